@@ -1,0 +1,6 @@
+namespace Vellumine.ContentGenerator;
+
+internal static class Program
+{
+    private static int Main() => 0;
+}
