@@ -68,6 +68,7 @@ def subset_font(source, chars, font_number=0):
 def save(font, path):
     # A fixed head.modified keeps re-runs byte-identical.
     font["head"].modified = font["head"].created
+    font.recalcTimestamp = False
     font.save(path, reorderTables=True)
 
 
