@@ -1,0 +1,108 @@
+using Vellumine.Engine.Storage;
+
+namespace Vellumine.Engine.Tests.Storage;
+
+public sealed class FilePreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly string _path;
+
+    public FilePreferenceStoreTests() => _path = _folder.File("settings/prefs.json");
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void Values_come_back_in_a_new_instance()
+    {
+        var store = new FilePreferenceStore(_path);
+        store.SetInt("min", int.MinValue);
+        store.SetInt("count", 42);
+        store.SetFloat("volume", 0.1f);
+        store.SetFloat("big", -3.4e38f);
+        store.SetString("name", "Ünï \"quoted\"\nline\t✓");
+        store.SetString("empty", "");
+        store.SetInt("deleted", 1);
+        store.DeleteKey("deleted");
+        store.Save();
+
+        var again = new FilePreferenceStore(_path);
+        Assert.Equal(int.MinValue, again.GetInt("min"));
+        Assert.Equal(42, again.GetInt("count"));
+        Assert.Equal(0.1f, again.GetFloat("volume"));
+        Assert.Equal(-3.4e38f, again.GetFloat("big"));
+        Assert.Equal("Ünï \"quoted\"\nline\t✓", again.GetString("name", "default"));
+        Assert.True(again.HasKey("empty"));
+        Assert.Equal("", again.GetString("empty", "default"));
+        Assert.False(again.HasKey("deleted"));
+        Assert.Equal(["prefs.json"], Directory.GetFiles(Path.GetDirectoryName(_path)!).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_value_of_another_type_reads_as_the_default()
+    {
+        var store = new FilePreferenceStore(_path);
+        store.SetString("text", "12");
+        store.SetInt("number", 3);
+        store.SetFloat("ratio", 1.5f);
+        store.Save();
+
+        var again = new FilePreferenceStore(_path);
+        Assert.Equal(-1, again.GetInt("text", -1));
+        Assert.Equal(-1f, again.GetFloat("number", -1f));
+        Assert.Equal("none", again.GetString("ratio", "none"));
+        Assert.Equal(-1, again.GetInt("ratio", -1));
+        Assert.Equal(-1, again.GetInt("missing", -1));
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("")]
+    [InlineData("[1, 2]")]
+    [InlineData("null")]
+    [InlineData("{\"good\": {\"int\": 1}, \"bad\": 5}")]
+    [InlineData("{\"good\": {\"int\": 1}, \"bad\": {\"int\": \"x\"}}")]
+    [InlineData("{\"bad\": {\"int\": 1.5}}")]
+    [InlineData("{\"bad\": {\"int\": null}}")]
+    [InlineData("{\"bad\": {\"string\": 5}}")]
+    [InlineData("{\"bad\": {\"float\": [1]}}")]
+    [InlineData("{\"bad\": {\"int\": 1, \"float\": 2}}")]
+    [InlineData("{\"bad\": {\"bool\": true}}")]
+    [InlineData("{\"good\": {\"int\": 1}, \"good\": {\"int\": 2}}")]
+    [InlineData("{\"good\": {\"int\": 1}")]
+    public void A_damaged_file_reads_as_empty_and_is_kept_aside(string content)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        File.WriteAllText(_path, content);
+        var original = File.ReadAllBytes(_path);
+        var logged = new List<string>();
+
+        var store = new FilePreferenceStore(_path, logged.Add);
+
+        Assert.False(store.HasKey("good"));
+        Assert.Equal(7, store.GetInt("good", 7));
+        Assert.Single(logged);
+        store.SetInt("fresh", 1);
+        store.Save();
+        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(_path)!, "prefs.json.damaged-*"));
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        Assert.Equal(1, new FilePreferenceStore(_path).GetInt("fresh"));
+    }
+
+    [Fact]
+    public void A_second_damaged_file_does_not_replace_the_first_one_kept_aside()
+    {
+        byte[] first = [0xFF, 0x00, 0xC3, (byte)'{'];
+        byte[] second = "{\"x\": 1}"u8.ToArray();
+        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        File.WriteAllBytes(_path, first);
+        _ = new FilePreferenceStore(_path);
+        File.WriteAllBytes(_path, second);
+        _ = new FilePreferenceStore(_path);
+
+        var kept = Directory.GetFiles(Path.GetDirectoryName(_path)!, "prefs.json.damaged-*").Select(File.ReadAllBytes).ToList();
+        Assert.Equal(2, kept.Count);
+        Assert.Contains(kept, bytes => bytes.SequenceEqual(first));
+        Assert.Contains(kept, bytes => bytes.SequenceEqual(second));
+        Assert.False(File.Exists(_path));
+    }
+}
