@@ -1,0 +1,25 @@
+using System.Text;
+using Raylib_cs;
+using Vellumine.Engine.Input;
+
+namespace Vellumine.Desktop.Hosting;
+
+/// <summary>Reads raylib's mouse and keyboard into the engine's input of the frame.</summary>
+internal static class InputFeeder
+{
+    private static readonly (KeyboardKey Raylib, Key Engine)[] Keys =
+    [
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Z, Key.Z), (KeyboardKey.X, Key.X), (KeyboardKey.N, Key.N),
+        (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Space, Key.Space), (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.RightControl, Key.RightControl),
+    ];
+
+    public static void Feed(InputState input)
+    {
+        input.FeedPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
+        var typed = new StringBuilder();
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) typed.Append(char.ConvertFromUtf32(c));
+        input.FeedKeys(Keys.Where(k => Raylib.IsKeyDown(k.Raylib)).Select(k => k.Engine), typed.ToString());
+    }
+}

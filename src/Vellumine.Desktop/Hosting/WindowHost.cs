@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Vellumine.Desktop.Rendering;
+using Vellumine.Engine;
+
+namespace Vellumine.Desktop.Hosting;
+
+/// <summary>The native window and its frame loop around one world.</summary>
+public sealed class WindowHost : IDisposable
+{
+    /// <summary>Portrait shape of the window, width over height.</summary>
+    public const float Aspect = 0.46f;
+
+    private readonly GameWorld _world;
+    private readonly SceneRenderer _renderer;
+    private int _targetFrameRate;
+
+    public WindowHost(GameWorld world, string title, (int Width, int Height)? size = null)
+    {
+        _world = world;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(size?.Width ?? 460, size?.Height ?? 1000, title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (size is null) FitToMonitor();
+        Raylib.SetWindowMinSize(240, 480);
+        // Strokes are flat 2D geometry whose winding follows the pointer's direction.
+        Rlgl.DisableBackfaceCulling();
+        _renderer = new SceneRenderer();
+        world.Scenes.UnusedAssetsRelease += _renderer.ForgetUnused;
+        UpdateScreen();
+    }
+
+    public SceneRenderer Renderer => _renderer;
+
+    /// <summary>Runs frames until the window closes or the program asks to quit.</summary>
+    public void Run(Func<bool>? keepRunning = null)
+    {
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        while (!Raylib.WindowShouldClose() && !_world.QuitRequested && (keepRunning?.Invoke() ?? true))
+        {
+            var now = clock.Elapsed.TotalSeconds;
+            RunFrame((float)Math.Min(now - last, 0.25));
+            last = now;
+        }
+    }
+
+    public void RunFrame(float deltaSeconds)
+    {
+        if (_targetFrameRate != _world.Clock.TargetFrameRate) Raylib.SetTargetFPS(_targetFrameRate = _world.Clock.TargetFrameRate);
+        UpdateScreen();
+        InputFeeder.Feed(_world.Input);
+        _world.Tick(deltaSeconds);
+        Raylib.BeginDrawing();
+        _renderer.DrawWorld(_world);
+        Raylib.EndDrawing();
+        _world.EndFrame();
+    }
+
+    private void UpdateScreen()
+    {
+        _world.Screen.Width = Raylib.GetRenderWidth();
+        _world.Screen.Height = Raylib.GetRenderHeight();
+    }
+
+    private static void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var height = (int)(Raylib.GetMonitorHeight(monitor) * 0.9f);
+        if (height <= 0) return;
+        var width = (int)(height * Aspect);
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition((Raylib.GetMonitorWidth(monitor) - width) / 2, (Raylib.GetMonitorHeight(monitor) - height) / 2);
+    }
+
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

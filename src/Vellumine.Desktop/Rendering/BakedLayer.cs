@@ -1,0 +1,160 @@
+using Raylib_cs;
+using Vellumine.Engine.Objects;
+using Vellumine.Engine.Rendering;
+using Color = Raylib_cs.Color;
+
+namespace Vellumine.Desktop.Rendering;
+
+/// <summary>
+/// The picture and glow mask of one cached layer. New children are baked once; removing children restores
+/// the newest checkpoint copy at or before the change and replays only what follows it.
+/// </summary>
+public sealed class BakedLayer(StrokePainter painter) : IDisposable
+{
+    private const int MaxCheckpoints = 6;
+
+    private readonly List<GameObject> _baked = new();
+    private readonly List<Checkpoint> _checkpoints = new();
+    private readonly Stack<Checkpoint> _spare = new();
+    private RenderTexture2D _picture;
+    private RenderTexture2D _glowMask;
+    private BoardProjection _projection;
+
+    public RenderTexture2D Picture => _picture;
+    public RenderTexture2D GlowMask => _glowMask;
+    public bool HasNeon { get; private set; }
+
+    /// <summary>Brings the layer up to the children of <paramref name="root"/>; true when its content changed.</summary>
+    public bool Update(GameObject root, int checkpointInterval, BoardProjection projection)
+    {
+        var changed = false;
+        if (projection != _projection || _picture.Id == 0)
+        {
+            Reset(projection);
+            changed = true;
+        }
+        var children = root.Transform.Children.Select(c => c.GameObject).Where(o => o.ActiveSelf).ToList();
+        var common = 0;
+        while (common < _baked.Count && common < children.Count && _baked[common] == children[common]) common++;
+        if (common < _baked.Count)
+        {
+            RestoreTo(common);
+            changed = true;
+        }
+        if (_baked.Count < children.Count)
+        {
+            BakeFrom(children, checkpointInterval);
+            changed = true;
+        }
+        return changed;
+    }
+
+    private void BakeFrom(List<GameObject> children, int interval)
+    {
+        while (_baked.Count < children.Count)
+        {
+            var end = Math.Min(children.Count, (_baked.Count / interval + 1) * interval);
+            Bake(children.GetRange(_baked.Count, end - _baked.Count));
+            _baked.AddRange(children.GetRange(_baked.Count, end - _baked.Count));
+            if (_baked.Count % interval == 0) SaveCheckpoint();
+        }
+    }
+
+    private void Bake(List<GameObject> steps)
+    {
+        var renderers = steps.SelectMany(s => s.GetComponentsInChildren<Component>())
+            .Where(r => r is PolylineRenderer or SpriteRenderer && r.GameObject.ActiveInHierarchy).ToList();
+        Raylib.BeginTextureMode(_picture);
+        Rl.BeginLayerBlend();
+        foreach (var renderer in renderers) painter.Paint(renderer, _projection);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        var neon = renderers.Where(StrokePainter.IsNeon).Cast<PolylineRenderer>().ToList();
+        if (neon.Count == 0) return;
+        HasNeon = true;
+        Raylib.BeginTextureMode(_glowMask);
+        Rl.BeginLayerBlend();
+        GlowPass.BeginScaled();
+        foreach (var line in neon) painter.PaintGlowMask(line, _projection);
+        GlowPass.EndScaled();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    private void RestoreTo(int keep)
+    {
+        while (_checkpoints.Count > 0 && _checkpoints[^1].Count > keep)
+        {
+            _spare.Push(_checkpoints[^1]);
+            _checkpoints.RemoveAt(_checkpoints.Count - 1);
+        }
+        if (_checkpoints.Count == 0)
+        {
+            RenderTargets.Clear(_picture);
+            RenderTargets.Clear(_glowMask);
+            _baked.Clear();
+            HasNeon = false;
+            return;
+        }
+        var checkpoint = _checkpoints[^1];
+        RenderTargets.Copy(checkpoint.Picture, _picture);
+        RenderTargets.Copy(checkpoint.GlowMask, _glowMask);
+        HasNeon = checkpoint.HasNeon;
+        _baked.RemoveRange(checkpoint.Count, _baked.Count - checkpoint.Count);
+    }
+
+    private void SaveCheckpoint()
+    {
+        Checkpoint checkpoint;
+        if (_checkpoints.Count >= MaxCheckpoints)
+        {
+            checkpoint = _checkpoints[0];
+            _checkpoints.RemoveAt(0);
+        }
+        else checkpoint = _spare.Count > 0 ? _spare.Pop() : new Checkpoint(MakePicture(), MakeMask());
+        checkpoint.Count = _baked.Count;
+        checkpoint.HasNeon = HasNeon;
+        RenderTargets.Copy(_picture, checkpoint.Picture);
+        RenderTargets.Copy(_glowMask, checkpoint.GlowMask);
+        _checkpoints.Add(checkpoint);
+    }
+
+    private void Reset(BoardProjection projection)
+    {
+        Dispose();
+        _projection = projection;
+        _picture = MakePicture();
+        _glowMask = MakeMask();
+        _baked.Clear();
+        HasNeon = false;
+    }
+
+    private RenderTexture2D MakePicture() => RenderTargets.Make(_projection.Width, _projection.Height);
+
+    private RenderTexture2D MakeMask() => RenderTargets.Make(GlowPass.Pixels(_projection.Width), GlowPass.Pixels(_projection.Height));
+
+    public void Dispose()
+    {
+        foreach (var checkpoint in _checkpoints.Concat(_spare)) checkpoint.Dispose();
+        _checkpoints.Clear();
+        _spare.Clear();
+        if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
+        if (_glowMask.Id != 0) Raylib.UnloadRenderTexture(_glowMask);
+        _picture = default;
+        _glowMask = default;
+    }
+
+    private sealed class Checkpoint(RenderTexture2D picture, RenderTexture2D glowMask) : IDisposable
+    {
+        public RenderTexture2D Picture { get; } = picture;
+        public RenderTexture2D GlowMask { get; } = glowMask;
+        public int Count { get; set; }
+        public bool HasNeon { get; set; }
+
+        public void Dispose()
+        {
+            Raylib.UnloadRenderTexture(Picture);
+            Raylib.UnloadRenderTexture(GlowMask);
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineColor = Vellumine.Engine.Rendering.Color;
+
+namespace Vellumine.Desktop.Rendering;
+
+/// <summary>Small immediate-mode helpers over rlgl.</summary>
+internal static class Rl
+{
+    public const int GlOne = 1;
+    public const int GlSrcAlpha = 0x0302;
+    public const int GlOneMinusSrcAlpha = 0x0303;
+    public const int GlFuncAdd = 0x8006;
+
+    public static Color ToRaylib(EngineColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Color(r, g, b, a);
+    }
+
+    public static void Vertex(Vector2 p, Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    public static void Vertex(Vector2 p, Vector2 uv, Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    /// <summary>Colour over the target as usual, alpha accumulated so the target holds premultiplied colour.</summary>
+    public static void BeginLayerBlend()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>Adds the source colour to the target.</summary>
+    public static void BeginAddBlend()
+    {
+        Rlgl.SetBlendFactors(GlOne, GlOne, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+    }
+
+    /// <summary>Draws a render texture over a rectangle the right way up (render textures are stored bottom-up).</summary>
+    public static void DrawTarget(RenderTexture2D target, Rectangle destination, Color tint)
+    {
+        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        Raylib.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0, tint);
+    }
+}

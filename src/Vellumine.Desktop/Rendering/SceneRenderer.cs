@@ -1,0 +1,95 @@
+using Raylib_cs;
+using Vellumine.Engine;
+using Vellumine.Engine.Objects;
+using Vellumine.Engine.Rendering;
+using Color = Raylib_cs.Color;
+using EngineCamera = Vellumine.Engine.Rendering.Camera;
+
+namespace Vellumine.Desktop.Rendering;
+
+/// <summary>Draws what the main camera sees: cached layers from their baked pictures, live renderers in draw order, then the glow.</summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly GpuTextures _textures = new();
+    private readonly StrokePainter _painter;
+    private readonly GlowPass _glow = new();
+    private readonly Dictionary<GameObject, BakedLayer> _layers = new(ReferenceEqualityComparer.Instance);
+    private bool _liveNeonLastFrame;
+
+    public SceneRenderer() => _painter = new StrokePainter(_textures);
+
+    public GpuTextures Textures => _textures;
+
+    public void DrawWorld(GameWorld world)
+    {
+        if (world.MainCamera is not { } camera)
+        {
+            Raylib.ClearBackground(Color.Black);
+            return;
+        }
+        var projection = BoardProjection.Of(camera);
+        Raylib.ClearBackground(Rl.ToRaylib(camera.BackgroundColor));
+
+        var layerRoots = new List<GameObject>();
+        var live = new List<Component>();
+        foreach (var o in world.Scenes.Walk(o => o.GetComponent<CachedLayer>() is null))
+        {
+            if (o.GetComponent<CachedLayer>() is not null) { layerRoots.Add(o); continue; }
+            live.AddRange(o.Components.Where(c => c is PolylineRenderer or SpriteRenderer));
+        }
+
+        var layersChanged = UpdateLayers(layerRoots, projection);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        foreach (var root in layerRoots)
+            Rl.DrawTarget(_layers[root].Picture, new Rectangle(0, 0, projection.Width, projection.Height), Color.White);
+        Raylib.EndBlendMode();
+
+        foreach (var renderer in live.OrderBy(SortingOrder)) _painter.Paint(renderer, projection);
+
+        var liveNeon = live.Where(StrokePainter.IsNeon).Cast<PolylineRenderer>().ToList();
+        if (layersChanged || liveNeon.Count > 0 || _liveNeonLastFrame)
+        {
+            var masks = layerRoots.Select(r => _layers[r]).Where(l => l.HasNeon).Select(l => l.GlowMask).ToList();
+            _glow.Rebuild(masks, liveNeon, _painter, projection);
+        }
+        _liveNeonLastFrame = liveNeon.Count > 0;
+        _glow.Composite(projection.Width, projection.Height);
+    }
+
+    /// <summary>Frees what the last scene left behind.</summary>
+    public void ForgetUnused()
+    {
+        foreach (var root in _layers.Keys.Where(r => r.IsDestroyed).ToList())
+        {
+            _layers[root].Dispose();
+            _layers.Remove(root);
+        }
+        _textures.FreeReleased();
+    }
+
+    private bool UpdateLayers(List<GameObject> roots, BoardProjection projection)
+    {
+        var changed = false;
+        foreach (var root in roots)
+        {
+            if (!_layers.TryGetValue(root, out var layer)) _layers[root] = layer = new BakedLayer(_painter);
+            changed |= layer.Update(root, root.GetComponent<CachedLayer>()!.CheckpointInterval, projection);
+        }
+        return changed;
+    }
+
+    private static int SortingOrder(Component renderer) => renderer switch
+    {
+        PolylineRenderer line => line.SortingOrder,
+        SpriteRenderer sprite => sprite.SortingOrder,
+        _ => 0,
+    };
+
+    public void Dispose()
+    {
+        foreach (var layer in _layers.Values) layer.Dispose();
+        _layers.Clear();
+        _glow.Dispose();
+        _textures.Dispose();
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Raylib_cs;
+using Vellumine.Engine.Objects;
+using Vellumine.Engine.Rendering;
+using Color = Raylib_cs.Color;
+using EngineColor = Vellumine.Engine.Rendering.Color;
+
+namespace Vellumine.Desktop.Rendering;
+
+/// <summary>Draws polylines and sprites of the world into the current target, in pixels of a projection.</summary>
+public sealed class StrokePainter(GpuTextures textures)
+{
+    /// <summary>How much wider than the line the glow mask is drawn.</summary>
+    public const float GlowWidthFactor = 2.6f;
+    private const float InnerCoreFactor = 0.42f;
+
+    public void Paint(Component renderer, BoardProjection projection)
+    {
+        switch (renderer)
+        {
+            case PolylineRenderer line when line.Material?.Shader == Shaders.NeonLine:
+                PaintNeonCore(line, projection);
+                break;
+            case PolylineRenderer line:
+                PaintTextured(line, projection);
+                break;
+            case SpriteRenderer sprite:
+                PaintSprite(sprite, projection);
+                break;
+        }
+    }
+
+    /// <summary>The wide, coloured shape that the blur turns into the neon glow.</summary>
+    public void PaintGlowMask(PolylineRenderer line, BoardProjection projection)
+    {
+        var glow = line.Material!.GetVector("Color_out");
+        var tint = line.StartColor.Multiply(new EngineColor(glow.X, glow.Y, glow.Z, 1));
+        RoundLine(Pixels(line, projection), projection.ToPixels(line.StartWidth) * GlowWidthFactor, Rl.ToRaylib(tint));
+    }
+
+    public static bool IsNeon(Component renderer) => renderer is PolylineRenderer { Material.Shader: Shaders.NeonLine };
+
+    private void PaintNeonCore(PolylineRenderer line, BoardProjection projection)
+    {
+        var points = Pixels(line, projection);
+        var width = projection.ToPixels(line.StartWidth);
+        // The core runs hot towards white; the glow around it carries the colour.
+        var core = EngineColor.Lerp(line.StartColor, EngineColor.White, 0.62f);
+        RoundLine(points, width, Rl.ToRaylib(line.StartColor));
+        RoundLine(points, width * InnerCoreFactor, Rl.ToRaylib(core));
+    }
+
+    private void PaintTextured(PolylineRenderer line, BoardProjection projection)
+    {
+        var points = Pixels(line, projection);
+        if (points.Count < 2) return;
+        var width = projection.ToPixels(line.StartWidth);
+        var texture = line.Material?.GetTexture("_BaseMap");
+        if (texture is null)
+        {
+            RoundLine(points, width, Rl.ToRaylib(line.StartColor));
+            return;
+        }
+        texture.Repeat = true;
+        var gpu = textures.Get(texture);
+        var repeatLength = width * texture.Width / texture.Height;
+        var colour = Rl.ToRaylib(line.StartColor);
+        Rlgl.SetTexture(gpu.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        var travelled = 0f;
+        for (var i = 0; i < points.Count - 1; i++)
+        {
+            var a = points[i];
+            var b = points[i + 1];
+            var length = Vector2.Distance(a, b);
+            if (length < 1e-3f) continue;
+            var na = JoinNormal(points, i) * (width / 2);
+            var nb = JoinNormal(points, i + 1) * (width / 2);
+            var u0 = travelled / repeatLength;
+            travelled += length;
+            var u1 = travelled / repeatLength;
+            Rlgl.CheckRenderBatchLimit(4);
+            Rl.Vertex(a - na, new Vector2(u0, 0), colour);
+            Rl.Vertex(a + na, new Vector2(u0, 1), colour);
+            Rl.Vertex(b + nb, new Vector2(u1, 1), colour);
+            Rl.Vertex(b - nb, new Vector2(u1, 0), colour);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void PaintSprite(SpriteRenderer renderer, BoardProjection projection)
+    {
+        if (renderer.Sprite is not { } sprite) return;
+        var scale = renderer.Transform.WorldMatrix;
+        var size = new Vector2(sprite.WorldWidth * new Vector3(scale.M11, scale.M12, scale.M13).Length(),
+            sprite.WorldHeight * new Vector3(scale.M21, scale.M22, scale.M23).Length());
+        var centre = projection.ToPixels(renderer.Transform.Position);
+        var pixels = new Vector2(projection.ToPixels(size.X), projection.ToPixels(size.Y));
+        var gpu = textures.Get(sprite.Texture);
+        var destination = new Rectangle(centre.X - pixels.X / 2, centre.Y - pixels.Y / 2, pixels.X, pixels.Y);
+        Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, gpu.Height), destination, Vector2.Zero, 0, Rl.ToRaylib(renderer.Color));
+    }
+
+    private static List<Vector2> Pixels(PolylineRenderer line, BoardProjection projection) =>
+        line.WorldPoints().Select(projection.ToPixels).ToList();
+
+    /// <summary>A line as one mitred strip, with discs at the ends and at sharp bends for round caps and joins.</summary>
+    private static void RoundLine(IReadOnlyList<Vector2> points, float width, Color colour)
+    {
+        if (points.Count == 0) return;
+        var radius = MathF.Max(width / 2, 0.5f);
+        var sides = Math.Clamp((int)(radius * 1.2f), 8, 32);
+        Rlgl.Begin(DrawMode.Triangles);
+        for (var i = 1; i < points.Count; i++)
+        {
+            if (Vector2.DistanceSquared(points[i], points[i - 1]) < 1e-6f) continue;
+            var na = JoinNormal(points, i - 1) * radius;
+            var nb = JoinNormal(points, i) * radius;
+            Rlgl.CheckRenderBatchLimit(6);
+            Rl.Vertex(points[i - 1] + na, colour);
+            Rl.Vertex(points[i - 1] - na, colour);
+            Rl.Vertex(points[i] - nb, colour);
+            Rl.Vertex(points[i - 1] + na, colour);
+            Rl.Vertex(points[i] - nb, colour);
+            Rl.Vertex(points[i] + nb, colour);
+        }
+        for (var i = 0; i < points.Count; i++)
+            if (NeedsRoundJoin(points, i)) Disc(points[i], radius, sides, colour);
+        Rlgl.End();
+    }
+
+    /// <summary>Ends and sharp bends need a disc; gentle bends leave no visible gap.</summary>
+    private static bool NeedsRoundJoin(IReadOnlyList<Vector2> points, int i)
+    {
+        if (i == 0 || i == points.Count - 1) return true;
+        var a = points[i] - points[i - 1];
+        var b = points[i + 1] - points[i];
+        if (a.LengthSquared() < 1e-6f || b.LengthSquared() < 1e-6f) return false;
+        return Vector2.Dot(Vector2.Normalize(a), Vector2.Normalize(b)) < 0.8f;
+    }
+
+    private static void Disc(Vector2 centre, float radius, int sides, Color colour)
+    {
+        Rlgl.CheckRenderBatchLimit(3 * sides);
+        for (var s = 0; s < sides; s++)
+        {
+            var a0 = s * MathF.Tau / sides;
+            var a1 = (s + 1) * MathF.Tau / sides;
+            Rl.Vertex(centre, colour);
+            Rl.Vertex(centre + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * radius, colour);
+            Rl.Vertex(centre + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * radius, colour);
+        }
+    }
+
+    private static Vector2 Normal(Vector2 a, Vector2 b)
+    {
+        var d = Vector2.Normalize(b - a);
+        return new Vector2(-d.Y, d.X);
+    }
+
+    /// <summary>The averaged normal at a point, so neighbouring quads meet without gaps.</summary>
+    private static Vector2 JoinNormal(IReadOnlyList<Vector2> points, int i)
+    {
+        var before = i > 0 && points[i] != points[i - 1] ? Normal(points[i - 1], points[i]) : (Vector2?)null;
+        var after = i < points.Count - 1 && points[i] != points[i + 1] ? Normal(points[i], points[i + 1]) : (Vector2?)null;
+        var sum = (before ?? Vector2.Zero) + (after ?? Vector2.Zero);
+        if (sum.LengthSquared() < 1e-6f) return before ?? after ?? Vector2.UnitY;
+        var n = Vector2.Normalize(sum);
+        var reference = before ?? after!.Value;
+        var miter = 1f / MathF.Max(Vector2.Dot(n, reference), 0.5f);
+        return n * miter;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Vellumine.Engine.Assets;
+
+public enum AssetStatus
+{
+    None,
+    Succeeded,
+    Failed,
+}

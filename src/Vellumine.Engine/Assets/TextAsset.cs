@@ -1,0 +1,3 @@
+namespace Vellumine.Engine.Assets;
+
+public sealed record TextAsset(string Address, string Text);

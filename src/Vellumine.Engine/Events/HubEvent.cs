@@ -1,0 +1,39 @@
+using Vellumine.Engine.Objects;
+
+namespace Vellumine.Engine.Events;
+
+/// <summary>
+/// A named event whose subscriptions pair a handler with the component that made them.
+/// A raise walks the list as it stood when the raise began and never calls a destroyed component.
+/// </summary>
+public abstract class HubEventBase<THandler> where THandler : Delegate
+{
+    private readonly List<(Component Owner, THandler Handler)> _subscriptions = new();
+
+    public int SubscriberCount => _subscriptions.Count(s => !s.Owner.IsDestroyed);
+
+    public void Subscribe(Component owner, THandler handler) => _subscriptions.Add((owner, handler));
+
+    public void Unsubscribe(Component owner, THandler handler)
+    {
+        var index = _subscriptions.FindIndex(s => s.Owner == owner && s.Handler == handler);
+        if (index >= 0) _subscriptions.RemoveAt(index);
+    }
+
+    protected void RaiseWith(Action<THandler> call)
+    {
+        _subscriptions.RemoveAll(s => s.Owner.IsDestroyed);
+        foreach (var (owner, handler) in _subscriptions.ToArray())
+            if (!owner.IsDestroyed) call(handler);
+    }
+}
+
+public class HubEvent : HubEventBase<Action>
+{
+    public void Raise() => RaiseWith(h => h());
+}
+
+public class HubEvent<T> : HubEventBase<Action<T>>
+{
+    public void Raise(T payload) => RaiseWith(h => h(payload));
+}

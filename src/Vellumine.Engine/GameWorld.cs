@@ -1,0 +1,60 @@
+using Vellumine.Engine.Assets;
+using Vellumine.Engine.Diagnostics;
+using Vellumine.Engine.Input;
+using Vellumine.Engine.Objects;
+using Vellumine.Engine.Physics;
+using Vellumine.Engine.Rendering;
+using Vellumine.Engine.Routines;
+using Vellumine.Engine.Scenes;
+using Vellumine.Engine.Storage;
+using Vellumine.Engine.Threading;
+using Vellumine.Engine.Timing;
+
+namespace Vellumine.Engine;
+
+/// <summary>
+/// Everything the program runs in. One frame: the host feeds <see cref="Input"/>, calls <see cref="Tick"/>
+/// (main-thread work, scene loads, starts and updates, routines), draws, then calls <see cref="EndFrame"/>
+/// (end-of-frame routines).
+/// </summary>
+public sealed class GameWorld
+{
+    public GameWorld(string resourcesFolder, IPreferenceStore preferences)
+    {
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(Clock);
+        Physics = new PhysicsWorld(Scenes);
+        Assets = new AssetStore(resourcesFolder, MainThread);
+        Preferences = preferences;
+    }
+
+    public GameClock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public Screen Screen { get; } = new();
+    public DebugLog Log { get; } = new();
+    public MainThreadQueue MainThread { get; } = new();
+    public Lifecycle Lifecycle { get; } = new();
+    public SceneManager Scenes { get; }
+    public RoutineScheduler Routines { get; }
+    public PhysicsWorld Physics { get; }
+    public AssetStore Assets { get; }
+    public IPreferenceStore Preferences { get; }
+
+    /// <summary>Set when the program asked to end; the host closes after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    public Camera? MainCamera => Scenes.AllActive<Camera>().FirstOrDefault(c => c.IsMain && c.IsActiveAndEnabled);
+
+    public void Tick(float deltaSeconds)
+    {
+        Clock.Advance(deltaSeconds);
+        MainThread.Drain();
+        Scenes.ProcessPendingLoads();
+        Lifecycle.RunFrame();
+        Routines.Resume(endOfFrame: false);
+    }
+
+    public void EndFrame() => Routines.Resume(endOfFrame: true);
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Vellumine.Engine.Input;
+
+/// <summary>
+/// The input of the current frame. The host (or a test) feeds it once per frame before the updates;
+/// positions are screen pixels from the top-left corner.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> _held = new();
+    private readonly HashSet<Key> _pressed = new();
+    private bool _pointerHeld;
+
+    public Vector2 PointerPosition { get; private set; }
+    public PointerPhase PointerPhase { get; private set; }
+    public float ScrollDelta { get; private set; }
+
+    /// <summary>Text typed this frame, for text fields.</summary>
+    public string TypedText { get; private set; } = "";
+
+    public bool PrimaryDown => PointerPhase == PointerPhase.Began;
+    public bool PrimaryHeld => PointerPhase is PointerPhase.Began or PointerPhase.Held;
+    public bool PrimaryUp => PointerPhase == PointerPhase.Ended;
+
+    public void FeedPointer(Vector2 position, bool held, float scrollDelta = 0)
+    {
+        PointerPosition = position;
+        PointerPhase = (_pointerHeld, held) switch
+        {
+            (false, true) => PointerPhase.Began,
+            (true, true) => PointerPhase.Held,
+            (true, false) => PointerPhase.Ended,
+            _ => PointerPhase.None,
+        };
+        _pointerHeld = held;
+        ScrollDelta = scrollDelta;
+    }
+
+    public void FeedKeys(IEnumerable<Key> held, string typedText = "")
+    {
+        var now = held.ToHashSet();
+        _pressed.Clear();
+        foreach (var key in now)
+            if (!_held.Contains(key)) _pressed.Add(key);
+        _held.Clear();
+        _held.UnionWith(now);
+        TypedText = typedText;
+    }
+
+    public bool IsKeyDown(Key key) => _pressed.Contains(key);
+
+    public bool IsKeyHeld(Key key) => _held.Contains(key);
+
+    public bool IsControlHeld => IsKeyHeld(Key.LeftControl) || IsKeyHeld(Key.RightControl);
+}

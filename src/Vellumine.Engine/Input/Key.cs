@@ -1,0 +1,18 @@
+namespace Vellumine.Engine.Input;
+
+/// <summary>The keys the program listens to.</summary>
+public enum Key
+{
+    Escape,
+    Z,
+    X,
+    N,
+    Enter,
+    Space,
+    Left,
+    Right,
+    Up,
+    Down,
+    LeftControl,
+    RightControl,
+}

@@ -1,0 +1,286 @@
+using System.Numerics;
+using Vellumine.Catalog;
+using Vellumine.Core;
+using Vellumine.Engine.Assets;
+using Vellumine.Engine.Objects;
+using Vellumine.Engine.Rendering;
+using Vellumine.Ui.Dialogs;
+using static Vellumine.Catalog.BrushObject;
+
+namespace Vellumine.Drawing;
+
+/// <summary>
+/// Turns the primary pointer into strokes repeated around the board centre, and keeps finished strokes as
+/// draw steps that undo removes.
+/// </summary>
+public sealed partial class DrawerController : Behaviour
+{
+    public const string ColliderName = "ColiderCatcher";
+    public const float StickerSpacing = 0.7f;
+    public const float LineSampleDistance = 0.01f;
+    public const float QuickTapSeconds = 0.3f;
+    public const float RayLength = 30f;
+    public const float FirstStrokeDepth = 30f;
+    public const float DepthStep = 0.1f;
+
+    public Material standardBrushMaterial = new(Shaders.TexturedLine);
+    public Material neonBrushMaterial = new(Shaders.NeonLine);
+    public static DrawerController? instance;
+    public List<Interfaces.ISelectionObject> listOfSelectionObject = new();
+    public ObjectTemplate NeonLineRendererObject = LineTemplate("NeonLine");
+    public ObjectTemplate ClassicLineRendererObject = LineTemplate("ClassicLine");
+    public GameObject[] currentStepRenderers = [];
+    public GameObject? runtimeDrawStepHolder;
+    public GameObject? UserDrawnStepsHolder;
+    public Vector3 lastTouchPosition;
+    public BrushObject? _currentBrushObjectForDrawing;
+    public Color currentColorForDrawing = Color.White;
+    public float zAxisOffset = FirstStrokeDepth;
+    public int sortingOrderIndex;
+    public string rez2dKamera = "";
+    public bool clickOnColider;
+    public Sprite? lastChosenSprite;
+    public float _timeWhenUserTouchedScreen = -1;
+    public Vector3 nextTouchPosition;
+    public Dictionary<string, Material> _dictionaryPool = new();
+
+    /// <summary>The camera that looks at the board; the main camera when none is set.</summary>
+    public Camera? boardCamera;
+
+    private readonly List<AssetHandle<Sprite>> _graphicLoads = new();
+
+    public void AddSelectionObjectToList(Interfaces.ISelectionObject selectionObject) => listOfSelectionObject.Add(selectionObject);
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnEnable() => CustomEvents.UndoLastUserDrawMove.Subscribe(this, Undo);
+
+    protected override void OnDisable() => CustomEvents.UndoLastUserDrawMove.Unsubscribe(this, Undo);
+
+    protected override void OnDestroy()
+    {
+        foreach (var load in _graphicLoads) load.Release();
+        _graphicLoads.Clear();
+        if (instance == this) instance = null;
+    }
+
+    protected override void Start()
+    {
+        Platform.Platform.CrashReporter.Log("DrawerControllerStart");
+        runtimeDrawStepHolder = Container("RuntimeDrawStepHolder");
+        UserDrawnStepsHolder = Container("UserDrawnMovesHolder");
+        UserDrawnStepsHolder.AddComponent(new CachedLayer());
+        UserConfiguration.LastSelectedBackgroundID = UserConfiguration.defaultSelectedBackgroundID;
+        CustomEvents.RefreshDrawingComponents.Subscribe(this, SetupDrawingComponents);
+        SetupDrawingComponents();
+        BrushCategory.RemoveDisabledCategories();
+        Platform.Platform.CrashReporter.Log("DrawerControllerStartFinished");
+    }
+
+    public void SetupDrawingComponents()
+    {
+        _currentBrushObjectForDrawing = BrushPalette.ReturnBrushByID(UserConfiguration.LastSelectedBrushId);
+        SetupBrush();
+        SetupColorForDrawing();
+    }
+
+    public void SetupBrush()
+    {
+        if (_currentBrushObjectForDrawing is not { } brush) return;
+        var load = World.Assets.LoadSpriteAsync(brush.GraphicsImageAdress);
+        _graphicLoads.Add(load);
+        load.Completed += finished =>
+        {
+            if (IsDestroyed) return;
+            if (finished.Result is { } sprite) lastChosenSprite = sprite;
+            else DefaultBrushBackup(finished);
+        };
+    }
+
+    public void SetupColorForDrawing() =>
+        currentColorForDrawing = UserConfiguration.RandomColorModeActive || !UserConfiguration.UseBrushColorFromCustomPicker
+            ? ColorPallete.ReturnColorByID(UserConfiguration.LastSelectedColorID)
+            : UserConfiguration.BrushColorFromPicker;
+
+    public bool IsDrawingScreenOverlapped() =>
+        listOfSelectionObject.Any(s => s.IsSelectionActive()) || DialogsManager.IsAnyDialogActive();
+
+    public string RaycastFunct2DCamera()
+    {
+        if (Camera is not { } camera) return "";
+        var hit = World.Physics.Raycast(camera.ScreenPointToRay(World.Input.PointerPosition), RayLength);
+        return hit?.GameObject.Name ?? "";
+    }
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        if (input.PrimaryDown) Press();
+        else if (!clickOnColider) return;
+        else if (input.PrimaryHeld) Hold();
+        else if (input.PrimaryUp) Release();
+    }
+
+    private Camera? Camera => boardCamera is { IsDestroyed: false } ? boardCamera : World.MainCamera;
+
+    private bool IsSticker => _currentBrushObjectForDrawing?.BrushType == TypeOfBrush.Sticker;
+
+    private static int PatternCount => (int)UserConfiguration.LastSelectedPaternType;
+
+    private Vector3 PointerWorldPoint() =>
+        Camera?.ScreenToWorldPoint(World.Input.PointerPosition, zAxisOffset) ?? Vector3.Zero;
+
+    private void Press()
+    {
+        if (IsDrawingScreenOverlapped()) return;
+        rez2dKamera = RaycastFunct2DCamera();
+        if (rez2dKamera != ColliderName) return;
+        CustomEvents.TurnOffTutorial.Raise();
+        clickOnColider = true;
+        lastTouchPosition = Vector3.Zero;
+        _timeWhenUserTouchedScreen = World.Clock.Time;
+        SetupColorForDrawing();
+        if (!IsSticker) InitializeRenderers();
+        nextTouchPosition = PointerWorldPoint();
+    }
+
+    private void Hold()
+    {
+        nextTouchPosition = PointerWorldPoint();
+        var distance = Vector3.Distance(lastTouchPosition, nextTouchPosition);
+        if (IsSticker)
+        {
+            if (distance <= StickerSpacing || World.Clock.Time - _timeWhenUserTouchedScreen < QuickTapSeconds) return;
+            var count = PatternCount;
+            for (var i = 0; i < count; i++)
+            {
+                StampSticker(i * 360f / count);
+                AfterStamp();
+            }
+        }
+        else
+        {
+            if (distance <= LineSampleDistance) return;
+            for (var i = 0; i < PatternCount && i < currentStepRenderers.Length; i++) GrowLine(currentStepRenderers[i]);
+        }
+        lastTouchPosition = nextTouchPosition;
+    }
+
+    private void Release()
+    {
+        if (IsSticker && World.Clock.Time - _timeWhenUserTouchedScreen < QuickTapSeconds)
+        {
+            StampSticker(0);
+            AfterStamp();
+            lastTouchPosition = nextTouchPosition;
+        }
+        clickOnColider = false;
+        StoreDrawStep(GroupAllDrawStepObjects());
+        zAxisOffset -= DepthStep;
+        sortingOrderIndex++;
+    }
+
+    private void GrowLine(GameObject lineObject)
+    {
+        lineObject.Transform.LocalPosition = nextTouchPosition;
+        var line = lineObject.GetComponent<PolylineRenderer>()!;
+        line.PositionCount++;
+        line.SetPosition(line.PositionCount - 1, lineObject.Transform.Position);
+    }
+
+    private void AfterStamp()
+    {
+        if (UserConfiguration.RandomColorModeActive) SetupColorForDrawing();
+        if (_currentBrushObjectForDrawing is { RandomNumOfBrushes: > 0 }) SetupBrush();
+    }
+
+    private void InitializeRenderers()
+    {
+        var brush = _currentBrushObjectForDrawing!;
+        currentStepRenderers = new GameObject[PatternCount];
+        var template = brush.BrushType == TypeOfBrush.NeonLine ? NeonLineRendererObject : ClassicLineRendererObject;
+        for (var i = 0; i < currentStepRenderers.Length; i++)
+        {
+            var copy = new GameObject(World, "CopyContainer");
+            copy.Transform.SetParent(runtimeDrawStepHolder!.Transform);
+            copy.Transform.RotateZ(i * 360f / PatternCount);
+            var lineObject = template.Instantiate(World);
+            lineObject.Name = "lineRenderer" + i;
+            currentStepRenderers[i] = lineObject;
+            lineObject.Transform.SetParent(copy.Transform);
+        }
+        var start = PointerWorldPoint();
+        var material = ReturnMaterialForLineRenderer(brush.UniqueBrushID);
+        foreach (var lineObject in currentStepRenderers)
+        {
+            lineObject.Transform.LocalPosition = start;
+            var line = lineObject.GetComponent<PolylineRenderer>()!;
+            line.SortingOrder = sortingOrderIndex;
+            line.UseWorldSpace = true;
+            line.PositionCount = 0;
+            line.StartWidth = line.EndWidth = brush.BrushScaleFactor;
+            line.Material = material;
+            if (brush.BrushType == TypeOfBrush.NeonLine)
+            {
+                material.SetVector("Color_out", new Vector4(1, 1, 1, 1));
+                material.SetVector("Color_in", new Vector4(100, 100, 100, 100));
+            }
+            line.StartColor = line.EndColor = currentColorForDrawing;
+        }
+    }
+
+    public Material ReturnMaterialForLineRenderer(string brushID)
+    {
+        if (_dictionaryPool.TryGetValue(brushID, out var pooled)) return pooled;
+        Material material;
+        if (_currentBrushObjectForDrawing?.BrushType == TypeOfBrush.NeonLine) material = new Material(neonBrushMaterial);
+        else
+        {
+            material = new Material(standardBrushMaterial);
+            material.SetTexture("_BaseMap", lastChosenSprite?.Texture);
+        }
+        _dictionaryPool[brushID] = material;
+        return material;
+    }
+
+    private void StampSticker(float angle)
+    {
+        var copy = new GameObject(World, "CopyContainer");
+        copy.Transform.RotateZ(angle);
+        var sticker = new GameObject(World, "Sticker");
+        sticker.Transform.SetParent(copy.Transform);
+        copy.Transform.SetParent(runtimeDrawStepHolder!.Transform);
+        sticker.Transform.LocalPosition = nextTouchPosition;
+        var scale = _currentBrushObjectForDrawing!.BrushScaleFactor;
+        sticker.Transform.LocalScale = new Vector3(scale, scale, scale);
+        sticker.AddComponent(new SpriteRenderer
+        {
+            Sprite = lastChosenSprite,
+            Color = currentColorForDrawing,
+            SortingOrder = sortingOrderIndex,
+        });
+    }
+
+    private void DefaultBrushBackup(AssetHandle<Sprite> failed)
+    {
+        World.Log.Warning($"Brush graphic '{failed.Address}' did not load ({failed.Error}); using the default brush.");
+        // When the default brush's own graphic is missing, falling back again would retry forever.
+        if (_currentBrushObjectForDrawing?.UniqueBrushID == UserConfiguration.defaultSelectedBrushID) return;
+        UserConfiguration.LastSelectedBrushId = UserConfiguration.defaultSelectedBrushID;
+        SetupDrawingComponents();
+    }
+
+    private GameObject Container(string name)
+    {
+        var container = new GameObject(World, name);
+        container.Transform.SetParent(Transform);
+        return container;
+    }
+
+    private static ObjectTemplate LineTemplate(string name) => new(world =>
+    {
+        var lineObject = new GameObject(world, name);
+        lineObject.AddComponent(new PolylineRenderer());
+        return lineObject;
+    });
+}

@@ -1,0 +1,37 @@
+using Vellumine.Engine.Storage;
+
+namespace Vellumine.Platform;
+
+/// <summary>
+/// The services the static holders reach: set once by the host at launch (or by a test) before anything
+/// reads a setting.
+/// </summary>
+public static class Platform
+{
+    private static IPreferenceStore? _preferences;
+    private static ISystemLocale? _locale;
+    private static IAppInfo? _appInfo;
+
+    public static IPreferenceStore Preferences
+    {
+        get => _preferences ?? throw new InvalidOperationException("No preference store is configured.");
+        set => _preferences = value;
+    }
+
+    public static ISystemLocale Locale
+    {
+        get => _locale ?? throw new InvalidOperationException("No locale is configured.");
+        set => _locale = value;
+    }
+
+    public static IAppInfo AppInfo
+    {
+        get => _appInfo ?? throw new InvalidOperationException("No app info is configured.");
+        set => _appInfo = value;
+    }
+
+    public static ICrashReporter CrashReporter { get; set; } = new BreadcrumbRing();
+
+    /// <summary>The shared uniform generator; tests may seed it.</summary>
+    public static Random Random { get; set; } = new();
+}
