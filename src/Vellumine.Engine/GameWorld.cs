@@ -40,6 +40,9 @@ public sealed class GameWorld
     public AssetStore Assets { get; }
     public IPreferenceStore Preferences { get; }
 
+    /// <summary>Whether the window has the input focus, as the host reports it.</summary>
+    public bool HasFocus { get; set; } = true;
+
     /// <summary>Set when the program asked to end; the host closes after the frame.</summary>
     public bool QuitRequested { get; private set; }
 

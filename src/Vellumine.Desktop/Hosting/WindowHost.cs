@@ -51,6 +51,7 @@ public sealed class WindowHost : IDisposable
         if (_targetFrameRate != _world.Clock.TargetFrameRate) Raylib.SetTargetFPS(_targetFrameRate = _world.Clock.TargetFrameRate);
         UpdateScreen();
         InputFeeder.Feed(_world.Input);
+        _world.HasFocus = Raylib.IsWindowFocused();
         _world.Tick(deltaSeconds);
         Raylib.BeginDrawing();
         _renderer.DrawWorld(_world);

@@ -32,6 +32,15 @@ public static class Platform
 
     public static ICrashReporter CrashReporter { get; set; } = new BreadcrumbRing();
 
+    public static IRemoteConfigService RemoteConfig { get; set; } = new Offline();
+
+    public static IAnalyticsService Analytics { get; set; } = new Offline();
+
+    public static INotificationPermission NotificationPermission { get; set; } = new AlwaysGranted();
+
+    /// <summary>Writes a line to the debug log.</summary>
+    public static Action<string> Log { get; set; } = Console.Error.WriteLine;
+
     /// <summary>The shared uniform generator; tests may seed it.</summary>
     public static Random Random { get; set; } = new();
 }
