@@ -10,6 +10,7 @@ public sealed class InputState
 {
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _pressed = new();
+    private readonly HashSet<Key> _released = new();
     private bool _pointerHeld;
 
     public Vector2 PointerPosition { get; private set; }
@@ -41,8 +42,11 @@ public sealed class InputState
     {
         var now = held.ToHashSet();
         _pressed.Clear();
+        _released.Clear();
         foreach (var key in now)
             if (!_held.Contains(key)) _pressed.Add(key);
+        foreach (var key in _held)
+            if (!now.Contains(key)) _released.Add(key);
         _held.Clear();
         _held.UnionWith(now);
         TypedText = typedText;
@@ -51,6 +55,8 @@ public sealed class InputState
     public bool IsKeyDown(Key key) => _pressed.Contains(key);
 
     public bool IsKeyHeld(Key key) => _held.Contains(key);
+
+    public bool IsKeyUp(Key key) => _released.Contains(key);
 
     public bool IsControlHeld => IsKeyHeld(Key.LeftControl) || IsKeyHeld(Key.RightControl);
 }
