@@ -38,6 +38,8 @@ public static class Platform
 
     public static INotificationPermission NotificationPermission { get; set; } = new AlwaysGranted();
 
+    public static IAudio Audio { get; set; } = new SilentAudio();
+
     /// <summary>Writes a line to the debug log.</summary>
     public static Action<string> Log { get; set; } = Console.Error.WriteLine;
 
