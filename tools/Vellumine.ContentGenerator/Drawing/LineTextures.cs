@@ -373,43 +373,42 @@ internal static class LineTextures
 
     public static SKImage CrossStitch() => ImageCanvas.Draw(W, H, canvas =>
     {
-        // 4 px stitches on a 16 x 64 grid: a rhombus with a cross inside, then a small diamond.
-        const int cell = 4;
-        using var stitch = Paints.Stroke(Paints.Grey(250), 1.6f);
-        using var shade = Paints.Stroke(Paints.Grey(170), 1.6f);
+        // 8 px stitches on a 32 x 8 grid: border rows, hollow rhombuses with a centre stitch, dots between.
+        const int cell = 8;
+        using var stitch = Paints.Stroke(Paints.Grey(252), 2.6f);
+        using var shade = Paints.Stroke(Paints.Grey(185), 2.6f);
         for (var gx = 0; gx < W / cell; gx++)
         {
             for (var gy = 0; gy < H / cell; gy++)
             {
-                if (!StitchAt(gx % 32, gy))
+                if (!StitchAt(gx % 16, gy))
                 {
                     continue;
                 }
 
                 var x = gx * cell;
                 var y = gy * cell;
-                canvas.DrawLine(x + 0.8f, y + 0.8f, x + cell - 0.8f, y + cell - 0.8f, shade);
-                canvas.DrawLine(x + cell - 0.8f, y + 0.8f, x + 0.8f, y + cell - 0.8f, stitch);
+                canvas.DrawLine(x + 1.5f, y + 1.5f, x + cell - 1.5f, y + cell - 1.5f, shade);
+                canvas.DrawLine(x + cell - 1.5f, y + 1.5f, x + 1.5f, y + cell - 1.5f, stitch);
             }
         }
     });
 
     private static bool StitchAt(int x, int y)
     {
-        // Rows 0 and 15 are borders; a rhombus of radius 6 with its diagonals sits at x = 8, a dot diamond at 24.
-        if (y is 0 or 15)
+        if (y is 0 or 7)
         {
             return x % 2 == 0;
         }
 
-        var d = Math.Abs(x - 8) + Math.Abs(y - 7.5f);
-        if (x < 16)
+        // Rhombus of taxicab radius 2.5 around (4, 3.5) with a centre pair, a small diamond around (12, 3.5).
+        var d = Math.Abs(x - 4) + Math.Abs(y - 3.5f);
+        if (x < 9)
         {
-            return Math.Abs(d - 6.5f) < 0.6f || (d < 4 && (x == 8 || Math.Abs(y - 7.5f) < 0.6f)) || d < 1;
+            return Math.Abs(d - 2.5f) < 0.1f || d < 0.6f;
         }
 
-        var d2 = Math.Abs(x - 24) + Math.Abs(y - 7.5f);
-        return d2 < 3.6f && (int)(d2 * 2) % 2 == 1 || Math.Abs(d2 - 0.5f) < 0.1f;
+        return Math.Abs(Math.Abs(x - 12) + Math.Abs(y - 3.5f) - 1.5f) < 0.1f;
     }
 
     public static SKImage Khokhloma() => Wrapped(W, H, canvas =>
@@ -418,7 +417,7 @@ internal static class LineTextures
         stem.MoveTo(0, 44);
         stem.CubicTo(42, 60, 86, 28, 128, 44);
         stem.CubicTo(170, 60, 214, 28, 256, 44);
-        Tube(canvas, stem, 4);
+        Tube(canvas, stem, 6);
         for (var i = 0; i < 2; i++)
         {
             var x = 64 + i * 128f;
@@ -427,14 +426,14 @@ internal static class LineTextures
             curl.MoveTo(x - 30, 44);
             curl.CubicTo(x - 30, 20, x - 6, 12, x - 4, 26);
             curl.CubicTo(x - 3, 34, x - 14, 34, x - 14, 28);
-            Tube(canvas, curl, 3);
-            foreach (var (bx, by, r) in new[] { (x + 14f, 24f, 9f), (x + 28f, 16f, 7f), (x + 30f, 32f, 7f) })
+            Tube(canvas, curl, 5);
+            foreach (var (bx, by, r) in new[] { (x + 14f, 26f, 12f), (x + 32f, 14f, 9f), (x + 34f, 36f, 9f) })
             {
                 using var berry = Shapes.Circle(bx, by, r);
                 Ball(canvas, berry);
             }
 
-            using var leaf = Shapes.Leaf(x - 40, 44, 26, 7, 200);
+            using var leaf = Shapes.Leaf(x - 36, 46, 34, 10, 200);
             Ball(canvas, leaf);
         }
     });
@@ -446,7 +445,7 @@ internal static class LineTextures
         {
             var x = 32 + i * 64f;
             var up = i % 2 == 0;
-            using var stroke = Shapes.Leaf(x - 22, up ? 40 : 24, 48, 12, up ? -28 : 28);
+            using var stroke = Shapes.Leaf(x - 24, up ? 44 : 20, 54, 15, up ? -30 : 30);
             using var paint = Paints.Fill(SKColors.White);
             paint.Shader = SKShader.CreateLinearGradient(
                 new SKPoint(x - 22, 32), new SKPoint(x + 24, 32),
@@ -460,7 +459,7 @@ internal static class LineTextures
         using var line = new SKPath();
         line.MoveTo(0, 32);
         line.LineTo(W, 32);
-        using var thin = Paints.Stroke(Paints.Grey(255, 200), 2.5f);
+        using var thin = Paints.Stroke(Paints.Grey(255, 220), 4f);
         canvas.DrawPath(line, thin);
     });
 

@@ -31,40 +31,40 @@ internal static class IslamicMotifs
         });
     }
 
-    /// <summary>Star rosettes of 6, 8, 10 and 12 points with kite-shaped petals around the star.</summary>
+    /// <summary>Star rosettes of 6, 8, 10 and 12 points: a star ringed by petals that end in points.</summary>
     public static SKImage Rosette(int variant)
     {
         var points = variant switch { 1 => 6, 2 => 8, 3 => 10, _ => 12 };
         var turn = 180f / points;
-        using var outline = Shapes.Polygon(C, C, 112, points * 2, -90 + turn / 2, 4);
+        using var outline = Shapes.Star(C, C, 114, 86, points, -90 + turn);
         return StickerStyle.Render(outline, (canvas, _) =>
         {
             using var line = StickerStyle.DetailLine(3f, 160);
-            using var star = Shapes.Star(C, C, 78, 78 * (points <= 6 ? 0.58f : 0.68f), points);
-            using var starFill = StickerStyle.DetailFill(250);
+            using var star = Shapes.Star(C, C, 74, 74 * (points <= 6 ? 0.56f : 0.7f), points);
+            using var starFill = StickerStyle.DetailFill(252);
             canvas.DrawPath(star, starFill);
             canvas.DrawPath(star, line);
             for (var i = 0; i < points; i++)
             {
-                // Kite petal between the star's tip and the rim.
-                var angle = -90 + i * 360f / points;
-                var tip = Shapes.Polar(C, C, 78, angle);
-                var rim = Shapes.Polar(C, C, 104, angle);
-                var left = Shapes.Polar(C, C, 96, angle - turn * 0.7f);
-                var right = Shapes.Polar(C, C, 96, angle + turn * 0.7f);
-                using var kite = new SKPath();
-                kite.MoveTo(tip);
-                kite.LineTo(left);
-                kite.LineTo(rim);
-                kite.LineTo(right);
-                kite.Close();
-                using var kiteFill = StickerStyle.DetailFill(200);
-                canvas.DrawPath(kite, kiteFill);
-                canvas.DrawPath(kite, line);
+                // A petal between two tips of the star reaches out to a point of the rim.
+                var angle = -90 + turn + i * 360f / points;
+                var notch = Shapes.Polar(C, C, 74 * (points <= 6 ? 0.56f : 0.7f), angle);
+                var left = Shapes.Polar(C, C, 74, angle - turn);
+                var right = Shapes.Polar(C, C, 74, angle + turn);
+                var tip = Shapes.Polar(C, C, 100, angle);
+                using var petal = new SKPath();
+                petal.MoveTo(notch);
+                petal.LineTo(left);
+                petal.LineTo(tip);
+                petal.LineTo(right);
+                petal.Close();
+                using var petalFill = StickerStyle.DetailFill(208);
+                canvas.DrawPath(petal, petalFill);
+                canvas.DrawPath(petal, line);
             }
 
-            using var inner = Shapes.Polygon(C, C, 30, points, -90 + turn);
-            using var innerFill = StickerStyle.DetailFill(215);
+            using var inner = Shapes.Polygon(C, C, 26, points, -90 + turn);
+            using var innerFill = StickerStyle.DetailFill(200);
             canvas.DrawPath(inner, innerFill);
             canvas.DrawPath(inner, line);
         });

@@ -126,35 +126,42 @@ internal static class NatureMotifs
         foreach (var side in new[] { -1f, 1f })
         {
             using var upper = new SKPath();
-            upper.AddOval(SKRect.Create(-58, -54, 92, 100));
-            upper.Transform(SKMatrix.CreateRotationDegrees(side * -25).PostConcat(SKMatrix.CreateTranslation(C + side * 58, C - 36)));
+            upper.MoveTo(C, C - 8);
+            upper.CubicTo(C + side * 30, C - 92, C + side * 96, C - 118, C + side * 110, C - 70);
+            upper.CubicTo(C + side * 122, C - 30, C + side * 70, C + 4, C, C + 6);
+            upper.Close();
             using var lower = new SKPath();
-            lower.AddOval(SKRect.Create(-34, -40, 64, 80));
-            lower.Transform(SKMatrix.CreateRotationDegrees(side * 30).PostConcat(SKMatrix.CreateTranslation(C + side * 40, C + 46)));
+            lower.MoveTo(C, C + 4);
+            lower.CubicTo(C + side * 70, C + 8, C + side * 100, C + 40, C + side * 80, C + 84);
+            lower.CubicTo(C + side * 62, C + 118, C + side * 20, C + 90, C, C + 30);
+            lower.Close();
             path.AddPath(upper);
             path.AddPath(lower);
         }
 
         using var body = new SKPath();
-        body.AddRoundRect(SKRect.Create(C - 9, C - 60, 18, 128), 9, 9);
+        body.AddRoundRect(SKRect.Create(C - 9, C - 56, 18, 124), 9, 9);
         path.AddPath(body);
         using var merged = Shapes.Union(path);
         return StickerStyle.Render(merged, (canvas, _) =>
         {
-            using var spot = StickerStyle.DetailFill(195);
-            using var light = StickerStyle.DetailFill(250);
+            using var spot = StickerStyle.DetailFill(200);
+            using var light = StickerStyle.DetailFill(252);
+            using var vein = StickerStyle.DetailLine(2.2f, 175);
             foreach (var side in new[] { -1f, 1f })
             {
-                canvas.DrawCircle(C + side * 64, C - 44, 20, spot);
-                canvas.DrawCircle(C + side * 64, C - 44, 9, light);
-                canvas.DrawCircle(C + side * 42, C + 52, 12, spot);
+                canvas.DrawCircle(C + side * 74, C - 58, 20, spot);
+                canvas.DrawCircle(C + side * 74, C - 58, 9, light);
+                canvas.DrawCircle(C + side * 58, C + 58, 12, spot);
+                canvas.DrawLine(C, C - 4, C + side * 92, C - 86, vein);
+                canvas.DrawLine(C, C + 12, C + side * 70, C + 76, vein);
             }
 
             using var antenna = StickerStyle.DetailLine(3, 160);
-            canvas.DrawLine(C, C - 54, C - 26, C - 96, antenna);
-            canvas.DrawLine(C, C - 54, C + 26, C - 96, antenna);
+            canvas.DrawLine(C, C - 50, C - 26, C - 96, antenna);
+            canvas.DrawLine(C, C - 50, C + 26, C - 96, antenna);
             using var body2 = StickerStyle.DetailFill(165);
-            canvas.DrawRoundRect(SKRect.Create(C - 8, C - 58, 16, 124), 8, 8, body2);
+            canvas.DrawRoundRect(SKRect.Create(C - 8, C - 54, 16, 120), 8, 8, body2);
         });
     }
 

@@ -51,9 +51,7 @@ internal static class RussianMotifs
     public static SKImage GzhelRose(int variant)
     {
         var petals = 6 + variant * 2;
-        using var outline = Shapes.Flower(C, C, 108, petals, 32 + variant * 2, -90);
-        using var disc = Shapes.Circle(C, C, 84);
-        using var path = Shapes.Combine(new SKPath(outline), new SKPath(disc));
+        using var path = Scalloped(86, petals, 26 - variant * 2);
         return StickerStyle.Render(path, (canvas, _) =>
         {
             // Concentric petal strokes, each fading like a loaded brush.
@@ -74,6 +72,20 @@ internal static class RussianMotifs
             using var centre = StickerStyle.DetailFill(170);
             canvas.DrawCircle(C, C, 16, centre);
         });
+    }
+
+    /// <summary>A disc with round scallops on its rim, the outline of painted folk flowers.</summary>
+    private static SKPath Scalloped(float radius, int scallops, float scallopRadius)
+    {
+        var path = new SKPath();
+        path.AddCircle(C, C, radius);
+        for (var i = 0; i < scallops; i++)
+        {
+            var p = Shapes.Polar(C, C, radius, -90 + i * 360f / scallops);
+            path.AddCircle(p.X, p.Y, scallopRadius);
+        }
+
+        return Shapes.Union(path);
     }
 
     /// <summary>An eight-pointed embroidery star built of cross-stitches.</summary>
@@ -183,9 +195,7 @@ internal static class RussianMotifs
     /// <summary>A Gorodets kupavka: a round flower with a scalloped rim.</summary>
     public static SKImage Kupavka()
     {
-        using var rim = Shapes.Flower(C, C, 110, 10, 30);
-        using var body = Shapes.Circle(C, C, 88);
-        using var path = Shapes.Combine(new SKPath(rim), new SKPath(body));
+        using var path = Scalloped(88, 10, 24);
         return StickerStyle.Render(path, (canvas, _) =>
         {
             using var line = StickerStyle.DetailLine(3f, 165);
