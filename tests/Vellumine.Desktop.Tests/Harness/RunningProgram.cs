@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Vellumine.Desktop.Tests.Harness;
+
+/// <summary>The real program (the built Vellumine.Desktop.dll) in its own window on a virtual display.</summary>
+public sealed class RunningProgram : IDisposable
+{
+    /// <summary>How long the splash screen waits before its "continue" button shows.</summary>
+    public static readonly TimeSpan SplashDelay = TimeSpan.FromSeconds(5);
+
+    private static readonly TimeSpan ToolTimeout = TimeSpan.FromSeconds(30);
+    private readonly Process _process;
+    private readonly VirtualDisplay _display;
+    private readonly Artifacts _artifacts;
+    private readonly StreamWriter _log;
+    private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
+
+    public RunningProgram(VirtualDisplay display, Artifacts artifacts)
+    {
+        _display = display;
+        _artifacts = artifacts;
+        var home = artifacts.PathOf("home");
+        Directory.CreateDirectory(home);
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = home,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vellumine.Desktop.dll"));
+        start.Environment["DISPLAY"] = display.Name;
+        start.Environment["VELLUMINE_HOME"] = home;
+        _log = new StreamWriter(artifacts.PathOf("program.log")) { AutoFlush = true };
+        _process = new Process { StartInfo = start };
+        _process.OutputDataReceived += (_, e) => Log(e.Data);
+        _process.ErrorDataReceived += (_, e) => Log(e.Data);
+        _process.Start();
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+        try
+        {
+            Window = Xdotool("search", "--sync", "--onlyvisible", "--name", "^Vellumine$").Split('\n')[0].Trim();
+            WaitForFirstFrame();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The X window id.</summary>
+    public string Window { get; }
+
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>Presses the left button at the first point, moves through the others and releases at the last (window pixels).</summary>
+    public void Drag(IReadOnlyList<Vector2> path)
+    {
+        var args = new List<string>();
+        void Move(Vector2 p) => args.AddRange(["mousemove", "--window", Window, Coordinate(p.X), Coordinate(p.Y)]);
+        Move(path[0]);
+        args.AddRange(["sleep", "0.1", "mousedown", "1", "sleep", "0.1"]);
+        foreach (var p in path.Skip(1))
+        {
+            Move(p);
+            args.AddRange(["sleep", "0.03"]);
+        }
+        args.AddRange(["sleep", "0.1", "mouseup", "1", "sleep", "0.3"]);
+        Xdotool(args.ToArray());
+    }
+
+    public void Click(Vector2 point) => Drag([point]);
+
+    /// <summary>Waits until the splash screen offers "continue", then clicks through it.</summary>
+    public void PassSplash()
+    {
+        var wait = SplashDelay + TimeSpan.FromSeconds(1) - _sinceStart.Elapsed;
+        if (wait > TimeSpan.Zero) Thread.Sleep(wait);
+        using var shot = Screenshot("splash");
+        Click(shot.Centre);
+    }
+
+    /// <summary>Captures the window into the artefacts folder as <paramref name="name"/>.png.</summary>
+    public Picture Screenshot(string name)
+    {
+        var file = _artifacts.PathOf(name + ".png");
+        Tools.Run("import", ["-window", Window, file], ToolTimeout, _display.Name);
+        return Picture.Load(file);
+    }
+
+    /// <summary>Asks the program to quit (SIGTERM) and returns its exit code.</summary>
+    public int Stop()
+    {
+        if (!_process.HasExited)
+        {
+            _ = SendSignal(_process.Id, SigTerm);
+            if (!_process.WaitForExit(TimeSpan.FromSeconds(15)))
+            {
+                _process.Kill();
+                _process.WaitForExit();
+                throw new TimeoutException("The program did not quit on SIGTERM.");
+            }
+        }
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        try { Stop(); }
+        catch (TimeoutException) { }
+        _process.Dispose();
+        lock (_log) _log.Dispose();
+    }
+
+    private void WaitForFirstFrame()
+    {
+        // A freshly mapped window is black until the program draws its first frame.
+        var deadline = Stopwatch.StartNew();
+        while (true)
+        {
+            using (var shot = Screenshot("first-frame"))
+                if (shot[(int)shot.Centre.X, (int)shot.Centre.Y] is { Red: > 0 } or { Green: > 0 } or { Blue: > 0 }) return;
+            if (_process.HasExited) throw new InvalidOperationException($"The program exited with {_process.ExitCode}; see {_artifacts.PathOf("program.log")}");
+            if (deadline.Elapsed > ToolTimeout) throw new TimeoutException("The program drew no frame.");
+            Thread.Sleep(100);
+        }
+    }
+
+    private string Xdotool(params string[] args) => Tools.Run("xdotool", args, ToolTimeout, _display.Name);
+
+    private static string Coordinate(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
+
+    private void Log(string? line)
+    {
+        if (line is null) return;
+        lock (_log) if (_log.BaseStream is not null) _log.WriteLine(line);
+    }
+
+    private const int SigTerm = 15;
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int SendSignal(int pid, int signal);
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Vellumine.Desktop.Tests.Harness;
+using Xunit.Abstractions;
+
+namespace Vellumine.Desktop.Tests;
+
+/// <summary>Strokes drawn with the real pointer in the real window, checked on screen.</summary>
+public sealed class KaleidoscopeStrokeTests : IDisposable
+{
+    private const int Copies = 12;
+    private readonly Artifacts _artifacts = new(nameof(KaleidoscopeStrokeTests));
+    private readonly VirtualDisplay _display;
+    private readonly RunningProgram _program;
+
+    public KaleidoscopeStrokeTests(ITestOutputHelper output)
+    {
+        output.WriteLine($"artefacts: {_artifacts}");
+        _display = new VirtualDisplay(_artifacts.Folder);
+        try { _program = new RunningProgram(_display, _artifacts); }
+        catch
+        {
+            _display.Dispose();
+            throw;
+        }
+    }
+
+    [WindowFact]
+    public void A_drag_on_one_side_shows_twelve_copies_turned_about_the_centre()
+    {
+        using (var before = _program.Screenshot("before"))
+            Assert.True(before.CountBright() == 0, $"the empty board already shows bright pixels; see {before.File}");
+
+        using var board = _program.Screenshot("board");
+        var centre = board.Centre;
+        var reach = MathF.Min(board.Width, board.Height) / 2;
+        // A spoke pointing down and to the left at 200 degrees, a direction that no mirror of the board maps onto a copy.
+        var direction = new Vector2(MathF.Cos(Radians(200)), MathF.Sin(Radians(200)));
+        var path = Enumerable.Range(0, 16).Select(i => centre + direction * reach * (0.3f + 0.5f * i / 15)).ToList();
+        _program.Drag(path);
+
+        using var drawn = _program.Screenshot("drawn");
+        var sample = centre + direction * reach * 0.55f;
+        for (var k = 0; k < Copies; k++)
+        {
+            var copy = Turn(sample, centre, k * 360f / Copies);
+            Assert.True(drawn.BrightNear(copy, 6), $"no stroke at {copy} (copy {k}, turned {k * 30} degrees); see {drawn.File}");
+            var between = Turn(sample, centre, (k + 0.5f) * 360f / Copies);
+            Assert.False(drawn.BrightNear(between, 6), $"stroke between the copies at {between}; see {drawn.File}");
+        }
+        Assert.Equal(0, _program.Stop());
+    }
+
+    private static Vector2 Turn(Vector2 point, Vector2 centre, float degrees) =>
+        centre + Vector2.Transform(point - centre, Matrix3x2.CreateRotation(Radians(degrees)));
+
+    private static float Radians(float degrees) => degrees * MathF.PI / 180;
+
+    public void Dispose()
+    {
+        _program.Dispose();
+        _display.Dispose();
+    }
+}
