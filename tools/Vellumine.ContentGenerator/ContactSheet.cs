@@ -16,6 +16,7 @@ internal static class ContactSheet
         Grid(stem + "-previews.png", Files(assets + "Brushes", "Previews", ".png"), 180, 10, SKColors.DimGray);
         Grid(stem + "-graphics.png", Files(assets + "Brushes", "Brushes", ".png"), 128, 14, Paints.Hex("#3A3F55"));
         Grid(stem + "-backgrounds.png", Files(assets + "Backgrounds", "Previews", ".jpg"), 200, 8, SKColors.DimGray);
+        SampleDrawings.Write(Brushes.BrushCatalog.Categories, stem + "-drawings.png");
         Headers(stem + "-headers.png", Directory.GetDirectories(assets + "Brushes").Order(StringComparer.Ordinal).ToList());
     }
 

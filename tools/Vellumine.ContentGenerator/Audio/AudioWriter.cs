@@ -23,7 +23,6 @@ internal static class AudioWriter
 
     public static void Write(ContentOutput output)
     {
-        output.Clear("Audio");
         Encode(output, "button", SoundEffects.Click().Master(0.35f, 1), 1, 3);
         Encode(output, "undo", SoundEffects.Undo().Master(0.5f, 1), 1, 3);
         Encode(output, "finish", SoundEffects.Finish().Master(0.6f, 1), 1, 3);

@@ -19,7 +19,17 @@ internal static class OggEncoder
                 start.ArgumentList.Add(arg);
             }
 
-            using var process = Process.Start(start) ?? throw new InvalidOperationException("oggenc did not start");
+            Process? started;
+            try
+            {
+                started = Process.Start(start);
+            }
+            catch (System.ComponentModel.Win32Exception e)
+            {
+                throw new InvalidOperationException("oggenc is needed for the sounds: apt-get install vorbis-tools (or pass --no-audio)", e);
+            }
+
+            using var process = started ?? throw new InvalidOperationException("oggenc did not start");
             var errors = process.StandardError.ReadToEnd();
             process.WaitForExit();
             if (process.ExitCode != 0)

@@ -304,8 +304,8 @@ internal static class LineTextures
 
         using var a = Strand(0);
         using var b = Strand(MathF.PI);
-        Tube(canvas, a, 8);
-        Tube(canvas, b, 8);
+        Tube(canvas, a, 11);
+        Tube(canvas, b, 11);
         for (var i = 0; i < 4; i++)
         {
             // Re-draw strand a over b at every other crossing.
@@ -313,11 +313,11 @@ internal static class LineTextures
             canvas.ClipRect(SKRect.Create(i * 64 - 12, 0, 24, H));
             if (i % 2 == 0)
             {
-                Tube(canvas, a, 8);
+                Tube(canvas, a, 11);
             }
             else
             {
-                Tube(canvas, b, 8);
+                Tube(canvas, b, 11);
             }
 
             canvas.Restore();
@@ -375,8 +375,8 @@ internal static class LineTextures
     {
         // 8 px stitches on a 32 x 8 grid: border rows, hollow rhombuses with a centre stitch, dots between.
         const int cell = 8;
-        using var stitch = Paints.Stroke(Paints.Grey(252), 2.6f);
-        using var shade = Paints.Stroke(Paints.Grey(185), 2.6f);
+        using var stitch = Paints.Stroke(Paints.Grey(252), 3.4f);
+        using var shade = Paints.Stroke(Paints.Grey(185), 3.4f);
         for (var gx = 0; gx < W / cell; gx++)
         {
             for (var gy = 0; gy < H / cell; gy++)

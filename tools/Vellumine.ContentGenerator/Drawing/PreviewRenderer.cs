@@ -40,50 +40,14 @@ internal static class PreviewRenderer
     public static SKImage Neon(SKColor colour, float widthPx) => ImageCanvas.Draw(Size, Size, canvas =>
     {
         Card(canvas);
-        using var path = new SKPath();
-        path.AddPoly(SampleCurve(), false);
-        using var glow = Paints.Stroke(colour.WithAlpha(200), widthPx * 2.2f);
-        glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, widthPx * 1.1f + 3);
-        canvas.DrawPath(path, glow);
-        using var body = Paints.Stroke(Mix(colour, SKColors.White, 0.35f), widthPx);
-        canvas.DrawPath(path, body);
-        using var core = Paints.Stroke(Mix(colour, SKColors.White, 0.85f), Math.Max(1.5f, widthPx * 0.4f));
-        canvas.DrawPath(path, core);
+        StrokePainter.Neon(canvas, SampleCurve(), colour, widthPx);
     });
 
     /// <summary>Maps the graphic along the sample curve as the app does: v across, u repeating along.</summary>
     public static SKImage TexturedLine(SKImage graphic, SKColor colour, float widthPx) => ImageCanvas.Draw(Size, Size, canvas =>
     {
         Card(canvas);
-        var curve = SampleCurve();
-        var repeat = widthPx * graphic.Width / graphic.Height;
-        var positions = new List<SKPoint>();
-        var texs = new List<SKPoint>();
-        var along = 0f;
-        for (var i = 0; i < curve.Length; i++)
-        {
-            if (i > 0)
-            {
-                along += SKPoint.Distance(curve[i], curve[i - 1]);
-            }
-
-            var a = curve[Math.Max(0, i - 1)];
-            var b = curve[Math.Min(curve.Length - 1, i + 1)];
-            var dir = new SKPoint(b.X - a.X, b.Y - a.Y);
-            var len = dir.Length;
-            var normal = new SKPoint(-dir.Y / len * widthPx / 2, dir.X / len * widthPx / 2);
-            var u = along / repeat * graphic.Width;
-            positions.Add(new SKPoint(curve[i].X - normal.X, curve[i].Y - normal.Y));
-            texs.Add(new SKPoint(u, 0));
-            positions.Add(new SKPoint(curve[i].X + normal.X, curve[i].Y + normal.Y));
-            texs.Add(new SKPoint(u, graphic.Height));
-        }
-
-        using var shader = graphic.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Clamp, Smooth);
-        using var paint = Paints.Tint(colour);
-        paint.Shader = shader;
-        using var vertices = SKVertices.CreateCopy(SKVertexMode.TriangleStrip, [.. positions], [.. texs], null);
-        canvas.DrawVertices(vertices, SKBlendMode.Modulate, paint);
+        StrokePainter.Textured(canvas, SampleCurve(), graphic, colour, widthPx);
     });
 
     /// <summary>One sticker, or up to three variants, tinted and placed on the card.</summary>

@@ -47,30 +47,33 @@ internal static class RussianMotifs
     private static (float X, float Y, float R)[] Berries3() =>
         [(160, 96, 26), (198, 80, 22), (186, 122, 24), (150, 56, 20), (214, 44, 17), (222, 110, 16)];
 
-    /// <summary>Three Gzhel roses: the round flower built of painted petal strokes.</summary>
+    /// <summary>Three Gzhel roses: rings of loaded-brush petals that fade from base to tip.</summary>
     public static SKImage GzhelRose(int variant)
     {
-        var petals = 6 + variant * 2;
-        using var path = Scalloped(86, petals, 26 - variant * 2);
+        var petals = 6 + variant;
+        using var path = Scalloped(86, petals, 30);
         return StickerStyle.Render(path, (canvas, _) =>
         {
-            // Concentric petal strokes, each fading like a loaded brush.
             for (var ring = 0; ring < 3; ring++)
             {
-                var radius = 84 - ring * 26;
-                var count = Math.Max(3, petals - ring * 2);
+                var count = Math.Max(4, petals - ring);
+                var inner = 10f + ring * 6;
+                var length = 96f - ring * 28;
                 for (var i = 0; i < count; i++)
                 {
-                    var a = -90 + i * 360f / count + ring * 18;
-                    using var arc = new SKPath();
-                    arc.AddArc(SKRect.Create(C - radius, C - radius, radius * 2, radius * 2), a, 360f / count * 0.8f);
-                    using var stroke = Paints.Stroke(Paints.Grey((byte)(150 + ring * 20)), 11 - ring * 2);
-                    canvas.DrawPath(arc, stroke);
+                    var angle = -90 + (i + ring * 0.5f) * 360f / count;
+                    using var petal = Shapes.Petal(C, C, inner, length, 60f / count * (3 - ring) + 8, angle);
+                    var root = Shapes.Polar(C, C, inner, angle);
+                    var tip = Shapes.Polar(C, C, inner + length, angle);
+                    using var paint = Paints.Fill(SKColors.White);
+                    paint.Shader = SKShader.CreateLinearGradient(root, tip,
+                        [Paints.Grey((byte)(140 + ring * 15)), Paints.Grey(250)], SKShaderTileMode.Clamp);
+                    canvas.DrawPath(petal, paint);
                 }
             }
 
-            using var centre = StickerStyle.DetailFill(170);
-            canvas.DrawCircle(C, C, 16, centre);
+            using var centre = StickerStyle.DetailFill(150);
+            canvas.DrawCircle(C, C, 12, centre);
         });
     }
 
@@ -192,47 +195,55 @@ internal static class RussianMotifs
         });
     }
 
-    /// <summary>A Gorodets kupavka: a round flower with a scalloped rim.</summary>
+    /// <summary>A Gorodets kupavka: broad petals around a large round heart, with white highlight strokes.</summary>
     public static SKImage Kupavka()
     {
-        using var path = Scalloped(88, 10, 24);
+        using var path = Shapes.Flower(C, C, 112, 7, 44);
         return StickerStyle.Render(path, (canvas, _) =>
         {
             using var line = StickerStyle.DetailLine(3f, 165);
-            using var cup = StickerStyle.DetailFill(205);
-            canvas.DrawCircle(C, C, 60, cup);
-            canvas.DrawCircle(C, C, 60, line);
-            using var light = StickerStyle.DetailLine(5f, 255);
-            for (var i = 0; i < 10; i++)
+            using var heart = StickerStyle.DetailFill(190);
+            canvas.DrawCircle(C, C, 44, heart);
+            canvas.DrawCircle(C, C, 44, line);
+            using var light = StickerStyle.DetailLine(4f, 255);
+            for (var i = 0; i < 7; i++)
             {
+                // The "ozhivka": a bright arc and a dot on every petal.
+                var a = -90 + i * 360f / 7;
+                var p = Shapes.Polar(C, C, 78, a);
                 using var arc = new SKPath();
-                var a = i * 36f;
-                var p = Shapes.Polar(C, C, 84, a);
-                arc.AddArc(SKRect.Create(p.X - 16, p.Y - 16, 32, 32), a - 70, 140);
+                arc.AddArc(SKRect.Create(p.X - 18, p.Y - 18, 36, 36), a + 110, 140);
                 canvas.DrawPath(arc, light);
+                var dot = Shapes.Polar(C, C, 100, a);
+                using var white = StickerStyle.DetailFill(255);
+                canvas.DrawCircle(dot, 4, white);
             }
 
-            using var seed = StickerStyle.DetailFill(245);
-            canvas.DrawCircle(C, C, 24, seed);
-            canvas.DrawCircle(C, C, 24, line);
+            using var seeds = StickerStyle.DetailFill(245);
+            for (var i = 0; i < 8; i++)
+            {
+                canvas.DrawCircle(Shapes.Polar(C, C, 24, i * 45), 5, seeds);
+            }
+
+            canvas.DrawCircle(C, C, 9, seeds);
         });
     }
 
     /// <summary>The six-petal rosette of carved wooden houses.</summary>
     public static SKImage Rosette()
     {
-        using var disc = Shapes.Circle(C, C, 108);
+        using var disc = Scalloped(100, 18, 12);
         return StickerStyle.Render(disc, (canvas, _) =>
         {
-            using var line = StickerStyle.DetailLine(4f, 160);
+            using var line = StickerStyle.DetailLine(5f, 145);
             canvas.DrawCircle(C, C, 90, line);
-            using var petal = StickerStyle.DetailFill(208);
+            using var petal = StickerStyle.DetailFill(180);
             for (var i = 0; i < 6; i++)
             {
                 // Each petal is the lens between two circles of the rosette's radius.
                 var centre = Shapes.Polar(C, C, 90, i * 60f);
                 using var a = Shapes.Circle(centre.X, centre.Y, 90);
-                var next = Shapes.Polar(C, C, 90, i * 60f + 60);
+                var next = Shapes.Polar(C, C, 90, i * 60f + 120);
                 using var b = Shapes.Circle(next.X, next.Y, 90);
                 using var lens = a.Op(b, SKPathOp.Intersect);
                 canvas.DrawPath(lens, petal);
