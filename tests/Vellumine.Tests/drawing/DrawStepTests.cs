@@ -1,0 +1,96 @@
+using System.Numerics;
+using Vellumine.Catalog;
+using Vellumine.Core;
+using Vellumine.Engine.Rendering;
+using static Vellumine.Catalog.BrushObject;
+
+namespace Vellumine.Tests.Drawing;
+
+[Collection(AppStaticsCollection.Name)]
+public sealed class DrawStepTests : IDisposable
+{
+    private readonly AppTestContext _app = new();
+    private readonly DrawingBoard _board;
+
+    public DrawStepTests()
+    {
+        _board = new DrawingBoard(_app);
+        Catalogs.FillColours();
+        _board.AddBrushes(Catalogs.Brush("default", "brush_19", TypeOfBrush.NeonLine));
+        UserConfiguration.LastSelectedPaternType = PatternPallete.patternType.FOUR_LINES;
+        _board.Load();
+    }
+
+    public void Dispose()
+    {
+        _board.Dispose();
+        _app.Dispose();
+    }
+
+    [Fact]
+    public void Steps_are_numbered_by_count_and_undo_frees_the_last_number()
+    {
+        for (var i = 0; i < 3; i++) _board.Scribble();
+        Assert.Equal(["DrawStep_0", "DrawStep_1", "DrawStep_2"], Names());
+        var last = _board.Steps[2].GameObject;
+
+        CustomEvents.UndoLastUserDrawMove.Raise();
+        Assert.Equal(["DrawStep_0", "DrawStep_1"], Names());
+        Assert.True(last.IsDestroyed);
+
+        _board.Scribble();
+        Assert.Equal(["DrawStep_0", "DrawStep_1", "DrawStep_2"], Names());
+    }
+
+    [Fact]
+    public void Release_moves_the_stroke_into_one_step_in_creation_order()
+    {
+        _board.Scribble();
+
+        Assert.Empty(_board.Drawer.runtimeDrawStepHolder!.Transform.Children);
+        var step = Assert.Single(_board.Steps);
+        Assert.Equal(Vector3.Zero, step.Position);
+        Assert.Equal(["lineRenderer0", "lineRenderer1", "lineRenderer2", "lineRenderer3"], DrawingBoard.Copies(step).Select(c => c.Item.Name));
+    }
+
+    [Fact]
+    public void Undo_on_an_empty_board_still_tells_the_header()
+    {
+        using var state = new EventCounter(CustomEvents.UndoAndNewBtnState);
+
+        CustomEvents.UndoLastUserDrawMove.Raise();
+
+        Assert.Equal(1, state.Count);
+        Assert.True(_board.Drawer.IsBoardEmpty());
+    }
+
+    [Fact]
+    public void Header_sees_the_new_board_state_when_told()
+    {
+        var seen = new List<bool>();
+        using var state = new EventCounter(CustomEvents.UndoAndNewBtnState, () => seen.Add(_board.Drawer.IsBoardEmpty()));
+        Assert.True(_board.Drawer.IsBoardEmpty());
+
+        _board.Scribble();
+        CustomEvents.UndoLastUserDrawMove.Raise();
+
+        Assert.Equal([false, true], seen);
+    }
+
+    [Fact]
+    public void Tap_without_movement_still_stores_an_invisible_step()
+    {
+        var point = new Vector2(1, 1);
+        _board.Press(point);
+        _board.Release();
+
+        var step = Assert.Single(_board.Steps);
+        Assert.All(step.GetComponentsInChildrenOf<PolylineRenderer>(), l => Assert.InRange(l.PositionCount, 0, 1));
+        Assert.False(_board.Drawer.IsBoardEmpty());
+
+        CustomEvents.UndoLastUserDrawMove.Raise();
+        Assert.True(_board.Drawer.IsBoardEmpty());
+    }
+
+    private List<string> Names() => _board.Steps.Select(s => s.GameObject.Name).ToList();
+}
