@@ -15,10 +15,10 @@ internal static class AudioWriter
 
     private static readonly MusicTrack[] Tracks =
     [
-        new("background", 70, 24, [Dmaj9, Bm7, Gmaj7, Asus], false, LeadVoice.Bell, 0.34, 1),
+        new("background", 70, 24, [Dmaj9, Bm7, Gmaj7, Asus], false, LeadVoice.Bell, 0.46, 1),
         new("background1", 62, 16, [Gmaj7, Em9, Bm7, Asus], true, LeadVoice.Pluck, 0.4, 2),
-        new("background2", 76, 20, [Bm7, Gmaj7, Dmaj9, Fsm7], true, LeadVoice.Glass, 0.26, 3),
-        new("background3", 58, 16, [Dmaj9, Fsm7, Bm7, Gmaj7], false, LeadVoice.Bell, 0.22, 4),
+        new("background2", 76, 20, [Bm7, Gmaj7, Dmaj9, Fsm7], true, LeadVoice.Glass, 0.38, 3),
+        new("background3", 58, 16, [Dmaj9, Fsm7, Bm7, Gmaj7], false, LeadVoice.Bell, 0.34, 4),
     ];
 
     public static void Write(ContentOutput output)

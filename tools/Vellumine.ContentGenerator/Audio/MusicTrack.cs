@@ -41,7 +41,7 @@ internal sealed record MusicTrack(string Name, double Bpm, int Bars, int[][] Cho
                     var hz = Tone.Hz(chord[n] + voice * 0.07);
                     var pan = Math.Clamp(voice * 0.55f + (n - chord.Length / 2f) * 0.12f, -0.9f, 0.9f);
                     var hold = chordSeconds + 0.2;
-                    pads.Add(start, (int)((hold + 2.6) * Sr), pan, Instruments.Pad(table, hz, hold, 1.4, 2.4, 0.05f, n + voice * 1.7));
+                    pads.Add(start, (int)((hold + 2.6) * Sr), pan, Instruments.Pad(table, hz, hold, 1.4, 2.4, 0.04f, n + voice * 1.7));
                 }
             }
 
@@ -72,14 +72,14 @@ internal sealed record MusicTrack(string Name, double Bpm, int Bars, int[][] Cho
             switch (Lead)
             {
                 case LeadVoice.Pluck:
-                    var pluck = Instruments.Pluck(Tone.Hz(note - 12), 2.2, 0.16f * velocity, Seed + (ulong)step);
+                    var pluck = Instruments.Pluck(Tone.Hz(note - 12), 2.2, 0.36f * velocity, Seed + (ulong)step);
                     lead.Add(at, pluck.Length, pan, i => pluck[i]);
                     break;
                 case LeadVoice.Glass:
-                    lead.Add(at, (int)(3.5 * Sr), pan, Instruments.Bell(Tone.Hz(note + 12), 1.1, 0.07f * velocity, 3.5, 1.1));
+                    lead.Add(at, (int)(3.5 * Sr), pan, Instruments.Bell(Tone.Hz(note + 12), 1.1, 0.17f * velocity, 3.5, 1.1));
                     break;
                 default:
-                    lead.Add(at, (int)(3.2 * Sr), pan, Instruments.Bell(Tone.Hz(note), 0.9, 0.11f * velocity));
+                    lead.Add(at, (int)(3.2 * Sr), pan, Instruments.Bell(Tone.Hz(note), 0.9, 0.26f * velocity));
                     break;
             }
         }
