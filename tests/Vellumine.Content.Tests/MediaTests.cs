@@ -1,3 +1,4 @@
+using System.Xml.Linq;
 using SkiaSharp;
 
 namespace Vellumine.Content.Tests;
@@ -15,22 +16,56 @@ public sealed class MediaTests
         _ => "Universal.ttf",
     };
 
-    [Fact]
-    public void Each_language_font_exists_with_its_licence_and_draws_every_category_name()
+    /// <summary>Category names and, where they exist, the interface texts, each with its language code.</summary>
+    private static IEnumerable<(string Language, string Text)> Texts()
     {
         var names = Catalog.Instance.BrushCategories.Select(c => c.Names).Concat(Catalog.Instance.BackgroundCategories.Select(c => c.Names));
-        var missing = new List<string>();
         foreach (var entry in names.SelectMany(n => n.EnumerateObject()))
         {
-            var font = ResourcesFolder.PathOf("Fonts/" + FontFor(entry.Name));
-            Assert.True(File.Exists(Path.ChangeExtension(font, ".OFL.txt")), "licence beside " + font);
-            using var typeface = SKTypeface.FromFile(font);
-            Assert.NotNull(typeface);
-            var text = entry.Value.GetString()!;
-            if (!typeface.ContainsGlyphs(text.Replace(" ", string.Empty, StringComparison.Ordinal)))
+            yield return (entry.Name, entry.Value.GetString()!);
+        }
+
+        var localizations = ResourcesFolder.PathOf("Localizations");
+        if (!Directory.Exists(localizations))
+        {
+            yield break;
+        }
+
+        foreach (var file in Directory.EnumerateFiles(localizations, "*.xml"))
+        {
+            var language = Path.GetFileNameWithoutExtension(file);
+            foreach (var text in XDocument.Load(file).Descendants().Where(e => !e.HasElements).Select(e => e.Value))
             {
-                missing.Add(entry.Name + ": " + text);
+                yield return (language, text);
             }
+        }
+    }
+
+    [Fact]
+    public void Each_language_font_exists_with_its_licence_and_draws_every_text_of_its_language()
+    {
+        var typefaces = new Dictionary<string, SKTypeface>();
+        var missing = new List<string>();
+        foreach (var (language, text) in Texts())
+        {
+            var font = ResourcesFolder.PathOf("Fonts/" + FontFor(language));
+            if (!typefaces.TryGetValue(font, out var typeface))
+            {
+                Assert.True(File.Exists(Path.ChangeExtension(font, ".OFL.txt")), "licence beside " + font);
+                typefaces[font] = typeface = SKTypeface.FromFile(font) ?? throw new InvalidDataException(font);
+            }
+
+            // Layout and invisible characters (spaces, joiners, marks of direction) need no glyph of their own.
+            var visible = new string([.. text.Where(c => !char.IsWhiteSpace(c) && !char.IsControl(c) && char.GetUnicodeCategory(c) != System.Globalization.UnicodeCategory.Format)]);
+            if (!typeface.ContainsGlyphs(visible))
+            {
+                missing.Add(language + ": " + text);
+            }
+        }
+
+        foreach (var typeface in typefaces.Values)
+        {
+            typeface.Dispose();
         }
 
         Assert.Empty(missing);
