@@ -9,12 +9,13 @@ using Vellumine.Engine.Scenes;
 using Vellumine.Engine.Storage;
 using Vellumine.Engine.Threading;
 using Vellumine.Engine.Timing;
+using Vellumine.Engine.Ui;
 
 namespace Vellumine.Engine;
 
 /// <summary>
 /// Everything the program runs in. One frame: the host feeds <see cref="Input"/>, calls <see cref="Tick"/>
-/// (main-thread work, scene loads, starts and updates, routines), draws, then calls <see cref="EndFrame"/>
+/// (main-thread work, scene loads, interface input, starts and updates, routines), draws, then calls <see cref="EndFrame"/>
 /// (end-of-frame routines).
 /// </summary>
 public sealed class GameWorld
@@ -26,6 +27,7 @@ public sealed class GameWorld
         Physics = new PhysicsWorld(Scenes);
         Assets = new AssetStore(resourcesFolder, MainThread);
         Preferences = preferences;
+        Ui = new UiSystem(this);
     }
 
     public GameClock Clock { get; } = new();
@@ -39,6 +41,7 @@ public sealed class GameWorld
     public PhysicsWorld Physics { get; }
     public AssetStore Assets { get; }
     public IPreferenceStore Preferences { get; }
+    public UiSystem Ui { get; }
 
     /// <summary>Whether the window has the input focus, as the host reports it.</summary>
     public bool HasFocus { get; set; } = true;
@@ -55,6 +58,7 @@ public sealed class GameWorld
         Clock.Advance(deltaSeconds);
         MainThread.Drain();
         Scenes.ProcessPendingLoads();
+        Ui.ProcessInput();
         Lifecycle.RunFrame();
         Routines.Resume(endOfFrame: false);
     }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Vellumine.Desktop.Ui;
 using Vellumine.Engine;
 using Vellumine.Engine.Objects;
 using Vellumine.Engine.Rendering;
@@ -7,16 +8,26 @@ using EngineCamera = Vellumine.Engine.Rendering.Camera;
 
 namespace Vellumine.Desktop.Rendering;
 
-/// <summary>Draws what the main camera sees: cached layers from their baked pictures, live renderers in draw order, then the glow.</summary>
+/// <summary>
+/// Draws what the main camera sees: its interface canvases, cached layers from their baked pictures, live
+/// renderers in draw order, the glow, then the overlay canvases.
+/// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private readonly GpuTextures _textures = new();
     private readonly StrokePainter _painter;
     private readonly GlowPass _glow = new();
+    private readonly UiRenderer _ui;
     private readonly Dictionary<GameObject, BakedLayer> _layers = new(ReferenceEqualityComparer.Instance);
     private bool _liveNeonLastFrame;
 
-    public SceneRenderer() => _painter = new StrokePainter(_textures);
+    public SceneRenderer()
+    {
+        _painter = new StrokePainter(_textures);
+        _ui = new UiRenderer(_textures);
+    }
+
+    public UiRenderer Ui => _ui;
 
     public GpuTextures Textures => _textures;
 
@@ -25,10 +36,12 @@ public sealed class SceneRenderer : IDisposable
         if (world.MainCamera is not { } camera)
         {
             Raylib.ClearBackground(Color.Black);
+            DrawOverlays(world);
             return;
         }
         var projection = BoardProjection.Of(camera);
         Raylib.ClearBackground(Rl.ToRaylib(camera.BackgroundColor));
+        _ui.Draw(world, world.Ui.CanvasesDrawnBy(camera));
 
         var layerRoots = new List<GameObject>();
         var live = new List<Component>();
@@ -54,6 +67,13 @@ public sealed class SceneRenderer : IDisposable
         }
         _liveNeonLastFrame = liveNeon.Count > 0;
         _glow.Composite(projection.Width, projection.Height);
+        DrawOverlays(world);
+    }
+
+    private void DrawOverlays(GameWorld world)
+    {
+        _ui.Draw(world, world.Ui.OverlayCanvases());
+        _ui.EndFrame();
     }
 
     /// <summary>Frees what the last scene left behind.</summary>
@@ -90,6 +110,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var layer in _layers.Values) layer.Dispose();
         _layers.Clear();
         _glow.Dispose();
+        _ui.Dispose();
         _textures.Dispose();
     }
 }

@@ -1,0 +1,57 @@
+using Raylib_cs;
+
+namespace Vellumine.Desktop.Ui;
+
+/// <summary>
+/// Label textures by spec: a text is shaped and rasterised once and then drawn from the GPU. Textures not
+/// drawn for <see cref="IdleFrames"/> frames are freed, so changing texts do not pile up.
+/// </summary>
+internal sealed class LabelCache(FontLibrary fonts) : IDisposable
+{
+    public const int IdleFrames = 300;
+
+    private readonly Dictionary<LabelSpec, Entry> _entries = new();
+    private long _frame;
+
+    public sealed record Entry(Texture2D Texture, TextRaster Raster)
+    {
+        public long LastUsed { get; set; }
+    }
+
+    public int Count => _entries.Count;
+
+    public unsafe Entry Get(LabelSpec spec)
+    {
+        if (!_entries.TryGetValue(spec, out var entry))
+        {
+            var raster = TextRasterizer.Render(fonts.Get(spec.Font), spec);
+            Texture2D texture;
+            fixed (byte* pixels = raster.Rgba)
+            {
+                var image = new Image { Data = pixels, Width = raster.Width, Height = raster.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                texture = Raylib.LoadTextureFromImage(image);
+            }
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            _entries[spec] = entry = new Entry(texture, raster);
+        }
+        entry.LastUsed = _frame;
+        return entry;
+    }
+
+    /// <summary>Ends a frame: frees the textures left unused for too long.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        foreach (var (spec, entry) in _entries.Where(e => _frame - e.Value.LastUsed > IdleFrames).ToList())
+        {
+            Raylib.UnloadTexture(entry.Texture);
+            _entries.Remove(spec);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values) Raylib.UnloadTexture(entry.Texture);
+        _entries.Clear();
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Raylib_cs;
+using Vellumine.Engine.Ui;
+
+namespace Vellumine.Desktop.Ui;
+
+/// <summary>Draws a label's cached texture in its rectangle, aligned, scaled with animations and faded with its opacity.</summary>
+internal sealed class LabelPainter(LabelCache cache)
+{
+    public void Paint(UiLabel label, UiNode node)
+    {
+        if (string.IsNullOrEmpty(label.Text)) return;
+        var spec = LabelSpec.Of(label, node.Frame.Rect, node.CanvasScale);
+        var raster = cache.Get(spec);
+        var r = raster.Raster;
+
+        // The texture was made at canvas scale; an animation's scale stretches it.
+        var stretch = node.Frame.Mapping.Scale / node.CanvasScale;
+        var rect = node.ScreenRect;
+        var block = new Vector2(r.BlockWidth, r.BlockHeight) * stretch;
+        var x = rect.X + TextRasterizer.Offset(rect.Width - block.X, spec.VisualAlign);
+        var y = rect.Y + label.VerticalAlign switch
+        {
+            UiTextVerticalAlign.Middle => (rect.Height - block.Y) / 2,
+            UiTextVerticalAlign.Bottom => rect.Height - block.Y,
+            _ => 0,
+        };
+        var pad = r.Pad * stretch;
+        var destination = new Rectangle(x - pad.X, y - pad.Y, r.Width * stretch.X, r.Height * stretch.Y);
+        var tint = label.StateTint;
+        var colour = Rendering.Rl.ToRaylib(tint with { A = tint.A * label.Color.A * node.Alpha });
+        Raylib.DrawTexturePro(raster.Texture, new Rectangle(0, 0, r.Width, r.Height), destination, Vector2.Zero, 0, colour);
+    }
+}

@@ -1,0 +1,56 @@
+using Vellumine.Desktop.Rendering;
+using Vellumine.Engine;
+using Vellumine.Engine.Ui;
+
+namespace Vellumine.Desktop.Ui;
+
+/// <summary>
+/// Draws canvases into the current target (the window, or a texture a capture camera renders into): each
+/// element in tree order, faded by its opacity and clipped by the masks above it.
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    private readonly ImagePainter _images;
+    private readonly ClipScope _clip = new();
+    private FontLibrary? _fonts;
+    private LabelCache? _labels;
+    private LabelPainter? _labelPainter;
+
+    public UiRenderer(GpuTextures textures) => _images = new ImagePainter(textures);
+
+    /// <summary>Label textures held right now.</summary>
+    public int CachedLabels => _labels?.Count ?? 0;
+
+    public void Draw(GameWorld world, IReadOnlyList<Canvas> canvases)
+    {
+        if (_labelPainter is null)
+        {
+            _labels = new LabelCache(_fonts = new FontLibrary(world.Assets.RootFolder));
+            _labelPainter = new LabelPainter(_labels);
+        }
+        foreach (var canvas in canvases)
+        {
+            var size = canvas.PixelSize;
+            var whole = new UiRect(0, 0, size.X, size.Y);
+            foreach (var node in UiTree.Resolve(canvas))
+            {
+                if (node.Alpha <= 0.002f || node.Clip.Width <= 0 || node.Clip.Height <= 0) continue;
+                var graphic = node.Object.GetComponent<UiGraphic>();
+                if (graphic is null) continue;
+                _clip.Set(node.Clip, whole);
+                if (graphic is UiImage image) _images.Paint(image, node);
+                else if (graphic is UiLabel label) _labelPainter.Paint(label, node);
+            }
+            _clip.End();
+        }
+    }
+
+    /// <summary>Ends the frame for the label cache; call once a frame after every canvas is drawn.</summary>
+    public void EndFrame() => _labels?.EndFrame();
+
+    public void Dispose()
+    {
+        _labels?.Dispose();
+        _fonts?.Dispose();
+    }
+}

@@ -1,0 +1,6 @@
+using Vellumine.Engine.Objects;
+
+namespace Vellumine.Engine.Ui;
+
+/// <summary>Clips the element's children to its rectangle, for drawing and for the pointer.</summary>
+public sealed class RectMask : Component;

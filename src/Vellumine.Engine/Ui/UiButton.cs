@@ -1,0 +1,65 @@
+using Vellumine.Engine.Objects;
+using Vellumine.Engine.Rendering;
+
+namespace Vellumine.Engine.Ui;
+
+/// <summary>
+/// A control that calls back when a press is released on it. It tints its <see cref="TargetGraphic"/> (by
+/// default the graphic on its own object) for hover, press and the non-interactable state.
+/// </summary>
+public sealed class UiButton : Component, IUiPressHandler, IUiHoverHandler
+{
+    private bool _interactable = true;
+    private bool _pressed;
+    private bool _hovered;
+
+    public event Action? Clicked;
+
+    public bool Interactable
+    {
+        get => _interactable;
+        set { _interactable = value; Refresh(); }
+    }
+
+    public UiGraphic? TargetGraphic { get; set; }
+    public Color HoverTint { get; set; } = new(0.94f, 0.94f, 0.94f);
+    public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    bool IUiPressHandler.IsInteractable => _interactable;
+
+    public UiButton OnClick(Action action)
+    {
+        Clicked += action;
+        return this;
+    }
+
+    /// <summary>Calls back as a click would.</summary>
+    public void Click() => Clicked?.Invoke();
+
+    void IUiPressHandler.OnPress(UiPointer pointer)
+    {
+        _pressed = true;
+        Refresh();
+    }
+
+    void IUiPressHandler.OnRelease(UiPointer pointer, bool click)
+    {
+        _pressed = false;
+        Refresh();
+        if (click && _interactable) Click();
+    }
+
+    void IUiHoverHandler.OnHover(bool over)
+    {
+        _hovered = over;
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        var graphic = TargetGraphic ?? GameObject.GetComponent<UiGraphic>();
+        if (graphic is null) return;
+        graphic.StateTint = !_interactable ? DisabledTint : _pressed ? PressedTint : _hovered ? HoverTint : Color.White;
+    }
+}

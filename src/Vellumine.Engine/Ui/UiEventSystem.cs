@@ -1,0 +1,141 @@
+using System.Numerics;
+using Vellumine.Engine.Input;
+using Vellumine.Engine.Objects;
+
+namespace Vellumine.Engine.Ui;
+
+/// <summary>
+/// Delivers the pointer to the interface. The world runs it once a frame, after the host fed the input and
+/// before any behaviour updates, so button callbacks come first in a frame and behaviours can ask
+/// <see cref="IsPointerOverUi"/>. The element hit is the top-most raycast target under the pointer (later
+/// canvases and later elements of a canvas lie on top); the press, drag, scroll and hover go to the nearest
+/// control of each kind at or above it.
+/// </summary>
+public sealed class UiEventSystem
+{
+    private IUiPressHandler? _pressed;
+    private IUiDragHandler? _dragTarget;
+    private IUiHoverHandler? _hovered;
+    private bool _dragging;
+    private bool _pressBeganOverUi;
+    private bool _enabled = true;
+    private Vector2 _pressPosition;
+    private Vector2 _lastPosition;
+
+    /// <summary>Off: nothing is delivered and a press in progress is cancelled without a click.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (!value) Cancel(new UiPointer(_lastPosition, Vector2.Zero, _pressPosition));
+        }
+    }
+
+    /// <summary>How far (pixels) a held pointer moves before a press turns into a drag.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>The top-most raycast target under the pointer this frame.</summary>
+    public GameObject? PointerTarget { get; private set; }
+
+    /// <summary>The pointer is on an interface element, or holds a press that began on one; true even while <see cref="Enabled"/> is off.</summary>
+    public bool IsPointerOverUi => PointerTarget is not null || _pressBeganOverUi;
+
+    internal void Process(InputState input, IReadOnlyList<Canvas> canvases)
+    {
+        var nodes = new Dictionary<GameObject, UiNode>(ReferenceEqualityComparer.Instance);
+        UiNode? hit = null;
+        foreach (var node in canvases.SelectMany(UiTree.Resolve))
+        {
+            nodes[node.Object] = node;
+            if (IsHit(node, input.PointerPosition)) hit = node;
+        }
+        PointerTarget = hit?.Object;
+        var pointer = new UiPointer(input.PointerPosition, input.PointerPosition - _lastPosition, _pressPosition);
+        _lastPosition = input.PointerPosition;
+        if (input.PrimaryDown) _pressBeganOverUi = hit is not null;
+        if (!input.PrimaryHeld && !input.PrimaryUp) _pressBeganOverUi = false;
+        if (!Enabled) return;
+
+        var target = new Lookup(PointerTarget, nodes);
+        switch (input.PointerPhase)
+        {
+            case PointerPhase.Began: Press(pointer with { PressPosition = _pressPosition = input.PointerPosition }, target); break;
+            case PointerPhase.Held: Hold(pointer); break;
+            case PointerPhase.Ended: Release(pointer, target); break;
+        }
+        if (input.ScrollDelta != 0) target.Find<IUiScrollHandler>()?.OnScroll(input.ScrollDelta);
+        if (!input.PrimaryHeld) Hover(target.Find<IUiHoverHandler>());
+    }
+
+    private static bool IsHit(UiNode node, Vector2 point) =>
+        node.BlocksRaycasts && node.Object.GetComponent<UiGraphic>() is { RaycastTarget: true } && node.Contains(point);
+
+    private void Press(UiPointer pointer, Lookup target)
+    {
+        _pressed = target.Find<IUiPressHandler>() is { IsInteractable: true } press ? press : null;
+        _pressed?.OnPress(pointer);
+        _dragTarget = target.Find<IUiDragHandler>();
+        if (_dragTarget is { DragsAtOnce: true }) BeginDrag(pointer);
+    }
+
+    private void Hold(UiPointer pointer)
+    {
+        if (_dragTarget is not null && !_dragging && Vector2.Distance(pointer.Position, _pressPosition) > DragThreshold)
+        {
+            if (_pressed is not null && !ReferenceEquals(_pressed, _dragTarget)) { _pressed.OnRelease(pointer, click: false); _pressed = null; }
+            BeginDrag(pointer);
+        }
+        if (_dragging && Alive(_dragTarget)) _dragTarget!.OnDrag(pointer);
+    }
+
+    private void Release(UiPointer pointer, Lookup target)
+    {
+        var click = !_dragging || ReferenceEquals(_pressed, _dragTarget);
+        if (Alive(_pressed)) _pressed!.OnRelease(pointer, click && ReferenceEquals(target.Find<IUiPressHandler>(), _pressed));
+        if (_dragging && Alive(_dragTarget)) _dragTarget!.OnEndDrag(pointer);
+        _pressed = null;
+        _dragTarget = null;
+        _dragging = false;
+    }
+
+    private void BeginDrag(UiPointer pointer)
+    {
+        _dragging = true;
+        _dragTarget!.OnBeginDrag(pointer);
+    }
+
+    private void Cancel(UiPointer pointer)
+    {
+        if (Alive(_pressed)) _pressed!.OnRelease(pointer, click: false);
+        if (_dragging && Alive(_dragTarget)) _dragTarget!.OnEndDrag(pointer);
+        _pressed = null;
+        _dragTarget = null;
+        _dragging = false;
+        Hover(null);
+    }
+
+    private void Hover(IUiHoverHandler? over)
+    {
+        if (ReferenceEquals(over, _hovered)) return;
+        if (Alive(_hovered)) _hovered!.OnHover(false);
+        _hovered = over;
+        over?.OnHover(true);
+    }
+
+    private static bool Alive(object? handler) => handler is Component { IsDestroyed: false };
+
+    /// <summary>Finds controls at or above the element hit, among the elements resolved this frame.</summary>
+    private readonly record struct Lookup(GameObject? Hit, Dictionary<GameObject, UiNode> Nodes)
+    {
+        /// <summary>The nearest control of a kind, or null when there is none or its element is not interactable.</summary>
+        public T? Find<T>() where T : class
+        {
+            for (var o = Hit; o is not null && Nodes.TryGetValue(o, out var node); o = o.Transform.Parent?.GameObject)
+                if (o.Components.OfType<T>().FirstOrDefault() is { } found) return node.Interactable ? found : null;
+            return null;
+        }
+    }
+}

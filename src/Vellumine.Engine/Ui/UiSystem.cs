@@ -1,0 +1,41 @@
+using Vellumine.Engine.Rendering;
+
+namespace Vellumine.Engine.Ui;
+
+/// <summary>The interface side of a world: its canvases, the event system and the safe area.</summary>
+public sealed class UiSystem
+{
+    private readonly GameWorld _world;
+
+    internal UiSystem(GameWorld world) => _world = world;
+
+    public UiEventSystem Events { get; } = new();
+
+    /// <summary>Set by a host whose display has cut-outs; the desktop leaves it unset.</summary>
+    public UiRect? SafeAreaOverride { get; set; }
+
+    /// <summary>The part of the window free of cut-outs, in pixels from the top-left corner.</summary>
+    public UiRect SafeArea => SafeAreaOverride ?? new UiRect(0, 0, _world.Screen.Width, _world.Screen.Height);
+
+    /// <summary>Whether drawing code should leave the pointer alone because the interface has it.</summary>
+    public bool IsPointerOverUi => Events.IsPointerOverUi;
+
+    /// <summary>Active canvases that <paramref name="camera"/> draws, in drawing order.</summary>
+    public IReadOnlyList<Canvas> CanvasesDrawnBy(Camera camera) => Sorted(c => c.IsDrawnBy(camera));
+
+    /// <summary>Active overlay canvases, in drawing order.</summary>
+    public IReadOnlyList<Canvas> OverlayCanvases() => Sorted(c => c.IsOverlay);
+
+    /// <summary>Everything the window shows, bottom to top: the main camera's canvases, then the overlays.</summary>
+    public IReadOnlyList<Canvas> WindowCanvases()
+    {
+        var camera = _world.MainCamera;
+        var behind = camera is { TargetTexture: null } ? CanvasesDrawnBy(camera) : [];
+        return [.. behind, .. OverlayCanvases()];
+    }
+
+    internal void ProcessInput() => Events.Process(_world.Input, WindowCanvases());
+
+    private List<Canvas> Sorted(Func<Canvas, bool> which) =>
+        _world.Scenes.AllActive<Canvas>().Where(which).OrderBy(c => c.SortingOrder).ToList();
+}
