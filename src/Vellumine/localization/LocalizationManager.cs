@@ -98,7 +98,8 @@ public sealed partial class LocalizationManager : Behaviour
     {
         var text = World.Assets.LoadBuiltInText(ResourceFolder + "/" + UserConfiguration.ChosenLanguage)
                    ?? World.Assets.LoadBuiltInText(ResourceFolder + "/" + LaguageEnums.en);
-        var document = new XmlDocument();
+        // Whitespace is kept so that an entry's text keeps the spaces between its nested elements.
+        var document = new XmlDocument { PreserveWhitespace = true };
         try
         {
             document.LoadXml(text ?? "<texts/>");
@@ -108,7 +109,10 @@ public sealed partial class LocalizationManager : Behaviour
             World.Log.Error($"The interface texts could not be read: {e.Message}");
             document.LoadXml("<texts/>");
         }
-        return document.DocumentElement!;
+        var root = document.DocumentElement!;
+        // Whitespace between entries is no entry.
+        foreach (var blank in root.ChildNodes.OfType<XmlWhitespace>().ToArray()) root.RemoveChild(blank);
+        return root;
     }
 
     private static void FillDictinaryWithLocalizedNames()
