@@ -40,8 +40,8 @@ internal static class BrushCatalog
             () => NatureMotifs.Leaf(1), LineTextures.Vine, Paints.Hex("#D8F5C8"),
         [
             Line("vine", 0.26f, LineTextures.Vine),
-            Neon("neon_grass", 0.1f),
             Line("pearl_dew", 0.14f, LineTextures.Pearls),
+            Neon("neon_firefly", 0.1f),
             Stickers("flower", 0.34f, 5, NatureMotifs.Flower),
             Stickers("leaf", 0.32f, 4, NatureMotifs.Leaf),
             Stickers("snowflake", 0.3f, 3, NatureMotifs.Snowflake),

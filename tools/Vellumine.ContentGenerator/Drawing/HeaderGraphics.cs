@@ -48,7 +48,13 @@ internal static class HeaderGraphics
         const int columns = 6;
         const float step = PatternWidth / (float)columns;
         const float size = 58;
-        using var paint = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 56) };
+        // A plain white silhouette: the sticker's shading and shadow would muddy the band.
+        using var paint = new SKPaint
+        {
+            IsAntialias = true,
+            Color = new SKColor(255, 255, 255, 60),
+            ColorFilter = SKColorFilter.CreateBlendMode(SKColors.White, SKBlendMode.SrcIn),
+        };
         for (var row = 0; row < 3; row++)
         {
             for (var col = -1; col <= columns; col++)
