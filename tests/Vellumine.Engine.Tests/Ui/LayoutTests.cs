@@ -1,0 +1,118 @@
+using System.Numerics;
+using Vellumine.Engine.Objects;
+using Vellumine.Engine.Rendering;
+using Vellumine.Engine.Storage;
+using Vellumine.Engine.Ui;
+
+namespace Vellumine.Engine.Tests.Ui;
+
+public class LayoutTests
+{
+    private readonly GameWorld _world = new(Path.GetTempPath(), new MemoryPreferenceStore());
+
+    [Theory]
+    [InlineData(1080, 2340, 1)]
+    [InlineData(540, 1170, 0.5)]
+    [InlineData(460, 1000, 460 / 1080f)] // a 0.46 window: the width decides, so 1080 units stay visible
+    [InlineData(1920, 1080, 1080 / 2340f)] // landscape: the height decides
+    public void The_scale_keeps_the_whole_reference_visible(int width, int height, float factor)
+    {
+        Assert.Equal(factor, CanvasScaler.Factor(width, height), 4);
+        var canvas = Canvas(width, height);
+        var root = canvas.RootFrame.Rect;
+        Assert.True(root.Width >= CanvasScaler.ReferenceWidth - 0.01f && root.Height >= CanvasScaler.ReferenceHeight - 0.01f);
+    }
+
+    public static TheoryData<string, UiPlace, UiRect> Places => new()
+    {
+        { "top-left corner", UiPlace.At(UiAnchor.TopLeft, 10, 20, 100, 50), new UiRect(10, 20, 100, 50) },
+        { "centre", UiPlace.At(UiAnchor.Centre, 0, 0, 200, 100), new UiRect(440, 1120, 200, 100) },
+        { "bottom-right, moved in", UiPlace.At(UiAnchor.BottomRight, -30, -40, 100, 60), new UiRect(950, 2240, 100, 60) },
+        { "filled with margins", UiPlace.Fill(10, 20, 30, 40), new UiRect(10, 20, 1040, 2280) },
+        { "top strip", UiPlace.TopStrip(200, 50), new UiRect(0, 50, 1080, 200) },
+        { "bottom strip", UiPlace.BottomStrip(300, 100), new UiRect(0, 1940, 1080, 300) },
+        { "half-width column, pivot off the anchors",
+            new UiPlace(new Vector2(0.5f, 0), new Vector2(1, 1), new Vector2(1, 0), new Vector2(-10, 5), new Vector2(-20, -10)),
+            new UiRect(550, 5, 520, 2330) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void Anchors_pivot_position_and_size_place_the_rectangle(string name, UiPlace place, UiRect expected)
+    {
+        var rect = UiKit.Node(Canvas(1080, 2340), name, place).Frame.Rect;
+        AssertRect(expected, rect);
+    }
+
+    [Fact]
+    public void Nested_rectangles_scale_to_pixels_and_follow_a_visual_scale_about_the_pivot()
+    {
+        var canvas = Canvas(540, 1170); // half the reference: one layout unit is half a pixel
+        var panel = UiKit.Node(canvas, "panel", UiPlace.At(UiAnchor.Top, 0, 100, 800, 400));
+        var inner = UiKit.Node(panel, "inner", UiPlace.Fill(10, 10, 10, 10));
+        AssertRect(new UiRect(140, 100, 800, 400), panel.Frame.Rect);
+        AssertRect(new UiRect(70, 50, 400, 200), panel.ScreenRect);
+        AssertRect(new UiRect(75, 55, 390, 190), inner.ScreenRect);
+
+        // Scaled to half about its top-centre pivot (270, 50 on screen), slid down by half its height.
+        panel.LocalScale = new Vector2(0.5f);
+        panel.SlideOffset = new Vector2(0, 0.5f);
+        AssertRect(new UiRect(170, 150, 200, 100), panel.ScreenRect);
+        AssertRect(new UiRect(172.5f, 152.5f, 195, 95), inner.ScreenRect);
+        // The tree walk that drawing and hits use agrees with the rectangle asked for directly.
+        AssertRect(inner.ScreenRect, UiTree.Resolve(canvas).Single(n => n.Rect == inner).ScreenRect);
+    }
+
+    [Fact]
+    public void Layout_groups_place_children_and_grow_the_content()
+    {
+        var canvas = Canvas(1080, 2340);
+        var column = UiKit.Node(canvas, "column", UiPlace.TopStrip(0, 100));
+        column.GameObject.AddComponent(new VerticalLayout { Spacing = 10, Padding = new UiPadding(20, 30, 20, 40), ResizeToContent = true });
+        var rows = new[] { 100f, 50f, 80f }.Select((h, i) => UiKit.Node(column, $"row{i}", UiPlace.Sized(0, h))).ToList();
+        var hidden = UiKit.Node(column, "hidden", UiPlace.Sized(0, 500));
+        hidden.GameObject.SetActive(false);
+
+        AssertRect(new UiRect(0, 100, 1080, 30 + 100 + 10 + 50 + 10 + 80 + 40), column.Frame.Rect);
+        AssertRect(new UiRect(20, 130, 1040, 100), rows[0].Frame.Rect);
+        AssertRect(new UiRect(20, 240, 1040, 50), rows[1].Frame.Rect);
+        AssertRect(new UiRect(20, 300, 1040, 80), rows[2].Frame.Rect);
+
+        var grid = UiKit.Node(canvas, "grid", UiPlace.TopStrip(0));
+        grid.GameObject.AddComponent(new GridLayout { CellSize = new Vector2(300, 200), Spacing = new Vector2(30, 20), ResizeToContent = true });
+        var cells = Enumerable.Range(0, 7).Select(i => UiKit.Node(grid, $"cell{i}", UiPlace.Sized(1, 1))).ToList();
+        // Three 300-unit columns fit in 1080; the block of 960 is centred; 7 cells make 3 rows.
+        Assert.Equal(3 * 200 + 2 * 20, grid.Frame.Rect.Height, 3);
+        AssertRect(new UiRect(60, 0, 300, 200), cells[0].Frame.Rect);
+        AssertRect(new UiRect(720, 220, 300, 200), cells[5].Frame.Rect);
+        AssertRect(new UiRect(60, 440, 300, 200), cells[6].Frame.Rect);
+    }
+
+    [Fact]
+    public void A_camera_canvas_covers_its_camera_target()
+    {
+        var camera = new GameObject(_world, "capture").AddComponent(new Camera());
+        var canvas = UiKit.Canvas(_world, "board", camera: camera);
+        _world.Screen.Width = 1080;
+        _world.Screen.Height = 2340;
+        camera.TargetTexture = new RenderTexture(2160, 2160);
+        var fill = UiKit.Node(canvas, "fill", UiPlace.Fill());
+        AssertRect(new UiRect(0, 0, 2160, 2160), fill.ScreenRect);
+        Assert.False(canvas.IsOverlay);
+        Assert.Empty(_world.Ui.WindowCanvases());
+    }
+
+    private Canvas Canvas(int width, int height)
+    {
+        _world.Screen.Width = width;
+        _world.Screen.Height = height;
+        return UiKit.Canvas(_world, "canvas");
+    }
+
+    private static void AssertRect(UiRect expected, UiRect actual)
+    {
+        var e = new[] { expected.X, expected.Y, expected.Width, expected.Height };
+        var a = new[] { actual.X, actual.Y, actual.Width, actual.Height };
+        for (var i = 0; i < 4; i++) Assert.True(MathF.Abs(e[i] - a[i]) < 1e-3f, $"expected {expected}, got {actual}");
+    }
+}
