@@ -13,45 +13,45 @@ internal static class CelebrationMotifs
         switch (variant)
         {
             case 2:
-            {
-                using var a = Shapes.Heart(C - 30, C + 14, 150);
-                a.Transform(SKMatrix.CreateRotationDegrees(-14, C - 30, C + 14));
-                using var b = Shapes.Heart(C + 44, C - 38, 100);
-                b.Transform(SKMatrix.CreateRotationDegrees(16, C + 44, C - 38));
-                using var pair = new SKPath(a);
-                pair.AddPath(b);
-                using var merged = Shapes.Union(new SKPath(pair));
-                return StickerStyle.Render(merged);
-            }
+                {
+                    using var a = Shapes.Heart(C - 30, C + 14, 150);
+                    a.Transform(SKMatrix.CreateRotationDegrees(-14, C - 30, C + 14));
+                    using var b = Shapes.Heart(C + 44, C - 38, 100);
+                    b.Transform(SKMatrix.CreateRotationDegrees(16, C + 44, C - 38));
+                    using var pair = new SKPath(a);
+                    pair.AddPath(b);
+                    using var merged = Shapes.Union(new SKPath(pair));
+                    return StickerStyle.Render(merged);
+                }
 
             case 3:
-            {
-                using var outer = Shapes.Heart(C, C + 6, 206);
-                using var inner = Shapes.Heart(C, C + 4, 130);
-                using var path = outer.Op(inner, SKPathOp.Difference);
-                return StickerStyle.Render(path);
-            }
+                {
+                    using var outer = Shapes.Heart(C, C + 6, 206);
+                    using var inner = Shapes.Heart(C, C + 4, 130);
+                    using var path = outer.Op(inner, SKPathOp.Difference);
+                    return StickerStyle.Render(path);
+                }
 
             case 4:
-            {
-                using var heart = Shapes.Heart(C - 10, C + 14, 180);
-                using var star = Shapes.Sparkle(C + 82, C - 74, 34);
-                using var path = new SKPath(heart);
-                path.AddPath(star);
-                return StickerStyle.Render(path);
-            }
+                {
+                    using var heart = Shapes.Heart(C - 10, C + 14, 180);
+                    using var star = Shapes.Sparkle(C + 82, C - 74, 34);
+                    using var path = new SKPath(heart);
+                    path.AddPath(star);
+                    return StickerStyle.Render(path);
+                }
 
             default:
-            {
-                using var heart = Shapes.Heart(C, C + 6, 206);
-                return StickerStyle.Render(heart, (canvas, _) =>
                 {
-                    using var shine = StickerStyle.DetailLine(9, 255, 220);
-                    using var arc = new SKPath();
-                    arc.AddArc(SKRect.Create(52, 56, 70, 70), 190, 70);
-                    canvas.DrawPath(arc, shine);
-                });
-            }
+                    using var heart = Shapes.Heart(C, C + 6, 206);
+                    return StickerStyle.Render(heart, (canvas, _) =>
+                    {
+                        using var shine = StickerStyle.DetailLine(9, 255, 220);
+                        using var arc = new SKPath();
+                        arc.AddArc(SKRect.Create(52, 56, 70, 70), 190, 70);
+                        canvas.DrawPath(arc, shine);
+                    });
+                }
         }
     }
 

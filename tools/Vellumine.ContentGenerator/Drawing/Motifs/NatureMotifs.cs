@@ -96,11 +96,11 @@ internal static class NatureMotifs
             centre.MoveTo(C, C);
             centre.LineTo(tip);
             foreach (var (at, length) in variant switch
-                     {
-                         1 => new[] { (0.45f, 34f), (0.72f, 26f) },
-                         2 => new[] { (0.35f, 22f), (0.6f, 32f), (0.82f, 16f) },
-                         _ => new[] { (0.6f, 36f) },
-                     })
+            {
+                1 => new[] { (0.45f, 34f), (0.72f, 26f) },
+                2 => new[] { (0.35f, 22f), (0.6f, 32f), (0.82f, 16f) },
+                _ => new[] { (0.6f, 36f) },
+            })
             {
                 var b = Shapes.Polar(C, C, 108 * at, angle);
                 foreach (var side in new[] { -1, 1 })
