@@ -18,7 +18,7 @@ internal static class SampleDrawings
     private const float StampSpacing = 0.7f * PixelsPerUnit;
     private const int Copies = 8;
 
-    public static void Write(IReadOnlyList<BrushCategorySpec> categories, string path)
+    public static void Write(IReadOnlyList<BrushCategoryDefinition> categories, string path)
     {
         const int columns = 4;
         var rows = (categories.Count + columns - 1) / columns;
@@ -37,7 +37,7 @@ internal static class SampleDrawings
         File.WriteAllBytes(path, ImageEncoding.Png(sheet));
     }
 
-    private static void Draw(SKCanvas canvas, BrushCategorySpec category)
+    private static void Draw(SKCanvas canvas, BrushCategoryDefinition category)
     {
         var lines = category.Brushes.Where(b => b.Kind != BrushKind.Sticker).ToList();
         var stickers = category.Brushes.Where(b => b.Kind == BrushKind.Sticker).ToList();
@@ -45,7 +45,7 @@ internal static class SampleDrawings
         var ring = Curve(t => Shapes.Polar(0, 0, 150, t * 360f / Copies - 90));
         var inner = Curve(t => new SKPoint(20 + t * 90, -30 * MathF.Sin(t * MathF.PI * 2)));
         var graphics = new Dictionary<(string, int), SKImage>();
-        SKImage GraphicOf(BrushSpec b, int k) =>
+        SKImage GraphicOf(BrushDefinition b, int k) =>
             graphics.TryGetValue((b.Name, k), out var g) ? g : graphics[(b.Name, k)] = b.Graphic(k);
 
         for (var copy = 0; copy < Copies; copy++)
@@ -76,7 +76,7 @@ internal static class SampleDrawings
         }
     }
 
-    private static void DrawLine(SKCanvas canvas, BrushSpec brush, SKPoint[] points, SKColor colour)
+    private static void DrawLine(SKCanvas canvas, BrushDefinition brush, SKPoint[] points, SKColor colour)
     {
         var width = brush.Size * PixelsPerUnit;
         if (brush.Kind == BrushKind.NeonLine)

@@ -1,12 +1,12 @@
 using Vellumine.ContentGenerator.Localization;
-using static Vellumine.ContentGenerator.Backgrounds.BackgroundSpec;
+using static Vellumine.ContentGenerator.Backgrounds.BackgroundDefinition;
 
 namespace Vellumine.ContentGenerator.Backgrounds;
 
 /// <summary>Background categories in catalog order.</summary>
 internal static class BackgroundCatalog
 {
-    public static IReadOnlyList<BackgroundCategorySpec> Categories { get; } =
+    public static IReadOnlyList<BackgroundCategoryDefinition> Categories { get; } =
     [
         new("solid", CategoryNames.SolidColors, "#23243AFF", "#FFFFFF40",
         [

@@ -9,7 +9,7 @@ internal static class BackgroundWriter
     private const string Prefix = ContentOutput.AddressablesRoot + "Backgrounds/";
     private const int PreviewSize = 256;
 
-    public static void Write(ContentOutput output, IReadOnlyList<BackgroundCategorySpec> categories)
+    public static void Write(ContentOutput output, IReadOnlyList<BackgroundCategoryDefinition> categories)
     {
         output.WriteJson(Prefix + "Categories.json", json =>
         {
@@ -35,7 +35,7 @@ internal static class BackgroundWriter
         }
     }
 
-    private static void WriteCategory(ContentOutput output, BackgroundCategorySpec category)
+    private static void WriteCategory(ContentOutput output, BackgroundCategoryDefinition category)
     {
         var folder = Prefix + category.Id + "/";
         output.WriteJson(folder + "Backgrounds.json", json =>

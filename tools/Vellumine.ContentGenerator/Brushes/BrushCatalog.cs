@@ -2,7 +2,7 @@ using SkiaSharp;
 using Vellumine.ContentGenerator.Drawing;
 using Vellumine.ContentGenerator.Drawing.Motifs;
 using Vellumine.ContentGenerator.Localization;
-using static Vellumine.ContentGenerator.Brushes.BrushSpec;
+using static Vellumine.ContentGenerator.Brushes.BrushDefinition;
 
 namespace Vellumine.ContentGenerator.Brushes;
 
@@ -11,7 +11,7 @@ internal static class BrushCatalog
 {
     private static SKColor[] Hex(params string[] colours) => [.. colours.Select(SKColor.Parse)];
 
-    public static IReadOnlyList<BrushCategorySpec> Categories { get; } =
+    public static IReadOnlyList<BrushCategoryDefinition> Categories { get; } =
     [
         new("default", CategoryNames.Basics, "#FFFFFFFF", "#3D2B6BFF",
             Hex("#6A3FD0", "#B04BD6", "#F06BA8"), Hex("#FF5FA2", "#58C7FF", "#FFD05A", "#7CF29A", "#B78CFF"),

@@ -14,7 +14,7 @@ internal static class BrushWriter
     private const float NeonPreviewScale = 110f;
     private const float LinePreviewScale = 130f;
 
-    public static void Write(ContentOutput output, IReadOnlyList<BrushCategorySpec> categories)
+    public static void Write(ContentOutput output, IReadOnlyList<BrushCategoryDefinition> categories)
     {
         output.WriteJson(Prefix + "Categories.json", json =>
         {
@@ -42,7 +42,7 @@ internal static class BrushWriter
         }
     }
 
-    private static void WriteCategory(ContentOutput output, BrushCategorySpec category)
+    private static void WriteCategory(ContentOutput output, BrushCategoryDefinition category)
     {
         var folder = Prefix + category.Id + "/";
         output.WriteJson(folder + "Brushes.json", json =>
@@ -100,7 +100,7 @@ internal static class BrushWriter
         WriteHeader(output, folder + "HeaderGraphics/", category);
     }
 
-    private static void WriteHeader(ContentOutput output, string folder, BrushCategorySpec category)
+    private static void WriteHeader(ContentOutput output, string folder, BrushCategoryDefinition category)
     {
         using var motif = category.HeaderMotif();
         using var icon = HeaderGraphics.Icon(motif, category.Gradient);

@@ -7,7 +7,7 @@ namespace Vellumine.ContentGenerator.Brushes;
 /// A brush category: its brushes, its colours (title, preview tints, header gradient) and the motif
 /// that its header graphics repeat.
 /// </summary>
-internal sealed record BrushCategorySpec(
+internal sealed record BrushCategoryDefinition(
     string Id,
     CategoryName Name,
     string TitleColor,
@@ -17,4 +17,4 @@ internal sealed record BrushCategorySpec(
     Func<SKImage> HeaderMotif,
     Func<SKImage>? BottomBorder,
     SKColor BorderColor,
-    IReadOnlyList<BrushSpec> Brushes);
+    IReadOnlyList<BrushDefinition> Brushes);
