@@ -1,14 +1,6 @@
 using SkiaSharp;
-using Vellumine.ContentGenerator.Localization;
 
 namespace Vellumine.ContentGenerator.Backgrounds;
-
-internal enum BackgroundKind
-{
-    Color,
-    Tiled,
-    ColorPicker,
-}
 
 /// <summary>One background; a tiled one has a painter for its tile, a plain one only its colour.</summary>
 internal sealed record BackgroundDefinition(string Name, BackgroundKind Kind, string? Color, Func<SKImage>? Tile = null)
@@ -19,5 +11,3 @@ internal sealed record BackgroundDefinition(string Name, BackgroundKind Kind, st
 
     public static BackgroundDefinition Tiled(string name, Func<SKImage> tile) => new(name, BackgroundKind.Tiled, "#FFFFFFFF", tile);
 }
-
-internal sealed record BackgroundCategoryDefinition(string Id, CategoryName Name, string BoxColor, string FrameColor, IReadOnlyList<BackgroundDefinition> Backgrounds);

@@ -2,13 +2,6 @@ using SkiaSharp;
 
 namespace Vellumine.ContentGenerator.Brushes;
 
-internal enum BrushKind
-{
-    NeonLine,
-    Line,
-    Sticker,
-}
-
 /// <summary>
 /// One brush as the catalog lists it, with the painter of its graphic. For a brush with variants the
 /// painter is called with 1..<see cref="Variants"/>; otherwise with 0.
