@@ -2,13 +2,6 @@ using Vellumine.ContentGenerator.Drawing;
 
 namespace Vellumine.ContentGenerator.Audio;
 
-internal enum LeadVoice
-{
-    Bell,
-    Pluck,
-    Glass,
-}
-
 /// <summary>
 /// An ambient loop: a pad plays each chord for two bars over a soft bass, and a lead improvises on the
 /// D major pentatonic scale. All tracks share that scale, so the main track and a chosen one may sound together.
