@@ -93,7 +93,7 @@ internal static class BrushCatalog
             Sticker("gift", 0.34f, CelebrationMotifs.Gift),
             Sticker("cupcake", 0.34f, CelebrationMotifs.Cupcake),
         ]),
-        new("islamic", CategoryNames.Islamic, "#FFF3D1FF", "#0B3D3AFF",
+        new("Islamic", CategoryNames.Islamic, "#FFF3D1FF", "#0B3D3AFF",
             Hex("#0B4F4A", "#137C72", "#C9A43B"), Hex("#E8C15A", "#3FC1B0", "#5AA9FF", "#E98A5D", "#9C8CF0"),
             IslamicMotifs.Khatam, LineTextures.Girih, Paints.Hex("#F2D78A"),
         [
@@ -107,7 +107,7 @@ internal static class BrushCatalog
             Sticker("lantern", 0.34f, IslamicMotifs.Lantern),
             Sticker("crescent_star", 0.32f, IslamicMotifs.CrescentStar),
         ]),
-        new("russian", CategoryNames.Russian, "#FFF1E0FF", "#7A1212FF",
+        new("Russian", CategoryNames.Russian, "#FFF1E0FF", "#7A1212FF",
             Hex("#8E1B1B", "#C62828", "#E0A526"), Hex("#E53935", "#F2B233", "#2F5FD0", "#D6453D", "#2F5FD0"),
             () => RussianMotifs.GzhelRose(2), LineTextures.CrossStitch, Paints.Hex("#FFE3B0"),
         [
