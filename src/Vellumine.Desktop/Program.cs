@@ -1,30 +1,52 @@
+using System.Runtime.InteropServices;
 using Vellumine.Core;
 using Vellumine.Desktop.Hosting;
 using Vellumine.Desktop.Platform;
 using Vellumine.Engine;
 using Vellumine.Engine.Storage;
+using Vellumine.Platform;
 using AppPlatform = Vellumine.Platform.Platform;
 
 namespace Vellumine.Desktop;
 
 internal static class Program
 {
+    private static readonly TimeSpan RemoteConfigTimeout = TimeSpan.FromSeconds(8);
+
     private static int Main(string[] args)
     {
         var dataFolder = DataFolder.Resolve();
         Directory.CreateDirectory(dataFolder);
+        var resources = Path.Combine(AppContext.BaseDirectory, "resources");
         var preferences = new FilePreferenceStore(Path.Combine(dataFolder, "preferences.json"), Console.Error.WriteLine);
-        var world = new GameWorld(Path.Combine(AppContext.BaseDirectory, "resources"), preferences);
+        var world = new GameWorld(resources, preferences);
+        var breadcrumbs = new BreadcrumbRing();
+        CrashReports.WriteOnCrash(breadcrumbs, dataFolder);
+
         AppPlatform.Preferences = preferences;
         AppPlatform.Locale = new DesktopLocale();
         AppPlatform.AppInfo = new DesktopAppInfo();
+        AppPlatform.CrashReporter = breadcrumbs;
+        AppPlatform.Log = world.Log.Info;
+        AppPlatform.Analytics = new JsonLinesAnalytics(Path.Combine(dataFolder, "analytics.jsonl"), world.Log.Warning);
+        AppPlatform.RemoteConfig = new HttpRemoteConfig(Environment.GetEnvironmentVariable("VELLUMINE_REMOTE_CONFIG_URL"),
+            Path.Combine(dataFolder, "remote-config.json"), RemoteConfigTimeout, world.Log.Info);
 
-        using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(
-            System.Runtime.InteropServices.PosixSignal.SIGTERM, signal => { signal.Cancel = true; world.Quit(); });
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
+        {
+            signal.Cancel = true;
+            world.Quit();
+        });
         using var host = new WindowHost(world, "Vellumine");
-        VellumineApp.Boot(world);
+        using var audio = RaylibAudio.TryOpen(resources);
+        if (audio is null) world.Log.Warning("No sound device: the program stays silent.");
+        else
+        {
+            AppPlatform.Audio = audio;
+            host.FrameStarted += audio.Update;
+        }
+        VellumineApp.Boot(world, AppOptions.FromArguments(args));
         host.Run();
-        Console.Error.WriteLine($"frames {world.Clock.FrameCount} in {world.Clock.RealtimeSinceStartup:F1} s");
         preferences.Save();
         return 0;
     }

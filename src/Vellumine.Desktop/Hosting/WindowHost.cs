@@ -33,6 +33,9 @@ public sealed class WindowHost : IDisposable
 
     public SceneRenderer Renderer => _renderer;
 
+    /// <summary>Raised at the start of every frame, before input and updates.</summary>
+    public event Action? FrameStarted;
+
     /// <summary>Runs frames until the window closes or the program asks to quit.</summary>
     public void Run(Func<bool>? keepRunning = null)
     {
@@ -49,6 +52,7 @@ public sealed class WindowHost : IDisposable
     public void RunFrame(float deltaSeconds)
     {
         if (_targetFrameRate != _world.Clock.TargetFrameRate) Raylib.SetTargetFPS(_targetFrameRate = _world.Clock.TargetFrameRate);
+        FrameStarted?.Invoke();
         UpdateScreen();
         InputFeeder.Feed(_world.Input);
         _world.HasFocus = Raylib.IsWindowFocused();

@@ -1,13 +1,19 @@
 using System.Numerics;
+using Vellumine.Core.Scenes;
 using Vellumine.Drawing;
 using Vellumine.Engine;
 using Vellumine.Engine.Objects;
 using Vellumine.Engine.Physics;
 using Vellumine.Engine.Rendering;
+using Vellumine.Engine.Ui;
+using Vellumine.Localization;
+using Vellumine.Ui;
+using Vellumine.Ui.Bars;
+using Vellumine.Ui.Dialogs;
 
 namespace Vellumine.Core;
 
-/// <summary>The drawing scene: the board's camera and hit area and the drawer.</summary>
+/// <summary>The drawing scene: camera, hit area and background of the board, the drawer, the first-run hint and the dialogs.</summary>
 public static class DrawingSceneBuilder
 {
     /// <summary>The camera stands this far behind the board, so the first stroke lies on the board plane.</summary>
@@ -15,20 +21,66 @@ public static class DrawingSceneBuilder
 
     public static void Build(GameWorld world)
     {
-        var cameraObject = new GameObject(world, "Main Camera");
-        cameraObject.Transform.Position = new Vector3(0, 0, -CameraDistance);
-        var camera = cameraObject.AddComponent(new Camera
-        {
-            IsMain = true,
-            OrthographicSize = 5f,
-            BackgroundColor = new Color(0.04f, 0.04f, 0.07f, 1f),
-        });
+        var camera = BoardCamera(world);
 
         var board = new GameObject(world, DrawerController.ColliderName);
         board.Transform.Position = new Vector3(0, 0, -CameraDistance / 2);
         board.AddComponent(new BoxCollider { Size = new Vector3(1000, 1000, 0.1f) });
 
-        var drawerObject = new GameObject(world, "Drawer");
-        drawerObject.AddComponent(new DrawerController { boardCamera = camera });
+        var background = UiKit.Canvas(world, "BackgroundCanvas", camera: camera);
+        var image = UiKit.Image(background, "Background", UiPlace.Fill(), Theme.Night);
+        image.RaycastTarget = false;
+        background.GameObject.AddComponent(new BackgroundController { bckgImage = image });
+
+        new GameObject(world, "Drawer").AddComponent(new DrawerController { boardCamera = camera });
+        BorderMarkers(world);
+
+        var screen = UiKit.Canvas(world, "BoardCanvas", sortingOrder: 5);
+        screen.GameObject.AddComponent<UserInteractionController>();
+        var safeArea = UiKit.Node(screen, "SafeArea", UiPlace.Fill());
+        screen.GameObject.AddComponent<SafeAreaCanvas>();
+        Tutorial(safeArea);
+
+        DialogsBuilder.Build(world);
+        var header = new GameObject(world, "HeaderActions").AddComponent<HeaderActions>();
+        header.GameObject.AddComponent(new KeyboardShortcuts { header = header });
+        new GameObject(world, "SceneDetector").AddComponent<LoadedSceneDetector>();
+    }
+
+    private static Camera BoardCamera(GameWorld world)
+    {
+        var cameraObject = new GameObject(world, "Main Camera");
+        cameraObject.Transform.Position = new Vector3(0, 0, -CameraDistance);
+        cameraObject.AddComponent<MainCameraConnector>();
+        return cameraObject.AddComponent(new Camera { IsMain = true, OrthographicSize = 5f, BackgroundColor = Theme.Night });
+    }
+
+    /// <summary>The band of the board in which list items count as visible: the camera's whole height.</summary>
+    private static void BorderMarkers(GameWorld world)
+    {
+        var top = new GameObject(world, "TopBorder");
+        top.Transform.Position = new Vector3(0, 5, 0);
+        var bottom = new GameObject(world, "BottomBorder");
+        bottom.Transform.Position = new Vector3(0, -5, 0);
+        new GameObject(world, "BorderMarkers").AddComponent(new BorderMarkersController
+        {
+            topBorderTransform = top.Transform,
+            bottomBorderTransform = bottom.Transform,
+        });
+    }
+
+    private static void Tutorial(RectTransform parent)
+    {
+        var tutorial = UiKit.Node(parent, "Tutorial", UiPlace.Fill());
+        var hint = UiKit.Image(tutorial, "DrawLineTutorial", UiPlace.At(UiAnchor.Bottom, 0, -180, 920, 250), Theme.Panel.WithAlpha(0.86f),
+            cornerRadius: 125);
+        hint.RaycastTarget = false;
+        hint.OutlineWidth = 3;
+        hint.OutlineColor = Theme.PanelOutline;
+        LocalizedUi.Label(hint, "hint", UiPlace.TopStrip(110, 36), LocalizedText.TutorialHint, Theme.BodySize);
+        LocalizedUi.Label(hint, "detail", UiPlace.BottomStrip(90, 30), LocalizedText.TutorialHintDetail, 36, Theme.TextSoft);
+        hint.GameObject.AddComponent<Pulse>().Lowest = 0.7f;
+        hint.GameObject.SetActive(false);
+        tutorial.GameObject.AddComponent(new TutorialController { drawLineTutorial = hint.GameObject });
     }
 }

@@ -1,15 +1,18 @@
+using Vellumine.Core.Scenes;
 using Vellumine.Engine;
 
 namespace Vellumine.Core;
 
-/// <summary>Registers the program's scenes and opens the first one.</summary>
+/// <summary>Creates the persistent services, registers the scenes and opens the splash screen.</summary>
 public static class VellumineApp
 {
-    public const int DrawingScene = 2;
-
-    public static void Boot(GameWorld world)
+    public static void Boot(GameWorld world, AppOptions options)
     {
-        world.Scenes.Register(DrawingScene, "Drawing", DrawingSceneBuilder.Build);
-        world.Scenes.LoadSceneAsync(DrawingScene);
+        PersistentServices.Create(world, options);
+        world.Scenes.Register(SceneIndex.Splash, "Splash", SplashSceneBuilder.Build);
+        world.Scenes.Register(SceneIndex.Drawing, "Drawing", DrawingSceneBuilder.Build);
+        world.Scenes.Register(SceneIndex.Reload, "Reload", w => new Engine.Objects.GameObject(w, "Reload").AddComponent<ReloadMainScene>());
+        world.Scenes.Register(SceneIndex.Quit, "Quit", w => new Engine.Objects.GameObject(w, "Quit").AddComponent<QuitScene>());
+        world.Scenes.LoadSceneAsync(SceneIndex.Splash);
     }
 }

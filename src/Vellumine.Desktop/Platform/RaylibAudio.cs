@@ -1,0 +1,80 @@
+using Raylib_cs;
+using Vellumine.Platform;
+
+namespace Vellumine.Desktop.Platform;
+
+/// <summary>Sounds and looping music through raylib; music streams are fed once a frame by <see cref="Update"/>.</summary>
+public sealed class RaylibAudio : IAudio, IDisposable
+{
+    private readonly List<Music> _music = new();
+    private readonly List<Sound> _sounds = new();
+    private readonly string _resourcesFolder;
+
+    private RaylibAudio(string resourcesFolder) => _resourcesFolder = resourcesFolder;
+
+    /// <summary>The sound device, or null where the machine has none.</summary>
+    public static RaylibAudio? TryOpen(string resourcesFolder)
+    {
+        Raylib.InitAudioDevice();
+        return Raylib.IsAudioDeviceReady() ? new RaylibAudio(resourcesFolder) : null;
+    }
+
+    public IAudioSource Open(string resourcePath, bool loop)
+    {
+        var file = Path.Combine(_resourcesFolder, resourcePath);
+        if (!File.Exists(file)) return new SilentAudio().Open(resourcePath, loop);
+        if (loop)
+        {
+            var music = Raylib.LoadMusicStream(file);
+            _music.Add(music);
+            return new MusicSource(music);
+        }
+        var sound = Raylib.LoadSound(file);
+        _sounds.Add(sound);
+        return new SoundSource(sound);
+    }
+
+    public void Update()
+    {
+        foreach (var music in _music) Raylib.UpdateMusicStream(music);
+    }
+
+    public void Dispose()
+    {
+        foreach (var music in _music) Raylib.UnloadMusicStream(music);
+        foreach (var sound in _sounds) Raylib.UnloadSound(sound);
+        _music.Clear();
+        _sounds.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private sealed class MusicSource(Music music) : IAudioSource
+    {
+        private float _volume = 1;
+
+        public float Volume
+        {
+            get => _volume;
+            set { _volume = value; Raylib.SetMusicVolume(music, value); }
+        }
+
+        public bool IsPlaying => Raylib.IsMusicStreamPlaying(music);
+        public void Play() => Raylib.PlayMusicStream(music);
+        public void Stop() => Raylib.StopMusicStream(music);
+    }
+
+    private sealed class SoundSource(Sound sound) : IAudioSource
+    {
+        private float _volume = 1;
+
+        public float Volume
+        {
+            get => _volume;
+            set { _volume = value; Raylib.SetSoundVolume(sound, value); }
+        }
+
+        public bool IsPlaying => Raylib.IsSoundPlaying(sound);
+        public void Play() => Raylib.PlaySound(sound);
+        public void Stop() => Raylib.StopSound(sound);
+    }
+}

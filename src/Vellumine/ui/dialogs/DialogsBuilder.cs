@@ -1,0 +1,65 @@
+using Vellumine.Engine;
+using Vellumine.Engine.Objects;
+using Vellumine.Engine.Ui;
+using Vellumine.Localization;
+
+namespace Vellumine.Ui.Dialogs;
+
+/// <summary>The dialog layer of the drawing scene: the dimmed background and the four dialogs.</summary>
+public static class DialogsBuilder
+{
+    private const float PanelHeight = 760;
+
+    public static DialogsManager Build(GameWorld world)
+    {
+        var canvas = UiKit.Canvas(world, "DialogsCanvas", sortingOrder: 50);
+        var manager = canvas.GameObject.AddComponent(new DialogsManager());
+        var dim = UiKit.Button(canvas, "DimBackground", UiPlace.Fill(), Theme.Dim, manager.DimBackgroundClicked);
+        dim.PressedTint = dim.HoverTint = Engine.Rendering.Color.White;
+        dim.GameObject.SetActive(false);
+        manager.DimBackground = dim.GameObject;
+
+        var startNew = Dialog(canvas, new DialogStartNew(), LocalizedText.DialogStartNewTitle, LocalizedText.DialogStartNewMessage);
+        Buttons(startNew, LocalizedText.DialogStartNewCancel, startNew.CancelClicked, LocalizedText.DialogStartNewConfirm, startNew.ConfirmClicked);
+        startNew.content!.AddComponent<DialogStartNewContentController>();
+
+        var delete = Dialog(canvas, new DialogDeleteImage(), LocalizedText.DialogDeleteImageTitle, LocalizedText.DialogDeleteImageMessage);
+        Buttons(delete, LocalizedText.DialogDeleteImageCancel, delete.CancelClicked, LocalizedText.DialogDeleteImageConfirm, delete.ConfirmClicked,
+            Theme.AccentPink);
+
+        var random = Dialog(canvas, new DialogRandomColorExplanation(), LocalizedText.DialogRandomColorTitle, LocalizedText.DialogRandomColorMessage);
+        LocalizedUi.TextButton(random.content!.GetComponent<RectTransform>()!, "confirmBtn", UiPlace.At(UiAnchor.Bottom, 0, -60, 520, Theme.ButtonHeight),
+            Theme.Accent, LocalizedText.DialogRandomColorConfirm, random.ConfirmClicked);
+
+        var quit = Dialog(canvas, new DialogQuit(), LocalizedText.DialogQuitTitle, LocalizedText.DialogQuitMessage);
+        Buttons(quit, LocalizedText.DialogQuitCancel, quit.CancelClicked, LocalizedText.DialogQuitConfirm, quit.ConfirmClicked, Theme.AccentPink);
+        return manager;
+    }
+
+    /// <summary>A dialog object that stays active, with a hidden content panel that appears with a short animation.</summary>
+    private static T Dialog<T>(Canvas canvas, T dialog, int title, int message) where T : DialogModel
+    {
+        var holder = UiKit.Node(canvas, typeof(T).Name, UiPlace.Fill());
+        var panel = UiKit.Image(holder, "content", UiPlace.At(UiAnchor.Centre, 0, 0, Theme.DialogWidth, PanelHeight), Theme.Panel,
+            cornerRadius: Theme.Corner * 1.4f);
+        panel.OutlineWidth = 4;
+        panel.OutlineColor = Theme.PanelOutline;
+        panel.GameObject.SetActive(false);
+        UiKit.Image(panel, "accent", UiPlace.At(UiAnchor.Top, 0, 56, 140, 10), Theme.Accent, cornerRadius: 5).RaycastTarget = false;
+        LocalizedUi.Label(panel, "title", UiPlace.TopStrip(170, 100), title, Theme.TitleSize).WordWrap = true;
+        LocalizedUi.Label(panel, "message", UiPlace.Fill(70, 280, 70, 250), message, Theme.BodySize, Theme.TextSoft);
+        UiKit.Animator(panel, "show_dialog", UiTween.ShowDialog, "hide_dialog", UiTween.HideDialog).EnableTrigger = "show_dialog";
+        dialog.content = panel.GameObject;
+        holder.GameObject.AddComponent(dialog);
+        return dialog;
+    }
+
+    private static void Buttons(DialogModel dialog, int cancelText, Action cancel, int confirmText, Action confirm,
+        Engine.Rendering.Color? confirmColor = null)
+    {
+        var panel = dialog.content!.GetComponent<RectTransform>()!;
+        LocalizedUi.TextButton(panel, "cancelBtn", UiPlace.At(UiAnchor.BottomLeft, 60, -60, 370, Theme.ButtonHeight), Theme.Secondary, cancelText, cancel);
+        LocalizedUi.TextButton(panel, "confirmBtn", UiPlace.At(UiAnchor.BottomRight, -60, -60, 370, Theme.ButtonHeight), confirmColor ?? Theme.Accent,
+            confirmText, confirm);
+    }
+}
