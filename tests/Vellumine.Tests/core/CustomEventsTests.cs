@@ -33,7 +33,7 @@ public sealed class CustomEventsTests : IDisposable
     public void After_a_scene_reload_a_brush_choice_reaches_only_the_new_drawer()
     {
         var old = _board.Drawer;
-        _board.World.Scenes.LoadSceneAsync(VellumineApp.DrawingScene);
+        _board.World.Scenes.LoadSceneAsync(Vellumine.Core.Scenes.SceneIndex.Drawing);
         _board.WaitUntil(() => DrawerController.instance is { lastChosenSprite: not null } d && d != old, "the new drawer");
 
         UserConfiguration.LastSelectedBrushId = "lineschalk";
@@ -48,7 +48,7 @@ public sealed class CustomEventsTests : IDisposable
     {
         var old = _board.Drawer;
         _board.Scribble();
-        _board.World.Scenes.LoadSceneAsync(VellumineApp.DrawingScene);
+        _board.World.Scenes.LoadSceneAsync(Vellumine.Core.Scenes.SceneIndex.Drawing);
         _board.WaitUntil(() => DrawerController.instance is { lastChosenSprite: not null } d && d != old, "the new drawer");
         var fresh = _board.Drawer;
         _board.Scribble();

@@ -28,7 +28,7 @@ internal sealed class DrawingBoard : IDisposable
         World = new GameWorld(ResourcesFolder, app.Store);
         World.Screen.Width = ScreenWidth;
         World.Screen.Height = ScreenHeight;
-        World.Scenes.Register(VellumineApp.DrawingScene, "Drawing", DrawingSceneBuilder.Build);
+        World.Scenes.Register(Vellumine.Core.Scenes.SceneIndex.Drawing, "Drawing", DrawingSceneBuilder.Build);
     }
 
     public GameWorld World { get; }
@@ -67,7 +67,7 @@ internal sealed class DrawingBoard : IDisposable
     /// <summary>Loads the drawing scene and waits until the drawer holds a brush graphic.</summary>
     public void Load()
     {
-        World.Scenes.LoadSceneAsync(VellumineApp.DrawingScene);
+        World.Scenes.LoadSceneAsync(Vellumine.Core.Scenes.SceneIndex.Drawing);
         WaitUntil(() => DrawerController.instance?.lastChosenSprite is not null, "the brush graphic to load");
     }
 
