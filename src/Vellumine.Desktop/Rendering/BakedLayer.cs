@@ -16,6 +16,7 @@ public sealed class BakedLayer(StrokePainter painter) : IDisposable
     private readonly List<GameObject> _baked = new();
     private readonly List<Checkpoint> _checkpoints = new();
     private readonly Stack<Checkpoint> _spare = new();
+    private readonly StrokeBatch _batch = new();
     private RenderTexture2D _picture;
     private RenderTexture2D _glowMask;
     private BoardProjection _projection;
@@ -64,21 +65,25 @@ public sealed class BakedLayer(StrokePainter painter) : IDisposable
     {
         var renderers = steps.SelectMany(s => s.GetComponentsInChildren<Component>())
             .Where(r => r is PolylineRenderer or SpriteRenderer && r.GameObject.ActiveInHierarchy).ToList();
+        _batch.Begin();
         Raylib.BeginTextureMode(_picture);
         Rl.BeginLayerBlend();
         foreach (var renderer in renderers) painter.Paint(renderer, _projection);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         var neon = renderers.Where(StrokePainter.IsNeon).Cast<PolylineRenderer>().ToList();
-        if (neon.Count == 0) return;
-        HasNeon = true;
-        Raylib.BeginTextureMode(_glowMask);
-        Rl.BeginLayerBlend();
-        GlowPass.BeginScaled();
-        foreach (var line in neon) painter.PaintGlowMask(line, _projection);
-        GlowPass.EndScaled();
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        if (neon.Count > 0)
+        {
+            HasNeon = true;
+            Raylib.BeginTextureMode(_glowMask);
+            Rl.BeginLayerBlend();
+            GlowPass.BeginScaled();
+            foreach (var line in neon) painter.PaintGlowMask(line, _projection);
+            GlowPass.EndScaled();
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+        }
+        _batch.End();
     }
 
     private void RestoreTo(int keep)
@@ -121,7 +126,7 @@ public sealed class BakedLayer(StrokePainter painter) : IDisposable
 
     private void Reset(BoardProjection projection)
     {
-        Dispose();
+        UnloadTargets();
         _projection = projection;
         _picture = MakePicture();
         _glowMask = MakeMask();
@@ -134,6 +139,12 @@ public sealed class BakedLayer(StrokePainter painter) : IDisposable
     private RenderTexture2D MakeMask() => RenderTargets.Make(GlowPass.Pixels(_projection.Width), GlowPass.Pixels(_projection.Height));
 
     public void Dispose()
+    {
+        UnloadTargets();
+        _batch.Dispose();
+    }
+
+    private void UnloadTargets()
     {
         foreach (var checkpoint in _checkpoints.Concat(_spare)) checkpoint.Dispose();
         _checkpoints.Clear();

@@ -106,27 +106,32 @@ public sealed class StrokePainter(GpuTextures textures)
         line.WorldPoints().Select(projection.ToPixels).ToList();
 
     /// <summary>A line as one mitred strip, with discs at the ends and at sharp bends for round caps and joins.</summary>
+    /// <remarks>
+    /// Everything goes out as quads of one colour: four vertices for two triangles (rlgl indexes them), and the
+    /// colour set once, since rlgl copies the current colour into each vertex. Baking replays thousands of
+    /// lines, so the calls a segment costs count.
+    /// </remarks>
     private static void RoundLine(IReadOnlyList<Vector2> points, float width, Color colour)
     {
         if (points.Count == 0) return;
         var radius = MathF.Max(width / 2, 0.5f);
         var sides = Math.Clamp((int)(radius * 1.2f), 8, 32);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        var na = JoinNormal(points, 0) * radius;
         for (var i = 1; i < points.Count; i++)
         {
             if (Vector2.DistanceSquared(points[i], points[i - 1]) < 1e-6f) continue;
-            var na = JoinNormal(points, i - 1) * radius;
             var nb = JoinNormal(points, i) * radius;
-            Rlgl.CheckRenderBatchLimit(6);
-            Rl.Vertex(points[i - 1] + na, colour);
-            Rl.Vertex(points[i - 1] - na, colour);
-            Rl.Vertex(points[i] - nb, colour);
-            Rl.Vertex(points[i - 1] + na, colour);
-            Rl.Vertex(points[i] - nb, colour);
-            Rl.Vertex(points[i] + nb, colour);
+            Rlgl.CheckRenderBatchLimit(4);
+            Vertex(points[i - 1] + na);
+            Vertex(points[i - 1] - na);
+            Vertex(points[i] - nb);
+            Vertex(points[i] + nb);
+            na = nb;
         }
         for (var i = 0; i < points.Count; i++)
-            if (NeedsRoundJoin(points, i)) Disc(points[i], radius, sides, colour);
+            if (NeedsRoundJoin(points, i)) Disc(points[i], radius, sides);
         Rlgl.End();
     }
 
@@ -140,18 +145,26 @@ public sealed class StrokePainter(GpuTextures textures)
         return Vector2.Dot(Vector2.Normalize(a), Vector2.Normalize(b)) < 0.8f;
     }
 
-    private static void Disc(Vector2 centre, float radius, int sides, Color colour)
+    /// <summary>A disc as a fan of quads, each the centre and three points of the rim (two fan triangles).</summary>
+    private static void Disc(Vector2 centre, float radius, int sides)
     {
-        Rlgl.CheckRenderBatchLimit(3 * sides);
-        for (var s = 0; s < sides; s++)
+        Rlgl.CheckRenderBatchLimit(4 * ((sides + 1) / 2));
+        for (var s = 0; s < sides; s += 2)
         {
-            var a0 = s * MathF.Tau / sides;
-            var a1 = (s + 1) * MathF.Tau / sides;
-            Rl.Vertex(centre, colour);
-            Rl.Vertex(centre + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * radius, colour);
-            Rl.Vertex(centre + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * radius, colour);
+            Vertex(centre);
+            Vertex(Rim(centre, radius, s, sides));
+            Vertex(Rim(centre, radius, s + 1, sides));
+            Vertex(Rim(centre, radius, Math.Min(s + 2, sides), sides));
         }
     }
+
+    private static Vector2 Rim(Vector2 centre, float radius, int step, int sides)
+    {
+        var angle = step * MathF.Tau / sides;
+        return centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+    }
+
+    private static void Vertex(Vector2 p) => Rlgl.Vertex2f(p.X, p.Y);
 
     private static Vector2 Normal(Vector2 a, Vector2 b)
     {
