@@ -33,10 +33,11 @@ public sealed class Picture : IDisposable
         return false;
     }
 
-    public int CountBright()
+    /// <summary>Bright pixels in the rows from <paramref name="top"/> up to <paramref name="bottom"/> (all rows by default).</summary>
+    public int CountBright(int top = 0, int? bottom = null)
     {
         var count = 0;
-        for (var y = 0; y < Height; y++)
+        for (var y = top; y < (bottom ?? Height); y++)
             for (var x = 0; x < Width; x++)
                 if (IsBright(this[x, y])) count++;
         return count;

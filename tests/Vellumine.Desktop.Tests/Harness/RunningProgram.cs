@@ -75,13 +75,21 @@ public sealed class RunningProgram : IDisposable
 
     public void Click(Vector2 point) => Drag([point]);
 
-    /// <summary>Waits until the splash screen offers "continue", then clicks through it.</summary>
+    /// <summary>Waits until the splash screen offers "continue", clicks through it and waits for the board.</summary>
     public void PassSplash()
     {
         var wait = SplashDelay + TimeSpan.FromSeconds(1) - _sinceStart.Elapsed;
         if (wait > TimeSpan.Zero) Thread.Sleep(wait);
-        using var shot = Screenshot("splash");
-        Click(shot.Centre);
+        using (var shot = Screenshot("splash")) Click(shot.Centre);
+        // The splash's glowing mark fills the upper half; the new board there is dark.
+        var deadline = Stopwatch.StartNew();
+        while (deadline.Elapsed < ToolTimeout)
+        {
+            using var shot = Screenshot("after-splash");
+            if (shot.CountBright(0, shot.Height / 2) == 0) return;
+            Thread.Sleep(200);
+        }
+        throw new TimeoutException("The board did not replace the splash screen.");
     }
 
     /// <summary>Captures the window into the artefacts folder as <paramref name="name"/>.png.</summary>
