@@ -87,21 +87,25 @@ Console.WriteLine($"{"full rebuild: first frame after",-34} {firstBake,8:F0} ms"
 var full = Idle($"{strokes} strokes on the board");
 Console.WriteLine(full);
 
-var resizes = new List<double>();
+var resizes = new List<string>();
 foreach (var (w, h) in new[] { (Width - 40, Height - 40), (Width, Height) })
 {
     Raylib.SetWindowSize(w, h);
     var before = world.Screen.Width;
-    for (var i = 0; i < 120; i++)
+    for (var i = 0; i < 120 && world.Screen.Width == before; i++) Frame();
+    // The layer is baked again a little each frame while the old picture stays on show.
+    var slowest = 0.0;
+    var frames = 0;
+    var rebuild = Stopwatch.StartNew();
+    do
     {
-        var ms = Frame();
-        if (world.Screen.Width == before) continue;
-        resizes.Add(ms);
-        break;
-    }
+        slowest = Math.Max(slowest, Frame());
+        frames++;
+    } while (host.Renderer.IsRebuilding && frames < 100_000);
+    resizes.Add($"{rebuild.Elapsed.TotalMilliseconds:F0} ms over {frames} frames (slowest {slowest:F1} ms)");
     for (var i = 0; i < 10; i++) Frame();
 }
-Console.WriteLine($"{"full rebuild: frame after a resize",-34} {string.Join(", ", resizes.Select(r => $"{r:F0} ms"))}");
+Console.WriteLine($"{"rebuild after a resize",-34} {string.Join("; ", resizes)}");
 
 var undo = new FrameTimes("undo (frame after destroying)");
 var redo = new FrameTimes("re-adding a stroke (next frame)");

@@ -7,11 +7,13 @@ namespace Vellumine.Desktop.Rendering;
 
 /// <summary>
 /// The picture and glow mask of one cached layer. New children are baked once; removing children restores
-/// the newest checkpoint copy at or before the change and replays only what follows it.
+/// the newest checkpoint copy at or before the change and replays only what follows it. When the target
+/// size changes, the layer is baked again a little each frame while the last whole picture stays on show.
 /// </summary>
 public sealed class BakedLayer(StrokePainter painter) : IDisposable
 {
-    private const int MaxCheckpoints = 6;
+    private const int MaxCheckpoints = 8;
+    private static readonly TimeSpan RebuildBudget = TimeSpan.FromMilliseconds(12);
 
     private readonly List<GameObject> _baked = new();
     private readonly List<Checkpoint> _checkpoints = new();
@@ -20,10 +22,26 @@ public sealed class BakedLayer(StrokePainter painter) : IDisposable
     private RenderTexture2D _picture;
     private RenderTexture2D _glowMask;
     private BoardProjection _projection;
+    private Shown? _stale;
 
-    public RenderTexture2D Picture => _picture;
-    public RenderTexture2D GlowMask => _glowMask;
-    public bool HasNeon { get; private set; }
+    /// <summary>The picture to show: the last whole one while a rebuild is under way.</summary>
+    public RenderTexture2D Picture => _stale?.Picture ?? _picture;
+    public RenderTexture2D GlowMask => _stale?.GlowMask ?? _glowMask;
+    public bool HasNeon => _stale?.HasNeon ?? _hasNeon;
+
+    /// <summary>True while the layer is baked again for a new target size.</summary>
+    public bool IsRebuilding => _stale is not null;
+    private bool _hasNeon;
+
+    /// <summary>Where <see cref="Picture"/> goes on a target of <paramref name="current"/>'s size, centred on the same eye.</summary>
+    public Rectangle Destination(BoardProjection current)
+    {
+        var from = _stale?.Projection ?? _projection;
+        var scale = from.UnitsPerPixel / current.UnitsPerPixel;
+        var width = from.Width * scale;
+        var height = from.Height * scale;
+        return new Rectangle((current.Width - width) / 2, (current.Height - height) / 2, width, height);
+    }
 
     /// <summary>Brings the layer up to the children of <paramref name="root"/>; true when its content changed.</summary>
     public bool Update(GameObject root, int checkpointInterval, BoardProjection projection)
@@ -47,12 +65,19 @@ public sealed class BakedLayer(StrokePainter painter) : IDisposable
             BakeFrom(children, checkpointInterval);
             changed = true;
         }
+        if (_stale is not null && _baked.Count == children.Count)
+        {
+            _stale.Dispose();
+            _stale = null;
+            changed = true;
+        }
         return changed;
     }
 
     private void BakeFrom(List<GameObject> children, int interval)
     {
-        while (_baked.Count < children.Count)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (_baked.Count < children.Count && (_stale is null || clock.Elapsed < RebuildBudget))
         {
             var end = Math.Min(children.Count, (_baked.Count / interval + 1) * interval);
             Bake(children.GetRange(_baked.Count, end - _baked.Count));
@@ -74,7 +99,7 @@ public sealed class BakedLayer(StrokePainter painter) : IDisposable
         var neon = renderers.Where(StrokePainter.IsNeon).Cast<PolylineRenderer>().ToList();
         if (neon.Count > 0)
         {
-            HasNeon = true;
+            _hasNeon = true;
             Raylib.BeginTextureMode(_glowMask);
             Rl.BeginLayerBlend();
             GlowPass.BeginScaled();
@@ -98,13 +123,13 @@ public sealed class BakedLayer(StrokePainter painter) : IDisposable
             RenderTargets.Clear(_picture);
             RenderTargets.Clear(_glowMask);
             _baked.Clear();
-            HasNeon = false;
+            _hasNeon = false;
             return;
         }
         var checkpoint = _checkpoints[^1];
         RenderTargets.Copy(checkpoint.Picture, _picture);
         RenderTargets.Copy(checkpoint.GlowMask, _glowMask);
-        HasNeon = checkpoint.HasNeon;
+        _hasNeon = checkpoint.HasNeon;
         _baked.RemoveRange(checkpoint.Count, _baked.Count - checkpoint.Count);
     }
 
@@ -118,7 +143,7 @@ public sealed class BakedLayer(StrokePainter painter) : IDisposable
         }
         else checkpoint = _spare.Count > 0 ? _spare.Pop() : new Checkpoint(MakePicture(), MakeMask());
         checkpoint.Count = _baked.Count;
-        checkpoint.HasNeon = HasNeon;
+        checkpoint.HasNeon = _hasNeon;
         RenderTargets.Copy(_picture, checkpoint.Picture);
         RenderTargets.Copy(_glowMask, checkpoint.GlowMask);
         _checkpoints.Add(checkpoint);
@@ -126,12 +151,19 @@ public sealed class BakedLayer(StrokePainter painter) : IDisposable
 
     private void Reset(BoardProjection projection)
     {
+        // Keep the last whole picture on show; a partial one from an unfinished rebuild is dropped.
+        if (_stale is null && _picture.Id != 0 && _baked.Count > 0)
+        {
+            _stale = new Shown(_picture, _glowMask, _hasNeon, _projection);
+            _picture = default;
+            _glowMask = default;
+        }
         UnloadTargets();
         _projection = projection;
         _picture = MakePicture();
         _glowMask = MakeMask();
         _baked.Clear();
-        HasNeon = false;
+        _hasNeon = false;
     }
 
     private RenderTexture2D MakePicture() => RenderTargets.Make(_projection.Width, _projection.Height);
@@ -141,6 +173,8 @@ public sealed class BakedLayer(StrokePainter painter) : IDisposable
     public void Dispose()
     {
         UnloadTargets();
+        _stale?.Dispose();
+        _stale = null;
         _batch.Dispose();
     }
 
@@ -153,6 +187,15 @@ public sealed class BakedLayer(StrokePainter painter) : IDisposable
         if (_glowMask.Id != 0) Raylib.UnloadRenderTexture(_glowMask);
         _picture = default;
         _glowMask = default;
+    }
+
+    private sealed record Shown(RenderTexture2D Picture, RenderTexture2D GlowMask, bool HasNeon, BoardProjection Projection) : IDisposable
+    {
+        public void Dispose()
+        {
+            Raylib.UnloadRenderTexture(Picture);
+            Raylib.UnloadRenderTexture(GlowMask);
+        }
     }
 
     private sealed class Checkpoint(RenderTexture2D picture, RenderTexture2D glowMask) : IDisposable

@@ -31,6 +31,9 @@ public sealed class SceneRenderer : IDisposable
 
     public GpuTextures Textures => _textures;
 
+    /// <summary>True while a cached layer is baked again for a new window size, a little each frame.</summary>
+    public bool IsRebuilding => _layers.Values.Any(l => l.IsRebuilding);
+
     public void DrawWorld(GameWorld world)
     {
         if (world.MainCamera is not { } camera)
@@ -54,7 +57,7 @@ public sealed class SceneRenderer : IDisposable
         var layersChanged = UpdateLayers(layerRoots, projection);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         foreach (var root in layerRoots)
-            Rl.DrawTarget(_layers[root].Picture, new Rectangle(0, 0, projection.Width, projection.Height), Color.White);
+            Rl.DrawTarget(_layers[root].Picture, _layers[root].Destination(projection), Color.White);
         Raylib.EndBlendMode();
 
         foreach (var renderer in live.OrderBy(SortingOrder)) _painter.Paint(renderer, projection);

@@ -10,5 +10,5 @@ namespace Vellumine.Engine.Rendering;
 public sealed class CachedLayer : Component
 {
     /// <summary>Children baked into each checkpoint copy of the layer; undoing the newest child replays at most this many.</summary>
-    public int CheckpointInterval { get; set; } = 8;
+    public int CheckpointInterval { get; set; } = 4;
 }
