@@ -32,8 +32,9 @@ public sealed class FontFace(SKTypeface typeface) : IDisposable
     public SKTypeface Typeface { get; } = typeface;
     public SKShaper Shaper { get; } = new(typeface);
 
-    /// <summary>The advance of the shaped text: joined, reordered and with its marks placed.</summary>
-    public float Measure(string text, SKFont font) => text.Length == 0 ? 0 : Shaper.Shape(text, font).Width;
+    /// <summary>The advance of the shaped text: joined, reordered and with its marks placed, run by run.</summary>
+    public float Measure(string text, SKFont font) =>
+        BidiText.VisualRuns(text, rightToLeft: false).Sum(run => run.Length == 0 ? 0 : Shaper.Shape(run, font).Width);
 
     public void Dispose()
     {

@@ -62,8 +62,12 @@ internal static class TextRasterizer
             var (text, lineWidth) = lines[i];
             var x = pad + Offset(blockWidth - lineWidth, spec.VisualAlign);
             var baseline = pad - font.Metrics.Ascent + i * LineAdvance(font, spec);
-            if (spec.OutlinePx > 0) canvas.DrawShapedText(face.Shaper, text, x, baseline, font, outline);
-            canvas.DrawShapedText(face.Shaper, text, x, baseline, font, fill);
+            foreach (var run in BidiText.VisualRuns(text, spec.RightToLeft))
+            {
+                if (spec.OutlinePx > 0) canvas.DrawShapedText(face.Shaper, run, x, baseline, font, outline);
+                canvas.DrawShapedText(face.Shaper, run, x, baseline, font, fill);
+                x += face.Measure(run, font);
+            }
         }
         var pixels = new byte[width * height * 4];
         var straight = info.WithAlphaType(SKAlphaType.Unpremul);

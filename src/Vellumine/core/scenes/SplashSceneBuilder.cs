@@ -29,7 +29,7 @@ public static class SplashSceneBuilder
         var fullscreen = UiKit.Button(splash, "ContinueFullscreen", UiPlace.Fill(), Color.Clear);
         var title = LocalizedUi.Label(splash, "Title", UiPlace.At(UiAnchor.Centre, 0, 330, 1000, 200), LocalizedText.AppName, 150);
         title.OutlineWidth = 0;
-        LocalizedUi.Label(splash, "Tagline", UiPlace.At(UiAnchor.Centre, 0, 470, 860, 150), LocalizedText.TutorialHintDetail,
+        LocalizedUi.Label(splash, "Tagline", UiPlace.At(UiAnchor.Centre, 0, 520, 860, 160), LocalizedText.TutorialHintDetail,
             Theme.BodySize, Theme.TextSoft);
 
         var loading = LocalizedUi.Label(splash, "Loading", UiPlace.At(UiAnchor.Bottom, 0, -300, 800, 90), LocalizedText.SplashLoading,
