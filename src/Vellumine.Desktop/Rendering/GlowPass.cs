@@ -76,7 +76,8 @@ public sealed class GlowPass : IDisposable
     {
         if (!_hasGlow) return;
         Rl.BeginAddBlend();
-        Rl.DrawTarget(_glow, new Rectangle(0, 0, width, height), Color.White);
+        // A little under full strength, so overlapping glows keep their colour instead of burning to white.
+        Rl.DrawTarget(_glow, new Rectangle(0, 0, width, height), new Color(210, 210, 210, 255));
         Raylib.EndBlendMode();
     }
 

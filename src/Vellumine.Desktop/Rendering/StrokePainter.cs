@@ -12,7 +12,7 @@ public sealed class StrokePainter(GpuTextures textures)
 {
     /// <summary>How much wider than the line the glow mask is drawn.</summary>
     public const float GlowWidthFactor = 2.6f;
-    private const float InnerCoreFactor = 0.42f;
+    private const float InnerCoreFactor = 0.34f;
 
     public void Paint(Component renderer, BoardProjection projection)
     {
@@ -45,7 +45,7 @@ public sealed class StrokePainter(GpuTextures textures)
         var points = Pixels(line, projection);
         var width = projection.ToPixels(line.StartWidth);
         // The core runs hot towards white; the glow around it carries the colour.
-        var core = EngineColor.Lerp(line.StartColor, EngineColor.White, 0.62f);
+        var core = EngineColor.Lerp(line.StartColor, EngineColor.White, 0.7f);
         RoundLine(points, width, Rl.ToRaylib(line.StartColor));
         RoundLine(points, width * InnerCoreFactor, Rl.ToRaylib(core));
     }
