@@ -75,6 +75,12 @@ public sealed class RunningProgram : IDisposable
 
     public void Click(Vector2 point) => Drag([point]);
 
+    /// <summary>Presses and releases a key (an xdotool key name), held long enough for one frame to see it.</summary>
+    public void PressKey(string key) => Xdotool("keydown", "--window", Window, key, "sleep", "0.1", "keyup", "--window", Window, key, "sleep", "0.4");
+
+    /// <summary>The exit code once the program has ended by itself, or null when it still runs after <paramref name="timeout"/>.</summary>
+    public int? WaitForExit(TimeSpan timeout) => _process.WaitForExit(timeout) ? _process.ExitCode : null;
+
     /// <summary>Waits until the splash screen offers "continue", clicks through it and waits for the board.</summary>
     public void PassSplash()
     {
