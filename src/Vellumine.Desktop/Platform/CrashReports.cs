@@ -9,12 +9,9 @@ public static class CrashReports
     {
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
-            var file = Path.Combine(folder, $"crash-{DateTime.UtcNow:yyyyMMdd-HHmmss}.txt");
-            var lines = new List<string> { $"Vellumine crashed at {DateTime.UtcNow:O}", e.ExceptionObject.ToString() ?? "", "", "Last steps:" };
-            lines.AddRange(breadcrumbs.Entries);
             try
             {
-                File.WriteAllLines(file, lines);
+                var file = Write(folder, DateTime.UtcNow, e.ExceptionObject.ToString() ?? "", breadcrumbs.Entries);
                 Console.Error.WriteLine($"A crash report was written to {file}");
             }
             catch (IOException)
@@ -22,5 +19,15 @@ public static class CrashReports
                 // Nothing more can be done while the process dies.
             }
         };
+    }
+
+    /// <summary>Writes one report and returns its path.</summary>
+    public static string Write(string folder, DateTime when, string exception, IReadOnlyList<string> breadcrumbs)
+    {
+        var file = Path.Combine(folder, $"crash-{when:yyyyMMdd-HHmmss}.txt");
+        var lines = new List<string> { $"Vellumine crashed at {when:O}", exception, "", "Last steps:" };
+        lines.AddRange(breadcrumbs);
+        File.WriteAllLines(file, lines);
+        return file;
     }
 }
