@@ -55,15 +55,16 @@ public sealed class BackgroundController : Behaviour
         if (canvasComponent is not null) canvasComponent.RenderCamera = newRenderCam;
     }
 
-    /// <summary>The end of a tile load: the newest load's image, or the default background when it failed.</summary>
+    /// <summary>
+    /// The end of a tile load: the newest load's image, or the default background when it failed. A load
+    /// that is no longer the newest, or that ends after a plain background was set up, changes nothing.
+    /// </summary>
     public void SetBackgroundImage(AssetHandle<Sprite> handle)
     {
         if (IsDestroyed) return;
-        if (handle.Status == AssetStatus.Succeeded)
-        {
-            if (handle == SpriteHandle && bckgImage is not null) bckgImage.Sprite = handle.Result;
-        }
-        else UserConfiguration.LastSelectedBackgroundID = UserConfiguration.defaultSelectedBackgroundID;
+        var current = handle == SpriteHandle && bckgImage is { Mode: UiImageMode.Tiled };
+        if (current && handle.Status == AssetStatus.Succeeded) bckgImage!.Sprite = handle.Result;
+        else if (current) UserConfiguration.LastSelectedBackgroundID = UserConfiguration.defaultSelectedBackgroundID;
         Platform.Platform.CrashReporter.Log("SetBackgroundImage");
     }
 
