@@ -12,7 +12,12 @@ namespace Vellumine.Desktop.Rendering;
 /// </summary>
 public sealed class BakedLayer(StrokePainter painter) : IDisposable
 {
-    private const int MaxCheckpoints = 8;
+    /// <summary>Checkpoints kept for the newest strokes, one every interval.</summary>
+    private const int RecentCheckpoints = 6;
+
+    /// <summary>Older checkpoints kept only at multiples of this many strokes, so a long undo replays a bounded number.</summary>
+    private const int SparseEvery = 64;
+    private const int SparseCheckpoints = 4;
     private static readonly TimeSpan RebuildBudget = TimeSpan.FromMilliseconds(12);
 
     private readonly List<GameObject> _baked = new();
@@ -135,18 +140,26 @@ public sealed class BakedLayer(StrokePainter painter) : IDisposable
 
     private void SaveCheckpoint()
     {
-        Checkpoint checkpoint;
-        if (_checkpoints.Count >= MaxCheckpoints)
-        {
-            checkpoint = _checkpoints[0];
-            _checkpoints.RemoveAt(0);
-        }
-        else checkpoint = _spare.Count > 0 ? _spare.Pop() : new Checkpoint(MakePicture(), MakeMask());
+        var checkpoint = _spare.Count > 0 ? _spare.Pop() : new Checkpoint(MakePicture(), MakeMask());
         checkpoint.Count = _baked.Count;
         checkpoint.HasNeon = _hasNeon;
         RenderTargets.Copy(_picture, checkpoint.Picture);
         RenderTargets.Copy(_glowMask, checkpoint.GlowMask);
         _checkpoints.Add(checkpoint);
+        ThinOut();
+    }
+
+    /// <summary>Keeps the newest checkpoints and, of the older ones, a few at the sparse multiples.</summary>
+    private void ThinOut()
+    {
+        var older = _checkpoints.Take(Math.Max(0, _checkpoints.Count - RecentCheckpoints)).ToList();
+        var sparse = older.Where(c => c.Count % SparseEvery == 0).ToList();
+        var dropped = older.Except(sparse).Concat(sparse.Take(Math.Max(0, sparse.Count - SparseCheckpoints)));
+        foreach (var checkpoint in dropped.ToList())
+        {
+            _checkpoints.Remove(checkpoint);
+            _spare.Push(checkpoint);
+        }
     }
 
     private void Reset(BoardProjection projection)

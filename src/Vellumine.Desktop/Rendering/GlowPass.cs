@@ -36,6 +36,8 @@ public sealed class GlowPass : IDisposable
     private RenderTexture2D _glow;
     private bool _hasGlow;
 
+    public bool HasGlow => _hasGlow;
+
     public GlowPass() => _stepLocation = Raylib.GetShaderLocation(_blur, "step");
 
     public static int Pixels(int fullSize) => Math.Max(1, (int)(fullSize * Scale));

@@ -7,6 +7,7 @@ namespace Vellumine.Desktop.Rendering;
 /// <summary>Small immediate-mode helpers over rlgl.</summary>
 internal static class Rl
 {
+    public const int GlZero = 0;
     public const int GlOne = 1;
     public const int GlSrcAlpha = 0x0302;
     public const int GlOneMinusSrcAlpha = 0x0303;
@@ -38,11 +39,11 @@ internal static class Rl
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    /// <summary>Adds the source colour to the target.</summary>
+    /// <summary>Adds the source colour to the target and leaves the target's alpha as it was.</summary>
     public static void BeginAddBlend()
     {
-        Rlgl.SetBlendFactors(GlOne, GlOne, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.Custom);
+        Rlgl.SetBlendFactorsSeparate(GlOne, GlOne, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
     /// <summary>Draws a render texture over a rectangle the right way up (render textures are stored bottom-up).</summary>

@@ -17,6 +17,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly GpuTextures _textures = new();
     private readonly StrokePainter _painter;
     private readonly GlowPass _glow = new();
+    private readonly StillPicture _still = new();
     private readonly UiRenderer _ui;
     private readonly Dictionary<GameObject, BakedLayer> _layers = new(ReferenceEqualityComparer.Instance);
     private bool _liveNeonLastFrame;
@@ -55,21 +56,30 @@ public sealed class SceneRenderer : IDisposable
         }
 
         var layersChanged = UpdateLayers(layerRoots, projection);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (var root in layerRoots)
-            Rl.DrawTarget(_layers[root].Picture, _layers[root].Destination(projection), Color.White);
-        Raylib.EndBlendMode();
-
-        foreach (var renderer in live.OrderBy(SortingOrder)) _painter.Paint(renderer, projection);
-
+        var layers = layerRoots.Select(r => _layers[r]).ToList();
         var liveNeon = live.Where(StrokePainter.IsNeon).Cast<PolylineRenderer>().ToList();
-        if (layersChanged || liveNeon.Count > 0 || _liveNeonLastFrame)
-        {
-            var masks = layerRoots.Select(r => _layers[r]).Where(l => l.HasNeon).Select(l => l.GlowMask).ToList();
-            _glow.Rebuild(masks, liveNeon, _painter, projection);
-        }
+        var glowChanged = layersChanged || liveNeon.Count > 0 || _liveNeonLastFrame;
+        if (glowChanged) _glow.Rebuild(layers.Where(l => l.HasNeon).Select(l => l.GlowMask).ToList(), liveNeon, _painter, projection);
         _liveNeonLastFrame = liveNeon.Count > 0;
-        _glow.Composite(projection.Width, projection.Height);
+
+        if (liveNeon.Count == 0)
+        {
+            // Nothing glows on its own: the layers and their glow come as one still picture.
+            if (layers.Count > 0 || _glow.HasGlow)
+            {
+                if (glowChanged || !_still.Fits(projection)) _still.Compose(layers, _glow, projection);
+                _still.Draw(projection);
+            }
+            foreach (var renderer in live.OrderBy(SortingOrder)) _painter.Paint(renderer, projection);
+        }
+        else
+        {
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            foreach (var layer in layers) Rl.DrawTarget(layer.Picture, layer.Destination(projection), Color.White);
+            Raylib.EndBlendMode();
+            foreach (var renderer in live.OrderBy(SortingOrder)) _painter.Paint(renderer, projection);
+            _glow.Composite(projection.Width, projection.Height);
+        }
         DrawOverlays(world);
     }
 
@@ -113,6 +123,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var layer in _layers.Values) layer.Dispose();
         _layers.Clear();
         _glow.Dispose();
+        _still.Dispose();
         _ui.Dispose();
         _textures.Dispose();
     }
