@@ -45,7 +45,8 @@ public sealed class AssetHandle<T> : IYieldInstruction where T : class
 
     internal void Finish(T? result, string? error)
     {
-        Result = result;
+        // A handle given back before the load ended keeps no result.
+        Result = IsValid ? result : null;
         Error = error;
         Status = result is null ? AssetStatus.Failed : AssetStatus.Succeeded;
         var handlers = _completed;

@@ -41,7 +41,13 @@ public sealed class AssetStore(string rootFolder, MainThreadQueue mainThread)
         _sprites[address] = shared;
         ReadInBackground(address, path => new Sprite(ImageDecoder.Decode(File.ReadAllBytes(path), address)), (sprite, error) =>
         {
-            if (sprite is null) _sprites.Remove(address);
+            var stillWanted = _sprites.TryGetValue(address, out var current) && current == shared;
+            if (sprite is null || !stillWanted)
+            {
+                if (stillWanted) _sprites.Remove(address);
+                // Every handle was given back before the image arrived: nothing will ever release it.
+                sprite?.Texture.Release();
+            }
             else shared.Sprite = sprite;
             foreach (var waiting in shared.Waiting) waiting.Finish(sprite, error);
             shared.Waiting.Clear();

@@ -48,6 +48,32 @@ public sealed class AssetStoreTests : IDisposable
         Assert.Equal(1, late);
     }
 
+    [Fact]
+    public void Loads_of_one_image_share_it_and_an_image_given_back_before_it_arrives_is_freed()
+    {
+        var first = _world.Assets.LoadSpriteAsync("Assets/Images/tiny.png");
+        var second = _world.Assets.LoadSpriteAsync("Assets/Images/tiny.png");
+        WaitForWorker();
+        _world.Tick(0.1f);
+        Assert.Same(first.Result, second.Result);
+        var shared = first.Result!.Texture;
+        first.Release();
+        Assert.False(shared.IsReleased);
+        second.Release();
+        Assert.True(shared.IsReleased);
+
+        LoadOutcome? arrived = null;
+        var early = _world.Assets.LoadSpriteAsync("Assets/Images/tiny.png");
+        early.Completed += h => arrived = new LoadOutcome(h.Status, h.Result);
+        early.Release();
+        WaitForWorker();
+        _world.Tick(0.1f);
+        Assert.Equal(new LoadOutcome(AssetStatus.Succeeded, null), arrived);
+        Assert.Equal(0, _world.Assets.LoadedSpriteCount);
+    }
+
+    private sealed record LoadOutcome(AssetStatus Status, Vellumine.Engine.Rendering.Sprite? Result);
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
