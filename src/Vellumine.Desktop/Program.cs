@@ -13,6 +13,9 @@ internal static class Program
 {
     private static readonly TimeSpan RemoteConfigTimeout = TimeSpan.FromSeconds(8);
 
+    /// <summary>The preference that names the remote configuration's address when the environment does not.</summary>
+    public const string RemoteConfigUrlPrefsKey = "remoteConfigUrl_prefs_key";
+
     private static int Main(string[] args)
     {
         var dataFolder = DataFolder.Resolve();
@@ -29,7 +32,7 @@ internal static class Program
         AppPlatform.CrashReporter = breadcrumbs;
         AppPlatform.Log = world.Log.Info;
         AppPlatform.Analytics = new JsonLinesAnalytics(Path.Combine(dataFolder, "analytics.jsonl"), world.Log.Warning);
-        AppPlatform.RemoteConfig = new HttpRemoteConfig(Environment.GetEnvironmentVariable("VELLUMINE_REMOTE_CONFIG_URL"),
+        AppPlatform.RemoteConfig = new HttpRemoteConfig(RemoteConfigAddress(preferences),
             Path.Combine(dataFolder, "remote-config.json"), RemoteConfigTimeout, world.Log.Info);
 
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
@@ -50,4 +53,9 @@ internal static class Program
         preferences.Save();
         return 0;
     }
+
+    private static string? RemoteConfigAddress(IPreferenceStore preferences) =>
+        Environment.GetEnvironmentVariable("VELLUMINE_REMOTE_CONFIG_URL") is { Length: > 0 } fromEnvironment
+            ? fromEnvironment
+            : preferences.GetString(RemoteConfigUrlPrefsKey, "");
 }
