@@ -1,4 +1,3 @@
-using System.Text;
 using Raylib_cs;
 using Vellumine.Engine.Input;
 
@@ -18,8 +17,6 @@ internal static class InputFeeder
     public static void Feed(InputState input)
     {
         input.FeedPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
-        var typed = new StringBuilder();
-        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) typed.Append(char.ConvertFromUtf32(c));
-        input.FeedKeys(Keys.Where(k => Raylib.IsKeyDown(k.Raylib)).Select(k => k.Engine), typed.ToString());
+        input.FeedKeys(Keys.Where(k => Raylib.IsKeyDown(k.Raylib)).Select(k => k.Engine));
     }
 }

@@ -17,9 +17,6 @@ public sealed class InputState
     public PointerPhase PointerPhase { get; private set; }
     public float ScrollDelta { get; private set; }
 
-    /// <summary>Text typed this frame, for text fields.</summary>
-    public string TypedText { get; private set; } = "";
-
     public bool PrimaryDown => PointerPhase == PointerPhase.Began;
     public bool PrimaryHeld => PointerPhase is PointerPhase.Began or PointerPhase.Held;
     public bool PrimaryUp => PointerPhase == PointerPhase.Ended;
@@ -38,7 +35,7 @@ public sealed class InputState
         ScrollDelta = scrollDelta;
     }
 
-    public void FeedKeys(IEnumerable<Key> held, string typedText = "")
+    public void FeedKeys(IEnumerable<Key> held)
     {
         var now = held.ToHashSet();
         _pressed.Clear();
@@ -49,7 +46,6 @@ public sealed class InputState
             if (!now.Contains(key)) _released.Add(key);
         _held.Clear();
         _held.UnionWith(now);
-        TypedText = typedText;
     }
 
     public bool IsKeyDown(Key key) => _pressed.Contains(key);

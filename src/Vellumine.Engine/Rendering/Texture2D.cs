@@ -25,12 +25,4 @@ public sealed class Texture2D
     public bool IsReleased { get; private set; }
 
     public void Release() => IsReleased = true;
-
-    public static Texture2D Solid(Color color, int size = 4)
-    {
-        var (r, g, b, a) = color.ToBytes();
-        var pixels = new byte[size * size * 4];
-        for (var i = 0; i < pixels.Length; i += 4) { pixels[i] = r; pixels[i + 1] = g; pixels[i + 2] = b; pixels[i + 3] = a; }
-        return new Texture2D(size, size, pixels, "solid");
-    }
 }
