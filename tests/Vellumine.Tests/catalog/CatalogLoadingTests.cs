@@ -305,7 +305,8 @@ public sealed class CatalogLoadingTests : IDisposable
             {
                 File.WriteAllText(_path, _text);
                 _delivered = true;
-            }) { IsBackground = true };
+            })
+            { IsBackground = true };
             _writer.Start();
         }
 

@@ -81,8 +81,12 @@ public sealed class LocalizationManagerTests : IDisposable
     {
         var manager = new LocalizationManager
         {
-            universalFont = "universal", arabicFont = "arabic", japanFont = "japan",
-            koreanFont = "korean", thaiFont = "thai", chineseFont = "chinese",
+            universalFont = "universal",
+            arabicFont = "arabic",
+            japanFont = "japan",
+            koreanFont = "korean",
+            thaiFont = "thai",
+            chineseFont = "chinese",
         };
 
         Assert.Equal(slot, manager.FontFor(language));
