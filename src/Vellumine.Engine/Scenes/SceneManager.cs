@@ -23,8 +23,11 @@ public sealed class SceneManager
     /// <summary>Raised after a scene was built.</summary>
     public event Action<Scene>? SceneLoaded;
 
-    /// <summary>Raised between unloading one scene and building the next, to free what nothing uses.</summary>
+    /// <summary>Raised between unloading one scene and building the next, and on request, to free what nothing uses.</summary>
     public event Action? UnusedAssetsRelease;
+
+    /// <summary>Asks the host to free every asset that nothing references any more.</summary>
+    public void UnloadUnusedAssets() => UnusedAssetsRelease?.Invoke();
 
     public void Register(int buildIndex, string name, Action<GameWorld> build) => _builders[buildIndex] = (name, build);
 
@@ -88,7 +91,9 @@ public sealed class SceneManager
             var (name, build) = _builders[operation.BuildIndex];
             var scene = new Scene(operation.BuildIndex, name);
             ActiveScene = scene;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
             build(_world);
+            _world.Log.Info($"Scene '{name}' built in {clock.ElapsedMilliseconds} ms.");
             scene.IsLoaded = true;
             operation.Complete();
             SceneLoaded?.Invoke(scene);
