@@ -40,6 +40,7 @@ public static class DrawingSceneBuilder
         var safeArea = UiKit.Node(screen, "SafeArea", UiPlace.Fill());
         screen.GameObject.AddComponent<SafeAreaCanvas>();
         Tutorial(safeArea);
+        FooterBuilder.Build(world);
 
         DialogsBuilder.Build(world);
         var header = new GameObject(world, "HeaderActions").AddComponent<HeaderActions>();

@@ -132,7 +132,7 @@ public sealed partial class DrawerController : Behaviour
 
     private void Press()
     {
-        if (IsDrawingScreenOverlapped()) return;
+        if (IsDrawingScreenOverlapped() || World.Ui.IsPointerOverUi) return;
         rez2dKamera = RaycastFunct2DCamera();
         if (rez2dKamera != ColliderName) return;
         CustomEvents.TurnOffTutorial.Raise();

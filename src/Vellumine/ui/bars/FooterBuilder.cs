@@ -1,0 +1,77 @@
+using System.Numerics;
+using Vellumine.Engine;
+using Vellumine.Engine.Rendering;
+using Vellumine.Engine.Ui;
+using Vellumine.Localization;
+using SelectionState = Vellumine.Ui.Bars.FooterController.SelectionState;
+
+namespace Vellumine.Ui.Bars;
+
+/// <summary>The footer bar with its five tabs, and above it the tool panels they open.</summary>
+public static class FooterBuilder
+{
+    /// <summary>The bar's height in layout units; the panels tuck their lower edge behind its upper part.</summary>
+    public const float FooterHeight = 190;
+
+    private const float LabelSize = 32;
+    private static readonly Vector2 IconCentre = new(0, -22);
+
+    private static readonly (SelectionState State, int Label)[] Tabs =
+    [
+        (SelectionState.BACKGROUND, LocalizedText.FooterBackground),
+        (SelectionState.LINES, LocalizedText.FooterLines),
+        (SelectionState.STICKERS, LocalizedText.FooterStickers),
+        (SelectionState.PATTERNS, LocalizedText.FooterPatterns),
+        (SelectionState.COLORS, LocalizedText.FooterColors),
+    ];
+
+    public static FooterController Build(GameWorld world)
+    {
+        SelectionPanelsBuilder.Build(world);
+
+        var canvas = UiKit.Canvas(world, "FooterCanvas", sortingOrder: 25);
+        var bar = UiKit.Image(canvas, "Footer", UiPlace.BottomStrip(FooterHeight), Theme.Panel);
+        UiKit.Image(bar, "edge", UiPlace.TopStrip(3), Theme.PanelOutline).RaycastTarget = false;
+        var footer = bar.GameObject.AddComponent(new FooterController
+        {
+            footerBtns = Tabs.Select((tab, i) => Tab(bar, i, tab.State, tab.Label)).ToArray(),
+        });
+        return footer;
+    }
+
+    private static FooterBtn Tab(UiImage bar, int index, SelectionState state, int label)
+    {
+        var share = 1f / Tabs.Length;
+        var place = new UiPlace(new Vector2(index * share, 0), new Vector2((index + 1) * share, 1), UiAnchor.Centre, Vector2.Zero, Vector2.Zero);
+        var button = UiKit.Button(bar, state + "Tab", place, Color.Clear);
+        button.HoverTint = button.PressedTint = Color.White;
+
+        var active = Look(button, "active", state, label, Theme.Text, Theme.Text, highlighted: true);
+        var inactive = Look(button, "inactive", state, label, Theme.TextSoft.WithAlpha(0.75f), Theme.TextSoft);
+        var disabled = Look(button, "disabled", state, label, Theme.TextSoft.WithAlpha(0.25f), Theme.TextSoft.WithAlpha(0.3f));
+        return button.GameObject.AddComponent(new FooterBtn
+        {
+            activeState = active.GameObject,
+            inactiveSate = inactive.GameObject,
+            disabledState = disabled.GameObject,
+            buttonComponent = button,
+            _selectionState = state,
+        });
+    }
+
+    /// <summary>One of the tab's three looks: its mark and its label; the active look puts a lit pill behind the mark.</summary>
+    private static RectTransform Look(UiButton tab, string name, SelectionState state, int label, Color ink, Color text, bool highlighted = false)
+    {
+        var look = UiKit.Node(tab, name, UiPlace.Fill());
+        if (highlighted)
+        {
+            FooterTabIcons.Shape(look, "pill", IconCentre.X, IconCentre.Y, 150, 104, 52, Theme.Accent.WithAlpha(0.38f));
+            FooterTabIcons.Shape(look, "mark", 0, -FooterHeight / 2 + 10, 64, 8, 4, Theme.Accent);
+        }
+        FooterTabIcons.Build(look, state, IconCentre, ink);
+        var caption = LocalizedUi.Label(look, "label", UiPlace.BottomStrip(48, 18), label, LabelSize, text);
+        caption.AutoShrink = true;
+        caption.WordWrap = false;
+        return look;
+    }
+}

@@ -1,0 +1,43 @@
+using Vellumine.Catalog;
+using Vellumine.Core;
+using Vellumine.Engine.Objects;
+using Vellumine.Engine.Ui;
+using SelectionState = Vellumine.Ui.Bars.FooterController.SelectionState;
+
+namespace Vellumine.Ui.Pickers;
+
+/// <summary>One pattern button: it shows the mark while its count is the stored one, and a tap stores it and closes the panel.</summary>
+public sealed class PatternPriviewObjectController : Behaviour
+{
+    public PatternPallete.patternType patternType;
+    public GameObject? patternActive;
+    public UiLabel? patternPriview;
+    public UiButton? button;
+
+    protected override void Start()
+    {
+        button?.OnClick(() =>
+        {
+            CustomEvents.DeafultBtnClickedSound.Raise();
+            PatternClicked();
+        });
+        UpdatePatternActiveState();
+    }
+
+    public void UpdatePatternActiveState()
+    {
+        patternActive?.SetActive(false);
+        if (UserConfiguration.LastSelectedPaternType != patternType) return;
+        PatternPallete.lastSelectedPatternPriviewObject = this;
+        patternActive?.SetActive(true);
+    }
+
+    public void PatternClicked()
+    {
+        UserConfiguration.LastSelectedPaternType = patternType;
+        if (PatternPallete.lastSelectedPatternPriviewObject is PatternPriviewObjectController { IsDestroyed: false } last)
+            last.UpdatePatternActiveState();
+        UpdatePatternActiveState();
+        CustomEvents.activeSelectionMode.Raise(SelectionState.NONE);
+    }
+}
