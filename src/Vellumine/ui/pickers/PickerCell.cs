@@ -1,0 +1,104 @@
+using Vellumine.Core;
+using Vellumine.Engine.Assets;
+using Vellumine.Engine.Objects;
+using Vellumine.Engine.Rendering;
+using Vellumine.Engine.Ui;
+
+namespace Vellumine.Ui.Pickers;
+
+/// <summary>
+/// One cell of a picker list: a button with a preview image, a loading animation and a selection mark.
+/// It loads its preview on request and gives it back on release; a load that ends after its release, or
+/// after a newer request, is dropped, so a released image is never shown or kept.
+/// </summary>
+public abstract class PickerCell : Behaviour
+{
+    public const string LoaderParameter = "fire_loader_anim";
+    public const int Loading = 0;
+    public const int Loaded = 1;
+
+    public UiButton? button;
+    public UiImage? previewImage;
+    public UiAnimator? loaderImageAnimator;
+    public GameObject? selectedIndicator;
+    public AssetHandle<Sprite>? SpriteHandle;
+
+    /// <summary>Whether the cell shows its selection mark.</summary>
+    public bool IsMarked => selectedIndicator?.ActiveSelf ?? false;
+
+    protected override void OnEnable()
+    {
+        if (previewImage?.Sprite is not null) SetLoader(Loaded);
+    }
+
+    protected override void Start() => button?.OnClick(() =>
+    {
+        CustomEvents.DeafultBtnClickedSound.Raise();
+        Clicked();
+    });
+
+    protected override void OnDestroy() => ReleaseHandle();
+
+    /// <summary>What a tap does once the click sound was asked for.</summary>
+    protected abstract void Clicked();
+
+    /// <summary>A load that did not succeed; the loader keeps running.</summary>
+    protected virtual void PreviewFailed(AssetHandle<Sprite> handle) { }
+
+    /// <summary>Starts loading a preview into the image, replacing any earlier request.</summary>
+    protected void RequestPreview(string address)
+    {
+        ReleaseHandle();
+        SetLoader(Loading);
+        var load = World.Assets.LoadSpriteAsync(address);
+        SpriteHandle = load;
+        load.Completed += PreviewArrived;
+    }
+
+    /// <summary>The end of a preview load.</summary>
+    protected void PreviewArrived(AssetHandle<Sprite> handle)
+    {
+        if (IsDestroyed || handle != SpriteHandle || !handle.IsValid) return;
+        if (handle.Status != AssetStatus.Succeeded || handle.Result is null)
+        {
+            PreviewFailed(handle);
+            return;
+        }
+        if (previewImage is not null) previewImage.Sprite = handle.Result;
+        SetLoader(Loaded);
+    }
+
+    /// <summary>Takes the preview out of the image and gives its load back.</summary>
+    protected void ClearPreview()
+    {
+        if (previewImage is not null) previewImage.Sprite = null;
+        ReleaseHandle();
+    }
+
+    /// <summary>Shows or hides the selection mark.</summary>
+    protected void ShowMark(bool selected) => selectedIndicator?.SetActive(selected);
+
+    /// <summary>
+    /// Sets the loader's state. An inactive animator only stores the value, so its element is put straight
+    /// into the state's end look and the animation has nothing left to show when it wakes.
+    /// </summary>
+    protected void SetLoader(int state)
+    {
+        if (loaderImageAnimator is not { } animator) return;
+        animator.SetInteger(LoaderParameter, state);
+        if (animator.IsActiveAndEnabled) return;
+        var group = animator.GameObject.GetComponent<OpacityGroup>() ?? animator.GameObject.AddComponent<OpacityGroup>();
+        group.Alpha = state == Loaded ? 0 : 1;
+    }
+
+    /// <summary>Hides the loader at once, for cells that never load.</summary>
+    protected void HideLoader() => loaderImageAnimator?.GameObject.SetActive(false);
+
+    protected void ShowLoader() => loaderImageAnimator?.GameObject.SetActive(true);
+
+    private void ReleaseHandle()
+    {
+        SpriteHandle?.Release();
+        SpriteHandle = null;
+    }
+}
