@@ -53,7 +53,7 @@ internal static class BrushWriter
             {
                 json.WriteStartObject();
                 json.WriteString("brush_name", brush.Name);
-                json.WriteString("brush_log_label", category.Id + "_" + brush.Name);
+                json.WriteString("brush_log_label", brush.Name);
                 json.WriteString("brushType", brush.Kind.ToString());
                 json.WriteNumber("brushSize", Math.Round((decimal)brush.Size, 3));
                 if (brush.Variants > 0)
