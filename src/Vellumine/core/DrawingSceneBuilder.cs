@@ -73,7 +73,7 @@ public static class DrawingSceneBuilder
     private static void Tutorial(RectTransform parent)
     {
         var tutorial = UiKit.Node(parent, "Tutorial", UiPlace.Fill());
-        var hint = UiKit.Image(tutorial, "DrawLineTutorial", UiPlace.At(UiAnchor.Bottom, 0, -180, 920, 250), Theme.Panel.WithAlpha(0.86f),
+        var hint = UiKit.Image(tutorial, "DrawLineTutorial", UiPlace.At(UiAnchor.Bottom, 0, -FooterBuilder.FooterHeight - 80, 920, 250), Theme.Panel.WithAlpha(0.86f),
             cornerRadius: 125);
         hint.RaycastTarget = false;
         hint.OutlineWidth = 3;
