@@ -105,6 +105,7 @@ public static class ColorPanelBuilder
         ring.Filled = false;
         ring.OutlineWidth = 7;
         ring.OutlineColor = Theme.Text;
+        ring.GameObject.SetActive(false);
         button.GameObject.AddComponent(new ColorPriviewObjectController
         {
             colorPriviewImage = button.GameObject.GetComponent<UiImage>(),

@@ -39,6 +39,7 @@ public static class PatternPickerBuilder
         mark.RaycastTarget = false;
         mark.OutlineWidth = 6;
         mark.OutlineColor = Theme.Accent;
+        mark.GameObject.SetActive(false);
 
         var rosette = UiKit.Node(button, "rosette", UiPlace.At(UiAnchor.Top, 0, 24, 2 * RosetteRadius, 2 * RosetteRadius));
         var dot = Math.Clamp(180f / count, 11, 26);
