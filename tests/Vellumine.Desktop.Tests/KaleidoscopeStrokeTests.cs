@@ -5,6 +5,7 @@ using Xunit.Abstractions;
 namespace Vellumine.Desktop.Tests;
 
 /// <summary>Strokes drawn with the real pointer in the real window, checked on screen.</summary>
+[Collection(WindowTestsCollection.Name)]
 public sealed class KaleidoscopeStrokeTests : IDisposable
 {
     private const int Copies = 12;

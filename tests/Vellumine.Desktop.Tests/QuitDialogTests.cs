@@ -6,6 +6,7 @@ using Xunit.Abstractions;
 namespace Vellumine.Desktop.Tests;
 
 /// <summary>The back key and the quit dialog in the real window.</summary>
+[Collection(WindowTestsCollection.Name)]
 public sealed class QuitDialogTests : IDisposable
 {
     private const float ReferenceWidth = 1080;

@@ -52,6 +52,6 @@ public sealed class FirebaseManager : Behaviour
             FirebaseRCController.InitializeFirebaseRemoteConfig();
             LogAllMessagesFromQue();
             Platform.Platform.CrashReporter.Log("FirebaseInitialized");
-        }));
+        }), FirebaseRCController.OnCompletingThread);
     }
 }

@@ -12,21 +12,24 @@ public static class FirebaseRCController
 
     private static IRemoteConfigService Service => Platform.Platform.RemoteConfig;
 
+    /// <summary>Hand-overs to the main thread happen where the task ends, so a finished task hands over at once.</summary>
+    internal const TaskContinuationOptions OnCompletingThread = TaskContinuationOptions.ExecuteSynchronously;
+
     public static void InitializeFirebaseRemoteConfig() =>
         Service.SetDefaultsAsync(RemoteConfigParameters.Defaults()).ContinueWith(_ => DispatchToMainThread(() =>
         {
             _firebaseRemoteConfigInitialized = true;
             FetchDataAsync();
-        }));
+        }), OnCompletingThread);
 
     public static Task FetchDataAsync() =>
-        Service.FetchAsync().ContinueWith(task => DispatchToMainThread(() => FetchComplete(task)));
+        Service.FetchAsync().ContinueWith(task => DispatchToMainThread(() => FetchComplete(task)), OnCompletingThread);
 
     public static void FetchComplete(Task fetch)
     {
         if (fetch.IsFaulted || fetch is Task<bool> { Result: false })
             Platform.Platform.Log("Remote configuration fetch failed; the active values stay.");
-        Service.ActivateAsync().ContinueWith(task => DispatchToMainThread(() => FetchActivated(task)));
+        Service.ActivateAsync().ContinueWith(task => DispatchToMainThread(() => FetchActivated(task)), OnCompletingThread);
     }
 
     public static void FetchActivated(Task activation) =>

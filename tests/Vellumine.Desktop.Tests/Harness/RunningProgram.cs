@@ -86,14 +86,18 @@ public sealed class RunningProgram : IDisposable
     {
         var wait = SplashDelay + TimeSpan.FromSeconds(1) - _sinceStart.Elapsed;
         if (wait > TimeSpan.Zero) Thread.Sleep(wait);
-        using (var shot = Screenshot("splash")) Click(shot.Centre);
-        // The splash's glowing mark fills the upper half; the new board there is dark.
+        // On a loaded machine the continue control can come later; a click before it is ignored, so click again.
         var deadline = Stopwatch.StartNew();
         while (deadline.Elapsed < ToolTimeout)
         {
-            using var shot = Screenshot("after-splash");
-            if (shot.CountBright(0, shot.Height / 2) == 0) return;
-            Thread.Sleep(200);
+            using (var shot = Screenshot("splash")) Click(shot.Centre);
+            for (var i = 0; i < 5; i++)
+            {
+                // The splash's glowing mark fills the upper half; the new board there is dark.
+                using var shot = Screenshot("after-splash");
+                if (shot.CountBright(0, shot.Height / 2) == 0) return;
+                Thread.Sleep(200);
+            }
         }
         throw new TimeoutException("The board did not replace the splash screen.");
     }
