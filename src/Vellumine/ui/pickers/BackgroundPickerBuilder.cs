@@ -91,8 +91,13 @@ public static class BackgroundPickerBuilder
         var screen = PickerBuilder.Passive(UiKit.Image(modes, "colorPicker", UiPlace.Fill(), PickerLook.Backdrop, cornerRadius: PickerLook.ListCorner));
         screen.RaycastTarget = true;
         var back = LocalizedUi.TextButton(screen, "backBtn", UiPlace.At(UiAnchor.TopLeft, 30, 30, 250, 110), Theme.Secondary, LocalizedText.Back);
-        LocalizedUi.Label(screen, "title", UiPlace.Fill(300, 30, 40, 0) with { AnchorMax = UiAnchor.TopRight, Size = new(-340, 110),
-            Pivot = UiAnchor.TopLeft, Position = new(300, 30) }, LocalizedText.BackgroundColorPickerTitle, 50, Theme.Text, UiTextAlign.Start).AutoShrink = true;
+        LocalizedUi.Label(screen, "title", UiPlace.Fill(300, 30, 40, 0) with
+        {
+            AnchorMax = UiAnchor.TopRight,
+            Size = new(-340, 110),
+            Pivot = UiAnchor.TopLeft,
+            Position = new(300, 30)
+        }, LocalizedText.BackgroundColorPickerTitle, 50, Theme.Text, UiTextAlign.Start).AutoShrink = true;
 
         var preview = PickerBuilder.Passive(UiKit.Image(screen, "chosenColor", Strip(180, 200), Color.White, cornerRadius: 40));
         preview.OutlineWidth = 4;

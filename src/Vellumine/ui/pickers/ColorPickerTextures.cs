@@ -30,15 +30,15 @@ public static class ColorPickerTextures
     {
         var rgba = new byte[width * height * 4];
         for (var y = 0; y < height; y++)
-        for (var x = 0; x < width; x++)
-        {
-            var (r, g, b, a) = pixel(x, y);
-            var i = (y * width + x) * 4;
-            rgba[i] = r;
-            rgba[i + 1] = g;
-            rgba[i + 2] = b;
-            rgba[i + 3] = (byte)MathF.Round(255 * Math.Clamp(a * Coverage(x, y, width, height, radius), 0, 1));
-        }
+            for (var x = 0; x < width; x++)
+            {
+                var (r, g, b, a) = pixel(x, y);
+                var i = (y * width + x) * 4;
+                rgba[i] = r;
+                rgba[i + 1] = g;
+                rgba[i + 2] = b;
+                rgba[i + 3] = (byte)MathF.Round(255 * Math.Clamp(a * Coverage(x, y, width, height, radius), 0, 1));
+            }
         return new Texture2D(width, height, rgba, name);
     }
 

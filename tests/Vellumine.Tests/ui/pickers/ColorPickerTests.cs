@@ -49,12 +49,12 @@ public sealed class ColorPickerTests : IDisposable
     {
         var steps = Enumerable.Range(0, 16).Select(i => (byte)(i * 17)).ToArray();
         foreach (var r in steps)
-        foreach (var g in steps)
-        foreach (var b in steps)
-        {
-            var colour = new Color32(r, g, b, 255);
-            Assert.Equal(colour, new HSV(colour).ToColor());
-        }
+            foreach (var g in steps)
+                foreach (var b in steps)
+                {
+                    var colour = new Color32(r, g, b, 255);
+                    Assert.Equal(colour, new HSV(colour).ToColor());
+                }
     }
 
     [Fact]
