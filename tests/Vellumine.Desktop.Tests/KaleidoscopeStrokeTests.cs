@@ -9,35 +9,25 @@ namespace Vellumine.Desktop.Tests;
 public sealed class KaleidoscopeStrokeTests : IDisposable
 {
     private const int Copies = 12;
-    private readonly Artifacts _artifacts = new(nameof(KaleidoscopeStrokeTests));
-    private readonly VirtualDisplay _display;
-    private readonly RunningProgram _program;
+    private readonly WindowSession _session;
 
-    public KaleidoscopeStrokeTests(ITestOutputHelper output)
-    {
-        output.WriteLine($"artefacts: {_artifacts}");
-        _display = new VirtualDisplay(_artifacts.Folder);
-        try { _program = new RunningProgram(_display, _artifacts); }
-        catch
-        {
-            _display.Dispose();
-            throw;
-        }
-    }
+    public KaleidoscopeStrokeTests(ITestOutputHelper output) => _session = new WindowSession(nameof(KaleidoscopeStrokeTests), output);
+
+    private RunningProgram Program => _session.Program;
 
     [WindowFact]
     public void A_drag_on_one_side_shows_twelve_copies_turned_about_the_centre()
     {
-        _program.PassSplash();
-        using var board = _program.Screenshot("board");
+        Program.PassSplash();
+        using var board = Program.Screenshot("board");
         var centre = board.Centre;
         var reach = MathF.Min(board.Width, board.Height) / 2;
         // A spoke pointing down and to the left at 200 degrees, a direction that no mirror of the board maps onto a copy.
         var direction = new Vector2(MathF.Cos(Radians(200)), MathF.Sin(Radians(200)));
         var path = Enumerable.Range(0, 16).Select(i => centre + direction * reach * (0.3f + 0.5f * i / 15)).ToList();
-        _program.Drag(path);
+        Program.Drag(path);
 
-        using var drawn = _program.Screenshot("drawn");
+        using var drawn = Program.Screenshot("drawn");
         var sample = centre + direction * reach * 0.55f;
         for (var k = 0; k < Copies; k++)
         {
@@ -47,7 +37,7 @@ public sealed class KaleidoscopeStrokeTests : IDisposable
             var between = Turn(sample, centre, (k + 0.5f) * 360f / Copies);
             Assert.False(drawn.BrightNear(between, 6), $"stroke between the copies at {between}; see {drawn.File}");
         }
-        Assert.Equal(0, _program.Stop());
+        Assert.Equal(0, Program.Stop());
     }
 
     private static Vector2 Turn(Vector2 point, Vector2 centre, float degrees) =>
@@ -55,9 +45,5 @@ public sealed class KaleidoscopeStrokeTests : IDisposable
 
     private static float Radians(float degrees) => degrees * MathF.PI / 180;
 
-    public void Dispose()
-    {
-        _program.Dispose();
-        _display.Dispose();
-    }
+    public void Dispose() => _session.Dispose();
 }

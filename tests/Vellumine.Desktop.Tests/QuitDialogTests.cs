@@ -11,39 +11,29 @@ public sealed class QuitDialogTests : IDisposable
 {
     private const float ReferenceWidth = 1080;
     private const float ReferenceHeight = 2340;
-    private readonly Artifacts _artifacts = new(nameof(QuitDialogTests));
-    private readonly VirtualDisplay _display;
-    private readonly RunningProgram _program;
+    private readonly WindowSession _session;
 
-    public QuitDialogTests(ITestOutputHelper output)
-    {
-        output.WriteLine($"artefacts: {_artifacts}");
-        _display = new VirtualDisplay(_artifacts.Folder);
-        try { _program = new RunningProgram(_display, _artifacts); }
-        catch
-        {
-            _display.Dispose();
-            throw;
-        }
-    }
+    public QuitDialogTests(ITestOutputHelper output) => _session = new WindowSession(nameof(QuitDialogTests), output);
+
+    private RunningProgram Program => _session.Program;
 
     [WindowFact]
     public void Escape_opens_and_closes_the_quit_dialog_and_its_confirm_ends_the_program()
     {
-        _program.PassSplash();
+        Program.PassSplash();
         Vector2 confirm;
-        using (var board = _program.Screenshot("board")) confirm = ConfirmButton(board);
+        using (var board = Program.Screenshot("board")) confirm = ConfirmButton(board);
 
-        _program.PressKey("Escape");
-        using (var open = _program.Screenshot("dialog-open"))
+        Program.PressKey("Escape");
+        using (var open = Program.Screenshot("dialog-open"))
             Assert.True(IsConfirmPink(open[(int)confirm.X, (int)confirm.Y]), $"no quit dialog after Escape; see {open.File}");
-        _program.PressKey("Escape");
-        using (var closed = _program.Screenshot("dialog-closed"))
+        Program.PressKey("Escape");
+        using (var closed = Program.Screenshot("dialog-closed"))
             Assert.False(IsConfirmPink(closed[(int)confirm.X, (int)confirm.Y]), $"the quit dialog stayed open; see {closed.File}");
 
-        _program.PressKey("Escape");
-        _program.Click(confirm);
-        Assert.Equal(0, _program.WaitForExit(TimeSpan.FromSeconds(10)));
+        Program.PressKey("Escape");
+        Program.Click(confirm);
+        Assert.Equal(0, Program.WaitForExit(TimeSpan.FromSeconds(10)));
     }
 
     /// <summary>The quit dialog's confirm button: the lower right of a 900 × 760 panel in the middle of the layout.</summary>
@@ -55,9 +45,5 @@ public sealed class QuitDialogTests : IDisposable
 
     private static bool IsConfirmPink(SKColor c) => c is { Red: > 190, Green: < 130, Blue: > 110 };
 
-    public void Dispose()
-    {
-        _program.Dispose();
-        _display.Dispose();
-    }
+    public void Dispose() => _session.Dispose();
 }

@@ -1,0 +1,31 @@
+using Xunit.Abstractions;
+
+namespace Vellumine.Desktop.Tests.Harness;
+
+/// <summary>One window test's display and running program, with its artefacts folder named in the output.</summary>
+public sealed class WindowSession : IDisposable
+{
+    private readonly VirtualDisplay _display;
+
+    public WindowSession(string name, ITestOutputHelper output)
+    {
+        Artifacts = new Artifacts(name);
+        output.WriteLine($"artefacts: {Artifacts}");
+        _display = new VirtualDisplay(Artifacts.Folder);
+        try { Program = new RunningProgram(_display, Artifacts); }
+        catch
+        {
+            _display.Dispose();
+            throw;
+        }
+    }
+
+    public Artifacts Artifacts { get; }
+    public RunningProgram Program { get; }
+
+    public void Dispose()
+    {
+        Program.Dispose();
+        _display.Dispose();
+    }
+}
