@@ -43,7 +43,7 @@ public static class DrawingSceneBuilder
         FooterBuilder.Build(world);
 
         DialogsBuilder.Build(world);
-        var header = new GameObject(world, "HeaderActions").AddComponent<HeaderActions>();
+        var header = HeaderBuilder.Build(world);
         header.GameObject.AddComponent(new KeyboardShortcuts { header = header });
         new GameObject(world, "SceneDetector").AddComponent<LoadedSceneDetector>();
     }

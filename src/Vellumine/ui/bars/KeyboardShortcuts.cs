@@ -7,7 +7,7 @@ namespace Vellumine.Ui.Bars;
 /// <summary>Ctrl+Z and Ctrl+N act as the header's undo and new buttons while no dialog is open.</summary>
 public sealed class KeyboardShortcuts : Behaviour
 {
-    public HeaderActions? header;
+    public HeaderController? header;
 
     protected override void Update()
     {

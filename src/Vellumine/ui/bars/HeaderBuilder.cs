@@ -1,0 +1,35 @@
+using Vellumine.Engine;
+using Vellumine.Engine.Ui;
+using Vellumine.Localization;
+
+namespace Vellumine.Ui.Bars;
+
+/// <summary>The header bar along the top of the board: new drawing and undo on the left.</summary>
+public static class HeaderBuilder
+{
+    /// <summary>The bar's height in layout units.</summary>
+    public const float HeaderHeight = 170;
+
+    private const float ButtonWidth = 230;
+    private const float ButtonHeight = 104;
+    private const float Margin = 28;
+
+    public static HeaderController Build(GameWorld world)
+    {
+        var canvas = UiKit.Canvas(world, "HeaderCanvas", sortingOrder: 25);
+        var bar = UiKit.Image(canvas, "Header", UiPlace.TopStrip(HeaderHeight), Theme.Panel);
+        UiKit.Image(bar, "edge", UiPlace.BottomStrip(3), Theme.PanelOutline).RaycastTarget = false;
+        var newButton = Button(bar, "newBtn", 0, LocalizedText.HeaderNew);
+        var undoButton = Button(bar, "undoBtn", 1, LocalizedText.HeaderUndo);
+        return bar.GameObject.AddComponent(new HeaderController { newBtn = newButton, undoBtn = undoButton });
+    }
+
+    /// <summary>A rounded button in the given slot from the left, with an opacity group for its unusable look.</summary>
+    private static UiButton Button(UiImage bar, string name, int slot, int label)
+    {
+        var x = Margin + slot * (ButtonWidth + Margin / 2);
+        var button = LocalizedUi.TextButton(bar, name, UiPlace.At(UiAnchor.Left, x, 0, ButtonWidth, ButtonHeight), Theme.Secondary, label);
+        button.GameObject.AddComponent<OpacityGroup>();
+        return button;
+    }
+}

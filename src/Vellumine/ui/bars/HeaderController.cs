@@ -1,0 +1,61 @@
+using Vellumine.Core;
+using Vellumine.Drawing;
+using Vellumine.Engine.Objects;
+using Vellumine.Engine.Ui;
+using Vellumine.Services;
+using Vellumine.Ui.Dialogs;
+
+namespace Vellumine.Ui.Bars;
+
+/// <summary>The header bar's buttons; undo and new cannot be used while the board is empty. The keyboard shortcuts call the same handlers.</summary>
+public sealed class HeaderController : Behaviour
+{
+    public const float DisabledOpacity = 0.3f;
+
+    public UiButton? newBtn;
+    public UiButton? undoBtn;
+    public OpacityGroup? undoBtnCanvasGroup;
+    public OpacityGroup? newBtnCanvasGroup;
+    private readonly NewDrawingRequest _restart = new();
+
+    public bool restartCurrentScene => _restart.Requested;
+
+    protected override void Start()
+    {
+        CustomEvents.UndoAndNewBtnState.Subscribe(this, SetupUndoAndNewBtnState);
+        undoBtnCanvasGroup ??= undoBtn?.GameObject.GetComponent<OpacityGroup>();
+        newBtnCanvasGroup ??= newBtn?.GameObject.GetComponent<OpacityGroup>();
+        newBtn?.OnClick(NewClicked);
+        undoBtn?.OnClick(UndoClicked);
+        SetupUndoAndNewBtnState();
+    }
+
+    public void SetupUndoAndNewBtnState()
+    {
+        var usable = !(DrawerController.instance?.IsBoardEmpty() ?? true);
+        foreach (var (button, group) in new[] { (undoBtn, undoBtnCanvasGroup), (newBtn, newBtnCanvasGroup) })
+        {
+            if (button is not null) button.Interactable = usable;
+            if (group is not null) group.Alpha = usable ? 1f : DisabledOpacity;
+        }
+    }
+
+    public void UndoClicked()
+    {
+        FirebaseManager.instance?.LogEvent("undo_cl");
+        CustomEvents.PlayUndoClickedSound.Raise();
+        CustomEvents.UndoLastUserDrawMove.Raise();
+    }
+
+    public void NewClicked()
+    {
+        FirebaseManager.instance?.LogEvent("new_btn_cl");
+        CustomEvents.DeafultBtnClickedSound.Raise();
+        if (UserConfiguration.ShowNewDrawingWarning) DialogsManager.instance?.ActivateDialog(DialogsManager.DialogEnum.StartNew);
+        else RestartCurrentScene();
+    }
+
+    public void RestartCurrentScene() => _restart.Request();
+
+    protected override void Update() => _restart.LoadIfRequested(World);
+}
