@@ -34,6 +34,7 @@ internal static class Program
         AppPlatform.Analytics = new JsonLinesAnalytics(Path.Combine(dataFolder, "analytics.jsonl"), world.Log.Warning);
         AppPlatform.RemoteConfig = new HttpRemoteConfig(RemoteConfigAddress(preferences),
             Path.Combine(dataFolder, "remote-config.json"), RemoteConfigTimeout, world.Log.Info);
+        AppPlatform.ExternalOpener = new XdgOpener(world.Log.Warning);
 
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
         {

@@ -46,6 +46,7 @@ public static class DrawingSceneBuilder
         var header = HeaderBuilder.Build(world);
         header.GameObject.AddComponent(new KeyboardShortcuts { header = header });
         new GameObject(world, "SceneDetector").AddComponent<LoadedSceneDetector>();
+        Ui.Settings.SettingsScreensBuilder.Build(world);
     }
 
     private static Camera BoardCamera(GameWorld world)

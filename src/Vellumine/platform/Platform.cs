@@ -40,6 +40,8 @@ public static class Platform
 
     public static IAudio Audio { get; set; } = new SilentAudio();
 
+    public static IExternalOpener ExternalOpener { get; set; } = new LoggedLinks();
+
     /// <summary>Writes a line to the debug log.</summary>
     public static Action<string> Log { get; set; } = Console.Error.WriteLine;
 

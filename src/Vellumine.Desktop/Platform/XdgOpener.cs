@@ -1,0 +1,56 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using Vellumine.Platform;
+
+namespace Vellumine.Desktop.Platform;
+
+/// <summary>
+/// Opens web addresses with the desktop's <c>xdg-open</c>, started directly with the address as its one
+/// argument. Only absolute http and https addresses are passed on. The desktop has no share sheet, so sharing
+/// opens the first web address in the text. Failures are logged and never thrown.
+/// </summary>
+public sealed class XdgOpener(Action<string> log, string program = "xdg-open") : IExternalOpener
+{
+    public bool OpenUrl(string url)
+    {
+        if (!IsWebAddress(url))
+        {
+            log("Not a web address, not opened: " + url);
+            return false;
+        }
+        var start = new ProcessStartInfo(program) { UseShellExecute = false };
+        start.ArgumentList.Add(url);
+        try
+        {
+            var process = Process.Start(start);
+            if (process is null)
+            {
+                log($"{program} did not start for {url}");
+                return false;
+            }
+            process.EnableRaisingEvents = true;
+            process.Exited += (_, _) =>
+            {
+                if (process.ExitCode != 0) log($"{program} could not open {url} (exit code {process.ExitCode})");
+                process.Dispose();
+            };
+            return true;
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException)
+        {
+            log($"{program} could not be started for {url}: {e.Message}");
+            return false;
+        }
+    }
+
+    public bool ShareText(string text)
+    {
+        var link = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(IsWebAddress);
+        if (link is not null) return OpenUrl(link);
+        log("No share sheet on this desktop and no web address to open in: " + text);
+        return false;
+    }
+
+    public static bool IsWebAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+}

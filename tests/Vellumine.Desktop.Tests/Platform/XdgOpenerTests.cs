@@ -1,0 +1,45 @@
+using System.Collections.Concurrent;
+using Vellumine.Desktop.Platform;
+
+namespace Vellumine.Desktop.Tests.Platform;
+
+public sealed class XdgOpenerTests
+{
+    private readonly ConcurrentQueue<string> _log = new();
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("--help")]
+    [InlineData("play.google.com/store")]
+    [InlineData("")]
+    public void Anything_but_an_http_or_https_address_is_refused_without_starting_the_opener(string address)
+    {
+        var opener = new XdgOpener(_log.Enqueue, "/nonexistent/opener");
+        Assert.False(opener.OpenUrl(address));
+        Assert.Equal(["Not a web address, not opened: " + address], _log);
+    }
+
+    [Theory]
+    [InlineData("true", true, false)]
+    [InlineData("false", true, true)]
+    [InlineData("/nonexistent/opener", false, true)]
+    public void The_opener_is_started_with_the_address_and_its_failures_are_only_logged(string program, bool started, bool logged)
+    {
+        var opener = new XdgOpener(_log.Enqueue, program);
+        Assert.Equal(started, opener.OpenUrl("https://vellumine.app/privacy"));
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        while (logged && _log.IsEmpty && DateTime.UtcNow < deadline) Thread.Sleep(10);
+        if (!logged) Thread.Sleep(200);
+        Assert.Equal(logged, !_log.IsEmpty);
+    }
+
+    [Theory]
+    [InlineData("Vellumine https://play.google.com/store/apps/details?id=com.vellumine.app", true)]
+    [InlineData("Vellumine, no link", false)]
+    public void Sharing_opens_the_first_web_address_of_the_text(string text, bool opened)
+    {
+        var opener = new XdgOpener(_log.Enqueue, "true");
+        Assert.Equal(opened, opener.ShareText(text));
+    }
+}

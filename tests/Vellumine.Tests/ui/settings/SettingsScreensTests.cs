@@ -1,0 +1,319 @@
+using Vellumine.Consent;
+using Vellumine.Core;
+using Vellumine.Drawing;
+using Vellumine.Engine.Input;
+using Vellumine.Engine.Ui;
+using Vellumine.Localization;
+using Vellumine.Platform;
+using Vellumine.Services;
+using Vellumine.Tests.Core;
+using Vellumine.Tests.Services;
+using Vellumine.Ui.Dialogs;
+using Vellumine.Ui.Settings;
+using LaguageEnums = Vellumine.Localization.LocalizationManager.LaguageEnums;
+
+namespace Vellumine.Tests.Ui.Settings;
+
+/// <summary>Records what the settings hand to the system's web opener and share sheet.</summary>
+public sealed class RecordingOpener : IExternalOpener
+{
+    public List<string> Opened { get; } = new();
+    public List<string> Shared { get; } = new();
+
+    public bool OpenUrl(string url)
+    {
+        Opened.Add(url);
+        return true;
+    }
+
+    public bool ShareText(string text)
+    {
+        Shared.Add(text);
+        return true;
+    }
+}
+
+/// <summary>The settings, language, music and credits pages on the board of the whole program.</summary>
+[Collection(AppStaticsCollection.Name)]
+public sealed class SettingsScreensTests : IDisposable
+{
+    private readonly AppRun _run = new();
+    private readonly RecordingOpener _opener = new();
+
+    public SettingsScreensTests()
+    {
+        Platform.Platform.ExternalOpener = _opener;
+        _run.ToBoard();
+    }
+
+    public void Dispose()
+    {
+        Platform.Platform.ExternalOpener = new LoggedLinks();
+        _run.Dispose();
+    }
+
+    private static SettingsScreenController Settings => SettingsScreenController.instance!;
+    private static LanguagesScreenController Languages => LanguagesScreenController.instance!;
+    private static SelectMusicController Music => SelectMusicController.instance!;
+    private static SoundManager Sound => SoundManager.instance!;
+
+    private IAudioSource[] AllSources =>
+        [Sound.background!, Sound.button!, Sound.undo!, Sound.finish!, Sound.background1!, Sound.background2!, Sound.background3!];
+
+    /// <summary>Runs past the show and hide animations.</summary>
+    private void Settle()
+    {
+        for (var i = 0; i < 30; i++) _run.Tick();
+    }
+
+    private void OpenSettings()
+    {
+        Settings.Activate();
+        Settle();
+    }
+
+    private void Open(UiButton button)
+    {
+        button.Click();
+        Settle();
+    }
+
+    private static bool Shows(Engine.Objects.GameObject? item) => item?.ActiveInHierarchy == true;
+
+    private static bool[] TrackMarks() =>
+        [Shows(Music.musicOn_indicator1), Shows(Music.musicOn_indicator2), Shows(Music.musicOn_indicator3),
+         !Shows(Music.musicOff_indicator1), !Shows(Music.musicOff_indicator2), !Shows(Music.musicOff_indicator3)];
+
+    [Fact]
+    public void Music_off_silences_every_source_a_track_then_starts_silently_and_music_on_makes_all_audible_again()
+    {
+        OpenSettings();
+        Assert.True(Shows(Settings.musicOn_indicator));
+
+        Settings.musicBtn!.Click();
+        Assert.False(UserConfiguration.MusicOn);
+        Assert.Equal([false, true], new[] { Shows(Settings.musicOn_indicator), Shows(Settings.musicOff_indicator) });
+        Assert.All(AllSources, s => Assert.Equal(0f, s.Volume));
+
+        Open(Settings.selectMusicBtn!);
+        Music.music2btn!.Click();
+        Assert.Equal([false, true, false], new[] { Sound.background1!.IsPlaying, Sound.background2!.IsPlaying, Sound.background3!.IsPlaying });
+        Assert.True(Sound.background!.IsPlaying);
+        Assert.True(Sound.button!.IsPlaying);
+        Assert.All(AllSources, s => Assert.Equal(0f, s.Volume));
+
+        Open(Music.backBtn!);
+        Settings.musicBtn.Click();
+        Assert.True(UserConfiguration.MusicOn);
+        Assert.True(Shows(Settings.musicOn_indicator) && !Shows(Settings.musicOff_indicator));
+        Assert.All(AllSources, s => Assert.Equal(1f, s.Volume));
+        Assert.True(Sound.background2.IsPlaying && Sound.background.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(1, new[] { true, false, false })]
+    [InlineData(2, new[] { false, true, false })]
+    [InlineData(3, new[] { false, false, true })]
+    public void A_track_tap_marks_stores_and_plays_that_track_only(int track, bool[] playing)
+    {
+        OpenSettings();
+        Open(Settings.selectMusicBtn!);
+        UiButton[] buttons = [Music.music1btn!, Music.music2btn!, Music.music3btn!];
+
+        buttons[track - 1].Click();
+
+        Assert.Equal(track, UserConfiguration.backgroundMusic);
+        Assert.Equal(playing.Concat(playing), TrackMarks());
+        Assert.Equal(playing, new[] { Sound.background1!.IsPlaying, Sound.background2!.IsPlaying, Sound.background3!.IsPlaying });
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(-1)]
+    public void A_track_index_outside_one_to_three_changes_nothing(int index)
+    {
+        UserConfiguration.backgroundMusic = 2;
+        OpenSettings();
+        Open(Settings.selectMusicBtn!);
+        Music.music3btn!.Click();
+        var marks = TrackMarks();
+
+        Music.SetMusicStateIndicator(index);
+        Sound.ChangeBackgroundMusic(index);
+
+        Assert.Equal(3, UserConfiguration.backgroundMusic);
+        Assert.Equal(marks, TrackMarks());
+        Assert.Equal([false, false, true], new[] { Sound.background1!.IsPlaying, Sound.background2!.IsPlaying, Sound.background3!.IsPlaying });
+    }
+
+    [Fact]
+    public void The_music_page_shows_the_stored_track_when_it_first_opens()
+    {
+        UserConfiguration.backgroundMusic = 3;
+        OpenSettings();
+        Open(Settings.selectMusicBtn!);
+        Assert.Equal([false, false, true, false, false, true], TrackMarks());
+    }
+
+    [Fact]
+    public void The_language_list_has_every_language_once_in_value_order_with_only_the_chosen_one_marked()
+    {
+        UserConfiguration.ChosenLanguage = LaguageEnums.de;
+        OpenSettings();
+        Open(Settings.languagesBtn!);
+
+        var rows = Languages.langageRowsParrent!.Transform.Children.Select(c => c.GameObject.GetComponent<LanguageRowController>()!).ToList();
+        Assert.Equal(Enumerable.Range(1, 26).Select(v => (LaguageEnums)v), rows.Select(r => r.languageRowId));
+        Assert.Equal(rows.Select(r => LocalizationManager.GetLocalizedLanguageName(r.languageRowId)), rows.Select(r => r.lagnlabel!.Text));
+        Assert.Equal([LaguageEnums.de], rows.Where(r => r.checkMark!.ActiveSelf).Select(r => r.languageRowId));
+    }
+
+    [Theory]
+    [InlineData(LaguageEnums.ar, "Fonts/Arabic.ttf", true)]
+    [InlineData(LaguageEnums.ja, "Fonts/Japanese.ttf", false)]
+    [InlineData(LaguageEnums.th, "Fonts/Thai.ttf", false)]
+    [InlineData(LaguageEnums.ru, "Fonts/Universal.ttf", false)]
+    public void Each_row_is_written_in_its_own_font_and_direction_while_english_is_chosen(LaguageEnums language, string font, bool rightToLeft)
+    {
+        UserConfiguration.ChosenLanguage = LaguageEnums.en;
+        OpenSettings();
+        Open(Settings.languagesBtn!);
+
+        var label = Languages.rows.Single(r => r.languageRowId == language).lagnlabel!;
+        Assert.Equal((font, rightToLeft), (label.Font, label.RightToLeft));
+        Assert.Equal(("Fonts/Universal.ttf", false), (Settings.currentLangLabel!.Font, Settings.currentLangLabel.RightToLeft));
+    }
+
+    [Theory]
+    [InlineData(LaguageEnums.de, LaguageEnums.en)]
+    [InlineData(LaguageEnums.ar, LaguageEnums.en)]
+    [InlineData(LaguageEnums.en, LaguageEnums.en)]
+    public void A_language_tap_chooses_it_relocalizes_the_program_moves_the_mark_and_closes_the_list(LaguageEnums tapped, LaguageEnums before)
+    {
+        UserConfiguration.ChosenLanguage = before;
+        OpenSettings();
+        Open(Settings.languagesBtn!);
+        var row = Languages.rows.Single(r => r.languageRowId == tapped);
+        using var clicks = new EventCounter(CustomEvents.DeafultBtnClickedSound);
+
+        row.GameObject.GetComponent<UiButton>()!.Click();
+        Settle();
+
+        Assert.Equal(1, clicks.Count);
+        Assert.Equal(tapped, UserConfiguration.ChosenLanguage);
+        Assert.False(Languages.IsSelectionActive());
+        Assert.True(Settings.IsSelectionActive());
+        Assert.Equal([tapped], Languages.rows.Where(r => r.checkMark!.ActiveSelf).Select(r => r.languageRowId));
+        var expected = Expected(tapped, LocalizedText.SettingsTitle);
+        Assert.Equal(expected, _run.World.Scenes.Find("SettingsScreen")!.Transform.Children.Select(c => c.GameObject)
+            .Single(o => o.Name == "title").GetComponent<UiLabel>()!.Text);
+        var current = Settings.currentLangLabel!;
+        Assert.Equal((LocalizationManager.GetLocalizedLanguageName(tapped), LocalizationManager.IsRightToLeft(tapped)), (current.Text, current.RightToLeft));
+        Assert.Equal(LocalizationManager.instance!.FontFor(tapped), current.Font);
+    }
+
+    /// <summary>The interface text at an index as the language's own file gives it.</summary>
+    private static string Expected(LaguageEnums language, int index)
+    {
+        var document = new System.Xml.XmlDocument();
+        document.Load(Path.Combine(RepositoryFolder.Resources, LocalizationManager.ResourceFolder, language + ".xml"));
+        return document.DocumentElement!.ChildNodes.OfType<System.Xml.XmlElement>().ElementAt(index).InnerText;
+    }
+
+    [Theory]
+    [InlineData(12, false)]
+    [InlineData(13, true)]
+    [InlineData(null, true)]
+    public void A_stated_age_under_thirteen_hides_more_apps(int? age, bool shown)
+    {
+        if (age is { } years) _run.Store.SetInt(GDPRController.userAgePrefsKey, years);
+        OpenSettings();
+        Assert.Equal(shown, Shows(Settings.moreAppsBtn!.GameObject));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_consent_button_shows_only_when_the_remote_value_asks_for_it(bool required)
+    {
+        var remote = new FakeRemoteConfig();
+        remote.Active[RemoteConfigParameters.ParamNameRevokeConsentSettingsRequired] = required;
+        Platform.Platform.RemoteConfig = remote;
+        FirebaseRCController._firebaseRemoteConfigInitialized = true;
+
+        OpenSettings();
+
+        Assert.Equal(required, Shows(Settings.consentBtn!.GameObject));
+    }
+
+    public static TheoryData<string, string[], string[], string[]> Links => new()
+    {
+        { "privacyPolicyBtn", [Constants.privacyPolicyLink], [], [] },
+        { "rateBtn", [Constants.gPlayAppLink], [], ["rate_settings_cl"] },
+        { "moreAppsBtn", [Constants.gPlayMoreAppsLink], [], [] },
+        { "shareBtn", [], ["Vellumine " + Constants.gPlayAppLink], [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Links))]
+    public void Link_buttons_play_the_click_and_hand_their_page_to_the_system(string button, string[] opened, string[] shared, string[] events)
+    {
+        OpenSettings();
+        using var clicks = new EventCounter(CustomEvents.DeafultBtnClickedSound);
+        var sentBefore = _run.Analytics.Sent.Count;
+
+        _run.World.Scenes.Find(button)!.GetComponent<UiButton>()!.Click();
+        _run.Tick();
+
+        Assert.Equal(1, clicks.Count);
+        Assert.Equal(opened, _opener.Opened);
+        Assert.Equal(shared, _opener.Shared);
+        Assert.Equal(events, _run.Analytics.Sent.Skip(sentBefore).Where(e => !e.StartsWith("total_time", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("languagesBtn")]
+    [InlineData("creditsBTn")]
+    public void The_back_key_closes_the_open_sub_page_before_the_settings_and_a_press_during_its_hiding_passes_on(string subPageButton)
+    {
+        OpenSettings();
+        Assert.True(DrawerController.instance!.IsDrawingScreenOverlapped());
+        Open((UiButton)typeof(SettingsScreenController).GetField(subPageButton)!.GetValue(Settings)!);
+        EscapableScreenController sub = subPageButton == "languagesBtn" ? Languages : CreditsScreenController.instance!;
+
+        _run.Context.Press(Key.Escape);
+        Assert.True(sub.closingSequenceInProgress);
+        Assert.False(Settings.closingSequenceInProgress);
+        Settle();
+        Assert.Equal((false, true), (sub.IsSelectionActive(), Settings.IsSelectionActive()));
+
+        sub.Activate();
+        Settle();
+        Assert.False(sub.closingSequenceInProgress);
+        _run.Context.Press(Key.Escape);
+        _run.Context.Press(Key.Escape);
+        Settle();
+        Assert.Equal((false, false), (sub.IsSelectionActive(), Settings.IsSelectionActive()));
+        Assert.False(DrawerController.instance.IsDrawingScreenOverlapped());
+
+        _run.Context.Press(Key.Escape);
+        Assert.Equal(DialogsManager.DialogEnum.Quit, DialogsManager.instance!.lastDialogState);
+    }
+
+    [Fact]
+    public void The_back_button_hides_a_page_only_at_the_end_of_its_animation()
+    {
+        OpenSettings();
+        using var clicks = new EventCounter(CustomEvents.DeafultBtnClickedSound);
+
+        Settings.backBtn!.Click();
+        _run.Tick();
+
+        Assert.Equal(1, clicks.Count);
+        Assert.True(Settings.IsSelectionActive());
+        Assert.Equal(ScreenController.HideTrigger, Settings.screenAnimator!.Playing);
+        Settle();
+        Assert.False(Settings.IsSelectionActive());
+    }
+}
