@@ -27,6 +27,8 @@ internal static class Program
         CrashReports.WriteOnCrash(breadcrumbs, dataFolder);
 
         AppPlatform.Preferences = preferences;
+        DeviceStorage.DataFolder = dataFolder;
+        DeviceStorage.Gallery = new PicturesAlbum(world.Log.Warning);
         AppPlatform.Locale = new DesktopLocale();
         AppPlatform.AppInfo = new DesktopAppInfo();
         AppPlatform.CrashReporter = breadcrumbs;

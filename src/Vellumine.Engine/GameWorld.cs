@@ -16,7 +16,7 @@ namespace Vellumine.Engine;
 /// <summary>
 /// Everything the program runs in. One frame: the host feeds <see cref="Input"/>, calls <see cref="Tick"/>
 /// (main-thread work, scene loads, interface input, starts and updates, routines), draws, then calls <see cref="EndFrame"/>
-/// (end-of-frame routines).
+/// (captures asked for during the frame, then end-of-frame routines).
 /// </summary>
 public sealed class GameWorld
 {
@@ -43,6 +43,9 @@ public sealed class GameWorld
     public IPreferenceStore Preferences { get; }
     public UiSystem Ui { get; }
 
+    /// <summary>Off-screen renders of a camera, delivered at the end of the frame.</summary>
+    public CaptureQueue Capture { get; } = new();
+
     /// <summary>Whether the window has the input focus, as the host reports it.</summary>
     public bool HasFocus { get; set; } = true;
 
@@ -63,5 +66,9 @@ public sealed class GameWorld
         Routines.Resume(endOfFrame: false);
     }
 
-    public void EndFrame() => Routines.Resume(endOfFrame: true);
+    public void EndFrame()
+    {
+        Capture.Serve(Log);
+        Routines.Resume(endOfFrame: true);
+    }
 }

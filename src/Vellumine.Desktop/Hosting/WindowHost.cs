@@ -13,6 +13,7 @@ public sealed class WindowHost : IDisposable
 
     private readonly GameWorld _world;
     private readonly SceneRenderer _renderer;
+    private readonly CameraCapture _capture;
     private int _targetFrameRate;
 
     public WindowHost(GameWorld world, string title, (int Width, int Height)? size = null)
@@ -28,6 +29,9 @@ public sealed class WindowHost : IDisposable
         Rlgl.DisableBackfaceCulling();
         _renderer = new SceneRenderer();
         world.Scenes.UnusedAssetsRelease += _renderer.ForgetUnused;
+        _capture = new CameraCapture(world, _renderer);
+        world.Capture.Capturer = _capture;
+        world.Scenes.UnusedAssetsRelease += _capture.Release;
         UpdateScreen();
     }
 
@@ -81,6 +85,7 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        _capture.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();
     }

@@ -9,8 +9,9 @@ namespace Vellumine.Desktop.Rendering;
 /// The picture and glow mask of one cached layer. New children are baked once; removing children restores
 /// the newest checkpoint copy at or before the change and replays only what follows it. When the target
 /// size changes, the layer is baked again a little each frame while the last whole picture stays on show.
+/// A layer without checkpoints (for a one-off capture) bakes from the start after any removal.
 /// </summary>
-public sealed class BakedLayer(StrokePainter painter) : IDisposable
+public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = true) : IDisposable
 {
     /// <summary>Checkpoints kept for the newest strokes, one every interval.</summary>
     private const int RecentCheckpoints = 6;
@@ -87,7 +88,7 @@ public sealed class BakedLayer(StrokePainter painter) : IDisposable
             var end = Math.Min(children.Count, (_baked.Count / interval + 1) * interval);
             Bake(children.GetRange(_baked.Count, end - _baked.Count));
             _baked.AddRange(children.GetRange(_baked.Count, end - _baked.Count));
-            if (_baked.Count % interval == 0) SaveCheckpoint();
+            if (keepCheckpoints && _baked.Count % interval == 0) SaveCheckpoint();
         }
     }
 

@@ -32,6 +32,8 @@ public sealed class SceneRenderer : IDisposable
 
     public GpuTextures Textures => _textures;
 
+    public StrokePainter Painter => _painter;
+
     /// <summary>True while a cached layer is baked again for a new window size, a little each frame.</summary>
     public bool IsRebuilding => _layers.Values.Any(l => l.IsRebuilding);
 
@@ -47,17 +49,10 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(Rl.ToRaylib(camera.BackgroundColor));
         _ui.Draw(world, world.Ui.CanvasesDrawnBy(camera));
 
-        var layerRoots = new List<GameObject>();
-        var live = new List<Component>();
-        foreach (var o in world.Scenes.Walk(o => o.GetComponent<CachedLayer>() is null))
-        {
-            if (o.GetComponent<CachedLayer>() is not null) { layerRoots.Add(o); continue; }
-            live.AddRange(o.Components.Where(c => c is PolylineRenderer or SpriteRenderer));
-        }
-
-        var layersChanged = UpdateLayers(layerRoots, projection);
-        var layers = layerRoots.Select(r => _layers[r]).ToList();
-        var liveNeon = live.Where(StrokePainter.IsNeon).Cast<PolylineRenderer>().ToList();
+        var contents = SceneContents.Of(world);
+        var layersChanged = UpdateLayers(contents.LayerRoots, projection);
+        var layers = contents.LayerRoots.Select(r => _layers[r]).ToList();
+        var liveNeon = contents.LiveNeon;
         var glowChanged = layersChanged || liveNeon.Count > 0 || _liveNeonLastFrame;
         if (glowChanged) _glow.Rebuild(layers.Where(l => l.HasNeon).Select(l => l.GlowMask).ToList(), liveNeon, _painter, projection);
         _liveNeonLastFrame = liveNeon.Count > 0;
@@ -70,14 +65,14 @@ public sealed class SceneRenderer : IDisposable
                 if (glowChanged || !_still.Fits(projection)) _still.Compose(layers, _glow, projection);
                 _still.Draw(projection);
             }
-            foreach (var renderer in live.OrderBy(SortingOrder)) _painter.Paint(renderer, projection);
+            foreach (var renderer in contents.LiveInOrder) _painter.Paint(renderer, projection);
         }
         else
         {
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             foreach (var layer in layers) Rl.DrawTarget(layer.Picture, layer.Destination(projection), Color.White);
             Raylib.EndBlendMode();
-            foreach (var renderer in live.OrderBy(SortingOrder)) _painter.Paint(renderer, projection);
+            foreach (var renderer in contents.LiveInOrder) _painter.Paint(renderer, projection);
             _glow.Composite(projection.Width, projection.Height);
         }
         DrawOverlays(world);
@@ -100,7 +95,7 @@ public sealed class SceneRenderer : IDisposable
         _textures.FreeReleased();
     }
 
-    private bool UpdateLayers(List<GameObject> roots, BoardProjection projection)
+    private bool UpdateLayers(IReadOnlyList<GameObject> roots, BoardProjection projection)
     {
         var changed = false;
         foreach (var root in roots)
@@ -110,13 +105,6 @@ public sealed class SceneRenderer : IDisposable
         }
         return changed;
     }
-
-    private static int SortingOrder(Component renderer) => renderer switch
-    {
-        PolylineRenderer line => line.SortingOrder,
-        SpriteRenderer sprite => sprite.SortingOrder,
-        _ => 0,
-    };
 
     public void Dispose()
     {

@@ -44,6 +44,7 @@ public static class DrawingSceneBuilder
 
         DialogsBuilder.Build(world);
         var header = HeaderBuilder.Build(world);
+        Works.SaveWorkBuilder.Build(world, camera);
         header.GameObject.AddComponent(new KeyboardShortcuts { header = header });
         new GameObject(world, "SceneDetector").AddComponent<LoadedSceneDetector>();
         Ui.Settings.SettingsScreensBuilder.Build(world);

@@ -1,8 +1,117 @@
+using Vellumine.Core;
+using Vellumine.Drawing;
+using Vellumine.Engine.Objects;
+using Vellumine.Engine.Rendering;
+using Vellumine.Engine.Routines;
+using Vellumine.Engine.Scenes;
+
 namespace Vellumine.Works;
 
-/// <summary>Saves the picture as files.</summary>
-public partial class SaveWorkController
+/// <summary>
+/// Saves the drawing on the board as a work: renders the board with its background through the save camera
+/// into a square of screen-height pixels and writes the full-size, wallpaper and thumbnail JPEG files. Its
+/// object is inactive except while a save is made and shown.
+/// </summary>
+public sealed partial class SaveWorkController : Behaviour
 {
-    /// <summary>One saved work: its file name and the layout version of its folders.</summary>
-    public sealed record UserWorkFileInfo(string FileName, int LayoutVersion);
+    public const float ResizeFactorForThumb = 0.33f;
+    public const int JpegQuality = 75;
+    public const float SecondsBeforeCallback = 0.5f;
+
+    public static SaveWorkController? instance;
+
+    public Camera? saveWorkCam;
+
+    /// <summary>The file name reused by repeated saves of the same drawing; empty until the first save after a scene load.</summary>
+    public string _userWorkFileNameForSave = "";
+
+    private Exception? _folderFailure;
+
+    public SaveWorkController() => instance = this;
+
+    protected override void Start() => World.Scenes.SceneLoaded += SceneLoaded;
+
+    protected override void OnEnable()
+    {
+        _folderFailure = null;
+        try
+        {
+            foreach (var folder in FoldersInCreationOrder()) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _folderFailure = e;
+        }
+        saveWorkCam ??= GameObject.GetComponent<Camera>();
+    }
+
+    protected override void OnDestroy()
+    {
+        World.Scenes.SceneLoaded -= SceneLoaded;
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Starts a save; <paramref name="saveWorkFinished"/> gets whether all three files were written, and the work.</summary>
+    public void SaveWork(Action<bool, UserWorkFileInfo> saveWorkFinished)
+    {
+        GameObject.SetActive(true);
+        if (string.IsNullOrEmpty(_userWorkFileNameForSave)) _userWorkFileNameForSave = FileNameFor(DateTime.Now);
+        StartRoutine(SaveUserWorkImageSquare(_userWorkFileNameForSave, saveWorkFinished));
+    }
+
+    public void TurnOff() => GameObject.SetActive(false);
+
+    public void ResetUserWorkFileNameForSave() => _userWorkFileNameForSave = "";
+
+    private void SceneLoaded(Scene scene) => ResetUserWorkFileNameForSave();
+
+    private IEnumerator<object?> SaveUserWorkImageSquare(string image_file_name, Action<bool, UserWorkFileInfo> saveWorkFinished)
+    {
+        var work = new UserWorkFileInfo(image_file_name, userWorkFileInfoType.currentVersion);
+        DrawerController.instance?.Transform.SetParent(Transform, keepWorld: true);
+        var camera = saveWorkCam ?? throw new InvalidOperationException("The save camera is missing.");
+        CustomEvents.changeRenderCamForBckgCanvas.Raise(camera);
+        var side = World.Screen.Height;
+        camera.TargetTexture = new RenderTexture(side, side);
+        if (_folderFailure is not null)
+        {
+            Fail(work, _folderFailure, saveWorkFinished);
+            yield break;
+        }
+        var files = new WorkImageFiles(work, JpegQuality);
+
+        var large = new PendingCapture(World, camera, side);
+        yield return large.Wait();
+        if (large.Picture is { } largePicture) files.WriteLarge(largePicture);
+
+        var wallpaper = new PendingCapture(World, camera, side);
+        yield return wallpaper.Wait();
+        if (wallpaper.Picture is { } wallpaperPicture) files.WriteWallpaperAndThumb(wallpaperPicture, ThumbSide(side));
+        World.Scenes.UnloadUnusedAssets();
+
+        yield return new WaitUntil(() => !files.IsWriting);
+        Exception? failure = null;
+        if (large.Picture is null || wallpaper.Picture is null)
+        {
+            files.Abandon();
+            failure = new InvalidOperationException("The board could not be rendered.");
+        }
+        failure ??= files.Finish();
+        if (failure is not null)
+        {
+            Fail(work, failure, saveWorkFinished);
+            yield break;
+        }
+        World.Log.Info($"saved {image_file_name}: {side} x {side}, encoding {files.EncodeMilliseconds} ms");
+
+        yield return new WaitForSeconds(SecondsBeforeCallback);
+        saveWorkFinished(true, work);
+        Platform.Platform.CrashReporter.Log("SaveUserWorkImageSquare");
+    }
+
+    private void Fail(UserWorkFileInfo work, Exception failure, Action<bool, UserWorkFileInfo> saveWorkFinished)
+    {
+        World.Log.Error($"Saving {work.imageName} failed: {failure.Message}");
+        saveWorkFinished(false, work);
+    }
 }

@@ -4,7 +4,7 @@ using Vellumine.Localization;
 
 namespace Vellumine.Ui.Bars;
 
-/// <summary>The header bar along the top of the board: new drawing and undo on the left.</summary>
+/// <summary>The header bar along the top of the board: new drawing and undo on the left, save on the right.</summary>
 public static class HeaderBuilder
 {
     /// <summary>The bar's height in layout units.</summary>
@@ -21,7 +21,9 @@ public static class HeaderBuilder
         UiKit.Image(bar, "edge", UiPlace.BottomStrip(3), Theme.PanelOutline).RaycastTarget = false;
         var newButton = Button(bar, "newBtn", 0, LocalizedText.HeaderNew);
         var undoButton = Button(bar, "undoBtn", 1, LocalizedText.HeaderUndo);
-        return bar.GameObject.AddComponent(new HeaderController { newBtn = newButton, undoBtn = undoButton });
+        var saveButton = LocalizedUi.TextButton(bar, "saveBtn", UiPlace.At(UiAnchor.Right, -Margin, 0, ButtonWidth, ButtonHeight), Theme.Accent,
+            LocalizedText.HeaderSave);
+        return bar.GameObject.AddComponent(new HeaderController { newBtn = newButton, undoBtn = undoButton, saveBtn = saveButton });
     }
 
     /// <summary>A rounded button in the given slot from the left, with an opacity group for its unusable look.</summary>

@@ -4,6 +4,7 @@ using Vellumine.Engine.Objects;
 using Vellumine.Engine.Ui;
 using Vellumine.Services;
 using Vellumine.Ui.Dialogs;
+using Vellumine.Works;
 
 namespace Vellumine.Ui.Bars;
 
@@ -14,6 +15,7 @@ public sealed class HeaderController : Behaviour
 
     public UiButton? newBtn;
     public UiButton? undoBtn;
+    public UiButton? saveBtn;
     public OpacityGroup? undoBtnCanvasGroup;
     public OpacityGroup? newBtnCanvasGroup;
     private readonly NewDrawingRequest _restart = new();
@@ -27,6 +29,7 @@ public sealed class HeaderController : Behaviour
         newBtnCanvasGroup ??= newBtn?.GameObject.GetComponent<OpacityGroup>();
         newBtn?.OnClick(NewClicked);
         undoBtn?.OnClick(UndoClicked);
+        saveBtn?.OnClick(SaveBtnClicked);
         SetupUndoAndNewBtnState();
     }
 
@@ -53,6 +56,27 @@ public sealed class HeaderController : Behaviour
         CustomEvents.DeafultBtnClickedSound.Raise();
         if (UserConfiguration.ShowNewDrawingWarning) DialogsManager.instance?.ActivateDialog(DialogsManager.DialogEnum.StartNew);
         else RestartCurrentScene();
+    }
+
+    /// <summary>Counts the finished picture, reports milestones, and saves it to the device; the button waits for the save to end.</summary>
+    public void SaveBtnClicked()
+    {
+        FirebaseManager.instance?.LogEvent("save_cl");
+        CustomEvents.PlayFinishClickedSound.Raise();
+        UserConfiguration.NumberOfFinishedImages++;
+        LogNumberOfFinishedImages(UserConfiguration.NumberOfFinishedImages);
+        if (SaveToDevice.instance?.Save(_ => SetSaveUsable(true)) == true) SetSaveUsable(false);
+        Platform.Platform.CrashReporter.Log("SaveBtnClicked");
+    }
+
+    public static void LogNumberOfFinishedImages(int count)
+    {
+        if (FinishedImagesMilestones.EventFor(count) is { } milestone) FirebaseManager.instance?.LogEvent(milestone);
+    }
+
+    private void SetSaveUsable(bool usable)
+    {
+        if (saveBtn is not null) saveBtn.Interactable = usable;
     }
 
     public void RestartCurrentScene() => _restart.Request();

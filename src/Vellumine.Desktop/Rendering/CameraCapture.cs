@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Vellumine.Engine;
+using Vellumine.Engine.Objects;
+using Vellumine.Engine.Rendering;
+using Color = Raylib_cs.Color;
+using EngineCamera = Vellumine.Engine.Rendering.Camera;
+using EngineTexture = Vellumine.Engine.Rendering.Texture2D;
+using RenderTexture = Vellumine.Engine.Rendering.RenderTexture;
+
+namespace Vellumine.Desktop.Rendering;
+
+/// <summary>
+/// Off-screen pictures of a camera: its canvases, the cached layers baked again from their geometry at the
+/// picture's size, the live renderers and the glow over them, read back the right way up. The capture's
+/// layers are kept between captures of the same size (a second capture bakes only what is new) until the
+/// world releases unused assets.
+/// </summary>
+public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICameraCapturer, IDisposable
+{
+    private readonly Dictionary<GameObject, BakedLayer> _layers = new(ReferenceEqualityComparer.Instance);
+    private GlowPass? _glow;
+    private RenderTexture2D _target;
+
+    public EngineTexture Render(EngineCamera camera, int width, int height)
+    {
+        var clock = Stopwatch.StartNew();
+        var previous = camera.TargetTexture;
+        if (previous is null || previous.Width != width || previous.Height != height) camera.TargetTexture = new RenderTexture(width, height);
+        try
+        {
+            Draw(camera, BoardProjection.Of(camera));
+        }
+        finally
+        {
+            camera.TargetTexture = previous;
+        }
+        var drawn = clock.Elapsed;
+        var picture = ReadBack();
+        world.Log.Info($"capture {width} x {height}: render {drawn.TotalMilliseconds:F0} ms, readback {(clock.Elapsed - drawn).TotalMilliseconds:F0} ms");
+        return picture;
+    }
+
+    private void Draw(EngineCamera camera, BoardProjection projection)
+    {
+        if (!RenderTargets.SameSize(_target, projection.Width, projection.Height))
+        {
+            Release();
+            _target = RenderTargets.Make(projection.Width, projection.Height);
+        }
+        var contents = SceneContents.Of(world);
+        foreach (var gone in _layers.Keys.Except(contents.LayerRoots).ToList()) Forget(gone);
+        var layers = contents.LayerRoots.Select(root => Layer(root, projection)).ToList();
+        _glow ??= new GlowPass();
+        _glow.Rebuild(layers.Where(l => l.HasNeon).Select(l => l.GlowMask).ToList(), contents.LiveNeon, scene.Painter, projection);
+
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(Rl.ToRaylib(camera.BackgroundColor));
+        scene.Ui.Draw(world, world.Ui.CanvasesDrawnBy(camera));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        foreach (var layer in layers) Rl.DrawTarget(layer.Picture, layer.Destination(projection), Color.White);
+        Raylib.EndBlendMode();
+        foreach (var renderer in contents.LiveInOrder) scene.Painter.Paint(renderer, projection);
+        _glow.Composite(projection.Width, projection.Height);
+        Raylib.EndTextureMode();
+    }
+
+    private BakedLayer Layer(GameObject root, BoardProjection projection)
+    {
+        if (!_layers.TryGetValue(root, out var layer)) _layers[root] = layer = new BakedLayer(scene.Painter, keepCheckpoints: false);
+        layer.Update(root, root.GetComponent<CachedLayer>()!.CheckpointInterval, projection);
+        return layer;
+    }
+
+    /// <summary>The target's pixels as RGBA rows from the top (render textures are stored bottom-up).</summary>
+    private unsafe EngineTexture ReadBack()
+    {
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var width = image.Width;
+            var height = image.Height;
+            var row = width * 4;
+            var pixels = new byte[row * height];
+            var source = new ReadOnlySpan<byte>(image.Data, pixels.Length);
+            for (var y = 0; y < height; y++) source.Slice((height - 1 - y) * row, row).CopyTo(pixels.AsSpan(y * row, row));
+            return new EngineTexture(width, height, pixels, "capture");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private void Forget(GameObject root)
+    {
+        _layers[root].Dispose();
+        _layers.Remove(root);
+    }
+
+    /// <summary>Frees the capture's layers, glow and target; the next capture makes them again.</summary>
+    public void Release()
+    {
+        foreach (var root in _layers.Keys.ToList()) Forget(root);
+        _glow?.Dispose();
+        _glow = null;
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = default;
+    }
+
+    public void Dispose() => Release();
+}

@@ -1,0 +1,49 @@
+using Vellumine.Engine.Objects;
+using Vellumine.Engine.Ui;
+
+namespace Vellumine.Ui;
+
+/// <summary>A short notice on a rounded label that shows for a while and then fades out; it takes no input.</summary>
+public sealed class Toast : Behaviour
+{
+    public const float FadeSeconds = 0.4f;
+
+    public UiLabel? label;
+    public OpacityGroup? group;
+
+    private float _shownAt;
+    private float _holdSeconds;
+
+    /// <summary>Shows <paramref name="text"/> at full opacity for <paramref name="holdSeconds"/>, then fades it out.</summary>
+    public void Show(string text, float holdSeconds = float.PositiveInfinity)
+    {
+        if (label is not null) label.Text = text;
+        _shownAt = World.Clock.Time;
+        _holdSeconds = holdSeconds;
+        GameObject.SetActive(true);
+        Update();
+    }
+
+    protected override void Update()
+    {
+        var fade = (World.Clock.Time - _shownAt - _holdSeconds) / FadeSeconds;
+        if (group is not null) group.Alpha = Math.Clamp(1 - fade, 0, 1);
+        if (fade >= 1) GameObject.SetActive(false);
+    }
+
+    /// <summary>A toast on its own overlay canvas, <paramref name="top"/> layout units below the top edge, hidden until shown.</summary>
+    public static Toast Build(Engine.GameWorld world, string name, float top)
+    {
+        var canvas = UiKit.Canvas(world, name + "Canvas", sortingOrder: 60);
+        var plate = UiKit.Image(canvas, name, UiPlace.At(UiAnchor.Top, 0, top, 640, 108), Theme.Panel.WithAlpha(0.92f), cornerRadius: 54);
+        plate.RaycastTarget = false;
+        plate.OutlineWidth = 3;
+        plate.OutlineColor = Theme.PanelOutline;
+        var text = UiKit.Label(plate, "text", UiPlace.Fill(28, 0, 28, 0), "", Theme.BodySize, Theme.Text);
+        text.AutoShrink = true;
+        text.WordWrap = false;
+        var toast = plate.GameObject.AddComponent(new Toast { label = text, group = plate.GameObject.AddComponent<OpacityGroup>() });
+        plate.GameObject.SetActive(false);
+        return toast;
+    }
+}

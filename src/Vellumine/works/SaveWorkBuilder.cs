@@ -1,0 +1,30 @@
+using Vellumine.Engine;
+using Vellumine.Engine.Objects;
+using Vellumine.Engine.Rendering;
+using Vellumine.Ui;
+using Vellumine.Ui.Bars;
+
+namespace Vellumine.Works;
+
+/// <summary>The save rig of the drawing scene: the inactive save controller with its camera, and the device save with its notice.</summary>
+public static class SaveWorkBuilder
+{
+    /// <summary>A rig whose camera frames the board as <paramref name="boardCamera"/> does, square.</summary>
+    public static void Build(GameWorld world, Camera boardCamera)
+    {
+        var rig = new GameObject(world, "SaveWorkController");
+        rig.Transform.Position = boardCamera.Transform.Position;
+        rig.SetActive(false);
+        rig.AddComponent(new Camera
+        {
+            OrthographicSize = boardCamera.OrthographicSize,
+            FarClip = boardCamera.FarClip,
+            BackgroundColor = boardCamera.BackgroundColor,
+            Depth = boardCamera.Depth - 1,
+        });
+        rig.AddComponent<SaveWorkController>();
+
+        var notice = Toast.Build(world, "SaveNotice", HeaderBuilder.HeaderHeight + 40);
+        new GameObject(world, "SaveToDevice").AddComponent(new SaveToDevice { notice = notice });
+    }
+}

@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using Vellumine.Engine.Assets;
+using Vellumine.Engine.Rendering;
+
+namespace Vellumine.Works;
+
+/// <summary>
+/// The three JPEG files of one work, encoded and written on worker threads. Each picture goes first to a
+/// temporary file beside its place; only when all three are written are they moved into place, full-size,
+/// wallpaper, thumbnail last (the gallery lists a work once its thumbnail exists). A failure removes every
+/// file of the work this save has written, so no half-written work remains.
+/// </summary>
+public sealed class WorkImageFiles(SaveWorkController.UserWorkFileInfo work, int quality)
+{
+    public const string PartSuffix = ".part";
+
+    private readonly List<Task> _writes = new();
+
+    /// <summary>Milliseconds spent encoding, summed over the pictures.</summary>
+    public long EncodeMilliseconds { get; private set; }
+
+    public bool IsWriting => _writes.Any(w => !w.IsCompleted);
+
+    public void WriteLarge(Texture2D picture) => Start(() => Write(picture, work.UserWorkLargeImagePath));
+
+    /// <summary>The wallpaper, then the thumbnail scaled from it to <paramref name="thumbSide"/> pixels square.</summary>
+    public void WriteWallpaperAndThumb(Texture2D picture, int thumbSide) => Start(() =>
+    {
+        Write(picture, work.UserWorkWallpaperPath);
+        Write(ImageEncoder.Resize(picture, thumbSide, thumbSide), work.UserWorkThumbsImagePath);
+    });
+
+    /// <summary>Once the writes ended: moves the files into place, or cleans up; the error, or null when all three are in place.</summary>
+    public Exception? Finish()
+    {
+        var failure = _writes.Select(w => w.Exception?.GetBaseException()).FirstOrDefault(e => e is not null);
+        if (failure is not null)
+        {
+            Discard([]);
+            return failure;
+        }
+        var placed = new List<string>();
+        try
+        {
+            foreach (var path in Paths)
+            {
+                File.Move(path + PartSuffix, path, overwrite: true);
+                placed.Add(path);
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Discard(placed);
+            return e;
+        }
+    }
+
+    /// <summary>Removes the temporary files once the writes ended, for a save that cannot be completed.</summary>
+    public void Abandon() => Discard([]);
+
+    private void Discard(IReadOnlyList<string> placed)
+    {
+        foreach (var path in Paths)
+        {
+            TryDelete(path + PartSuffix);
+            if (placed.Contains(path)) TryDelete(path);
+        }
+    }
+
+    private IEnumerable<string> Paths => [work.UserWorkLargeImagePath, work.UserWorkWallpaperPath, work.UserWorkThumbsImagePath];
+
+    private void Start(Action write) => _writes.Add(Task.Run(write));
+
+    private void Write(Texture2D picture, string path)
+    {
+        var clock = Stopwatch.StartNew();
+        var jpeg = ImageEncoder.EncodeJpeg(picture, quality);
+        lock (_writes) EncodeMilliseconds += clock.ElapsedMilliseconds;
+        File.WriteAllBytes(path + PartSuffix, jpeg);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+}
