@@ -47,7 +47,7 @@ public sealed class SceneRenderer : IDisposable
         }
         var projection = BoardProjection.Of(camera);
         Raylib.ClearBackground(Rl.ToRaylib(camera.BackgroundColor));
-        _ui.Draw(world, world.Ui.CanvasesDrawnBy(camera));
+        _ui.Draw(world, world.Ui.CanvasesBehindWindow(camera));
 
         var contents = SceneContents.Of(world);
         var layersChanged = UpdateLayers(contents.LayerRoots, projection);

@@ -23,6 +23,13 @@ public sealed class UiSystem
     /// <summary>Active canvases that <paramref name="camera"/> draws, in drawing order.</summary>
     public IReadOnlyList<Canvas> CanvasesDrawnBy(Camera camera) => Sorted(c => c.IsDrawnBy(camera));
 
+    /// <summary>
+    /// The canvases the window shows behind <paramref name="camera"/>'s world: its own, and those lent to an
+    /// off-screen camera for a capture, so the window does not lose them while the capture runs.
+    /// </summary>
+    public IReadOnlyList<Canvas> CanvasesBehindWindow(Camera camera) =>
+        Sorted(c => c.IsDrawnBy(camera) || c is { IsOverlay: false, RenderCamera.TargetTexture: not null });
+
     /// <summary>Active overlay canvases, in drawing order.</summary>
     public IReadOnlyList<Canvas> OverlayCanvases() => Sorted(c => c.IsOverlay);
 

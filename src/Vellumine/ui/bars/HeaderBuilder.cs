@@ -4,7 +4,7 @@ using Vellumine.Localization;
 
 namespace Vellumine.Ui.Bars;
 
-/// <summary>The header bar along the top of the board: new drawing and undo on the left, save on the right.</summary>
+/// <summary>The header bar along the top of the board: new drawing and undo on the left, settings and save on the right.</summary>
 public static class HeaderBuilder
 {
     /// <summary>The bar's height in layout units.</summary>
@@ -23,7 +23,15 @@ public static class HeaderBuilder
         var undoButton = Button(bar, "undoBtn", 1, LocalizedText.HeaderUndo);
         var saveButton = LocalizedUi.TextButton(bar, "saveBtn", UiPlace.At(UiAnchor.Right, -Margin, 0, ButtonWidth, ButtonHeight), Theme.Accent,
             LocalizedText.HeaderSave);
-        return bar.GameObject.AddComponent(new HeaderController { newBtn = newButton, undoBtn = undoButton, saveBtn = saveButton });
+        var settingsButton = LocalizedUi.TextButton(bar, "settingsBtn",
+            UiPlace.At(UiAnchor.Right, -Margin - ButtonWidth - Margin / 2, 0, ButtonWidth, ButtonHeight), Theme.Secondary, LocalizedText.HeaderSettings);
+        return bar.GameObject.AddComponent(new HeaderController
+        {
+            newBtn = newButton,
+            undoBtn = undoButton,
+            settingsBtn = settingsButton,
+            saveBtn = saveButton,
+        });
     }
 
     /// <summary>A rounded button in the given slot from the left, with an opacity group for its unusable look.</summary>

@@ -15,6 +15,7 @@ public sealed class HeaderController : Behaviour
 
     public UiButton? newBtn;
     public UiButton? undoBtn;
+    public UiButton? settingsBtn;
     public UiButton? saveBtn;
     public OpacityGroup? undoBtnCanvasGroup;
     public OpacityGroup? newBtnCanvasGroup;
@@ -29,6 +30,7 @@ public sealed class HeaderController : Behaviour
         newBtnCanvasGroup ??= newBtn?.GameObject.GetComponent<OpacityGroup>();
         newBtn?.OnClick(NewClicked);
         undoBtn?.OnClick(UndoClicked);
+        settingsBtn?.OnClick(SettingsBtnClicked);
         saveBtn?.OnClick(SaveBtnClicked);
         SetupUndoAndNewBtnState();
     }
@@ -77,6 +79,14 @@ public sealed class HeaderController : Behaviour
     private void SetSaveUsable(bool usable)
     {
         if (saveBtn is not null) saveBtn.Interactable = usable;
+    }
+
+    public void SettingsBtnClicked()
+    {
+        FirebaseManager.instance?.LogEvent("settings_cl");
+        CustomEvents.DeafultBtnClickedSound.Raise();
+        Settings.SettingsScreenController.instance?.Activate();
+        Platform.Platform.CrashReporter.Log("SettingsScreenActive");
     }
 
     public void RestartCurrentScene() => _restart.Request();
