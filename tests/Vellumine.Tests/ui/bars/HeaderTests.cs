@@ -39,6 +39,19 @@ public sealed class HeaderTests : IDisposable
     }
 
     [Fact]
+    public void Settings_opens_the_settings_screen_over_the_board()
+    {
+        var settings = Vellumine.Ui.Settings.SettingsScreenController.instance!;
+        Assert.False(settings.GameObject.ActiveInHierarchy);
+        _header.settingsBtn!.Click();
+        Assert.True(settings.GameObject.ActiveInHierarchy);
+        // The screen registers with the board when it first starts, in the next frame.
+        _run.Tick();
+        Assert.True(Vellumine.Drawing.DrawerController.instance!.IsDrawingScreenOverlapped());
+        _run.TickUntil(() => _run.Analytics.Sent.Contains("settings_cl"), "the settings event");
+    }
+
+    [Fact]
     public void New_without_the_warning_restarts_on_the_next_frame_not_inside_the_click()
     {
         UserConfiguration.ShowNewDrawingWarning = false;
