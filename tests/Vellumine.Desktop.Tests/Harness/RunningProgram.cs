@@ -86,21 +86,23 @@ public sealed class RunningProgram : IDisposable
     {
         var wait = SplashDelay + TimeSpan.FromSeconds(1) - _sinceStart.Elapsed;
         if (wait > TimeSpan.Zero) Thread.Sleep(wait);
-        // On a loaded machine the continue control can come later; a click before it is ignored, so click again.
+        // On a loaded machine the continue control can come later, and a click before it is ignored:
+        // click again while the splash is still there, never once the board shows.
         var deadline = Stopwatch.StartNew();
         while (deadline.Elapsed < ToolTimeout)
         {
-            using (var shot = Screenshot("splash")) Click(shot.Centre);
-            for (var i = 0; i < 5; i++)
+            using (var shot = Screenshot("splash"))
             {
-                // The splash's glowing mark fills the upper half; the new board there is dark.
-                using var shot = Screenshot("after-splash");
-                if (shot.CountBright(0, shot.Height / 2) == 0) return;
-                Thread.Sleep(200);
+                if (!ShowsSplashMark(shot)) return;
+                Click(shot.Centre);
             }
+            Thread.Sleep(500);
         }
         throw new TimeoutException("The board did not replace the splash screen.");
     }
+
+    /// <summary>The splash's glowing mark fills the band below the header's height; on the board that band is dark.</summary>
+    private static bool ShowsSplashMark(Picture shot) => shot.CountBright(shot.Height * 15 / 100, shot.Height * 40 / 100) > 0;
 
     /// <summary>Captures the window into the artefacts folder as <paramref name="name"/>.png.</summary>
     public Picture Screenshot(string name)
