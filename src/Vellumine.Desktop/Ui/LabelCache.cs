@@ -3,14 +3,14 @@ using Raylib_cs;
 namespace Vellumine.Desktop.Ui;
 
 /// <summary>
-/// Label textures by spec: a text is shaped and rasterised once and then drawn from the GPU. Textures not
+/// Label textures by request (text, font, size, colour, width, alignment, direction): a text is shaped and rasterised once and then drawn from the GPU. Textures not
 /// drawn for <see cref="IdleFrames"/> frames are freed, so changing texts do not pile up.
 /// </summary>
 internal sealed class LabelCache(FontLibrary fonts) : IDisposable
 {
     public const int IdleFrames = 300;
 
-    private readonly Dictionary<LabelSpec, Entry> _entries = new();
+    private readonly Dictionary<LabelRequest, Entry> _entries = new();
     private long _frame;
 
     public sealed record Entry(Texture2D Texture, TextRaster Raster)
@@ -20,11 +20,11 @@ internal sealed class LabelCache(FontLibrary fonts) : IDisposable
 
     public int Count => _entries.Count;
 
-    public unsafe Entry Get(LabelSpec spec)
+    public unsafe Entry Get(LabelRequest request)
     {
-        if (!_entries.TryGetValue(spec, out var entry))
+        if (!_entries.TryGetValue(request, out var entry))
         {
-            var raster = TextRasterizer.Render(fonts.Get(spec.Font), spec);
+            var raster = TextRasterizer.Render(fonts.Get(request.Font), request);
             Texture2D texture;
             fixed (byte* pixels = raster.Rgba)
             {
@@ -32,7 +32,7 @@ internal sealed class LabelCache(FontLibrary fonts) : IDisposable
                 texture = Raylib.LoadTextureFromImage(image);
             }
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            _entries[spec] = entry = new Entry(texture, raster);
+            _entries[request] = entry = new Entry(texture, raster);
         }
         entry.LastUsed = _frame;
         return entry;
@@ -42,10 +42,10 @@ internal sealed class LabelCache(FontLibrary fonts) : IDisposable
     public void EndFrame()
     {
         _frame++;
-        foreach (var (spec, entry) in _entries.Where(e => _frame - e.Value.LastUsed > IdleFrames).ToList())
+        foreach (var (request, entry) in _entries.Where(e => _frame - e.Value.LastUsed > IdleFrames).ToList())
         {
             Raylib.UnloadTexture(entry.Texture);
-            _entries.Remove(spec);
+            _entries.Remove(request);
         }
     }
 

@@ -10,15 +10,15 @@ internal sealed class LabelPainter(LabelCache cache)
     public void Paint(UiLabel label, UiNode node)
     {
         if (string.IsNullOrEmpty(label.Text)) return;
-        var spec = LabelSpec.Of(label, node.Frame.Rect, node.CanvasScale);
-        var raster = cache.Get(spec);
+        var request = LabelRequest.Of(label, node.Frame.Rect, node.CanvasScale);
+        var raster = cache.Get(request);
         var r = raster.Raster;
 
         // The texture was made at canvas scale; an animation's scale stretches it.
         var stretch = node.Frame.Mapping.Scale / node.CanvasScale;
         var rect = node.ScreenRect;
         var block = new Vector2(r.BlockWidth, r.BlockHeight) * stretch;
-        var x = rect.X + TextRasterizer.Offset(rect.Width - block.X, spec.VisualAlign);
+        var x = rect.X + TextRasterizer.Offset(rect.Width - block.X, request.VisualAlign);
         var y = rect.Y + label.VerticalAlign switch
         {
             UiTextVerticalAlign.Middle => (rect.Height - block.Y) / 2,

@@ -10,61 +10,61 @@ internal static class TextRasterizer
     private const int MaxSide = 4096;
     private const float ShrinkStep = 0.92f;
 
-    public static TextRaster Render(FontFace face, LabelSpec spec)
+    public static TextRaster Render(FontFace face, LabelRequest request)
     {
-        var size = spec.SizePx;
-        var (font, lines) = LayOut(face, spec, size);
-        while (spec.AutoShrink && size > spec.MinSizePx && !Fits(font, lines, spec))
+        var size = request.SizePx;
+        var (font, lines) = LayOut(face, request, size);
+        while (request.AutoShrink && size > request.MinSizePx && !Fits(font, lines, request))
         {
             font.Dispose();
-            size = MathF.Max(spec.MinSizePx, size * ShrinkStep);
-            (font, lines) = LayOut(face, spec, size);
+            size = MathF.Max(request.MinSizePx, size * ShrinkStep);
+            (font, lines) = LayOut(face, request, size);
         }
-        using (font) return Draw(face, font, lines, spec);
+        using (font) return Draw(face, font, lines, request);
     }
 
-    private static (SKFont, List<(string Text, float Width)>) LayOut(FontFace face, LabelSpec spec, float size)
+    private static (SKFont, List<(string Text, float Width)>) LayOut(FontFace face, LabelRequest request, float size)
     {
         var font = new SKFont(face.Typeface, size) { Subpixel = true, Edging = SKFontEdging.Antialias, Hinting = SKFontHinting.Slight };
-        return (font, LineBreaker.Lines(face, font, spec.Text, spec.WordWrap ? spec.WidthPx : null));
+        return (font, LineBreaker.Lines(face, font, request.Text, request.WordWrap ? request.WidthPx : null));
     }
 
-    private static bool Fits(SKFont font, List<(string Text, float Width)> lines, LabelSpec spec) =>
-        BlockHeight(font, lines.Count, spec) <= spec.HeightPx && lines.All(l => l.Width <= spec.WidthPx);
+    private static bool Fits(SKFont font, List<(string Text, float Width)> lines, LabelRequest request) =>
+        BlockHeight(font, lines.Count, request) <= request.HeightPx && lines.All(l => l.Width <= request.WidthPx);
 
-    private static float LineAdvance(SKFont font, LabelSpec spec) => font.Spacing * spec.LineSpacing;
+    private static float LineAdvance(SKFont font, LabelRequest request) => font.Spacing * request.LineSpacing;
 
-    private static float BlockHeight(SKFont font, int lines, LabelSpec spec) =>
-        (lines - 1) * LineAdvance(font, spec) + font.Metrics.Descent - font.Metrics.Ascent;
+    private static float BlockHeight(SKFont font, int lines, LabelRequest request) =>
+        (lines - 1) * LineAdvance(font, request) + font.Metrics.Descent - font.Metrics.Ascent;
 
-    private static TextRaster Draw(FontFace face, SKFont font, List<(string Text, float Width)> lines, LabelSpec spec)
+    private static TextRaster Draw(FontFace face, SKFont font, List<(string Text, float Width)> lines, LabelRequest request)
     {
         var blockWidth = lines.Max(l => l.Width);
-        var blockHeight = BlockHeight(font, lines.Count, spec);
-        var pad = MathF.Ceiling(spec.OutlinePx) + 2;
+        var blockHeight = BlockHeight(font, lines.Count, request);
+        var pad = MathF.Ceiling(request.OutlinePx) + 2;
         var width = Math.Clamp((int)MathF.Ceiling(blockWidth + 2 * pad), 1, MaxSide);
         var height = Math.Clamp((int)MathF.Ceiling(blockHeight + 2 * pad), 1, MaxSide);
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
-        using var fill = new SKPaint { IsAntialias = true, Color = new SKColor(spec.Colour.R, spec.Colour.G, spec.Colour.B) };
+        using var fill = new SKPaint { IsAntialias = true, Color = new SKColor(request.Colour.R, request.Colour.G, request.Colour.B) };
         using var outline = new SKPaint
         {
             IsAntialias = true,
             Style = SKPaintStyle.Stroke,
-            StrokeWidth = spec.OutlinePx * 2,
+            StrokeWidth = request.OutlinePx * 2,
             StrokeJoin = SKStrokeJoin.Round,
-            Color = new SKColor(spec.OutlineColour.R, spec.OutlineColour.G, spec.OutlineColour.B, spec.OutlineColour.A),
+            Color = new SKColor(request.OutlineColour.R, request.OutlineColour.G, request.OutlineColour.B, request.OutlineColour.A),
         };
         for (var i = 0; i < lines.Count; i++)
         {
             var (text, lineWidth) = lines[i];
-            var x = pad + Offset(blockWidth - lineWidth, spec.VisualAlign);
-            var baseline = pad - font.Metrics.Ascent + i * LineAdvance(font, spec);
-            foreach (var run in BidiText.VisualRuns(text, spec.RightToLeft))
+            var x = pad + Offset(blockWidth - lineWidth, request.VisualAlign);
+            var baseline = pad - font.Metrics.Ascent + i * LineAdvance(font, request);
+            foreach (var run in BidiText.VisualRuns(text, request.RightToLeft))
             {
-                if (spec.OutlinePx > 0) canvas.DrawShapedText(face.Shaper, run, x, baseline, font, outline);
+                if (request.OutlinePx > 0) canvas.DrawShapedText(face.Shaper, run, x, baseline, font, outline);
                 canvas.DrawShapedText(face.Shaper, run, x, baseline, font, fill);
                 x += face.Measure(run, font);
             }

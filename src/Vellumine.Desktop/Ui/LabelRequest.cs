@@ -3,7 +3,7 @@ using Vellumine.Engine.Ui;
 namespace Vellumine.Desktop.Ui;
 
 /// <summary>Everything that decides a label's pixels; equal specs share one cached texture. Lengths are pixels.</summary>
-internal readonly record struct LabelSpec(
+internal readonly record struct LabelRequest(
     string Text,
     string Font,
     float SizePx,
@@ -19,7 +19,7 @@ internal readonly record struct LabelSpec(
     float OutlinePx,
     (byte R, byte G, byte B, byte A) OutlineColour)
 {
-    public static LabelSpec Of(UiLabel label, UiRect layoutRect, float canvasScale) => new(
+    public static LabelRequest Of(UiLabel label, UiRect layoutRect, float canvasScale) => new(
         label.Text,
         label.Font,
         Quantize(label.FontSize * canvasScale),
