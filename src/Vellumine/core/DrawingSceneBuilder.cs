@@ -80,8 +80,9 @@ public static class DrawingSceneBuilder
         hint.RaycastTarget = false;
         hint.OutlineWidth = 3;
         hint.OutlineColor = Theme.PanelOutline;
-        LocalizedUi.Label(hint, "hint", UiPlace.TopStrip(110, 36), LocalizedText.TutorialHint, Theme.BodySize);
-        LocalizedUi.Label(hint, "detail", UiPlace.BottomStrip(90, 30), LocalizedText.TutorialHintDetail, 36, Theme.TextSoft);
+        // Some languages need two lines at full size; the texts shrink to stay in their strips.
+        LocalizedUi.Label(hint, "hint", UiPlace.TopStrip(110, 36), LocalizedText.TutorialHint, Theme.BodySize).AutoShrink = true;
+        LocalizedUi.Label(hint, "detail", UiPlace.BottomStrip(90, 30), LocalizedText.TutorialHintDetail, 36, Theme.TextSoft).AutoShrink = true;
         hint.GameObject.AddComponent<Pulse>().Lowest = 0.7f;
         hint.GameObject.SetActive(false);
         tutorial.GameObject.AddComponent(new TutorialController { drawLineTutorial = hint.GameObject });
