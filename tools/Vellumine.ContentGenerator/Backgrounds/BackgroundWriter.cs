@@ -11,22 +11,12 @@ internal static class BackgroundWriter
 
     public static void Write(ContentOutput output, IReadOnlyList<BackgroundCategoryDefinition> categories)
     {
-        output.WriteJson(Prefix + "Categories.json", json =>
+        CatalogJson.WriteRecords(output, Prefix + "Categories.json", "Categories", categories, (json, category) =>
         {
-            json.WriteStartObject();
-            json.WriteStartArray("Categories");
-            foreach (var category in categories)
-            {
-                json.WriteStartObject();
-                json.WriteString("ID", category.Id);
-                CatalogJson.WriteNames(json, category.Name);
-                json.WriteString("categoryBoxColor", category.BoxColor);
-                json.WriteString("frameColor", category.FrameColor);
-                json.WriteEndObject();
-            }
-
-            json.WriteEndArray();
-            json.WriteEndObject();
+            json.WriteString("ID", category.Id);
+            CatalogJson.WriteNames(json, category.Name);
+            json.WriteString("categoryBoxColor", category.BoxColor);
+            json.WriteString("frameColor", category.FrameColor);
         });
 
         foreach (var category in categories)
@@ -38,25 +28,15 @@ internal static class BackgroundWriter
     private static void WriteCategory(ContentOutput output, BackgroundCategoryDefinition category)
     {
         var folder = Prefix + category.Id + "/";
-        output.WriteJson(folder + "Backgrounds.json", json =>
+        CatalogJson.WriteRecords(output, folder + "Backgrounds.json", "backgrounds", category.Backgrounds, (json, background) =>
         {
-            json.WriteStartObject();
-            json.WriteStartArray("backgrounds");
-            foreach (var background in category.Backgrounds)
+            json.WriteString("background_name", background.Name);
+            if (background.Color is { } colour)
             {
-                json.WriteStartObject();
-                json.WriteString("background_name", background.Name);
-                if (background.Color is { } colour)
-                {
-                    json.WriteString("background_color", colour);
-                }
-
-                json.WriteString("background_type", background.Kind.ToString());
-                json.WriteEndObject();
+                json.WriteString("background_color", colour);
             }
 
-            json.WriteEndArray();
-            json.WriteEndObject();
+            json.WriteString("background_type", background.Kind.ToString());
         });
 
         foreach (var background in category.Backgrounds)

@@ -16,24 +16,14 @@ internal static class BrushWriter
 
     public static void Write(ContentOutput output, IReadOnlyList<BrushCategoryDefinition> categories)
     {
-        output.WriteJson(Prefix + "Categories.json", json =>
+        CatalogJson.WriteRecords(output, Prefix + "Categories.json", "Categories", categories, (json, category) =>
         {
-            json.WriteStartObject();
-            json.WriteStartArray("Categories");
-            foreach (var category in categories)
-            {
-                json.WriteStartObject();
-                json.WriteString("ID", category.Id);
-                CatalogJson.WriteNames(json, category.Name);
-                json.WriteString("title_text_color", category.TitleColor);
-                json.WriteString("title_outline_txt_color", category.TitleOutlineColor);
-                json.WriteBoolean("has_bottom_header_graphics", category.BottomBorder is not null);
-                json.WriteBoolean("without_header_graphics", false);
-                json.WriteEndObject();
-            }
-
-            json.WriteEndArray();
-            json.WriteEndObject();
+            json.WriteString("ID", category.Id);
+            CatalogJson.WriteNames(json, category.Name);
+            json.WriteString("title_text_color", category.TitleColor);
+            json.WriteString("title_outline_txt_color", category.TitleOutlineColor);
+            json.WriteBoolean("has_bottom_header_graphics", category.BottomBorder is not null);
+            json.WriteBoolean("without_header_graphics", false);
         });
 
         foreach (var category in categories)
@@ -45,28 +35,18 @@ internal static class BrushWriter
     private static void WriteCategory(ContentOutput output, BrushCategoryDefinition category)
     {
         var folder = Prefix + category.Id + "/";
-        output.WriteJson(folder + "Brushes.json", json =>
+        CatalogJson.WriteRecords(output, folder + "Brushes.json", "brushes", category.Brushes, (json, brush) =>
         {
-            json.WriteStartObject();
-            json.WriteStartArray("brushes");
-            foreach (var brush in category.Brushes)
+            json.WriteString("brush_name", brush.Name);
+            json.WriteString("brush_log_label", brush.Name);
+            json.WriteString("brushType", brush.Kind.ToString());
+            json.WriteNumber("brushSize", Math.Round((decimal)brush.Size, 3));
+            if (brush.Variants > 0)
             {
-                json.WriteStartObject();
-                json.WriteString("brush_name", brush.Name);
-                json.WriteString("brush_log_label", brush.Name);
-                json.WriteString("brushType", brush.Kind.ToString());
-                json.WriteNumber("brushSize", Math.Round((decimal)brush.Size, 3));
-                if (brush.Variants > 0)
-                {
-                    json.WriteNumber("NumberOfRandomBrushes", brush.Variants);
-                }
-
-                json.WriteBoolean("spec_prv_img", false);
-                json.WriteEndObject();
+                json.WriteNumber("NumberOfRandomBrushes", brush.Variants);
             }
 
-            json.WriteEndArray();
-            json.WriteEndObject();
+            json.WriteBoolean("spec_prv_img", false);
         });
 
         for (var i = 0; i < category.Brushes.Count; i++)

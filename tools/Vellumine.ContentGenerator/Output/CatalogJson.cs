@@ -16,4 +16,24 @@ internal static class CatalogJson
 
         json.WriteEndObject();
     }
+
+    /// <summary>A catalog file: an object holding one array of records under <paramref name="arrayKey"/>.</summary>
+    public static void WriteRecords<T>(ContentOutput output, string address, string arrayKey, IEnumerable<T> records,
+        Action<Utf8JsonWriter, T> writeFields)
+    {
+        output.WriteJson(address, json =>
+        {
+            json.WriteStartObject();
+            json.WriteStartArray(arrayKey);
+            foreach (var record in records)
+            {
+                json.WriteStartObject();
+                writeFields(json, record);
+                json.WriteEndObject();
+            }
+
+            json.WriteEndArray();
+            json.WriteEndObject();
+        });
+    }
 }
