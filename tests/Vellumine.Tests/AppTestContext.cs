@@ -57,6 +57,7 @@ public sealed class AppTestContext : IDisposable
         PatternPallete.lastSelectedPatternPriviewObject = null;
         DrawerController.instance = null;
         DialogsManager.instance = null;
+        Vellumine.Drawing.Journal.DrawingJournal.Current = null;
         FtuController.ResetForNewProcess();
     }
 }
