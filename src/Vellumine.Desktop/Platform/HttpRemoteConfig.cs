@@ -45,10 +45,10 @@ public sealed class HttpRemoteConfig(string? address, string cacheFile, TimeSpan
 
     private async Task<string> Download(Uri uri)
     {
-        using var client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = timeout };
+        using var client = new HttpClient(new SocketsHttpHandler { MaxAutomaticRedirections = 5 }) { Timeout = timeout };
         using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
         if ((int)response.StatusCode is >= 300 and < 400)
-            throw new InvalidDataException($"The server redirects to {response.Headers.Location?.ToString() ?? "nowhere"}; only the configured address is read.");
+            throw new InvalidDataException($"The server redirects to {response.Headers.Location?.ToString() ?? "nowhere"}, which is not an http or https address.");
         response.EnsureSuccessStatusCode();
         if (response.Content.Headers.ContentLength > RemoteDocument.MaxBytes) throw TooLarge();
         await using var body = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
