@@ -11,6 +11,8 @@ namespace Vellumine.Desktop.Platform;
 /// </summary>
 public sealed class HttpRemoteConfig(string? address, string cacheFile, TimeSpan timeout, Action<string> log) : IRemoteConfigService
 {
+    private const int MaxRedirects = 5;
+
     private readonly object _gate = new();
     private IReadOnlyDictionary<string, object> _defaults = new Dictionary<string, object>();
     private Dictionary<string, string> _active = ReadCache(cacheFile, log);
@@ -45,10 +47,8 @@ public sealed class HttpRemoteConfig(string? address, string cacheFile, TimeSpan
 
     private async Task<string> Download(Uri uri)
     {
-        using var client = new HttpClient(new SocketsHttpHandler { MaxAutomaticRedirections = 5 }) { Timeout = timeout };
-        using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
-        if ((int)response.StatusCode is >= 300 and < 400)
-            throw new InvalidDataException($"The server redirects to {response.Headers.Location?.ToString() ?? "nowhere"}, which is not an http or https address.");
+        using var client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = timeout };
+        using var response = await Follow(client, uri).ConfigureAwait(false);
         response.EnsureSuccessStatusCode();
         if (response.Content.Headers.ContentLength > RemoteDocument.MaxBytes) throw TooLarge();
         await using var body = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
@@ -61,6 +61,23 @@ public sealed class HttpRemoteConfig(string? address, string cacheFile, TimeSpan
             kept.Write(buffer, 0, read);
         }
         return System.Text.Encoding.UTF8.GetString(kept.GetBuffer(), 0, (int)kept.Length);
+    }
+
+    /// <summary>The answer after at most <see cref="MaxRedirects"/> redirects, each to an http or https address.</summary>
+    private static async Task<HttpResponseMessage> Follow(HttpClient client, Uri uri)
+    {
+        for (var hops = 0; ; hops++)
+        {
+            var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            if ((int)response.StatusCode is < 300 or >= 400) return response;
+            var location = response.Headers.Location;
+            response.Dispose();
+            var next = location is null ? null : new Uri(uri, location);
+            if (next is null || next.Scheme is not ("http" or "https"))
+                throw new InvalidDataException($"The server redirects to {location?.ToString() ?? "nowhere"}, which is not an http or https address.");
+            if (hops == MaxRedirects) throw new InvalidDataException($"The server redirects more than {MaxRedirects} times.");
+            uri = next;
+        }
     }
 
     private static InvalidDataException TooLarge() => new(

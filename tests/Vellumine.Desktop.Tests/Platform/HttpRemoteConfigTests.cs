@@ -138,6 +138,19 @@ public sealed class HttpRemoteConfigTests : IDisposable
         Assert.Contains(_log, line => line.Contains("fetch failed", StringComparison.Ordinal) && line.Contains(reason, StringComparison.OrdinalIgnoreCase));
     }
 
+    [Fact]
+    public async Task A_redirect_to_another_http_address_is_followed()
+    {
+        using var target = new LoopbackServer("""{"region_Russia":true}""");
+        using var server = new LoopbackServer("", 301, headers: $"Location: {target.Address}\r\n");
+        var config = Config(server.Address);
+        await config.SetDefaultsAsync(Defaults);
+
+        Assert.True(await Fetch(config));
+        Assert.True(await config.ActivateAsync());
+        Assert.True(config.GetBool(Region));
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]
