@@ -66,7 +66,7 @@ public sealed class AssetStore(string rootFolder, MainThreadQueue mainThread)
     /// <summary>The file behind an address, or null when the address is not one of this store's.</summary>
     public string? Resolve(string address)
     {
-        if (string.IsNullOrWhiteSpace(address) || Path.IsPathRooted(address) || address.Contains('\\')) return null;
+        if (string.IsNullOrWhiteSpace(address) || Path.IsPathRooted(address) || address.Contains('\\') || address.Any(char.IsControl)) return null;
         if (address.Split('/').Any(piece => piece is ".." or "." or "")) return null;
         var full = Path.GetFullPath(Path.Combine(_root, address));
         return full.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;

@@ -121,6 +121,8 @@ public sealed class AssetStoreTests : IDisposable
     [InlineData("a//b")]
     [InlineData("./a/b")]
     [InlineData("  ")]
+    [InlineData("Assets/na\0me.png")]
+    [InlineData("Assets/line\nbreak.png")]
     public void An_address_that_leaves_the_folder_fails_without_reading(string address)
     {
         // Every one of these names a file that exists, inside the folder or out of it.
