@@ -95,8 +95,9 @@ public sealed class AssetStore(string rootFolder, MainThreadQueue mainThread)
             {
                 result = read(path);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+            catch (Exception e)
             {
+                // Whatever the file holds, the load ends: the caller's fallback runs on the error.
                 error = e.Message;
             }
             mainThread.Post(() => finish(result, error));
