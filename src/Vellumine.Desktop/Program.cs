@@ -5,6 +5,7 @@ using Vellumine.Desktop.Platform;
 using Vellumine.Engine;
 using Vellumine.Engine.Storage;
 using Vellumine.Platform;
+using Vellumine.Ui.Settings;
 using AppPlatform = Vellumine.Platform.Platform;
 
 namespace Vellumine.Desktop;
@@ -36,7 +37,10 @@ internal static class Program
         AppPlatform.Analytics = new JsonLinesAnalytics(Path.Combine(dataFolder, "analytics.jsonl"), world.Log.Warning);
         AppPlatform.RemoteConfig = new HttpRemoteConfig(RemoteConfigAddress(preferences),
             Path.Combine(dataFolder, "remote-config.json"), RemoteConfigTimeout, world.Log.Info);
-        AppPlatform.ExternalOpener = new XdgOpener(world.Log.Warning);
+        AppPlatform.ExternalOpener = new XdgOpener(world.Log.Warning)
+        {
+            OpenFailed = url => world.MainThread.Post(() => ExternalLinksHalper.CouldNotOpen(url)),
+        };
 
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
         {
@@ -44,7 +48,7 @@ internal static class Program
             world.Quit();
         });
         using var host = new WindowHost(world, "Vellumine");
-        using var audio = RaylibAudio.TryOpen(resources);
+        using var audio = RaylibAudio.TryOpen(resources, world.Log.Info);
         if (audio is null) world.Log.Warning("No sound device: the program stays silent.");
         else
         {

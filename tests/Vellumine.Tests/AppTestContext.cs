@@ -21,6 +21,22 @@ public sealed class FakeAppInfo : IAppInfo
     public string PackageIdentifier { get; set; } = "com.vellumine.app";
 }
 
+/// <summary>A sound device that plays nothing: its sources only keep their state.</summary>
+public sealed class FakeAudio : IAudio
+{
+    public bool IsAvailable => true;
+
+    public IAudioSource Open(string resourcePath, bool loop) => new Source();
+
+    private sealed class Source : IAudioSource
+    {
+        public float Volume { get; set; } = 1;
+        public bool IsPlaying { get; private set; }
+        public void Play() => IsPlaying = true;
+        public void Stop() => IsPlaying = false;
+    }
+}
+
 /// <summary>
 /// A fresh process as far as the app's static holders go: an empty preference store, an English locale,
 /// a seeded generator, empty palettes and no drawer or dialog manager.
@@ -39,6 +55,7 @@ public sealed class AppTestContext : IDisposable
         Platform.Platform.RemoteConfig = new Offline();
         Platform.Platform.Analytics = new Offline();
         Platform.Platform.InAppReview = new NoInAppReview();
+        Platform.Platform.Audio = new SilentAudio();
         ClearStatics();
     }
 
