@@ -1,5 +1,6 @@
 using Vellumine.Engine;
 using Vellumine.Engine.Objects;
+using Vellumine.Engine.Ui;
 using Vellumine.Localization;
 
 namespace Vellumine.Ui.Settings;
@@ -26,10 +27,10 @@ public sealed class CouldNotOpenNotice : Behaviour
         toast?.Show(text + "\n" + address, HoldSeconds);
     }
 
-    /// <summary>The notice, over every screen and below the header, hidden until a link fails.</summary>
-    public static CouldNotOpenNotice Build(GameWorld world, float top)
+    /// <summary>The notice, over every screen near the bottom edge, hidden until a link fails.</summary>
+    public static CouldNotOpenNotice Build(GameWorld world, float bottom)
     {
-        var toast = Toast.Build(world, "CouldNotOpenNotice", top, 960, 180);
+        var toast = Toast.Build(world, "CouldNotOpenNotice", UiPlace.At(UiAnchor.Bottom, 0, -bottom, 960, 180));
         return new GameObject(world, "CouldNotOpen").AddComponent(new CouldNotOpenNotice { toast = toast });
     }
 }

@@ -22,7 +22,7 @@ public static class SettingsScreensBuilder
         Languages(canvas);
         Music(canvas);
         Credits(canvas);
-        CouldNotOpenNotice.Build(world, TopBarHeight);
+        CouldNotOpenNotice.Build(world, FooterBuilder.FooterHeight + Margin);
         return settings;
     }
 
