@@ -22,17 +22,11 @@ public sealed class FakeAppInfo : IAppInfo
 /// <summary>A sound device that plays nothing: its sources only keep their state.</summary>
 public sealed class FakeAudio : IAudio
 {
+    private readonly SilentAudio _sources = new();
+
     public bool IsAvailable => true;
 
-    public IAudioSource Open(string resourcePath, bool loop) => new Source();
-
-    private sealed class Source : IAudioSource
-    {
-        public float Volume { get; set; } = 1;
-        public bool IsPlaying { get; private set; }
-        public void Play() => IsPlaying = true;
-        public void Stop() => IsPlaying = false;
-    }
+    public IAudioSource Open(string resourcePath, bool loop) => _sources.Open(resourcePath, loop);
 }
 
 /// <summary>
