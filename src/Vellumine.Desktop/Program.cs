@@ -47,7 +47,7 @@ internal static class Program
             signal.Cancel = true;
             world.Quit();
         });
-        using var host = new WindowHost(world, "Vellumine");
+        using var host = new WindowHost(world, "Vellumine", placement: new WindowPlacement(preferences));
         using var audio = RaylibAudio.TryOpen(resources, world.Log.Info);
         if (audio is null) world.Log.Warning("No sound device: the program stays silent.");
         else
