@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Vellumine.Core;
 using Vellumine.Desktop.Hosting;
 using Vellumine.Desktop.Platform;
+using Vellumine.Drawing.Journal;
 using Vellumine.Engine;
 using Vellumine.Engine.Storage;
 using Vellumine.Platform;
@@ -41,6 +42,7 @@ internal static class Program
         {
             OpenFailed = url => world.MainThread.Post(() => ExternalLinksHalper.CouldNotOpen(url)),
         };
+        DrawingJournal.Current = new DrawingJournal(dataFolder, world.Log.Warning);
 
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
         {
@@ -57,6 +59,7 @@ internal static class Program
         }
         VellumineApp.Boot(world, AppOptions.FromArguments(args));
         host.Run();
+        DrawingJournal.Current.EndCleanly();
         preferences.Save();
         return 0;
     }
