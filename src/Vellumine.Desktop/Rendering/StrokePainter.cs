@@ -14,7 +14,7 @@ public sealed class StrokePainter(GpuTextures textures)
     public const float GlowWidthFactor = 2.6f;
     private const float InnerCoreFactor = 0.34f;
 
-    public void Paint(Component renderer, BoardProjection projection)
+    public void Paint(Renderer renderer, BoardProjection projection)
     {
         switch (renderer)
         {
@@ -48,7 +48,7 @@ public sealed class StrokePainter(GpuTextures textures)
 
     public void PaintGlowMask(PolylineRenderer line, BoardProjection projection, LineSpan span)
     {
-        var glow = line.Material!.GetVector("Color_out");
+        var glow = line.Material!.GetVector(ShaderParameters.OuterColor);
         var tint = line.StartColor.Multiply(new EngineColor(glow.X, glow.Y, glow.Z, 1));
         RoundLine(new PixelPath(line, projection), GlowWidth(line, projection), Rl.ToRaylib(tint), span);
     }
@@ -69,7 +69,7 @@ public sealed class StrokePainter(GpuTextures textures)
         return new Rectangle(centre.X - pixels.X / 2, centre.Y - pixels.Y / 2, pixels.X, pixels.Y);
     }
 
-    public static bool IsNeon(Component renderer) => renderer is PolylineRenderer { Material.Shader: Shaders.NeonLine };
+    public static bool IsNeon(Renderer renderer) => renderer is PolylineRenderer { Material.Shader: Shaders.NeonLine };
 
     private static float GlowWidth(PolylineRenderer line, BoardProjection projection) =>
         projection.ToPixels(line.StartWidth) * GlowWidthFactor;
@@ -87,7 +87,7 @@ public sealed class StrokePainter(GpuTextures textures)
     {
         if (points.Count < 2) return travelled;
         var width = projection.ToPixels(line.StartWidth);
-        var texture = line.Material?.GetTexture("_BaseMap");
+        var texture = line.Material?.GetTexture(ShaderParameters.BaseMap);
         if (texture is null)
         {
             RoundLine(points, width, Rl.ToRaylib(line.StartColor), span);
