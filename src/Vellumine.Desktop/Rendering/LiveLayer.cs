@@ -32,7 +32,7 @@ public sealed class LiveLayer(StrokePainter painter) : IDisposable
     /// Brings the layer up to <paramref name="renderers"/> (in draw order). True when it was drawn again from
     /// the start; otherwise what changed is added to <paramref name="changed"/>.
     /// </summary>
-    public bool Update(IReadOnlyList<Component> renderers, BoardProjection projection, DirtyAreas changed)
+    public bool Update(IReadOnlyList<Renderer> renderers, BoardProjection projection, DirtyAreas changed)
     {
         if (renderers.Count == 0 && _drawn.Count == 0) return false;
         var again = projection != _projection || _picture.Id == 0 || !StillShows(renderers);
@@ -84,7 +84,7 @@ public sealed class LiveLayer(StrokePainter painter) : IDisposable
         _batch.End();
     }
 
-    private bool StillShows(IReadOnlyList<Component> renderers)
+    private bool StillShows(IReadOnlyList<Renderer> renderers)
     {
         if (renderers.Count < _drawn.Count) return false;
         for (var i = 0; i < _drawn.Count; i++)
@@ -122,7 +122,7 @@ public sealed class LiveLayer(StrokePainter painter) : IDisposable
     }
 
     /// <summary>How much of one renderer the layer holds, and what it looked like then.</summary>
-    private sealed class Drawn(Component renderer)
+    private sealed class Drawn(Renderer renderer)
     {
         private int _settled;
         private float _travelled;
@@ -132,7 +132,7 @@ public sealed class LiveLayer(StrokePainter painter) : IDisposable
         private int _tailCount;
         private (float Width, EngineColor Colour, Material? Material, Sprite? Sprite) _look;
 
-        public Component Renderer { get; } = renderer;
+        public Renderer Renderer { get; } = renderer;
 
         /// <summary>True when the line's tail moved in the frame just settled.</summary>
         public bool TailMoved { get; private set; }
