@@ -5,6 +5,7 @@ using Vellumine.Desktop.Platform;
 using Vellumine.Engine;
 using Vellumine.Engine.Storage;
 using Vellumine.Platform;
+using Vellumine.Works;
 using AppPlatform = Vellumine.Platform.Platform;
 
 namespace Vellumine.Desktop;
@@ -28,7 +29,8 @@ internal static class Program
 
         AppPlatform.Preferences = preferences;
         DeviceStorage.DataFolder = dataFolder;
-        DeviceStorage.Gallery = new PicturesAlbum(world.Log.Warning);
+        var programs = new ProgramRunner();
+        DeviceStorage.Gallery = new PicturesAlbum(world.Log.Warning, programs);
         AppPlatform.Locale = new DesktopLocale();
         AppPlatform.AppInfo = new DesktopAppInfo();
         AppPlatform.CrashReporter = breadcrumbs;
@@ -37,6 +39,8 @@ internal static class Program
         AppPlatform.RemoteConfig = new HttpRemoteConfig(RemoteConfigAddress(preferences),
             Path.Combine(dataFolder, "remote-config.json"), RemoteConfigTimeout, world.Log.Info);
         AppPlatform.ExternalOpener = new XdgOpener(world.Log.Warning);
+        AppPlatform.ShareSheet = new XdgShareSheet(WorkFolders(), world.Log.Warning, programs);
+        AppPlatform.Wallpaper = new DesktopWallpaper(dataFolder, world.Log.Info, programs, () => Environment.GetEnvironmentVariable("XDG_CURRENT_DESKTOP"));
 
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
         {
@@ -56,6 +60,11 @@ internal static class Program
         preferences.Save();
         return 0;
     }
+
+    /// <summary>The folders whose pictures may be handed to the desktop's opener.</summary>
+    private static IReadOnlyList<string> WorkFolders() =>
+        [SaveWorkController.SavedWorksFolderPath_CurrentVersion(), SaveWorkController.SavedWorksWallpaperPath_CurrentVersion(),
+            SaveWorkController.SavedWorksThumbFolderPath_CurrentVersion()];
 
     private static string? RemoteConfigAddress(IPreferenceStore preferences) =>
         Environment.GetEnvironmentVariable("VELLUMINE_REMOTE_CONFIG_URL") is { Length: > 0 } fromEnvironment

@@ -39,6 +39,10 @@ public sealed class AppTestContext : IDisposable
         Platform.Platform.RemoteConfig = new Offline();
         Platform.Platform.Analytics = new Offline();
         Platform.Platform.InAppReview = new NoInAppReview();
+        var noDevice = new NoDeviceServices();
+        Platform.Platform.ShareSheet = noDevice;
+        Platform.Platform.InstalledApps = noDevice;
+        Platform.Platform.Wallpaper = noDevice;
         ClearStatics();
     }
 
@@ -59,6 +63,7 @@ public sealed class AppTestContext : IDisposable
         PatternPallete.lastSelectedPatternPriviewObject = null;
         DrawerController.instance = null;
         DialogsManager.instance = null;
+        Vellumine.Works.ShareScreenController.lastUserWorkFileInfo = null;
         FtuController.ResetForNewProcess();
     }
 }

@@ -234,4 +234,8 @@ public static class LocalizedText
     public const int TooltipSettings = 99;
     /// <summary>Save and share</summary>
     public const int TooltipSave = 100;
+
+    // Share screen banner
+    /// <summary>Open folder</summary>
+    public const int ShareOpenFolder = 101;
 }
