@@ -2,9 +2,11 @@ using System.Runtime.InteropServices;
 using Vellumine.Core;
 using Vellumine.Desktop.Hosting;
 using Vellumine.Desktop.Platform;
+using Vellumine.Drawing.Journal;
 using Vellumine.Engine;
 using Vellumine.Engine.Storage;
 using Vellumine.Platform;
+using Vellumine.Ui.Settings;
 using Vellumine.Works;
 using AppPlatform = Vellumine.Platform.Platform;
 
@@ -38,17 +40,21 @@ internal static class Program
         AppPlatform.Analytics = new JsonLinesAnalytics(Path.Combine(dataFolder, "analytics.jsonl"), world.Log.Warning);
         AppPlatform.RemoteConfig = new HttpRemoteConfig(RemoteConfigAddress(preferences),
             Path.Combine(dataFolder, "remote-config.json"), RemoteConfigTimeout, world.Log.Info);
-        AppPlatform.ExternalOpener = new XdgOpener(world.Log.Warning);
+        AppPlatform.ExternalOpener = new XdgOpener(world.Log.Warning)
+        {
+            OpenFailed = url => world.MainThread.Post(() => ExternalLinksHalper.CouldNotOpen(url)),
+        };
         AppPlatform.ShareSheet = new XdgShareSheet(WorkFolders(), world.Log.Warning, programs);
         AppPlatform.Wallpaper = new DesktopWallpaper(dataFolder, world.Log.Info, programs, () => Environment.GetEnvironmentVariable("XDG_CURRENT_DESKTOP"));
+        DrawingJournal.Current = new DrawingJournal(dataFolder, world.Log.Warning);
 
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
         {
             signal.Cancel = true;
             world.Quit();
         });
-        using var host = new WindowHost(world, "Vellumine");
-        using var audio = RaylibAudio.TryOpen(resources);
+        using var host = new WindowHost(world, "Vellumine", placement: new WindowPlacement(preferences));
+        using var audio = RaylibAudio.TryOpen(resources, world.Log.Info);
         if (audio is null) world.Log.Warning("No sound device: the program stays silent.");
         else
         {
@@ -57,6 +63,7 @@ internal static class Program
         }
         VellumineApp.Boot(world, AppOptions.FromArguments(args));
         host.Run();
+        DrawingJournal.Current.EndCleanly();
         preferences.Save();
         return 0;
     }
