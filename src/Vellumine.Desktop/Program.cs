@@ -43,6 +43,11 @@ internal static class Program
             OpenFailed = url => world.MainThread.Post(() => ExternalLinksHalper.CouldNotOpen(url)),
         };
         DrawingJournal.Current = new DrawingJournal(dataFolder, world.Log.Warning);
+        using var notifications = new DesktopNotifications(new ReminderFile(Path.Combine(dataFolder, "reminders.json"), world.Log.Warning),
+            [new FreedesktopNotifier(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"), world.Log.Info), new NotifySend(world.Log.Info)],
+            TimeProvider.System, DesktopNotifications.LaunchIndexFrom(args, world.Log.Warning), world.Log.Info, world.MainThread.Post);
+        notifications.Opened += _ => WindowHost.BringToFront();
+        AppPlatform.Notifications = notifications;
 
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
         {
@@ -59,6 +64,7 @@ internal static class Program
         }
         VellumineApp.Boot(world, AppOptions.FromArguments(args));
         host.Run();
+        world.EndRun();
         DrawingJournal.Current.EndCleanly();
         preferences.Save();
         return 0;

@@ -2,6 +2,7 @@ using Vellumine.Core;
 using Vellumine.Localization;
 using Vellumine.Platform;
 using Vellumine.Services;
+using Vellumine.Testing;
 using Vellumine.Tests.Localization;
 using LaguageEnums = Vellumine.Localization.LocalizationManager.LaguageEnums;
 
