@@ -29,6 +29,7 @@ public static class PersistentServices
         services.AddComponent(new GPlayAppReview());
         services.AddComponent(new MobileNotificationManager());
         services.AddComponent(new NotificationsController());
+        services.AddComponent(new Works.CommunicationController());
         return services;
     }
 }

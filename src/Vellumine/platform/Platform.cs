@@ -49,6 +49,12 @@ public static class Platform
     /// <summary>The wall clock, in the user's time zone; tests may set a fake one.</summary>
     public static TimeProvider Clock { get; set; } = TimeProvider.System;
 
+    public static IShareSheet ShareSheet { get; set; } = new NoDeviceServices();
+
+    public static IInstalledApps InstalledApps { get; set; } = new NoDeviceServices();
+
+    public static IWallpaperSetter Wallpaper { get; set; } = new NoDeviceServices();
+
     /// <summary>Writes a line to the debug log.</summary>
     public static Action<string> Log { get; set; } = Console.Error.WriteLine;
 
