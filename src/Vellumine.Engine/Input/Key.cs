@@ -15,4 +15,10 @@ public enum Key
     Down,
     LeftControl,
     RightControl,
+    LeftShift,
+    RightShift,
+    Y,
+    M,
+    G,
+    E,
 }

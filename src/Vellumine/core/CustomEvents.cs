@@ -33,6 +33,8 @@ public static class CustomEvents
     public sealed class SetSaveUserWorkBtnState : HubEvent<bool>;
     public sealed class SetAsWallPaperEvent : HubEvent;
     public sealed class TurnOffTutorialEvent : HubEvent;
+    public sealed class RedoUndoneDrawMoveEvent : HubEvent;
+    public sealed class PatternOptionsChangedEvent : HubEvent;
 
     public static readonly UndoLastUserDrawMoveEvent UndoLastUserDrawMove = new();
     public static readonly RefreshDrawingComponentsEvent RefreshDrawingComponents = new();
@@ -61,4 +63,10 @@ public static class CustomEvents
     public static readonly SetSaveUserWorkBtnState setSaveUserWorkBtnState = new();
     public static readonly SetAsWallPaperEvent SetAsWallPaper = new();
     public static readonly TurnOffTutorialEvent TurnOffTutorial = new();
+
+    /// <summary>Brings back the newest undone draw step.</summary>
+    public static readonly RedoUndoneDrawMoveEvent RedoUndoneDrawMove = new();
+
+    /// <summary>The mirror or guides setting changed.</summary>
+    public static readonly PatternOptionsChangedEvent PatternOptionsChanged = new();
 }

@@ -234,4 +234,26 @@ public static class LocalizedText
     public const int TooltipSettings = 99;
     /// <summary>Save and share</summary>
     public const int TooltipSave = 100;
+
+    // Redo, mirror, guides, large export
+    /// <summary>Redo</summary>
+    public const int HeaderRedo = 101;
+    /// <summary>Mirror</summary>
+    public const int PatternsMirror = 102;
+    /// <summary>Guides</summary>
+    public const int PatternsGuides = 103;
+    /// <summary>Export PNG</summary>
+    public const int ExportButton = 104;
+    /// <summary>Export a large picture</summary>
+    public const int ExportTitle = 105;
+    /// <summary>A square PNG drawn again at full detail, saved in your Pictures folder</summary>
+    public const int ExportHint = 106;
+    /// <summary>Exporting…</summary>
+    public const int ExportingNotice = 107;
+    /// <summary>Exported to Pictures</summary>
+    public const int ExportedNotice = 108;
+    /// <summary>Could not export the picture</summary>
+    public const int ExportFailedNotice = 109;
+    /// <summary>Previous drawing brought back</summary>
+    public const int NewUndoneNotice = 110;
 }
