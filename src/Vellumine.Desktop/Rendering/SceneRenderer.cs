@@ -10,7 +10,7 @@ namespace Vellumine.Desktop.Rendering;
 
 /// <summary>
 /// Draws what the main camera sees: its interface canvases, cached layers from their baked pictures, live
-/// renderers in draw order, the glow, then the overlay canvases.
+/// renderers in draw order, the glow, the board guides, then the overlay canvases.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -75,6 +75,7 @@ public sealed class SceneRenderer : IDisposable
             foreach (var renderer in contents.LiveInOrder) _painter.Paint(renderer, projection);
             _glow.Composite(projection.Width, projection.Height);
         }
+        GuidePainter.Draw(world, projection);
         DrawOverlays(world);
     }
 
