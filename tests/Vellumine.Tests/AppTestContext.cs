@@ -18,6 +18,7 @@ public sealed class FakeLocale : ISystemLocale
 public sealed class FakeAppInfo : IAppInfo
 {
     public int VersionCode { get; set; } = 4217;
+    public string PackageIdentifier { get; set; } = "com.vellumine.app";
 }
 
 /// <summary>
@@ -37,6 +38,7 @@ public sealed class AppTestContext : IDisposable
         Platform.Platform.CrashReporter = new BreadcrumbRing();
         Platform.Platform.RemoteConfig = new Offline();
         Platform.Platform.Analytics = new Offline();
+        Platform.Platform.InAppReview = new NoInAppReview();
         ClearStatics();
     }
 

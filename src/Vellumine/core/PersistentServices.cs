@@ -26,6 +26,7 @@ public static class PersistentServices
         services.AddComponent(new AppsFlyerManager());
         services.AddComponent(new APTunerManager());
         services.AddComponent(new UserEarningsController());
+        services.AddComponent(new GPlayAppReview());
         return services;
     }
 }

@@ -42,6 +42,8 @@ public static class Platform
 
     public static IExternalOpener ExternalOpener { get; set; } = new LoggedLinks();
 
+    public static IInAppReview InAppReview { get; set; } = new NoInAppReview();
+
     /// <summary>Writes a line to the debug log.</summary>
     public static Action<string> Log { get; set; } = Console.Error.WriteLine;
 

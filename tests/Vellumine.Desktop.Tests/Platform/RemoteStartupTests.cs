@@ -144,6 +144,7 @@ public sealed class RemoteStartupTests : IDisposable
     private sealed class FixedAppInfo : Vellumine.Platform.IAppInfo
     {
         public int VersionCode => 10000;
+        public string PackageIdentifier => "com.vellumine.app";
     }
 
     /// <summary>An analytics service that is available at once and records the events it is sent.</summary>
