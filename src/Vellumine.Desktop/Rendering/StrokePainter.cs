@@ -14,7 +14,7 @@ public sealed class StrokePainter(GpuTextures textures)
     public const float GlowWidthFactor = 2.6f;
     private const float InnerCoreFactor = 0.34f;
 
-    public void Paint(Component renderer, BoardProjection projection)
+    public void Paint(Renderer renderer, BoardProjection projection)
     {
         switch (renderer)
         {
@@ -33,12 +33,12 @@ public sealed class StrokePainter(GpuTextures textures)
     /// <summary>The wide, coloured shape that the blur turns into the neon glow.</summary>
     public void PaintGlowMask(PolylineRenderer line, BoardProjection projection)
     {
-        var glow = line.Material!.GetVector("Color_out");
+        var glow = line.Material!.GetVector(ShaderParameters.OuterColor);
         var tint = line.StartColor.Multiply(new EngineColor(glow.X, glow.Y, glow.Z, 1));
         RoundLine(Pixels(line, projection), projection.ToPixels(line.StartWidth) * GlowWidthFactor, Rl.ToRaylib(tint));
     }
 
-    public static bool IsNeon(Component renderer) => renderer is PolylineRenderer { Material.Shader: Shaders.NeonLine };
+    public static bool IsNeon(Renderer renderer) => renderer is PolylineRenderer { Material.Shader: Shaders.NeonLine };
 
     private void PaintNeonCore(PolylineRenderer line, BoardProjection projection)
     {
@@ -55,7 +55,7 @@ public sealed class StrokePainter(GpuTextures textures)
         var points = Pixels(line, projection);
         if (points.Count < 2) return;
         var width = projection.ToPixels(line.StartWidth);
-        var texture = line.Material?.GetTexture("_BaseMap");
+        var texture = line.Material?.GetTexture(ShaderParameters.BaseMap);
         if (texture is null)
         {
             RoundLine(points, width, Rl.ToRaylib(line.StartColor));

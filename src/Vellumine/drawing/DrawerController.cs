@@ -240,8 +240,8 @@ public sealed partial class DrawerController : Behaviour
             line.Material = material;
             if (brush.BrushType == TypeOfBrush.NeonLine)
             {
-                material.SetVector("Color_out", new Vector4(1, 1, 1, 1));
-                material.SetVector("Color_in", new Vector4(100, 100, 100, 100));
+                material.SetVector(ShaderParameters.OuterColor, new Vector4(1, 1, 1, 1));
+                material.SetVector(ShaderParameters.InnerColor, new Vector4(100, 100, 100, 100));
             }
             line.StartColor = line.EndColor = currentColorForDrawing;
         }
@@ -255,7 +255,7 @@ public sealed partial class DrawerController : Behaviour
         else
         {
             material = new Material(standardBrushMaterial);
-            material.SetTexture("_BaseMap", lastChosenSprite?.Texture);
+            material.SetTexture(ShaderParameters.BaseMap, lastChosenSprite?.Texture);
         }
         _dictionaryPool[brushID] = material;
         return material;

@@ -6,10 +6,7 @@ using Vellumine.Desktop.Platform;
 using Vellumine.Drawing;
 using Vellumine.Engine;
 using Vellumine.Engine.Storage;
-using Vellumine.Localization;
-using Vellumine.Services;
-using Vellumine.Ui.Dialogs;
-using Vellumine.Ui.Settings;
+using Vellumine.Testing;
 using AppPlatform = Vellumine.Platform.Platform;
 
 namespace Vellumine.Desktop.Tests.Platform;
@@ -100,6 +97,7 @@ public sealed class RemoteStartupTests : IDisposable
 
     private void ResetHolders()
     {
+        ProcessState.Reset();
         AppPlatform.Preferences = new MemoryPreferenceStore();
         AppPlatform.Locale = new EnglishLocale();
         AppPlatform.AppInfo = new FixedAppInfo();
@@ -107,26 +105,6 @@ public sealed class RemoteStartupTests : IDisposable
         AppPlatform.RemoteConfig = new Vellumine.Platform.Offline();
         AppPlatform.CrashReporter = new Vellumine.Platform.BreadcrumbRing();
         AppPlatform.Log = _ => { };
-        FirebaseRCController._firebaseRemoteConfigInitialized = false;
-        FirebaseRCController.DispatchToMainThread = action => action();
-        FirebaseManager.instance = null;
-        MainThreadInvoker.instance = null;
-        EscapeSequenceController.instance = null;
-        DialogsManager.instance = null;
-        LocalizationManager.instance = null;
-        SoundManager.instance = null;
-        DrawerController.instance = null;
-        MainCameraConnector.instance = null;
-        SplashScreenController.instance = null;
-        LoadedSceneDetector._firstEntryInScene = true;
-        TutorialController.firstEntryInScene = true;
-        SafeAreaCanvas.helpers.Clear();
-        BrushPalette.InitializeAllCategoriesDictionary([]);
-        BrushPalette.InitializeAllBrushesDictionary([]);
-        BackgroundPalette.InitializeAllCategoriesDictionary([]);
-        BackgroundPalette.InitializeAllBackgroundsDictionary([]);
-        ColorPallete.InitializeAllCategoriesDictionary([]);
-        ColorPallete.InitializeAllColorsDictionary([]);
     }
 
     private static string FindResources()

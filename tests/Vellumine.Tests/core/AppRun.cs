@@ -3,7 +3,7 @@ using Vellumine.Core;
 using Vellumine.Core.Scenes;
 using Vellumine.Drawing;
 using Vellumine.Engine.Objects;
-using Vellumine.Engine.Ui;
+using Vellumine.Testing;
 using Vellumine.Tests.Services;
 
 namespace Vellumine.Tests.Core;
@@ -36,7 +36,6 @@ public sealed class AppRun : IDisposable
 
     public AppRun(bool laterRun = false)
     {
-        ResetSceneFlags();
         Analytics.Ready.SetResult(true);
         Platform.Platform.Analytics = Analytics;
         if (laterRun) Store.SetInt(FtuController.FirstInstallVersionNumberPrefsKey, 1);
@@ -114,20 +113,5 @@ public sealed class AppRun : IDisposable
     public List<string> EntryEvents() =>
         Analytics.Sent.Where(e => e.StartsWith("ftu1_", StringComparison.Ordinal) || e == "continue_entry_cl").ToList();
 
-    public void Dispose()
-    {
-        _context.Dispose();
-        ResetSceneFlags();
-    }
-
-    /// <summary>The program's once-per-process flags and holders of the scenes, as in a new process.</summary>
-    public static void ResetSceneFlags()
-    {
-        LoadedSceneDetector._firstEntryInScene = true;
-        TutorialController.firstEntryInScene = true;
-        SplashScreenController.instance = null;
-        MainCameraConnector.instance = null;
-        SafeAreaCanvas.helpers.Clear();
-        FtuController.ResetForNewProcess();
-    }
+    public void Dispose() => _context.Dispose();
 }

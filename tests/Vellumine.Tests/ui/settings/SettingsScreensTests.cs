@@ -247,12 +247,15 @@ public sealed class SettingsScreensTests : IDisposable
         Assert.Equal(required, Shows(Settings.consentBtn!.GameObject));
     }
 
+    private const string AppPage = Constants.DefaultStoreDetailsPrefix + "com.vellumine.app";
+
+    // The data is read outside any test's process state, so it names the pages a fresh store gives.
     public static TheoryData<string, string[], string[], string[]> Links => new()
     {
-        { "privacyPolicyBtn", [Constants.privacyPolicyLink], [], [] },
-        { "rateBtn", [Constants.gPlayAppLink], [], ["rate_settings_cl"] },
-        { "moreAppsBtn", [Constants.gPlayMoreAppsLink], [], [] },
-        { "shareBtn", [], ["Vellumine " + Constants.gPlayAppLink], [] },
+        { "privacyPolicyBtn", [Constants.DefaultPrivacyPolicyLink], [], [] },
+        { "rateBtn", [AppPage], [], ["rate_settings_cl"] },
+        { "moreAppsBtn", [Constants.DefaultMoreAppsLink], [], [] },
+        { "shareBtn", [], ["Vellumine " + AppPage], [] },
     };
 
     [Theory]
