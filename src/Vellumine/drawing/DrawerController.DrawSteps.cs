@@ -1,4 +1,5 @@
 using Vellumine.Core;
+using Vellumine.Drawing.Journal;
 using Vellumine.Engine.Objects;
 
 namespace Vellumine.Drawing;
@@ -24,8 +25,8 @@ public sealed partial class DrawerController
     public void StoreDrawStep(GameObject newUserDrawStep)
     {
         ForgetUndoneSteps();
-        newUserDrawStep.Name = DrawStepPrefix + UserDrawnStepsHolder!.Transform.Children.Count;
-        newUserDrawStep.Transform.SetParent(UserDrawnStepsHolder.Transform);
+        FileDrawStep(newUserDrawStep);
+        DrawingJournal.Current?.RecordStep(newUserDrawStep);
         CustomEvents.UndoAndNewBtnState.Raise();
     }
 
@@ -36,19 +37,34 @@ public sealed partial class DrawerController
     /// <summary>Takes the newest draw step off the board, if any, keeping it for redo, and tells the header either way.</summary>
     public void Undo()
     {
-        if (!IsBoardEmpty()) UserDrawnStepsHolder!.Transform.Children[^1].SetParent(UndoneStepsHolder!.Transform);
+        if (!IsBoardEmpty())
+        {
+            UserDrawnStepsHolder!.Transform.Children[^1].SetParent(UndoneStepsHolder!.Transform);
+            DrawingJournal.Current?.TrimLastStep();
+        }
         CustomEvents.UndoAndNewBtnState.Raise();
     }
 
     /// <summary>Puts the most recently undone draw step back on the board, if any, and tells the header either way.</summary>
     public void Redo()
     {
-        if (CanRedo) UndoneStepsHolder!.Transform.Children[^1].SetParent(UserDrawnStepsHolder!.Transform);
+        if (CanRedo)
+        {
+            var step = UndoneStepsHolder!.Transform.Children[^1].GameObject;
+            step.Transform.SetParent(UserDrawnStepsHolder!.Transform);
+            DrawingJournal.Current?.RecordStep(step);
+        }
         CustomEvents.UndoAndNewBtnState.Raise();
     }
 
     private void ForgetUndoneSteps()
     {
         foreach (var step in UndoneStepsHolder!.Transform.Children.ToArray()) step.GameObject.Destroy();
+    }
+
+    private void FileDrawStep(GameObject step)
+    {
+        step.Name = DrawStepPrefix + UserDrawnStepsHolder!.Transform.Children.Count;
+        step.Transform.SetParent(UserDrawnStepsHolder.Transform);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellumine.Catalog;
 using Vellumine.Core;
+using Vellumine.Drawing.Journal;
 using Vellumine.Engine.Assets;
 using Vellumine.Engine.Objects;
 using Vellumine.Engine.Rendering;
@@ -83,7 +84,9 @@ public sealed partial class DrawerController : Behaviour
         UserDrawnStepsHolder.AddComponent(new CachedLayer());
         UndoneStepsHolder = Container("UndoneStepsHolder");
         UndoneStepsHolder.SetActive(false);
+        DrawingJournal.Current?.BeginBoard();
         UserConfiguration.LastSelectedBackgroundID = UserConfiguration.defaultSelectedBackgroundID;
+        CustomEvents.RefreshDrawingBackground.Subscribe(this, () => DrawingJournal.Current?.NoteBackground());
         CustomEvents.RefreshDrawingComponents.Subscribe(this, SetupDrawingComponents);
         SetupDrawingComponents();
         BrushCategory.RemoveDisabledCategories();
@@ -147,7 +150,7 @@ public sealed partial class DrawerController : Behaviour
 
     private void Press()
     {
-        if (IsDrawingScreenOverlapped() || World.Ui.IsPointerOverUi) return;
+        if (IsRestoring || IsDrawingScreenOverlapped() || World.Ui.IsPointerOverUi) return;
         rez2dKamera = RaycastFunct2DCamera();
         if (rez2dKamera != ColliderName) return;
         CustomEvents.TurnOffTutorial.Raise();

@@ -235,25 +235,35 @@ public static class LocalizedText
     /// <summary>Save and share</summary>
     public const int TooltipSave = 100;
 
+    // Restoring the drawing after an unclean exit
+    /// <summary>Bring your drawing back?</summary>
+    public const int RestoreDrawingTitle = 101;
+    /// <summary>Vellumine did not close properly. Your drawing was kept up to its last finished stroke.</summary>
+    public const int RestoreDrawingMessage = 102;
+    /// <summary>Start fresh</summary>
+    public const int RestoreDrawingFresh = 103;
+    /// <summary>Restore</summary>
+    public const int RestoreDrawingRestore = 104;
+
     // Redo, mirror, guides, large export
     /// <summary>Redo</summary>
-    public const int HeaderRedo = 101;
+    public const int HeaderRedo = 105;
     /// <summary>Mirror</summary>
-    public const int PatternsMirror = 102;
+    public const int PatternsMirror = 106;
     /// <summary>Guides</summary>
-    public const int PatternsGuides = 103;
+    public const int PatternsGuides = 107;
     /// <summary>Export PNG</summary>
-    public const int ExportButton = 104;
+    public const int ExportButton = 108;
     /// <summary>Export a large picture</summary>
-    public const int ExportTitle = 105;
+    public const int ExportTitle = 109;
     /// <summary>A square PNG drawn again at full detail, saved in your Pictures folder</summary>
-    public const int ExportHint = 106;
+    public const int ExportHint = 110;
     /// <summary>Exporting…</summary>
-    public const int ExportingNotice = 107;
+    public const int ExportingNotice = 111;
     /// <summary>Exported to Pictures</summary>
-    public const int ExportedNotice = 108;
+    public const int ExportedNotice = 112;
     /// <summary>Could not export the picture</summary>
-    public const int ExportFailedNotice = 109;
+    public const int ExportFailedNotice = 113;
     /// <summary>Previous drawing brought back</summary>
-    public const int NewUndoneNotice = 110;
+    public const int NewUndoneNotice = 114;
 }
