@@ -245,25 +245,29 @@ public static class LocalizedText
     /// <summary>Restore</summary>
     public const int RestoreDrawingRestore = 104;
 
+    // Share screen banner
+    /// <summary>Open folder</summary>
+    public const int ShareOpenFolder = 105;
+
     // Redo, mirror, guides, large export
     /// <summary>Redo</summary>
-    public const int HeaderRedo = 105;
+    public const int HeaderRedo = 106;
     /// <summary>Mirror</summary>
-    public const int PatternsMirror = 106;
+    public const int PatternsMirror = 107;
     /// <summary>Guides</summary>
-    public const int PatternsGuides = 107;
+    public const int PatternsGuides = 108;
     /// <summary>Export PNG</summary>
-    public const int ExportButton = 108;
+    public const int ExportButton = 109;
     /// <summary>Export a large picture</summary>
-    public const int ExportTitle = 109;
+    public const int ExportTitle = 110;
     /// <summary>A square PNG drawn again at full detail, saved in your Pictures folder</summary>
-    public const int ExportHint = 110;
+    public const int ExportHint = 111;
     /// <summary>Exporting…</summary>
-    public const int ExportingNotice = 111;
+    public const int ExportingNotice = 112;
     /// <summary>Exported to Pictures</summary>
-    public const int ExportedNotice = 112;
+    public const int ExportedNotice = 113;
     /// <summary>Could not export the picture</summary>
-    public const int ExportFailedNotice = 113;
+    public const int ExportFailedNotice = 114;
     /// <summary>Previous drawing brought back</summary>
-    public const int NewUndoneNotice = 114;
+    public const int NewUndoneNotice = 115;
 }
