@@ -4,6 +4,7 @@ using Vellumine.Core.Scenes;
 using Vellumine.Drawing;
 using Vellumine.Engine.Input;
 using Vellumine.Tests.Core;
+using Vellumine.Ui.Bars;
 using Vellumine.Ui.Dialogs;
 using DialogEnum = Vellumine.Ui.Dialogs.DialogsManager.DialogEnum;
 
@@ -80,6 +81,33 @@ public sealed class KeyboardShortcutsTests : IDisposable
         Assert.Equal(UserConfiguration.defaultSelectedBackgroundID, UserConfiguration.LastSelectedBackgroundID);
         Assert.Null(_run.World.Scenes.AllActive<BackgroundController>().Single().bckgImage!.Sprite);
         _run.TickUntil(() => Sent("new_btn_cl") == 2, "the new-drawing events");
+    }
+
+    /// <summary>Two frames into a tool panel's 0.3 s opening block, or into its closing animation.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Ctrl_N_in_a_panel_block_leaves_the_interface_and_the_back_key_on_in_the_new_board(bool closing)
+    {
+        _run.Scribble();
+        UserConfiguration.ShowNewDrawingWarning = false;
+        var tab = FooterController.instance!.footerBtns.Single(b => b.SelectionState == FooterController.SelectionState.PATTERNS);
+        tab.Clicked();
+        if (closing)
+        {
+            for (var i = 0; i < 40; i++) _run.Tick();
+            tab.Clicked();
+        }
+        for (var i = 0; i < 2; i++) _run.Tick();
+        Assert.False(_run.World.Ui.Events.Enabled);
+
+        var before = DrawerController.instance;
+        Ctrl(Key.N);
+        _run.TickUntil(() => DrawerController.instance is { lastChosenSprite: not null } d && d != before, "the new board");
+        for (var i = 0; i < 40; i++) _run.Tick();
+
+        Assert.True(_run.World.Ui.Events.Enabled);
+        Assert.True(EscapeSequenceController.instance!.userInteractionEnabled);
     }
 
     [Fact]
