@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Vellumine.Core;
 using Vellumine.Desktop.Hosting;
 using Vellumine.Desktop.Platform;
+using Vellumine.Drawing.Journal;
 using Vellumine.Engine;
 using Vellumine.Engine.Storage;
 using Vellumine.Platform;
@@ -37,13 +38,14 @@ internal static class Program
         AppPlatform.RemoteConfig = new HttpRemoteConfig(RemoteConfigAddress(preferences),
             Path.Combine(dataFolder, "remote-config.json"), RemoteConfigTimeout, world.Log.Info);
         AppPlatform.ExternalOpener = new XdgOpener(world.Log.Warning);
+        DrawingJournal.Current = new DrawingJournal(dataFolder, world.Log.Warning);
 
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
         {
             signal.Cancel = true;
             world.Quit();
         });
-        using var host = new WindowHost(world, "Vellumine");
+        using var host = new WindowHost(world, "Vellumine", placement: new WindowPlacement(preferences));
         using var audio = RaylibAudio.TryOpen(resources);
         if (audio is null) world.Log.Warning("No sound device: the program stays silent.");
         else
@@ -53,6 +55,7 @@ internal static class Program
         }
         VellumineApp.Boot(world, AppOptions.FromArguments(args));
         host.Run();
+        DrawingJournal.Current.EndCleanly();
         preferences.Save();
         return 0;
     }

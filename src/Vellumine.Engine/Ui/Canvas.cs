@@ -22,7 +22,7 @@ public sealed class Canvas : Component
         ? new Vector2(camera.PixelWidth, camera.PixelHeight)
         : new Vector2(World.Screen.Width, World.Screen.Height);
 
-    public float ScaleFactor => CanvasScaler.Factor(PixelSize.X, PixelSize.Y);
+    public float ScaleFactor => CanvasScaler.Factor(PixelSize.X, PixelSize.Y, World.Screen.DesktopScale);
 
     public UiFrame RootFrame
     {

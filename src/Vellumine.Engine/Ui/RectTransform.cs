@@ -18,6 +18,9 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
+    /// <summary>The widest the element grows, in layout units; a wider span shrinks about the pivot.</summary>
+    public float MaxWidth { get; set; } = float.PositiveInfinity;
+
     /// <summary>Visual scale about the pivot; children scale with it.</summary>
     public Vector2 LocalScale { get; set; } = Vector2.One;
 
@@ -67,6 +70,7 @@ public sealed class RectTransform : Component
         var anchorMin = parent.PointAt(AnchorMin);
         var anchorMax = parent.PointAt(AnchorMax);
         var size = anchorMax - anchorMin + SizeDelta;
+        size.X = MathF.Min(size.X, MaxWidth);
         var pivotPoint = Vector2.Lerp(anchorMin, anchorMax, Pivot) + AnchoredPosition;
         return new UiRect(pivotPoint.X - size.X * Pivot.X, pivotPoint.Y - size.Y * Pivot.Y, size.X, size.Y);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellumine.Catalog;
 using Vellumine.Core;
+using Vellumine.Drawing.Journal;
 using Vellumine.Engine.Assets;
 using Vellumine.Engine.Objects;
 using Vellumine.Engine.Rendering;
@@ -70,7 +71,9 @@ public sealed partial class DrawerController : Behaviour
         runtimeDrawStepHolder = Container("RuntimeDrawStepHolder");
         UserDrawnStepsHolder = Container("UserDrawnMovesHolder");
         UserDrawnStepsHolder.AddComponent(new CachedLayer());
+        DrawingJournal.Current?.BeginBoard();
         UserConfiguration.LastSelectedBackgroundID = UserConfiguration.defaultSelectedBackgroundID;
+        CustomEvents.RefreshDrawingBackground.Subscribe(this, () => DrawingJournal.Current?.NoteBackground());
         CustomEvents.RefreshDrawingComponents.Subscribe(this, SetupDrawingComponents);
         SetupDrawingComponents();
         BrushCategory.RemoveDisabledCategories();
@@ -132,7 +135,7 @@ public sealed partial class DrawerController : Behaviour
 
     private void Press()
     {
-        if (IsDrawingScreenOverlapped() || World.Ui.IsPointerOverUi) return;
+        if (IsRestoring || IsDrawingScreenOverlapped() || World.Ui.IsPointerOverUi) return;
         rez2dKamera = RaycastFunct2DCamera();
         if (rez2dKamera != ColliderName) return;
         CustomEvents.TurnOffTutorial.Raise();

@@ -75,6 +75,23 @@ public sealed class RunningProgram : IDisposable
 
     public void Click(Vector2 point) => Drag([point]);
 
+    /// <summary>Moves the window to the display's corner, resizes it and waits until a screenshot has the new size.</summary>
+    public void Resize(int width, int height)
+    {
+        // The display keeps a window inside its bounds, so a wider window first needs the room.
+        Xdotool("windowmove", Window, "0", "0", "windowsize", Window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+        var deadline = Stopwatch.StartNew();
+        while (true)
+        {
+            using (var shot = Screenshot("resized"))
+                if (shot.Width == width && shot.Height == height) break;
+            if (deadline.Elapsed > ToolTimeout) throw new TimeoutException($"The window did not take the size {width} x {height}.");
+            Thread.Sleep(100);
+        }
+        // A frame or two for the layout to follow the new size.
+        Thread.Sleep(500);
+    }
+
     /// <summary>Presses and releases a key (an xdotool key name), held long enough for one frame to see it.</summary>
     public void PressKey(string key) => Xdotool("keydown", "--window", Window, key, "sleep", "0.1", "keyup", "--window", Window, key, "sleep", "0.4");
 

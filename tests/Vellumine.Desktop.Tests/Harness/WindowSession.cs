@@ -21,7 +21,14 @@ public sealed class WindowSession : IDisposable
     }
 
     public Artifacts Artifacts { get; }
-    public RunningProgram Program { get; }
+    public RunningProgram Program { get; private set; }
+
+    /// <summary>Quits the program and starts it again on the same display with the same data folder.</summary>
+    public void Restart()
+    {
+        Program.Dispose();
+        Program = new RunningProgram(_display, Artifacts);
+    }
 
     public void Dispose()
     {

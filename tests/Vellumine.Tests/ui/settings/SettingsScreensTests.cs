@@ -206,8 +206,8 @@ public sealed class SettingsScreensTests : IDisposable
         Assert.True(Settings.IsSelectionActive());
         Assert.Equal([tapped], Languages.rows.Where(r => r.checkMark!.ActiveSelf).Select(r => r.languageRowId));
         var expected = Expected(tapped, LocalizedText.SettingsTitle);
-        Assert.Equal(expected, _run.World.Scenes.Find("SettingsScreen")!.Transform.Children.Select(c => c.GameObject)
-            .Single(o => o.Name == "title").GetComponent<UiLabel>()!.Text);
+        Assert.Equal(expected, _run.World.Scenes.Find("SettingsScreen")!.Transform.Children.Single(c => c.GameObject.Name == "column")
+            .Children.Select(c => c.GameObject).Single(o => o.Name == "title").GetComponent<UiLabel>()!.Text);
         var current = Settings.currentLangLabel!;
         Assert.Equal((LocalizationManager.GetLocalizedLanguageName(tapped), LocalizationManager.IsRightToLeft(tapped)), (current.Text, current.RightToLeft));
         Assert.Equal(LocalizationManager.instance!.FontFor(tapped), current.Font);
