@@ -86,7 +86,7 @@ public sealed class HttpRemoteConfig(string? address, string cacheFile, TimeSpan
             File.WriteAllText(temporary, JsonSerializer.Serialize(values));
             File.Move(temporary, cacheFile, overwrite: true);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log($"Remote configuration cache not written: {e.Message}");
         }

@@ -2,6 +2,7 @@ using Vellumine.Engine;
 using Vellumine.Engine.Objects;
 using Vellumine.Localization;
 using Vellumine.Services;
+using Vellumine.Ui;
 using Vellumine.Ui.Dialogs;
 using Vellumine.Ui.Settings;
 
@@ -27,6 +28,7 @@ public static class PersistentServices
         services.AddComponent(new APTunerManager());
         services.AddComponent(new UserEarningsController());
         services.AddComponent(new GPlayAppReview());
+        StorageNotice.Create(world);
         return services;
     }
 }

@@ -244,4 +244,8 @@ public static class LocalizedText
     public const int RestoreDrawingFresh = 103;
     /// <summary>Restore</summary>
     public const int RestoreDrawingRestore = 104;
+
+    // Storage
+    /// <summary>Vellumine can't write to its data folder: nothing can be saved.</summary>
+    public const int StorageUnavailableNotice = 105;
 }
