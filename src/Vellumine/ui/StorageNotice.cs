@@ -27,7 +27,7 @@ public sealed class StorageNotice : Behaviour
     /// <summary>The notice on its own canvas, kept across scenes.</summary>
     public static StorageNotice Create(Engine.GameWorld world)
     {
-        var toast = Toast.Build(world, "StorageNotice", top: 300);
+        var toast = Toast.Build(world, "StorageNotice", top: 300, lines: 2);
         world.Scenes.DontDestroyOnLoad(toast.GameObject);
         return toast.GameObject.Root.AddComponent(new StorageNotice { toast = toast });
     }
