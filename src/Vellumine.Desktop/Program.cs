@@ -6,6 +6,7 @@ using Vellumine.Drawing.Journal;
 using Vellumine.Engine;
 using Vellumine.Engine.Storage;
 using Vellumine.Platform;
+using Vellumine.Ui.Settings;
 using AppPlatform = Vellumine.Platform.Platform;
 
 namespace Vellumine.Desktop;
@@ -37,7 +38,10 @@ internal static class Program
         AppPlatform.Analytics = new JsonLinesAnalytics(Path.Combine(dataFolder, "analytics.jsonl"), world.Log.Warning);
         AppPlatform.RemoteConfig = new HttpRemoteConfig(RemoteConfigAddress(preferences),
             Path.Combine(dataFolder, "remote-config.json"), RemoteConfigTimeout, world.Log.Info);
-        AppPlatform.ExternalOpener = new XdgOpener(world.Log.Warning);
+        AppPlatform.ExternalOpener = new XdgOpener(world.Log.Warning)
+        {
+            OpenFailed = url => world.MainThread.Post(() => ExternalLinksHalper.CouldNotOpen(url)),
+        };
         DrawingJournal.Current = new DrawingJournal(dataFolder, world.Log.Warning);
 
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
@@ -46,7 +50,7 @@ internal static class Program
             world.Quit();
         });
         using var host = new WindowHost(world, "Vellumine", placement: new WindowPlacement(preferences));
-        using var audio = RaylibAudio.TryOpen(resources);
+        using var audio = RaylibAudio.TryOpen(resources, world.Log.Info);
         if (audio is null) world.Log.Warning("No sound device: the program stays silent.");
         else
         {

@@ -19,6 +19,16 @@ public sealed class FakeAppInfo : IAppInfo
     public string PackageIdentifier { get; set; } = "com.vellumine.app";
 }
 
+/// <summary>A sound device that plays nothing: its sources only keep their state.</summary>
+public sealed class FakeAudio : IAudio
+{
+    private readonly SilentAudio _sources = new();
+
+    public bool IsAvailable => true;
+
+    public IAudioSource Open(string resourcePath, bool loop) => _sources.Open(resourcePath, loop);
+}
+
 /// <summary>
 /// A fresh process as far as the app's class-wide state goes, over an empty preference store, an English
 /// locale and a seeded generator.

@@ -29,7 +29,7 @@ public sealed class Canvas : Component
         get
         {
             var scale = ScaleFactor;
-            return new UiFrame(new UiRect(0, 0, PixelSize.X / scale, PixelSize.Y / scale), UiMapping.Uniform(scale));
+            return new UiFrame(new UiRect(0, 0, PixelSize.X / scale, PixelSize.Y / scale), UiMapping.Uniform(scale), IsOverlay && World.Ui.RightToLeft);
         }
     }
 

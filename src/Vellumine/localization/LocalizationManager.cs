@@ -60,6 +60,7 @@ public sealed partial class LocalizationManager : Behaviour
     public void ChangeLanguage()
     {
         xmlHolder = null;
+        World.Ui.RightToLeft = IsRightToLeft(UserConfiguration.ChosenLanguage);
         CustomEvents.LocalizeUITexts.Raise();
     }
 

@@ -1,4 +1,5 @@
 using Vellumine.Engine.Objects;
+using Vellumine.Engine.Ui;
 using Vellumine.Localization;
 using Vellumine.Platform;
 
@@ -27,7 +28,7 @@ public sealed class StorageNotice : Behaviour
     /// <summary>The notice on its own canvas, kept across scenes.</summary>
     public static StorageNotice Create(Engine.GameWorld world)
     {
-        var toast = Toast.Build(world, "StorageNotice", top: 300, lines: 2);
+        var toast = Toast.Build(world, "StorageNotice", UiPlace.At(UiAnchor.Top, 0, 300, 900, 172));
         world.Scenes.DontDestroyOnLoad(toast.GameObject);
         return toast.GameObject.Root.AddComponent(new StorageNotice { toast = toast });
     }

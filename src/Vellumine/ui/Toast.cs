@@ -7,6 +7,7 @@ namespace Vellumine.Ui;
 public sealed class Toast : Behaviour
 {
     public const float FadeSeconds = 0.4f;
+    private const float OneLineHeight = 108;
 
     public UiLabel? label;
     public OpacityGroup? group;
@@ -31,21 +32,21 @@ public sealed class Toast : Behaviour
         if (fade >= 1) GameObject.SetActive(false);
     }
 
-    /// <summary>
-    /// A toast on its own overlay canvas, <paramref name="top"/> layout units below the top edge, hidden until
-    /// shown; a longer message asks for more <paramref name="lines"/> and wraps on a wider plate.
-    /// </summary>
-    public static Toast Build(Engine.GameWorld world, string name, float top, int lines = 1)
+    /// <summary>A toast on its own overlay canvas, <paramref name="top"/> layout units below the top edge, hidden until shown.</summary>
+    public static Toast Build(Engine.GameWorld world, string name, float top) =>
+        Build(world, name, UiPlace.At(UiAnchor.Top, 0, top, 640, OneLineHeight));
+
+    /// <summary>A toast at a place of its own; a plate taller than one line wraps its text.</summary>
+    public static Toast Build(Engine.GameWorld world, string name, UiPlace place)
     {
         var canvas = UiKit.Canvas(world, name + "Canvas", sortingOrder: 60);
-        var size = lines == 1 ? new System.Numerics.Vector2(640, 108) : new System.Numerics.Vector2(900, 60 + 56 * lines);
-        var plate = UiKit.Image(canvas, name, UiPlace.At(UiAnchor.Top, 0, top, size.X, size.Y), Theme.Panel.WithAlpha(0.92f), cornerRadius: 54);
+        var plate = UiKit.Image(canvas, name, place, Theme.Panel.WithAlpha(0.92f), cornerRadius: OneLineHeight / 2);
         plate.RaycastTarget = false;
         plate.OutlineWidth = 3;
         plate.OutlineColor = Theme.PanelOutline;
         var text = UiKit.Label(plate, "text", UiPlace.Fill(28, 0, 28, 0), "", Theme.BodySize, Theme.Text);
         text.AutoShrink = true;
-        text.WordWrap = lines > 1;
+        text.WordWrap = place.Size.Y > OneLineHeight;
         var toast = plate.GameObject.AddComponent(new Toast { label = text, group = plate.GameObject.AddComponent<OpacityGroup>() });
         plate.GameObject.SetActive(false);
         return toast;

@@ -104,6 +104,34 @@ public class LayoutTests
     }
 
     [Fact]
+    public void A_right_to_left_window_mirrors_places_rows_and_hits_but_keeps_left_to_right_content()
+    {
+        _world.Ui.RightToLeft = true;
+        var canvas = Canvas(1080, 2340);
+        var back = UiKit.Node(canvas, "back", UiPlace.At(UiAnchor.TopLeft, 10, 20, 100, 50));
+        var row = UiKit.Node(canvas, "row", UiPlace.TopStrip(100, 200));
+        row.GameObject.AddComponent(new HorizontalLayout { Spacing = 10, StretchAcross = true });
+        var first = UiKit.Node(row, "first", UiPlace.Sized(300, 0));
+        var second = UiKit.Node(row, "second", UiPlace.Sized(200, 0));
+        var plane = UiKit.Node(canvas, "plane", UiPlace.At(UiAnchor.TopLeft, 0, 400, 500, 500));
+        plane.KeepsLeftToRight = true;
+        var marker = UiKit.Node(plane, "marker", UiPlace.At(UiAnchor.TopLeft, 0, 0, 100, 100));
+
+        AssertRect(new UiRect(970, 20, 100, 50), back.Frame.Rect);
+        AssertRect(new UiRect(780, 200, 300, 100), first.Frame.Rect);
+        AssertRect(new UiRect(570, 200, 200, 100), second.Frame.Rect);
+        AssertRect(new UiRect(580, 400, 500, 500), plane.Frame.Rect);
+        AssertRect(new UiRect(580, 400, 100, 100), marker.Frame.Rect);
+        // Labels start at the frame's leading edge: the right one, except inside kept content.
+        Assert.Equal((true, false), (first.Frame.Mirrored, plane.Frame.Mirrored));
+        Assert.Equal(back.ScreenRect, UiTree.Resolve(canvas).Single(n => n.Rect == back).ScreenRect);
+
+        var camera = new GameObject(_world, "capture").AddComponent(new Camera());
+        var board = UiKit.Canvas(_world, "board", camera: camera);
+        AssertRect(new UiRect(10, 20, 100, 50), UiKit.Node(board, "corner", UiPlace.At(UiAnchor.TopLeft, 10, 20, 100, 50)).Frame.Rect);
+    }
+
+    [Fact]
     public void A_camera_canvas_covers_its_camera_target()
     {
         var camera = new GameObject(_world, "capture").AddComponent(new Camera());
