@@ -245,7 +245,11 @@ public static class LocalizedText
     /// <summary>Restore</summary>
     public const int RestoreDrawingRestore = 104;
 
+    // Share screen banner
+    /// <summary>Open folder</summary>
+    public const int ShareOpenFolder = 105;
+
     // Storage
     /// <summary>Vellumine can't write to its data folder: nothing can be saved.</summary>
-    public const int StorageUnavailableNotice = 105;
+    public const int StorageUnavailableNotice = 106;
 }

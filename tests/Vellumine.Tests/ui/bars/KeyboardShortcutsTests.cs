@@ -83,11 +83,14 @@ public sealed class KeyboardShortcutsTests : IDisposable
         _run.TickUntil(() => Sent("new_btn_cl") == 2, "the new-drawing events");
     }
 
-    /// <summary>Two frames into a tool panel's 0.3 s opening block, or into its closing animation.</summary>
+    /// <summary>
+    /// Two frames into a tool panel's 0.3 s opening block, or into its closing animation: Ctrl+N waits for the
+    /// block, and a new board loaded in it all the same (as the header's New does) ends the block it interrupted.
+    /// </summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Ctrl_N_in_a_panel_block_leaves_the_interface_and_the_back_key_on_in_the_new_board(bool closing)
+    public void A_new_board_loaded_in_a_panel_block_has_the_interface_and_the_back_key_on(bool closing)
     {
         _run.Scribble();
         UserConfiguration.ShowNewDrawingWarning = false;
@@ -100,9 +103,11 @@ public sealed class KeyboardShortcutsTests : IDisposable
         }
         for (var i = 0; i < 2; i++) _run.Tick();
         Assert.False(_run.World.Ui.Events.Enabled);
+        Ctrl(Key.N);
+        Assert.Equal([SceneIndex.Splash, SceneIndex.Drawing], _run.Loaded);
 
         var before = DrawerController.instance;
-        Ctrl(Key.N);
+        _run.World.Scenes.AllActive<HeaderController>().Single().NewClicked();
         _run.TickUntil(() => DrawerController.instance is { lastChosenSprite: not null } d && d != before, "the new board");
         for (var i = 0; i < 40; i++) _run.Tick();
 
