@@ -52,10 +52,13 @@ public static class ConsentSceneBuilder
 
     private static NeutralAgeScreenController AgeScreen(RectTransform page)
     {
+        // Hidden until the consent flow asks: a returning user never sees it.
         var screen = UiKit.Node(page, "NeutralAgeScreen", UiPlace.Fill());
-        var title = GdprUi.Label(screen, "title", UiPlace.TopStrip(150, 330), GdprText.AgeTitle, 74);
+        screen.GameObject.SetActive(false);
+        var title = GdprUi.Label(screen, "title", UiPlace.At(UiAnchor.Top, 0, 330, 960, 150), GdprText.AgeTitle, 74);
         title.AutoShrink = true;
-        GdprUi.Label(screen, "explanation", UiPlace.TopStrip(190, 490), GdprText.AgeExplanation, 44, Theme.TextSoft).AutoShrink = true;
+        GdprUi.Label(screen, "explanation", UiPlace.At(UiAnchor.Top, 0, 490, 920, 190), GdprText.AgeExplanation, 44, Theme.TextSoft)
+            .AutoShrink = true;
 
         var wheel = UiKit.Node(screen, "wheel", UiPlace.At(UiAnchor.Centre, 0, WheelCentreY, WheelWidth, SlotHeight * WheelSlots));
         var band = UiKit.Image(wheel, "selectionBand", UiPlace.At(UiAnchor.Centre, 0, 0, WheelWidth, SlotHeight + 24), Theme.Panel,

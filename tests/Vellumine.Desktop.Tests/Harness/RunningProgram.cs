@@ -18,12 +18,19 @@ public sealed class RunningProgram : IDisposable
     private readonly StreamWriter _log;
     private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
 
-    public RunningProgram(VirtualDisplay display, Artifacts artifacts)
+    /// <summary>
+    /// Starts the program on a fresh data folder. Unless told otherwise it holds a stated adult age and the program
+    /// is told it is online in a locale without consent rules, so the start scene goes straight on to the splash.
+    /// </summary>
+    public RunningProgram(VirtualDisplay display, Artifacts artifacts, ProgramSetup? setup = null)
     {
+        setup ??= new ProgramSetup();
         _display = display;
         _artifacts = artifacts;
         var home = artifacts.PathOf("home");
         Directory.CreateDirectory(home);
+        if (setup.StatedAge is { } age)
+            File.WriteAllText(Path.Combine(home, "preferences.json"), $"{{\"userAgePrefsKey\": {{\"int\": {age}}}}}");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
@@ -33,6 +40,10 @@ public sealed class RunningProgram : IDisposable
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vellumine.Desktop.dll"));
         start.Environment["DISPLAY"] = display.Name;
         start.Environment["VELLUMINE_HOME"] = home;
+        start.Environment.Remove("LC_ALL");
+        start.Environment.Remove("LC_MESSAGES");
+        start.Environment["LANG"] = setup.Locale;
+        start.Environment["VELLUMINE_NETWORK"] = setup.Network;
         _log = new StreamWriter(artifacts.PathOf("program.log")) { AutoFlush = true };
         _process = new Process { StartInfo = start };
         _process.OutputDataReceived += (_, e) => Log(e.Data);
@@ -51,6 +62,8 @@ public sealed class RunningProgram : IDisposable
             throw;
         }
     }
+
+    public string Home => _artifacts.PathOf("home");
 
     /// <summary>The X window id.</summary>
     public string Window { get; }

@@ -7,12 +7,12 @@ public sealed class WindowSession : IDisposable
 {
     private readonly VirtualDisplay _display;
 
-    public WindowSession(string name, ITestOutputHelper output)
+    public WindowSession(string name, ITestOutputHelper output, ProgramSetup? setup = null)
     {
         Artifacts = new Artifacts(name);
         output.WriteLine($"artefacts: {Artifacts}");
         _display = new VirtualDisplay(Artifacts.Folder);
-        try { Program = new RunningProgram(_display, Artifacts); }
+        try { Program = new RunningProgram(_display, Artifacts, setup); }
         catch
         {
             _display.Dispose();
@@ -21,7 +21,14 @@ public sealed class WindowSession : IDisposable
     }
 
     public Artifacts Artifacts { get; }
-    public RunningProgram Program { get; }
+    public RunningProgram Program { get; private set; }
+
+    /// <summary>Ends the program and starts it again on the same display and data folder, as a later launch.</summary>
+    public void Relaunch(ProgramSetup setup)
+    {
+        Program.Dispose();
+        Program = new RunningProgram(_display, Artifacts, setup);
+    }
 
     public void Dispose()
     {

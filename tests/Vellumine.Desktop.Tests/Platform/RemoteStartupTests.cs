@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vellumine.Catalog;
+using Vellumine.Consent;
 using Vellumine.Core;
 using Vellumine.Core.Scenes;
 using Vellumine.Desktop.Platform;
@@ -100,7 +101,15 @@ public sealed class RemoteStartupTests : IDisposable
 
     private void ResetHolders()
     {
-        AppPlatform.Preferences = new MemoryPreferenceStore();
+        // A user who stated an adult age before, so the start scene goes straight on to the splash.
+        var preferences = new MemoryPreferenceStore();
+        preferences.SetInt(GDPRController.userAgePrefsKey, 30);
+        AppPlatform.Preferences = preferences;
+        AppPlatform.Consent = new Vellumine.Platform.NoConsentRequired();
+        AppPlatform.Network = new Vellumine.Platform.AssumedOnline();
+        GDPRController.instance = null;
+        GDPRController.isFormAvailable = false;
+        LocalizationManagerGdpr.instance = null;
         AppPlatform.Locale = new EnglishLocale();
         AppPlatform.AppInfo = new FixedAppInfo();
         AppPlatform.Analytics = _analytics;

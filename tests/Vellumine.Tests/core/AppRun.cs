@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellumine.Consent;
 using Vellumine.Core;
 using Vellumine.Core.Scenes;
 using Vellumine.Drawing;
@@ -34,9 +35,13 @@ public sealed class AppRun : IDisposable
 
     private readonly ServicesTestContext _context = new(RepositoryFolder.Resources);
 
-    public AppRun(bool laterRun = false)
+    /// <summary>The age a run states unless it asks for none: an adult, so the start scene goes straight on to the splash.</summary>
+    public const int AdultAge = 30;
+
+    public AppRun(bool laterRun = false, int? statedAge = AdultAge)
     {
         ResetSceneFlags();
+        if (statedAge is { } age) Store.SetInt(GDPRController.userAgePrefsKey, age);
         Analytics.Ready.SetResult(true);
         Platform.Platform.Analytics = Analytics;
         if (laterRun) Store.SetInt(FtuController.FirstInstallVersionNumberPrefsKey, 1);
@@ -126,6 +131,9 @@ public sealed class AppRun : IDisposable
         LoadedSceneDetector._firstEntryInScene = true;
         TutorialController.firstEntryInScene = true;
         SplashScreenController.instance = null;
+        GDPRController.instance = null;
+        GDPRController.isFormAvailable = false;
+        GDPRController.wasGdprOrNeutralAgeScreenShown = false;
         MainCameraConnector.instance = null;
         SafeAreaCanvas.helpers.Clear();
         FtuController.ResetForNewProcess();

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Vellumine.Consent;
 using Vellumine.Engine;
 using Vellumine.Engine.Input;
 using Vellumine.Engine.Objects;
@@ -102,6 +103,9 @@ public sealed class ServicesTestContext : IDisposable
         EscapeSequenceController.instance = null;
         DialogsManager.instance = null;
         LocalizationManager.instance = null;
+        LocalizationManagerGdpr.instance = null;
+        Platform.Platform.Consent = new NoConsentRequired();
+        Platform.Platform.Network = new AssumedOnline();
     }
 }
 
