@@ -3,9 +3,12 @@ using Vellumine.Consent;
 using Vellumine.Core;
 using Vellumine.Desktop.Hosting;
 using Vellumine.Desktop.Platform;
+using Vellumine.Drawing.Journal;
 using Vellumine.Engine;
 using Vellumine.Engine.Storage;
 using Vellumine.Platform;
+using Vellumine.Ui.Settings;
+using Vellumine.Works;
 using AppPlatform = Vellumine.Platform.Platform;
 
 namespace Vellumine.Desktop;
@@ -29,7 +32,8 @@ internal static class Program
 
         AppPlatform.Preferences = preferences;
         DeviceStorage.DataFolder = dataFolder;
-        DeviceStorage.Gallery = new PicturesAlbum(world.Log.Warning);
+        var programs = new ProgramRunner();
+        DeviceStorage.Gallery = new PicturesAlbum(world.Log.Warning, programs);
         var locale = new DesktopLocale();
         AppPlatform.Locale = locale;
         AppPlatform.AppInfo = new DesktopAppInfo();
@@ -37,20 +41,26 @@ internal static class Program
         AppPlatform.Log = world.Log.Info;
         var consent = new LocalConsentClient(preferences, locale.RegionCode, new ConsentFormPresenter(world));
         AppPlatform.Consent = consent;
-        AppPlatform.Network = new DesktopNetwork(world.Log.Info);
+        AppPlatform.Network = new DesktopNetwork(world.Log.Info, programs);
         AppPlatform.Analytics = new ConsentedAnalytics(
             new JsonLinesAnalytics(Path.Combine(dataFolder, "analytics.jsonl"), world.Log.Warning), consent);
         AppPlatform.RemoteConfig = new HttpRemoteConfig(RemoteConfigAddress(preferences),
             Path.Combine(dataFolder, "remote-config.json"), RemoteConfigTimeout, world.Log.Info);
-        AppPlatform.ExternalOpener = new XdgOpener(world.Log.Warning);
+        AppPlatform.ExternalOpener = new XdgOpener(world.Log.Warning)
+        {
+            OpenFailed = url => world.MainThread.Post(() => ExternalLinksHalper.CouldNotOpen(url)),
+        };
+        AppPlatform.ShareSheet = new XdgShareSheet(WorkFolders(), world.Log.Warning, programs);
+        AppPlatform.Wallpaper = new DesktopWallpaper(dataFolder, world.Log.Info, programs, () => Environment.GetEnvironmentVariable("XDG_CURRENT_DESKTOP"));
+        DrawingJournal.Current = new DrawingJournal(dataFolder, world.Log.Warning);
 
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
         {
             signal.Cancel = true;
             world.Quit();
         });
-        using var host = new WindowHost(world, "Vellumine");
-        using var audio = RaylibAudio.TryOpen(resources);
+        using var host = new WindowHost(world, "Vellumine", placement: new WindowPlacement(preferences));
+        using var audio = RaylibAudio.TryOpen(resources, world.Log.Info);
         if (audio is null) world.Log.Warning("No sound device: the program stays silent.");
         else
         {
@@ -59,9 +69,15 @@ internal static class Program
         }
         VellumineApp.Boot(world, AppOptions.FromArguments(args));
         host.Run();
+        DrawingJournal.Current.EndCleanly();
         preferences.Save();
         return 0;
     }
+
+    /// <summary>The folders whose pictures may be handed to the desktop's opener.</summary>
+    private static IReadOnlyList<string> WorkFolders() =>
+        [SaveWorkController.SavedWorksFolderPath_CurrentVersion(), SaveWorkController.SavedWorksWallpaperPath_CurrentVersion(),
+            SaveWorkController.SavedWorksThumbFolderPath_CurrentVersion()];
 
     private static string? RemoteConfigAddress(IPreferenceStore preferences) =>
         Environment.GetEnvironmentVariable("VELLUMINE_REMOTE_CONFIG_URL") is { Length: > 0 } fromEnvironment

@@ -80,7 +80,6 @@ public sealed class MediaTests
         { "button", 0.02, 0.5 },
         { "undo", 0.1, 1.5 },
         { "finish", 0.3, 4 },
-        { "background", 60, 200 },
         { "background1", 60, 200 },
         { "background2", 60, 200 },
         { "background3", 60, 200 },

@@ -35,7 +35,7 @@ public sealed class ConsentStartTests : IDisposable
         Assert.True(!File.Exists(analytics) || File.ReadAllText(analytics).Length == 0, "an under-age run wrote analytics events");
         Assert.Contains("\"userAgePrefsKey\": {\n    \"int\": 10", File.ReadAllText(Path.Combine(program.Home, "preferences.json")));
 
-        _session.Relaunch(new ProgramSetup(StatedAge: null));
+        _session.Restart();
         using (var second = _session.Program.Screenshot("second-launch"))
             Assert.False(IsDisabledConfirm(At(second, ConfirmButton(second))), $"the wheel showed again; see {second.File}");
         _session.Program.PassSplash();

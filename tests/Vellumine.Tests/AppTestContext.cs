@@ -1,12 +1,10 @@
 using Vellumine.Catalog;
-using Vellumine.Core;
-using Vellumine.Drawing;
 using Vellumine.Engine.Events;
 using Vellumine.Engine.Objects;
 using Vellumine.Engine.Rendering;
 using Vellumine.Engine.Storage;
 using Vellumine.Platform;
-using Vellumine.Ui.Dialogs;
+using Vellumine.Testing;
 
 namespace Vellumine.Tests;
 
@@ -18,11 +16,22 @@ public sealed class FakeLocale : ISystemLocale
 public sealed class FakeAppInfo : IAppInfo
 {
     public int VersionCode { get; set; } = 4217;
+    public string PackageIdentifier { get; set; } = "com.vellumine.app";
+}
+
+/// <summary>A sound device that plays nothing: its sources only keep their state.</summary>
+public sealed class FakeAudio : IAudio
+{
+    private readonly SilentAudio _sources = new();
+
+    public bool IsAvailable => true;
+
+    public IAudioSource Open(string resourcePath, bool loop) => _sources.Open(resourcePath, loop);
 }
 
 /// <summary>
-/// A fresh process as far as the app's static holders go: an empty preference store, an English locale,
-/// a seeded generator, empty palettes and no drawer or dialog manager.
+/// A fresh process as far as the app's class-wide state goes, over an empty preference store, an English
+/// locale and a seeded generator.
 /// </summary>
 public sealed class AppTestContext : IDisposable
 {
@@ -30,6 +39,7 @@ public sealed class AppTestContext : IDisposable
 
     public AppTestContext()
     {
+        ProcessState.Reset();
         Platform.Platform.Preferences = Store;
         Platform.Platform.Locale = Locale;
         Platform.Platform.AppInfo = AppInfo;
@@ -37,28 +47,14 @@ public sealed class AppTestContext : IDisposable
         Platform.Platform.CrashReporter = new BreadcrumbRing();
         Platform.Platform.RemoteConfig = new Offline();
         Platform.Platform.Analytics = new Offline();
-        ClearStatics();
+        Platform.Platform.InAppReview = new NoInAppReview();
     }
 
     public MemoryPreferenceStore Store { get; } = new();
     public FakeLocale Locale { get; } = new();
     public FakeAppInfo AppInfo { get; } = new();
 
-    public void Dispose() => ClearStatics();
-
-    private static void ClearStatics()
-    {
-        BrushPalette.InitializeAllCategoriesDictionary([]);
-        BrushPalette.InitializeAllBrushesDictionary([]);
-        BackgroundPalette.InitializeAllCategoriesDictionary([]);
-        BackgroundPalette.InitializeAllBackgroundsDictionary([]);
-        ColorPallete.InitializeAllCategoriesDictionary([]);
-        ColorPallete.InitializeAllColorsDictionary([]);
-        PatternPallete.lastSelectedPatternPriviewObject = null;
-        DrawerController.instance = null;
-        DialogsManager.instance = null;
-        FtuController.ResetForNewProcess();
-    }
+    public void Dispose() => ProcessState.Reset();
 }
 
 /// <summary>Counts the raises of a hub event; the subscription ends with <see cref="Dispose"/>.</summary>

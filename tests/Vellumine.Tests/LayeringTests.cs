@@ -1,4 +1,6 @@
 using System.Reflection;
+using System.Text.RegularExpressions;
+using Vellumine.Tests.Core;
 
 namespace Vellumine.Tests;
 
@@ -18,5 +20,18 @@ public class LayeringTests
     {
         var references = Assembly.Load("Vellumine.Engine").GetReferencedAssemblies().Select(a => a.Name);
         Assert.DoesNotContain("Vellumine", references);
+    }
+
+    /// <summary>The catalog is data the pickers and the board read; it must not reach back into them.</summary>
+    [Fact]
+    public void The_catalog_knows_nothing_of_the_interface_or_the_board()
+    {
+        var catalog = Path.Combine(Path.GetDirectoryName(RepositoryFolder.Resources)!, "src", "Vellumine", "catalog");
+        var reachesOut = new Regex(@"\bVellumine\.(Ui|Drawing|Engine\.Ui)\b|\b(Ui|Drawing)\.[A-Z]");
+
+        var offenders = Directory.EnumerateFiles(catalog, "*.cs")
+            .SelectMany(file => File.ReadLines(file).Where(line => reachesOut.IsMatch(line)).Select(line => Path.GetFileName(file) + ": " + line.Trim()));
+
+        Assert.Empty(offenders);
     }
 }

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Raylib_cs;
 using Vellumine.Desktop.Rendering;
 using Vellumine.Engine;
+using Vellumine.Engine.Input;
+using Vellumine.Engine.Ui;
 
 namespace Vellumine.Desktop.Hosting;
 
@@ -14,17 +16,21 @@ public sealed class WindowHost : IDisposable
     private readonly GameWorld _world;
     private readonly SceneRenderer _renderer;
     private readonly CameraCapture _capture;
+    private readonly WindowPlacement? _placement;
     private int _targetFrameRate;
 
-    public WindowHost(GameWorld world, string title, (int Width, int Height)? size = null)
+    /// <param name="size">A fixed first size; without one the window opens where <paramref name="placement"/> last left it, or fitted to the monitor.</param>
+    public WindowHost(GameWorld world, string title, (int Width, int Height)? size = null, WindowPlacement? placement = null)
     {
         _world = world;
+        _placement = placement;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(size?.Width ?? 460, size?.Height ?? 1000, title);
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (size is null) FitToMonitor();
-        Raylib.SetWindowMinSize(240, 480);
+        var (minimumWidth, minimumHeight) = CanvasScaler.MinimumWindow(DesktopScale());
+        Raylib.SetWindowMinSize(minimumWidth, minimumHeight);
+        if (size is null && !Restore(placement?.Stored, minimumWidth, minimumHeight)) FitToMonitor();
         // Strokes are flat 2D geometry whose winding follows the pointer's direction.
         Rlgl.DisableBackfaceCulling();
         _renderer = new SceneRenderer();
@@ -36,6 +42,9 @@ public sealed class WindowHost : IDisposable
     }
 
     public SceneRenderer Renderer => _renderer;
+
+    /// <summary>Fills the engine's input at the start of a frame: the window's mouse and keys unless replaced (a benchmark scripts its own).</summary>
+    public Action<InputState> FeedInput { get; set; } = InputFeeder.Feed;
 
     /// <summary>Raised at the start of every frame, before input and updates.</summary>
     public event Action? FrameStarted;
@@ -51,6 +60,7 @@ public sealed class WindowHost : IDisposable
             RunFrame((float)Math.Min(now - last, 0.25));
             last = now;
         }
+        RememberPlacement();
     }
 
     public void RunFrame(float deltaSeconds)
@@ -58,7 +68,7 @@ public sealed class WindowHost : IDisposable
         if (_targetFrameRate != _world.Clock.TargetFrameRate) Raylib.SetTargetFPS(_targetFrameRate = _world.Clock.TargetFrameRate);
         FrameStarted?.Invoke();
         UpdateScreen();
-        InputFeeder.Feed(_world.Input);
+        FeedInput(_world.Input);
         _world.HasFocus = Raylib.IsWindowFocused();
         _world.Tick(deltaSeconds);
         Raylib.BeginDrawing();
@@ -71,6 +81,40 @@ public sealed class WindowHost : IDisposable
     {
         _world.Screen.Width = Raylib.GetRenderWidth();
         _world.Screen.Height = Raylib.GetRenderHeight();
+        _world.Screen.DesktopScale = DesktopScale();
+    }
+
+    /// <summary>The desktop's scale factor; 1 where the platform reports none.</summary>
+    private static float DesktopScale()
+    {
+        var scale = Raylib.GetWindowScaleDPI().X;
+        return float.IsFinite(scale) && scale > 0 ? scale : 1;
+    }
+
+    /// <summary>Opens at the stored rectangle when enough of it lies on a monitor; false when there is none to use.</summary>
+    private static bool Restore((int X, int Y, int Width, int Height)? stored, int minimumWidth, int minimumHeight)
+    {
+        if (stored is not var (x, y, width, height)) return false;
+        const int visible = 100;
+        for (var monitor = 0; monitor < Raylib.GetMonitorCount(); monitor++)
+        {
+            var origin = Raylib.GetMonitorPosition(monitor);
+            var (left, top) = ((int)origin.X, (int)origin.Y);
+            var (right, bottom) = (left + Raylib.GetMonitorWidth(monitor), top + Raylib.GetMonitorHeight(monitor));
+            if (x + width - visible < left || x + visible > right || y + height - visible < top || y + visible > bottom) continue;
+            Raylib.SetWindowSize(Math.Clamp(width, minimumWidth, Math.Max(minimumWidth, right - left)),
+                Math.Clamp(height, minimumHeight, Math.Max(minimumHeight, bottom - top)));
+            Raylib.SetWindowPosition(x, y);
+            return true;
+        }
+        return false;
+    }
+
+    private void RememberPlacement()
+    {
+        if (_placement is null || Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        var position = Raylib.GetWindowPosition();
+        _placement.Store((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     private static void FitToMonitor()

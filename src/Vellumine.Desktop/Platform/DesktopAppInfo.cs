@@ -6,6 +6,8 @@ namespace Vellumine.Desktop.Platform;
 /// <summary>The program's own version as one number: major·10000 + minor·100 + build.</summary>
 public sealed class DesktopAppInfo : IAppInfo
 {
+    public string PackageIdentifier => "com.vellumine.app";
+
     public int VersionCode
     {
         get

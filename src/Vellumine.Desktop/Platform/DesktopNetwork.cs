@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tmds.DBus.Protocol;
 using Vellumine.Platform;
 
@@ -9,7 +8,7 @@ namespace Vellumine.Desktop.Platform;
 /// otherwise an interface other than loopback that is up and carries a default route. Environment variable
 /// VELLUMINE_NETWORK=online or offline overrides both, for a system whose view is wrong.
 /// </summary>
-public sealed class DesktopNetwork(Action<string> log) : INetworkStatus
+public sealed class DesktopNetwork(Action<string> log, ProgramRunner programs) : INetworkStatus
 {
     public const string OverrideVariable = "VELLUMINE_NETWORK";
     private static readonly TimeSpan BusTimeout = TimeSpan.FromSeconds(1);
@@ -89,25 +88,8 @@ public sealed class DesktopNetwork(Action<string> log) : INetworkStatus
                 ? [("gnome-control-center", ["network"]), ("nm-connection-editor", [])]
                 : [("nm-connection-editor", [])];
         foreach (var (program, arguments) in candidates)
-        {
-            if (FindOnPath(program) is not { } path) continue;
-            try
-            {
-                var start = new ProcessStartInfo(path) { UseShellExecute = false };
-                foreach (var argument in arguments) start.ArgumentList.Add(argument);
-                using var process = Process.Start(start);
-                return process is not null;
-            }
-            catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-            {
-                log($"Could not open the network settings with {program}: {e.Message}");
-            }
-        }
+            if (programs.Launch(program, arguments)) return true;
         log("No network settings program is known on this desktop.");
         return false;
     }
-
-    private static string? FindOnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
-        .Select(folder => Path.Combine(folder, program)).FirstOrDefault(File.Exists);
 }

@@ -9,29 +9,45 @@ public sealed class RaylibAudio : IAudio, IDisposable
     private readonly List<Music> _music = new();
     private readonly List<Sound> _sounds = new();
     private readonly string _resourcesFolder;
+    private readonly Action<string> _log;
 
-    private RaylibAudio(string resourcesFolder) => _resourcesFolder = resourcesFolder;
+    private RaylibAudio(string resourcesFolder, Action<string> log)
+    {
+        _resourcesFolder = resourcesFolder;
+        _log = log;
+    }
 
     /// <summary>The sound device, or null where the machine has none.</summary>
-    public static RaylibAudio? TryOpen(string resourcesFolder)
+    public static RaylibAudio? TryOpen(string resourcesFolder, Action<string> log)
     {
         Raylib.InitAudioDevice();
-        return Raylib.IsAudioDeviceReady() ? new RaylibAudio(resourcesFolder) : null;
+        return Raylib.IsAudioDeviceReady() ? new RaylibAudio(resourcesFolder, log) : null;
     }
+
+    public bool IsAvailable => true;
 
     public IAudioSource Open(string resourcePath, bool loop)
     {
         var file = Path.Combine(_resourcesFolder, resourcePath);
-        if (!File.Exists(file)) return new SilentAudio().Open(resourcePath, loop);
+        if (!File.Exists(file)) return Skipped(resourcePath, loop, "it is missing");
         if (loop)
         {
             var music = Raylib.LoadMusicStream(file);
+            if (!Raylib.IsMusicValid(music)) return Skipped(resourcePath, loop, "it could not be decoded");
             _music.Add(music);
             return new MusicSource(music);
         }
         var sound = Raylib.LoadSound(file);
+        if (!Raylib.IsSoundValid(sound)) return Skipped(resourcePath, loop, "it could not be decoded");
         _sounds.Add(sound);
         return new SoundSource(sound);
+    }
+
+    /// <summary>A sound that cannot play stays silent; the others play on.</summary>
+    private IAudioSource Skipped(string resourcePath, bool loop, string reason)
+    {
+        _log($"The sound {resourcePath} is skipped: {reason}.");
+        return new SilentAudio().Open(resourcePath, loop);
     }
 
     public void Update()

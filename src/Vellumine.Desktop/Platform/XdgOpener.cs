@@ -11,6 +11,9 @@ namespace Vellumine.Desktop.Platform;
 /// </summary>
 public sealed class XdgOpener(Action<string> log, string program = "xdg-open") : IExternalOpener
 {
+    /// <summary>Told, from a worker thread, of an address the opener started for but then failed to open.</summary>
+    public Action<string>? OpenFailed { get; init; }
+
     public bool OpenUrl(string url)
     {
         if (!IsWebAddress(url))
@@ -31,7 +34,11 @@ public sealed class XdgOpener(Action<string> log, string program = "xdg-open") :
             process.EnableRaisingEvents = true;
             process.Exited += (_, _) =>
             {
-                if (process.ExitCode != 0) log($"{program} could not open {url} (exit code {process.ExitCode})");
+                if (process.ExitCode != 0)
+                {
+                    log($"{program} could not open {url} (exit code {process.ExitCode})");
+                    OpenFailed?.Invoke(url);
+                }
                 process.Dispose();
             };
             return true;

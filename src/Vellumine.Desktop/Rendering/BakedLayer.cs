@@ -94,8 +94,8 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
 
     private void Bake(List<GameObject> steps)
     {
-        var renderers = steps.SelectMany(s => s.GetComponentsInChildren<Component>())
-            .Where(r => r is PolylineRenderer or SpriteRenderer && r.GameObject.ActiveInHierarchy).ToList();
+        var renderers = steps.SelectMany(s => s.GetComponentsInChildren<Renderer>())
+            .Where(r => r.GameObject.ActiveInHierarchy).ToList();
         _batch.Begin();
         Raylib.BeginTextureMode(_picture);
         Rl.BeginLayerBlend();

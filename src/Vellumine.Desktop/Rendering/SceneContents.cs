@@ -5,16 +5,16 @@ using Vellumine.Engine.Rendering;
 namespace Vellumine.Desktop.Rendering;
 
 /// <summary>What the world draws: the roots of its cached layers and its live renderers, not those inside a layer.</summary>
-public sealed record SceneContents(IReadOnlyList<GameObject> LayerRoots, IReadOnlyList<Component> Live)
+public sealed record SceneContents(IReadOnlyList<GameObject> LayerRoots, IReadOnlyList<Renderer> Live)
 {
     public static SceneContents Of(GameWorld world)
     {
         var layerRoots = new List<GameObject>();
-        var live = new List<Component>();
+        var live = new List<Renderer>();
         foreach (var o in world.Scenes.Walk(o => o.GetComponent<CachedLayer>() is null))
         {
             if (o.GetComponent<CachedLayer>() is not null) { layerRoots.Add(o); continue; }
-            live.AddRange(o.Components.Where(c => c is PolylineRenderer or SpriteRenderer));
+            live.AddRange(o.Components.OfType<Renderer>());
         }
         return new SceneContents(layerRoots, live);
     }
@@ -22,12 +22,5 @@ public sealed record SceneContents(IReadOnlyList<GameObject> LayerRoots, IReadOn
     public IReadOnlyList<PolylineRenderer> LiveNeon => Live.Where(StrokePainter.IsNeon).Cast<PolylineRenderer>().ToList();
 
     /// <summary>The live renderers in draw order.</summary>
-    public IEnumerable<Component> LiveInOrder => Live.OrderBy(SortingOrder);
-
-    private static int SortingOrder(Component renderer) => renderer switch
-    {
-        PolylineRenderer line => line.SortingOrder,
-        SpriteRenderer sprite => sprite.SortingOrder,
-        _ => 0,
-    };
+    public IEnumerable<Renderer> LiveInOrder => Live.OrderBy(r => r.SortingOrder);
 }

@@ -10,7 +10,7 @@ internal sealed class LabelPainter(LabelCache cache)
     public void Paint(UiLabel label, UiNode node)
     {
         if (string.IsNullOrEmpty(label.Text)) return;
-        var request = LabelRequest.Of(label, node.Frame.Rect, node.CanvasScale);
+        var request = LabelRequest.Of(label, node.Frame, node.CanvasScale);
         var raster = cache.Get(request);
         var r = raster.Raster;
 

@@ -11,6 +11,7 @@ internal readonly record struct LabelRequest(
     int HeightPx,
     UiTextAlign Align,
     bool RightToLeft,
+    bool LeadingRight,
     bool WordWrap,
     bool AutoShrink,
     float MinSizePx,
@@ -19,7 +20,9 @@ internal readonly record struct LabelRequest(
     float OutlinePx,
     (byte R, byte G, byte B, byte A) OutlineColour)
 {
-    public static LabelRequest Of(UiLabel label, UiRect layoutRect, float canvasScale) => new(
+    public static LabelRequest Of(UiLabel label, UiFrame frame, float canvasScale) => Of(label, frame.Rect, frame.Mirrored, canvasScale);
+
+    private static LabelRequest Of(UiLabel label, UiRect layoutRect, bool leadingRight, float canvasScale) => new(
         label.Text,
         label.Font,
         Quantize(label.FontSize * canvasScale),
@@ -27,6 +30,7 @@ internal readonly record struct LabelRequest(
         (int)MathF.Round(layoutRect.Height * canvasScale),
         label.Align,
         label.RightToLeft,
+        leadingRight,
         label.WordWrap,
         label.AutoShrink,
         Quantize(label.MinFontSize * canvasScale),
@@ -35,8 +39,11 @@ internal readonly record struct LabelRequest(
         Quantize(label.OutlineWidth * canvasScale),
         label.OutlineColor.ToBytes());
 
-    /// <summary>Where lines sit in their block: the start of right-to-left text is the right edge.</summary>
-    public UiTextAlign VisualAlign => (Align, RightToLeft) switch
+    /// <summary>
+    /// Where lines sit in their block: the start is the layout's leading edge, the right one in a mirrored
+    /// layout, whatever the direction of the text itself (a list of language names lines up on one edge).
+    /// </summary>
+    public UiTextAlign VisualAlign => (Align, LeadingRight) switch
     {
         (UiTextAlign.Start, true) => UiTextAlign.End,
         (UiTextAlign.End, true) => UiTextAlign.Start,

@@ -25,6 +25,10 @@ public sealed class Material
 
     public string Shader { get; }
 
+    public IReadOnlyDictionary<string, Vector4> Vectors => _vectors;
+
+    public IReadOnlyDictionary<string, Texture2D?> Textures => _textures;
+
     public void SetVector(string name, Vector4 value) => _vectors[name] = value;
 
     public Vector4 GetVector(string name) => _vectors.GetValueOrDefault(name);

@@ -1,10 +1,8 @@
 using System.Numerics;
-using Vellumine.Engine.Objects;
-
 namespace Vellumine.Engine.Rendering;
 
 /// <summary>A polyline drawn with a width and a colour that run from its start to its end.</summary>
-public sealed class PolylineRenderer : Component
+public sealed class PolylineRenderer : Renderer
 {
     private readonly List<Vector3> _points = new();
 
@@ -14,7 +12,6 @@ public sealed class PolylineRenderer : Component
     public Color StartColor { get; set; } = Color.White;
     public Color EndColor { get; set; } = Color.White;
     public Material? Material { get; set; }
-    public int SortingOrder { get; set; }
 
     /// <summary>Points are world positions; otherwise they are local to the object.</summary>
     public bool UseWorldSpace { get; set; } = true;

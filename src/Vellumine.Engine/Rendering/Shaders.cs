@@ -6,6 +6,6 @@ public static class Shaders
     /// <summary>A line that glows in its vertex colour.</summary>
     public const string NeonLine = "Engine/NeonLine";
 
-    /// <summary>A line textured with "_BaseMap", repeated along its length and tinted by its vertex colour.</summary>
+    /// <summary>A line textured with <see cref="ShaderParameters.BaseMap"/>, repeated along its length and tinted by its vertex colour.</summary>
     public const string TexturedLine = "Engine/TexturedLine";
 }

@@ -22,14 +22,14 @@ public sealed class Canvas : Component
         ? new Vector2(camera.PixelWidth, camera.PixelHeight)
         : new Vector2(World.Screen.Width, World.Screen.Height);
 
-    public float ScaleFactor => CanvasScaler.Factor(PixelSize.X, PixelSize.Y);
+    public float ScaleFactor => CanvasScaler.Factor(PixelSize.X, PixelSize.Y, World.Screen.DesktopScale);
 
     public UiFrame RootFrame
     {
         get
         {
             var scale = ScaleFactor;
-            return new UiFrame(new UiRect(0, 0, PixelSize.X / scale, PixelSize.Y / scale), UiMapping.Uniform(scale));
+            return new UiFrame(new UiRect(0, 0, PixelSize.X / scale, PixelSize.Y / scale), UiMapping.Uniform(scale), IsOverlay && World.Ui.RightToLeft);
         }
     }
 

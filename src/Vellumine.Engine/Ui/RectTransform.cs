@@ -18,6 +18,15 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
+    /// <summary>The widest the element grows, in layout units; a wider span shrinks about the pivot.</summary>
+    public float MaxWidth { get; set; } = float.PositiveInfinity;
+
+    /// <summary>
+    /// Keeps this element's content left to right inside a mirrored layout: for pictures whose axes mean
+    /// something (a colour plane, a gradient slider). The element's own place is still mirrored.
+    /// </summary>
+    public bool KeepsLeftToRight { get; set; }
+
     /// <summary>Visual scale about the pivot; children scale with it.</summary>
     public Vector2 LocalScale { get; set; } = Vector2.One;
 
@@ -51,14 +60,23 @@ public sealed class RectTransform : Component
 
     public UiRect ScreenRect => Frame.ScreenRect;
 
-    /// <summary>This element's frame inside a resolved parent frame; a layout group on the parent must have arranged it already.</summary>
+    /// <summary>
+    /// This element's frame inside a resolved parent frame; a layout group on the parent must have arranged it
+    /// already. In a mirrored parent the place is reflected, so rows, grids and edges run from the right.
+    /// </summary>
     public UiFrame ResolveIn(UiFrame parent)
     {
         var rect = RectIn(parent.Rect);
         if (GameObject.GetComponent<LayoutGroup>() is { ResizeToContent: true } group && FitToContent(group, parent.Rect, rect))
             rect = RectIn(parent.Rect);
         rect = rect with { X = rect.X + SlideOffset.X * rect.Width, Y = rect.Y + SlideOffset.Y * rect.Height };
-        return new UiFrame(rect, parent.Mapping.ScaledAbout(rect.PointAt(Pivot), LocalScale));
+        var pivot = Pivot;
+        if (parent.Mirrored)
+        {
+            rect = rect.MirroredIn(parent.Rect);
+            pivot.X = 1 - pivot.X;
+        }
+        return new UiFrame(rect, parent.Mapping.ScaledAbout(rect.PointAt(pivot), LocalScale), parent.Mirrored && !KeepsLeftToRight);
     }
 
     /// <summary>The rectangle for a parent rectangle, in the parent's layout units, before the visual shift.</summary>
@@ -67,6 +85,7 @@ public sealed class RectTransform : Component
         var anchorMin = parent.PointAt(AnchorMin);
         var anchorMax = parent.PointAt(AnchorMax);
         var size = anchorMax - anchorMin + SizeDelta;
+        size.X = MathF.Min(size.X, MaxWidth);
         var pivotPoint = Vector2.Lerp(anchorMin, anchorMax, Pivot) + AnchoredPosition;
         return new UiRect(pivotPoint.X - size.X * Pivot.X, pivotPoint.Y - size.Y * Pivot.Y, size.X, size.Y);
     }

@@ -81,6 +81,7 @@ public static class UiKit
     public static UiSlider Slider(Component parent, string name, UiPlace place, Color track, Color fill, Color handle, float handleSize = 64)
     {
         var area = Image(parent, name, place, track, cornerRadius: 12);
+        RectOf(area).KeepsLeftToRight = true;
         var fillImage = Image(area, "fill", new UiPlace(UiAnchor.TopLeft, UiAnchor.BottomLeft, UiAnchor.Left, default, default), fill, cornerRadius: 12);
         fillImage.RaycastTarget = false;
         var knob = Image(area, "handle", new UiPlace(UiAnchor.Left, UiAnchor.Left, UiAnchor.Centre, default, new(handleSize, handleSize)), handle,

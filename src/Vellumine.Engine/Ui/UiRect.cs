@@ -26,5 +26,8 @@ public readonly record struct UiRect(float X, float Y, float Width, float Height
     /// <summary>The point at fractions (0..1, 0..1) of the rectangle, from its top-left corner.</summary>
     public Vector2 PointAt(Vector2 fraction) => Min + fraction * Size;
 
+    /// <summary>This rectangle reflected about the vertical centre line of <paramref name="outer"/>.</summary>
+    public UiRect MirroredIn(UiRect outer) => this with { X = outer.X + outer.Right - Right };
+
     public override string ToString() => $"({X:0.##}, {Y:0.##}, {Width:0.##} x {Height:0.##})";
 }

@@ -17,6 +17,9 @@ public sealed class UiSystem
     /// <summary>The part of the window free of cut-outs, in pixels from the top-left corner.</summary>
     public UiRect SafeArea => SafeAreaOverride ?? new UiRect(0, 0, _world.Screen.Width, _world.Screen.Height);
 
+    /// <summary>Lays out every window canvas mirrored, for right-to-left languages; camera canvases stay as they are.</summary>
+    public bool RightToLeft { get; set; }
+
     /// <summary>Whether drawing code should leave the pointer alone because the interface has it.</summary>
     public bool IsPointerOverUi => Events.IsPointerOverUi;
 

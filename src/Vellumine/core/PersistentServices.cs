@@ -29,6 +29,8 @@ public static class PersistentServices
         services.AddComponent(new EscapeSequenceController());
         services.AddComponent(new LocalizationManager { developerKeysEnabled = options.DeveloperKeys });
         services.AddComponent(new LocalizationManagerGdpr { developerKeysEnabled = options.DeveloperKeys });
+        services.AddComponent(new GPlayAppReview());
+        services.AddComponent(new Works.CommunicationController());
 
         var analytics = new GameObject(world, "AnalyticsServices");
         analytics.SetActive(false);

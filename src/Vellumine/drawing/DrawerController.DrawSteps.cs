@@ -1,4 +1,5 @@
 using Vellumine.Core;
+using Vellumine.Drawing.Journal;
 using Vellumine.Engine.Objects;
 
 namespace Vellumine.Drawing;
@@ -17,8 +18,8 @@ public sealed partial class DrawerController
 
     public void StoreDrawStep(GameObject newUserDrawStep)
     {
-        newUserDrawStep.Name = DrawStepPrefix + UserDrawnStepsHolder!.Transform.Children.Count;
-        newUserDrawStep.Transform.SetParent(UserDrawnStepsHolder.Transform);
+        FileDrawStep(newUserDrawStep);
+        DrawingJournal.Current?.RecordStep(newUserDrawStep);
         CustomEvents.UndoAndNewBtnState.Raise();
     }
 
@@ -27,7 +28,17 @@ public sealed partial class DrawerController
     /// <summary>Removes the newest draw step, if any, and tells the header either way.</summary>
     public void Undo()
     {
-        if (!IsBoardEmpty()) UserDrawnStepsHolder!.Transform.Children[^1].GameObject.Destroy();
+        if (!IsBoardEmpty())
+        {
+            UserDrawnStepsHolder!.Transform.Children[^1].GameObject.Destroy();
+            DrawingJournal.Current?.TrimLastStep();
+        }
         CustomEvents.UndoAndNewBtnState.Raise();
+    }
+
+    private void FileDrawStep(GameObject step)
+    {
+        step.Name = DrawStepPrefix + UserDrawnStepsHolder!.Transform.Children.Count;
+        step.Transform.SetParent(UserDrawnStepsHolder.Transform);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellumine.Catalog;
 using Vellumine.Core;
+using Vellumine.Drawing.Journal;
 using Vellumine.Engine.Assets;
 using Vellumine.Engine.Objects;
 using Vellumine.Engine.Rendering;
@@ -70,7 +71,9 @@ public sealed partial class DrawerController : Behaviour
         runtimeDrawStepHolder = Container("RuntimeDrawStepHolder");
         UserDrawnStepsHolder = Container("UserDrawnMovesHolder");
         UserDrawnStepsHolder.AddComponent(new CachedLayer());
+        DrawingJournal.Current?.BeginBoard();
         UserConfiguration.LastSelectedBackgroundID = UserConfiguration.defaultSelectedBackgroundID;
+        CustomEvents.RefreshDrawingBackground.Subscribe(this, () => DrawingJournal.Current?.NoteBackground());
         CustomEvents.RefreshDrawingComponents.Subscribe(this, SetupDrawingComponents);
         SetupDrawingComponents();
         BrushCategory.RemoveDisabledCategories();
@@ -132,7 +135,7 @@ public sealed partial class DrawerController : Behaviour
 
     private void Press()
     {
-        if (IsDrawingScreenOverlapped() || World.Ui.IsPointerOverUi) return;
+        if (IsRestoring || IsDrawingScreenOverlapped() || World.Ui.IsPointerOverUi) return;
         rez2dKamera = RaycastFunct2DCamera();
         if (rez2dKamera != ColliderName) return;
         CustomEvents.TurnOffTutorial.Raise();
@@ -222,8 +225,8 @@ public sealed partial class DrawerController : Behaviour
             line.Material = material;
             if (brush.BrushType == TypeOfBrush.NeonLine)
             {
-                material.SetVector("Color_out", new Vector4(1, 1, 1, 1));
-                material.SetVector("Color_in", new Vector4(100, 100, 100, 100));
+                material.SetVector(ShaderParameters.OuterColor, new Vector4(1, 1, 1, 1));
+                material.SetVector(ShaderParameters.InnerColor, new Vector4(100, 100, 100, 100));
             }
             line.StartColor = line.EndColor = currentColorForDrawing;
         }
@@ -237,7 +240,7 @@ public sealed partial class DrawerController : Behaviour
         else
         {
             material = new Material(standardBrushMaterial);
-            material.SetTexture("_BaseMap", lastChosenSprite?.Texture);
+            material.SetTexture(ShaderParameters.BaseMap, lastChosenSprite?.Texture);
         }
         _dictionaryPool[brushID] = material;
         return material;

@@ -234,4 +234,18 @@ public static class LocalizedText
     public const int TooltipSettings = 99;
     /// <summary>Save and share</summary>
     public const int TooltipSave = 100;
+
+    // Restoring the drawing after an unclean exit
+    /// <summary>Bring your drawing back?</summary>
+    public const int RestoreDrawingTitle = 101;
+    /// <summary>Vellumine did not close properly. Your drawing was kept up to its last finished stroke.</summary>
+    public const int RestoreDrawingMessage = 102;
+    /// <summary>Start fresh</summary>
+    public const int RestoreDrawingFresh = 103;
+    /// <summary>Restore</summary>
+    public const int RestoreDrawingRestore = 104;
+
+    // Share screen banner
+    /// <summary>Open folder</summary>
+    public const int ShareOpenFolder = 105;
 }

@@ -42,6 +42,14 @@ public static class Platform
 
     public static IExternalOpener ExternalOpener { get; set; } = new LoggedLinks();
 
+    public static IInAppReview InAppReview { get; set; } = new NoInAppReview();
+
+    public static IShareSheet ShareSheet { get; set; } = new NoDeviceServices();
+
+    public static IInstalledApps InstalledApps { get; set; } = new NoDeviceServices();
+
+    public static IWallpaperSetter Wallpaper { get; set; } = new NoDeviceServices();
+
     public static IConsentService Consent { get; set; } = new NoConsentRequired();
 
     public static INetworkStatus Network { get; set; } = new AssumedOnline();

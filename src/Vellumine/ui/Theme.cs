@@ -22,4 +22,7 @@ public static class Theme
     public const float ButtonHeight = 140;
     public const float Corner = 44;
     public const float DialogWidth = 900;
+
+    /// <summary>The widest a tool panel or a settings column grows on a wide window; it stays centred.</summary>
+    public const float ReadableWidth = 1400;
 }

@@ -7,6 +7,7 @@ namespace Vellumine.Ui;
 public sealed class Toast : Behaviour
 {
     public const float FadeSeconds = 0.4f;
+    private const float OneLineHeight = 108;
 
     public UiLabel? label;
     public OpacityGroup? group;
@@ -32,16 +33,20 @@ public sealed class Toast : Behaviour
     }
 
     /// <summary>A toast on its own overlay canvas, <paramref name="top"/> layout units below the top edge, hidden until shown.</summary>
-    public static Toast Build(Engine.GameWorld world, string name, float top)
+    public static Toast Build(Engine.GameWorld world, string name, float top) =>
+        Build(world, name, UiPlace.At(UiAnchor.Top, 0, top, 640, OneLineHeight));
+
+    /// <summary>A toast at a place of its own; a plate taller than one line wraps its text.</summary>
+    public static Toast Build(Engine.GameWorld world, string name, UiPlace place)
     {
         var canvas = UiKit.Canvas(world, name + "Canvas", sortingOrder: 60);
-        var plate = UiKit.Image(canvas, name, UiPlace.At(UiAnchor.Top, 0, top, 640, 108), Theme.Panel.WithAlpha(0.92f), cornerRadius: 54);
+        var plate = UiKit.Image(canvas, name, place, Theme.Panel.WithAlpha(0.92f), cornerRadius: OneLineHeight / 2);
         plate.RaycastTarget = false;
         plate.OutlineWidth = 3;
         plate.OutlineColor = Theme.PanelOutline;
         var text = UiKit.Label(plate, "text", UiPlace.Fill(28, 0, 28, 0), "", Theme.BodySize, Theme.Text);
         text.AutoShrink = true;
-        text.WordWrap = false;
+        text.WordWrap = place.Size.Y > OneLineHeight;
         var toast = plate.GameObject.AddComponent(new Toast { label = text, group = plate.GameObject.AddComponent<OpacityGroup>() });
         plate.GameObject.SetActive(false);
         return toast;

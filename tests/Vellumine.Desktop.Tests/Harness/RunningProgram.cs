@@ -19,7 +19,7 @@ public sealed class RunningProgram : IDisposable
     private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
 
     /// <summary>
-    /// Starts the program on a fresh data folder. Unless told otherwise it holds a stated adult age and the program
+    /// Starts the program on a fresh data folder. Unless told otherwise a new data folder holds a stated adult age and the program
     /// is told it is online in a locale without consent rules, so the start scene goes straight on to the splash.
     /// </summary>
     public RunningProgram(VirtualDisplay display, Artifacts artifacts, ProgramSetup? setup = null)
@@ -29,8 +29,9 @@ public sealed class RunningProgram : IDisposable
         _artifacts = artifacts;
         var home = artifacts.PathOf("home");
         Directory.CreateDirectory(home);
-        if (setup.StatedAge is { } age)
-            File.WriteAllText(Path.Combine(home, "preferences.json"), $"{{\"userAgePrefsKey\": {{\"int\": {age}}}}}");
+        var preferences = Path.Combine(home, "preferences.json");
+        if (setup.StatedAge is { } age && !File.Exists(preferences))
+            File.WriteAllText(preferences, $"{{\"userAgePrefsKey\": {{\"int\": {age}}}}}");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
@@ -73,6 +74,13 @@ public sealed class RunningProgram : IDisposable
     /// <summary>Presses the left button at the first point, moves through the others and releases at the last (window pixels).</summary>
     public void Drag(IReadOnlyList<Vector2> path)
     {
+        PressAlong(path);
+        Release();
+    }
+
+    /// <summary>Presses the left button at the first point and moves through the others, holding it.</summary>
+    public void PressAlong(IReadOnlyList<Vector2> path)
+    {
         var args = new List<string>();
         void Move(Vector2 p) => args.AddRange(["mousemove", "--window", Window, Coordinate(p.X), Coordinate(p.Y)]);
         Move(path[0]);
@@ -82,11 +90,30 @@ public sealed class RunningProgram : IDisposable
             Move(p);
             args.AddRange(["sleep", "0.03"]);
         }
-        args.AddRange(["sleep", "0.1", "mouseup", "1", "sleep", "0.3"]);
+        args.AddRange(["sleep", "0.1"]);
         Xdotool(args.ToArray());
     }
 
+    public void Release() => Xdotool("mouseup", "1", "sleep", "0.3");
+
     public void Click(Vector2 point) => Drag([point]);
+
+    /// <summary>Moves the window to the display's corner, resizes it and waits until a screenshot has the new size.</summary>
+    public void Resize(int width, int height)
+    {
+        // The display keeps a window inside its bounds, so a wider window first needs the room.
+        Xdotool("windowmove", Window, "0", "0", "windowsize", Window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+        var deadline = Stopwatch.StartNew();
+        while (true)
+        {
+            using (var shot = Screenshot("resized"))
+                if (shot.Width == width && shot.Height == height) break;
+            if (deadline.Elapsed > ToolTimeout) throw new TimeoutException($"The window did not take the size {width} x {height}.");
+            Thread.Sleep(100);
+        }
+        // A frame or two for the layout to follow the new size.
+        Thread.Sleep(500);
+    }
 
     /// <summary>Presses and releases a key (an xdotool key name), held long enough for one frame to see it.</summary>
     public void PressKey(string key) => Xdotool("keydown", "--window", Window, key, "sleep", "0.1", "keyup", "--window", Window, key, "sleep", "0.4");

@@ -23,8 +23,8 @@ public sealed class WindowSession : IDisposable
     public Artifacts Artifacts { get; }
     public RunningProgram Program { get; private set; }
 
-    /// <summary>Ends the program and starts it again on the same display and data folder, as a later launch.</summary>
-    public void Relaunch(ProgramSetup setup)
+    /// <summary>Quits the program and starts it again on the same display with the same data folder, as a later launch.</summary>
+    public void Restart(ProgramSetup? setup = null)
     {
         Program.Dispose();
         Program = new RunningProgram(_display, Artifacts, setup);

@@ -38,7 +38,7 @@ public sealed class DesktopNetworkTests
     public async Task The_environment_can_settle_the_answer(string value, bool online)
     {
         Environment.SetEnvironmentVariable(DesktopNetwork.OverrideVariable, value);
-        try { Assert.Equal(online, await new DesktopNetwork(_ => { }).IsNetworkAvailableAsync()); }
+        try { Assert.Equal(online, await new DesktopNetwork(_ => { }, new ProgramRunner()).IsNetworkAvailableAsync()); }
         finally { Environment.SetEnvironmentVariable(DesktopNetwork.OverrideVariable, null); }
     }
 

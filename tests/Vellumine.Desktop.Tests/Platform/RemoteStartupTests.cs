@@ -7,10 +7,7 @@ using Vellumine.Desktop.Platform;
 using Vellumine.Drawing;
 using Vellumine.Engine;
 using Vellumine.Engine.Storage;
-using Vellumine.Localization;
-using Vellumine.Services;
-using Vellumine.Ui.Dialogs;
-using Vellumine.Ui.Settings;
+using Vellumine.Testing;
 using AppPlatform = Vellumine.Platform.Platform;
 
 namespace Vellumine.Desktop.Tests.Platform;
@@ -101,41 +98,17 @@ public sealed class RemoteStartupTests : IDisposable
 
     private void ResetHolders()
     {
+        ProcessState.Reset();
         // A user who stated an adult age before, so the start scene goes straight on to the splash.
         var preferences = new MemoryPreferenceStore();
         preferences.SetInt(GDPRController.userAgePrefsKey, 30);
         AppPlatform.Preferences = preferences;
-        AppPlatform.Consent = new Vellumine.Platform.NoConsentRequired();
-        AppPlatform.Network = new Vellumine.Platform.AssumedOnline();
-        GDPRController.instance = null;
-        GDPRController.isFormAvailable = false;
-        LocalizationManagerGdpr.instance = null;
         AppPlatform.Locale = new EnglishLocale();
         AppPlatform.AppInfo = new FixedAppInfo();
         AppPlatform.Analytics = _analytics;
         AppPlatform.RemoteConfig = new Vellumine.Platform.Offline();
         AppPlatform.CrashReporter = new Vellumine.Platform.BreadcrumbRing();
         AppPlatform.Log = _ => { };
-        FirebaseRCController._firebaseRemoteConfigInitialized = false;
-        FirebaseRCController.DispatchToMainThread = action => action();
-        FirebaseManager.instance = null;
-        MainThreadInvoker.instance = null;
-        EscapeSequenceController.instance = null;
-        DialogsManager.instance = null;
-        LocalizationManager.instance = null;
-        SoundManager.instance = null;
-        DrawerController.instance = null;
-        MainCameraConnector.instance = null;
-        SplashScreenController.instance = null;
-        LoadedSceneDetector._firstEntryInScene = true;
-        TutorialController.firstEntryInScene = true;
-        SafeAreaCanvas.helpers.Clear();
-        BrushPalette.InitializeAllCategoriesDictionary([]);
-        BrushPalette.InitializeAllBrushesDictionary([]);
-        BackgroundPalette.InitializeAllCategoriesDictionary([]);
-        BackgroundPalette.InitializeAllBackgroundsDictionary([]);
-        ColorPallete.InitializeAllCategoriesDictionary([]);
-        ColorPallete.InitializeAllColorsDictionary([]);
     }
 
     private static string FindResources()
@@ -153,6 +126,7 @@ public sealed class RemoteStartupTests : IDisposable
     private sealed class FixedAppInfo : Vellumine.Platform.IAppInfo
     {
         public int VersionCode => 10000;
+        public string PackageIdentifier => "com.vellumine.app";
     }
 
     /// <summary>An analytics service that is available at once and records the events it is sent.</summary>

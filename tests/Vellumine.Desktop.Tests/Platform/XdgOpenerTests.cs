@@ -24,14 +24,16 @@ public sealed class XdgOpenerTests
     [InlineData("true", true, false)]
     [InlineData("false", true, true)]
     [InlineData("/nonexistent/opener", false, true)]
-    public void The_opener_is_started_with_the_address_and_its_failures_are_only_logged(string program, bool started, bool logged)
+    public void The_opener_is_started_with_the_address_and_a_failure_after_the_start_is_reported(string program, bool started, bool logged)
     {
-        var opener = new XdgOpener(_log.Enqueue, program);
+        var failed = new ConcurrentQueue<string>();
+        var opener = new XdgOpener(_log.Enqueue, program) { OpenFailed = failed.Enqueue };
         Assert.Equal(started, opener.OpenUrl("https://vellumine.app/privacy"));
         var deadline = DateTime.UtcNow.AddSeconds(5);
-        while (logged && _log.IsEmpty && DateTime.UtcNow < deadline) Thread.Sleep(10);
+        while (logged && (_log.IsEmpty || (started && failed.IsEmpty)) && DateTime.UtcNow < deadline) Thread.Sleep(10);
         if (!logged) Thread.Sleep(200);
         Assert.Equal(logged, !_log.IsEmpty);
+        Assert.Equal(started && logged ? ["https://vellumine.app/privacy"] : Array.Empty<string>(), failed);
     }
 
     [Theory]

@@ -11,16 +11,31 @@ public class LayoutTests
     private readonly GameWorld _world = new(Path.GetTempPath(), new MemoryPreferenceStore());
 
     [Theory]
-    [InlineData(1080, 2340, 1)]
-    [InlineData(540, 1170, 0.5)]
-    [InlineData(460, 1000, 460 / 1080f)] // a 0.46 window: the width decides, so 1080 units stay visible
-    [InlineData(1920, 1080, 1080 / 2340f)] // landscape: the height decides
-    public void The_scale_keeps_the_whole_reference_visible(int width, int height, float factor)
+    [InlineData(1080, 2340, 1, 1)]
+    [InlineData(540, 1170, 1, 0.5)]
+    [InlineData(460, 1000, 1, 460 / 1080f)] // a 0.46 window: the shorter side holds 1080 units
+    [InlineData(1920, 1080, 1, 1080 / CanvasScaler.MinimumHeight)] // landscape: the height keeps its minimum of units
+    [InlineData(1280, 1400, 1, 1400 / CanvasScaler.MinimumHeight)] // a wide portrait window: the height decides too
+    [InlineData(5000, 5000, 1, CanvasScaler.MaximumFactor)] // a huge window stops growing the text
+    [InlineData(5000, 5000, 2, 2 * CanvasScaler.MaximumFactor)] // on a doubled desktop the limits double
+    [InlineData(200, 400, 1, CanvasScaler.MinimumFactor)] // below the smallest window the text stays readable
+    public void The_scale_follows_the_shorter_side_within_its_limits(int width, int height, float desktopScale, float factor)
     {
-        Assert.Equal(factor, CanvasScaler.Factor(width, height), 4);
-        var canvas = Canvas(width, height);
-        var root = canvas.RootFrame.Rect;
-        Assert.True(root.Width >= CanvasScaler.ReferenceWidth - 0.01f && root.Height >= CanvasScaler.ReferenceHeight - 0.01f);
+        Assert.Equal(factor, CanvasScaler.Factor(width, height, desktopScale), 4);
+        _world.Screen.DesktopScale = desktopScale;
+        var root = Canvas(width, height).RootFrame.Rect;
+        var (minimumWidth, minimumHeight) = CanvasScaler.MinimumWindow(desktopScale);
+        if (width >= minimumWidth && height >= minimumHeight)
+            Assert.True(root.Width >= CanvasScaler.ReferenceWidth - 0.01f && root.Height >= CanvasScaler.MinimumHeight - 0.01f);
+    }
+
+    [Fact]
+    public void A_capped_width_shrinks_about_the_pivot()
+    {
+        var canvas = Canvas(3000, 1900);
+        var panel = UiKit.Node(canvas, "panel", new UiPlace(UiAnchor.BottomLeft, UiAnchor.BottomRight, UiAnchor.Bottom, Vector2.Zero, new Vector2(-40, 500)));
+        panel.MaxWidth = 1400;
+        Assert.Equal(new UiRect(800, 1400, 1400, 500), panel.Frame.Rect);
     }
 
     public static TheoryData<string, UiPlace, UiRect> Places => new()
@@ -86,6 +101,34 @@ public class LayoutTests
         AssertRect(new UiRect(60, 0, 300, 200), cells[0].Frame.Rect);
         AssertRect(new UiRect(720, 220, 300, 200), cells[5].Frame.Rect);
         AssertRect(new UiRect(60, 440, 300, 200), cells[6].Frame.Rect);
+    }
+
+    [Fact]
+    public void A_right_to_left_window_mirrors_places_rows_and_hits_but_keeps_left_to_right_content()
+    {
+        _world.Ui.RightToLeft = true;
+        var canvas = Canvas(1080, 2340);
+        var back = UiKit.Node(canvas, "back", UiPlace.At(UiAnchor.TopLeft, 10, 20, 100, 50));
+        var row = UiKit.Node(canvas, "row", UiPlace.TopStrip(100, 200));
+        row.GameObject.AddComponent(new HorizontalLayout { Spacing = 10, StretchAcross = true });
+        var first = UiKit.Node(row, "first", UiPlace.Sized(300, 0));
+        var second = UiKit.Node(row, "second", UiPlace.Sized(200, 0));
+        var plane = UiKit.Node(canvas, "plane", UiPlace.At(UiAnchor.TopLeft, 0, 400, 500, 500));
+        plane.KeepsLeftToRight = true;
+        var marker = UiKit.Node(plane, "marker", UiPlace.At(UiAnchor.TopLeft, 0, 0, 100, 100));
+
+        AssertRect(new UiRect(970, 20, 100, 50), back.Frame.Rect);
+        AssertRect(new UiRect(780, 200, 300, 100), first.Frame.Rect);
+        AssertRect(new UiRect(570, 200, 200, 100), second.Frame.Rect);
+        AssertRect(new UiRect(580, 400, 500, 500), plane.Frame.Rect);
+        AssertRect(new UiRect(580, 400, 100, 100), marker.Frame.Rect);
+        // Labels start at the frame's leading edge: the right one, except inside kept content.
+        Assert.Equal((true, false), (first.Frame.Mirrored, plane.Frame.Mirrored));
+        Assert.Equal(back.ScreenRect, UiTree.Resolve(canvas).Single(n => n.Rect == back).ScreenRect);
+
+        var camera = new GameObject(_world, "capture").AddComponent(new Camera());
+        var board = UiKit.Canvas(_world, "board", camera: camera);
+        AssertRect(new UiRect(10, 20, 100, 50), UiKit.Node(board, "corner", UiPlace.At(UiAnchor.TopLeft, 10, 20, 100, 50)).Frame.Rect);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using Vellumine.Core;
 using Vellumine.Core.Scenes;
 using Vellumine.Drawing;
 using Vellumine.Engine.Objects;
-using Vellumine.Engine.Ui;
+using Vellumine.Testing;
 using Vellumine.Tests.Services;
 
 namespace Vellumine.Tests.Core;
@@ -40,7 +40,6 @@ public sealed class AppRun : IDisposable
 
     public AppRun(bool laterRun = false, int? statedAge = AdultAge)
     {
-        ResetSceneFlags();
         if (statedAge is { } age) Store.SetInt(GDPRController.userAgePrefsKey, age);
         Analytics.Ready.SetResult(true);
         Platform.Platform.Analytics = Analytics;
@@ -119,23 +118,5 @@ public sealed class AppRun : IDisposable
     public List<string> EntryEvents() =>
         Analytics.Sent.Where(e => e.StartsWith("ftu1_", StringComparison.Ordinal) || e == "continue_entry_cl").ToList();
 
-    public void Dispose()
-    {
-        _context.Dispose();
-        ResetSceneFlags();
-    }
-
-    /// <summary>The program's once-per-process flags and holders of the scenes, as in a new process.</summary>
-    public static void ResetSceneFlags()
-    {
-        LoadedSceneDetector._firstEntryInScene = true;
-        TutorialController.firstEntryInScene = true;
-        SplashScreenController.instance = null;
-        GDPRController.instance = null;
-        GDPRController.isFormAvailable = false;
-        GDPRController.wasGdprOrNeutralAgeScreenShown = false;
-        MainCameraConnector.instance = null;
-        SafeAreaCanvas.helpers.Clear();
-        FtuController.ResetForNewProcess();
-    }
+    public void Dispose() => _context.Dispose();
 }

@@ -272,7 +272,7 @@ public sealed class StrokeEngineTests : IDisposable
 
         Assert.Equal(Shaders.TexturedLine, material.Shader);
         Assert.All(_board.Steps.SelectMany(s => s.GetComponentsInChildrenOf<PolylineRenderer>()), l => Assert.Same(material, l.Material));
-        Assert.EndsWith("/crayon/1.png", material.GetTexture("_BaseMap")!.Name);
+        Assert.EndsWith("/crayon/1.png", material.GetTexture(ShaderParameters.BaseMap)!.Name);
     }
 
     [Fact]
@@ -301,8 +301,8 @@ public sealed class StrokeEngineTests : IDisposable
         var material = Assert.Single(materials)!;
         Assert.NotSame(_board.Drawer.neonBrushMaterial, material);
         Assert.Equal(Shaders.NeonLine, material.Shader);
-        Assert.Equal(new Vector4(1, 1, 1, 1), material.GetVector("Color_out"));
-        Assert.Equal(new Vector4(100, 100, 100, 100), material.GetVector("Color_in"));
+        Assert.Equal(new Vector4(1, 1, 1, 1), material.GetVector(ShaderParameters.OuterColor));
+        Assert.Equal(new Vector4(100, 100, 100, 100), material.GetVector(ShaderParameters.InnerColor));
     }
 
     private void Load(string brushId, PatternPallete.patternType pattern)

@@ -3,16 +3,13 @@ using Vellumine.Consent;
 using Vellumine.Engine;
 using Vellumine.Engine.Input;
 using Vellumine.Engine.Objects;
-using Vellumine.Localization;
 using Vellumine.Platform;
-using Vellumine.Services;
-using Vellumine.Ui.Dialogs;
 
 namespace Vellumine.Tests.Services;
 
 /// <summary>
-/// A fresh process for the start-up services, dialogs and localization: the shared app context plus the
-/// holders these tests touch (remote-config flag and dispatcher, service instances, debug log), and one world.
+/// A fresh process for the start-up services, dialogs and localization: the shared app context, a debug
+/// log the test reads, and one world.
 /// </summary>
 public sealed class ServicesTestContext : IDisposable
 {
@@ -21,7 +18,6 @@ public sealed class ServicesTestContext : IDisposable
 
     public ServicesTestContext(string? resourcesFolder = null)
     {
-        ResetHolders();
         Platform.Platform.Log = Logged.Enqueue;
         if (resourcesFolder is null)
         {
@@ -84,28 +80,12 @@ public sealed class ServicesTestContext : IDisposable
     public void Dispose()
     {
         foreach (var root in World.Scenes.AllRoots.ToArray()) root.Destroy();
-        ResetHolders();
-        Platform.Platform.Log = Console.Error.WriteLine;
         _app.Dispose();
         if (_ownFolder is not null)
         {
             try { Directory.Delete(_ownFolder, recursive: true); }
             catch (IOException) { }
         }
-    }
-
-    private static void ResetHolders()
-    {
-        FirebaseRCController._firebaseRemoteConfigInitialized = false;
-        FirebaseRCController.DispatchToMainThread = action => action();
-        FirebaseManager.instance = null;
-        MainThreadInvoker.instance = null;
-        EscapeSequenceController.instance = null;
-        DialogsManager.instance = null;
-        LocalizationManager.instance = null;
-        LocalizationManagerGdpr.instance = null;
-        Platform.Platform.Consent = new NoConsentRequired();
-        Platform.Platform.Network = new AssumedOnline();
     }
 }
 

@@ -2,7 +2,7 @@ using Vellumine.ContentGenerator.Output;
 
 namespace Vellumine.ContentGenerator.Audio;
 
-/// <summary>Writes the seven sound files: three interface sounds and four looping music tracks.</summary>
+/// <summary>Writes the six sound files: three interface sounds and three looping music tracks, one of which plays at a time.</summary>
 internal static class AudioWriter
 {
     // Chords as MIDI notes, all within D major so any two tracks agree.
@@ -15,7 +15,6 @@ internal static class AudioWriter
 
     private static readonly MusicTrack[] Tracks =
     [
-        new("background", 70, 24, [Dmaj9, Bm7, Gmaj7, Asus], false, LeadVoice.Bell, 0.46, 1),
         new("background1", 62, 16, [Gmaj7, Em9, Bm7, Asus], true, LeadVoice.Pluck, 0.4, 2),
         new("background2", 76, 20, [Bm7, Gmaj7, Dmaj9, Fsm7], true, LeadVoice.Glass, 0.38, 3),
         new("background3", 58, 16, [Dmaj9, Fsm7, Bm7, Gmaj7], false, LeadVoice.Bell, 0.34, 4),

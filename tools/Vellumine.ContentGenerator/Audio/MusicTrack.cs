@@ -4,7 +4,7 @@ namespace Vellumine.ContentGenerator.Audio;
 
 /// <summary>
 /// An ambient loop: a pad plays each chord for two bars over a soft bass, and a lead improvises on the
-/// D major pentatonic scale. All tracks share that scale, so the main track and a chosen one may sound together.
+/// D major pentatonic scale.
 /// </summary>
 internal sealed record MusicTrack(string Name, double Bpm, int Bars, int[][] Chords, bool AiryPad, LeadVoice Lead, double Density, ulong Seed)
 {

@@ -14,8 +14,8 @@ public sealed class SplashMark : Behaviour
     protected override void Awake()
     {
         var material = new Material(Shaders.NeonLine);
-        material.SetVector("Color_out", Vector4.One);
-        material.SetVector("Color_in", new Vector4(100, 100, 100, 100));
+        material.SetVector(ShaderParameters.OuterColor, Vector4.One);
+        material.SetVector(ShaderParameters.InnerColor, new Vector4(100, 100, 100, 100));
         for (var k = 0; k < Petals; k++)
         {
             var angle = k * MathF.Tau / Petals;

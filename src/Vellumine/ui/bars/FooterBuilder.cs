@@ -32,14 +32,17 @@ public static class FooterBuilder
         var canvas = UiKit.Canvas(world, "FooterCanvas", sortingOrder: 25);
         var bar = UiKit.Image(canvas, "Footer", UiPlace.BottomStrip(FooterHeight), Theme.Panel);
         UiKit.Image(bar, "edge", UiPlace.TopStrip(3), Theme.PanelOutline).RaycastTarget = false;
+        // On a wide window the tabs stay together under the panels they open.
+        var tabs = UiKit.Node(bar, "tabs", UiPlace.Fill());
+        tabs.MaxWidth = Theme.ReadableWidth;
         var footer = bar.GameObject.AddComponent(new FooterController
         {
-            footerBtns = Tabs.Select((tab, i) => Tab(bar, i, tab.State, tab.Label)).ToArray(),
+            footerBtns = Tabs.Select((tab, i) => Tab(tabs, i, tab.State, tab.Label)).ToArray(),
         });
         return footer;
     }
 
-    private static FooterBtn Tab(UiImage bar, int index, SelectionState state, int label)
+    private static FooterBtn Tab(RectTransform bar, int index, SelectionState state, int label)
     {
         var share = 1f / Tabs.Length;
         var place = new UiPlace(new Vector2(index * share, 0), new Vector2((index + 1) * share, 1), UiAnchor.Centre, Vector2.Zero, Vector2.Zero);

@@ -46,6 +46,7 @@ public static class SelectionPanelsBuilder
     {
         var place = new UiPlace(UiAnchor.BottomLeft, UiAnchor.BottomRight, UiAnchor.Bottom, new Vector2(0, Tuck), new Vector2(-2 * 20, height + Tuck));
         var panel = UiKit.Image(area, state + "Selection", place, Theme.Panel, cornerRadius: Theme.Corner * 1.4f);
+        UiKit.RectOf(panel).MaxWidth = Theme.ReadableWidth;
         panel.OutlineWidth = 4;
         panel.OutlineColor = Theme.PanelOutline;
 

@@ -5,7 +5,7 @@ using Vellumine.Localization;
 
 namespace Vellumine.Ui.Dialogs;
 
-/// <summary>The dialog layer of the drawing scene: the dimmed background and the four dialogs.</summary>
+/// <summary>The dialog layer of the drawing scene: the dimmed background and the dialogs.</summary>
 public static class DialogsBuilder
 {
     private const float PanelHeight = 760;
@@ -33,6 +33,9 @@ public static class DialogsBuilder
 
         var quit = Dialog(canvas, new DialogQuit(), LocalizedText.DialogQuitTitle, LocalizedText.DialogQuitMessage);
         Buttons(quit, LocalizedText.DialogQuitCancel, quit.CancelClicked, LocalizedText.DialogQuitConfirm, quit.ConfirmClicked, Theme.AccentPink);
+
+        var restore = Dialog(canvas, new DialogRestoreDrawing(), LocalizedText.RestoreDrawingTitle, LocalizedText.RestoreDrawingMessage);
+        Buttons(restore, LocalizedText.RestoreDrawingFresh, restore.StartFreshClicked, LocalizedText.RestoreDrawingRestore, restore.RestoreClicked);
         return manager;
     }
 

@@ -14,6 +14,7 @@ public sealed class DialogsManager : Behaviour
         DeleteImage = 2,
         RandomColorExplanation = 3,
         Quit = 4,
+        RestoreDrawing = 5,
     }
 
     public DialogEnum lastDialogState = DialogEnum.None;

@@ -1,16 +1,18 @@
+using Vellumine.Engine.Rendering;
+using Vellumine.Engine.Ui;
+
 namespace Vellumine.Ui.Pickers;
 
 /// <summary>
-/// Picker lengths laid out for a screen of width ÷ height 0.462: on a wider screen they grow with the ratio,
-/// on a narrower one they keep their laid-out length.
+/// Picker lengths laid out for the reference width of 1080 layout units: on a window that shows more units
+/// across they grow with the width the panels get (at most <see cref="Theme.ReadableWidth"/>), on a narrower
+/// one they keep their laid-out length.
 /// </summary>
 public static class AspectWidening
 {
-    public const float basicAspectRatio = 0.462f;
-
-    public static float Widen(float basicLength, float screenWidth, float screenHeight)
+    public static float Widen(float basicLength, Screen screen)
     {
-        var ratio = screenWidth / screenHeight;
-        return ratio > basicAspectRatio ? ratio / basicAspectRatio * basicLength : basicLength;
+        var width = MathF.Min(CanvasScaler.LayoutSize(screen).X, Theme.ReadableWidth);
+        return MathF.Max(width / CanvasScaler.ReferenceWidth, 1) * basicLength;
     }
 }

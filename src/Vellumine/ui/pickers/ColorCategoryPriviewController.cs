@@ -9,7 +9,6 @@ public sealed class ColorCategoryPriviewController : Behaviour
 {
     public const int NumOfColorsFirstRow = 4;
     public const float basicHLayoutSpacing = 85;
-    public const float basicAspectRatio = AspectWidening.basicAspectRatio;
 
     public ColorCategory? colorCategory;
     public HorizontalLayout? firstColorRow;
@@ -24,7 +23,7 @@ public sealed class ColorCategoryPriviewController : Behaviour
         if (secondColorRow is not null) secondColorRow.Spacing = spacing;
     }
 
-    public float ReturnHLayoutSpacing() => AspectWidening.Widen(basicHLayoutSpacing, World.Screen.Width, World.Screen.Height);
+    public float ReturnHLayoutSpacing() => AspectWidening.Widen(basicHLayoutSpacing, World.Screen);
 
     /// <summary>Binds the palette's colours to the swatches by position; swatches left over are hidden.</summary>
     public void SetupCategoryDataAndInstantiateObjects(ColorCategory category)

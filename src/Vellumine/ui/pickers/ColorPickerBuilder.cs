@@ -25,6 +25,8 @@ public static class ColorPickerBuilder
         var root = UiKit.Node(parent, "ColorPicker", UiPlace.Fill());
 
         var area = UiKit.Node(root, "SaturationValue", UiPlace.TopStrip(SquareHeight));
+        // Saturation grows to the right in every language, like the hue bar below.
+        area.KeepsLeftToRight = true;
         var square = UiKit.Image(area, "square", UiPlace.Fill(), Color.White, cornerRadius: SquareCorner);
         var overlayTexture = ColorPickerTextures.SaturationValueOverlay(Pixels(width), Pixels(SquareHeight), SquareCorner * TextureDensity);
         UiKit.Image(area, "shade", UiPlace.Fill(), Color.White, new Sprite(overlayTexture)).RaycastTarget = false;

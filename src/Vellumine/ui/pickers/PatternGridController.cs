@@ -7,7 +7,6 @@ namespace Vellumine.Ui.Pickers;
 public sealed class PatternGridController : Behaviour
 {
     public const float basicGridCellSize = 210;
-    public const float basicAspectRatio = AspectWidening.basicAspectRatio;
 
     public GridLayout? patternGrid;
 
@@ -23,5 +22,5 @@ public sealed class PatternGridController : Behaviour
         patternGrid.CellSize = patternGrid.CellSize with { X = ReturnGridCellSize() };
     }
 
-    public float ReturnGridCellSize() => AspectWidening.Widen(basicGridCellSize, World.Screen.Width, World.Screen.Height);
+    public float ReturnGridCellSize() => AspectWidening.Widen(basicGridCellSize, World.Screen);
 }

@@ -15,7 +15,6 @@ namespace Vellumine.Ui.Pickers;
 public abstract class PickerSection<TCell> : Behaviour where TCell : PickerCell
 {
     public const float basicGridCellSize = 210;
-    public const float basicAspectRatio = 0.462f;
 
     public RectTransform? grid;
     public UiLabel? category_title;
@@ -102,8 +101,8 @@ public abstract class PickerSection<TCell> : Behaviour where TCell : PickerCell
     public string ReturnAppropriateFont() =>
         LocalizationManager.instance is { IsDestroyed: false } manager ? manager.FontFor(UserConfiguration.ChosenLanguage) : UiLabel.DefaultFont;
 
-    /// <summary>Square cells whose side grows with the screen's width-to-height ratio.</summary>
-    public float ReturnGridCellSize() => (float)World.Screen.Width / World.Screen.Height / basicAspectRatio * basicGridCellSize;
+    /// <summary>Square cells whose side grows with the panel's width.</summary>
+    public float ReturnGridCellSize() => AspectWidening.Widen(basicGridCellSize, World.Screen);
 
     public void SetupGridCellSize()
     {

@@ -5,7 +5,8 @@ namespace Vellumine.Ui.Settings;
 
 /// <summary>
 /// Opens the app's store page, the publisher's page and the privacy policy, and shares a link to the app.
-/// The desktop has no store app, so store pages open in the web opener; a failure is logged only.
+/// The desktop has no store app, so store pages open in the web opener. When a page cannot be opened the user
+/// is told so, with its address.
 /// </summary>
 public static class ExternalLinksHalper
 {
@@ -20,11 +21,18 @@ public static class ExternalLinksHalper
     {
         var name = LocalizationManager.instance?.ReturnLocalizedAppName();
         var text = string.IsNullOrEmpty(name) ? Constants.gPlayAppLink : name + " " + Constants.gPlayAppLink;
-        if (!Platform.Platform.ExternalOpener.ShareText(text)) Platform.Platform.Log("The app link could not be shared.");
+        if (Platform.Platform.ExternalOpener.ShareText(text)) return;
+        Platform.Platform.Log("The app link could not be shared.");
+        CouldNotOpen(Constants.gPlayAppLink);
     }
+
+    /// <summary>Shows the user the address of a page that did not open; main thread only.</summary>
+    public static void CouldNotOpen(string link) => CouldNotOpenNotice.instance?.Show(link);
 
     private static void Open(string link)
     {
-        if (!Platform.Platform.ExternalOpener.OpenUrl(link)) Platform.Platform.Log("Could not open " + link);
+        if (Platform.Platform.ExternalOpener.OpenUrl(link)) return;
+        Platform.Platform.Log("Could not open " + link);
+        CouldNotOpen(link);
     }
 }

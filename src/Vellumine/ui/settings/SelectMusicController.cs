@@ -4,8 +4,11 @@ using Vellumine.Engine.Ui;
 
 namespace Vellumine.Ui.Settings;
 
-/// <summary>The music page: three tracks, the chosen one marked; a tap plays it and stores the choice.</summary>
-public sealed class SelectMusicController : ScreenController
+/// <summary>
+/// The music page: three tracks, the chosen one marked; a tap plays it and stores the choice. It opens over the
+/// settings page, so the back key closes it before the settings.
+/// </summary>
+public sealed class SelectMusicController : EscapableScreenController
 {
     public static SelectMusicController? instance;
 
@@ -20,6 +23,8 @@ public sealed class SelectMusicController : ScreenController
     public GameObject? musicOff_indicator3;
 
     public SelectMusicController() => instance = this;
+
+    public override int EscapePriorityOrder => 4;
 
     protected override void OnDestroy()
     {

@@ -26,6 +26,8 @@ public static class SettingsIcons
 
     public static void Draw(Component parent, Glyph glyph, Color ink)
     {
+        // In a right-to-left layout only the arrows turn round; a tick or a note reads the same way everywhere.
+        UiKit.RectOf(parent).KeepsLeftToRight = glyph is not (Glyph.Back or Glyph.Forward);
         switch (glyph)
         {
             case Glyph.Music:

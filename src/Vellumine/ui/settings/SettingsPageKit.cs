@@ -19,7 +19,7 @@ public static class SettingsPageKit
 
     private const float BackSize = 120;
 
-    /// <summary>An inactive page carrying <paramref name="screen"/>, with its back button and show and hide animations.</summary>
+    /// <summary>An inactive page carrying <paramref name="screen"/>, with its back button and show and hide animations; gives the page's column.</summary>
     public static RectTransform Page<T>(Canvas canvas, string name, int title, T screen) where T : ScreenController
     {
         var page = UiKit.Image(canvas, name, UiPlace.Fill(), Theme.Night);
@@ -27,22 +27,25 @@ public static class SettingsPageKit
         Glow(page, "glowTop", UiPlace.At(UiAnchor.TopRight, 300, -330, 900, 900), Theme.Accent.WithAlpha(0.09f));
         Glow(page, "glowBottom", UiPlace.At(UiAnchor.BottomLeft, -260, 360, 820, 820), Theme.AccentPink.WithAlpha(0.035f));
 
-        var back = UiKit.Button(page, "backBtn", UiPlace.At(UiAnchor.TopLeft, Margin, 72, BackSize, BackSize), Theme.Secondary,
+        // The controls keep to a readable centred column while the page itself covers the window.
+        var column = UiKit.Node(page, "column", UiPlace.Fill());
+        column.MaxWidth = Theme.ReadableWidth;
+        var back = UiKit.Button(column, "backBtn", UiPlace.At(UiAnchor.TopLeft, Margin, 72, BackSize, BackSize), Theme.Secondary,
             cornerRadius: BackSize / 2);
         Outline((UiImage)back.TargetGraphic!);
         SettingsIcons.Draw(back, SettingsIcons.Glyph.Back, Theme.Text);
 
         var heading = new UiPlace(UiAnchor.TopLeft, UiAnchor.TopRight, UiAnchor.Top, new(0, 67), new(-2 * (Margin + BackSize + 24), 130));
-        var caption = LocalizedUi.Label(page, "title", heading, title, 70);
+        var caption = LocalizedUi.Label(column, "title", heading, title, 70);
         caption.AutoShrink = true;
         caption.WordWrap = false;
-        UiKit.Image(page, "rule", UiPlace.At(UiAnchor.Top, 0, 208, 120, 10), Theme.Accent, cornerRadius: 5).RaycastTarget = false;
+        UiKit.Image(column, "rule", UiPlace.At(UiAnchor.Top, 0, 208, 120, 10), Theme.Accent, cornerRadius: 5).RaycastTarget = false;
 
         screen.backBtn = back;
         page.GameObject.AddComponent(screen);
         screen.screenAnimator = UiKit.Animator(page, ScreenController.ShowTrigger, UiTween.ShowScreen, ScreenController.HideTrigger,
             UiTween.HideScreen, screen.TurnOffObject);
-        return UiKit.RectOf(page);
+        return column;
     }
 
     /// <summary>The area under the title, its children stacked from the top.</summary>

@@ -25,6 +25,7 @@ public sealed class SettingsScreenController : EscapableScreenController
     public UiButton? consentBtn;
     public GameObject? musicOn_indicator;
     public GameObject? musicOff_indicator;
+    public GameObject? musicUnavailable_label;
     public UiLabel? currentLangLabel;
 
     public SettingsScreenController() => instance = this;
@@ -62,11 +63,15 @@ public sealed class SettingsScreenController : EscapableScreenController
         if (GDPRController.IsUserUnderAge()) moreAppsBtn?.GameObject.SetActive(false);
     }
 
+    /// <summary>The switch follows the music setting; without a sound device it gives way to a note that music is unavailable.</summary>
     public void SetMusicStateIndicator()
     {
+        var available = Platform.Platform.Audio.IsAvailable;
         var on = UserConfiguration.MusicOn;
-        musicOn_indicator?.SetActive(on);
-        musicOff_indicator?.SetActive(!on);
+        musicOn_indicator?.SetActive(available && on);
+        musicOff_indicator?.SetActive(available && !on);
+        musicUnavailable_label?.SetActive(!available);
+        if (musicBtn is not null) musicBtn.Interactable = available;
     }
 
     public void SetCurrentLangLabel()

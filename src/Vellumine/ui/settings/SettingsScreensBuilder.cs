@@ -22,6 +22,7 @@ public static class SettingsScreensBuilder
         Languages(canvas);
         Music(canvas);
         Credits(canvas);
+        CouldNotOpenNotice.Build(world, FooterBuilder.FooterHeight + Margin);
         return settings;
     }
 
@@ -32,6 +33,7 @@ public static class SettingsScreensBuilder
 
         screen.musicBtn = Row(list, "musicBtn", LocalizedText.SettingsMusic, Glyph.Music, Theme.AccentPink, 230);
         (screen.musicOn_indicator, screen.musicOff_indicator) = (Switch(screen.musicBtn, true), Switch(screen.musicBtn, false));
+        screen.musicUnavailable_label = Unavailable(screen.musicBtn);
         screen.selectMusicBtn = Row(list, "selectMusicBtn", LocalizedText.SettingsSelectMusic, Glyph.Tracks, Theme.AccentPink);
         Chevron(screen.selectMusicBtn);
         screen.languagesBtn = Row(list, "languagesBtn", LocalizedText.SettingsLanguage, Glyph.Language, Theme.AccentCyan, 400);
@@ -78,6 +80,16 @@ public static class SettingsScreensBuilder
         return pill.GameObject;
     }
 
+    /// <summary>The note in place of the music switch on a machine without a sound device.</summary>
+    private static GameObject Unavailable(UiButton row)
+    {
+        var note = LocalizedUi.Label(row, "musicUnavailable", UiPlace.At(UiAnchor.Right, -36, 0, 420, 120), LocalizedText.SoundUnavailableNotice,
+            30, Theme.TextSoft, UiTextAlign.End);
+        note.AutoShrink = true;
+        note.GameObject.SetActive(false);
+        return note.GameObject;
+    }
+
     private static void Languages(Canvas canvas)
     {
         var screen = new LanguagesScreenController();
@@ -117,16 +129,29 @@ public static class SettingsScreensBuilder
         (screen.music3btn, screen.musicOn_indicator3, screen.musicOff_indicator3) = Track(list, 3, LocalizedText.MusicTrack3, Theme.AccentCyan);
     }
 
-    /// <summary>A track row with a radio mark: a lit ring with a dot when chosen, a faint ring otherwise.</summary>
+    /// <summary>
+    /// A track row with a radio mark: a lit ring with a dot when chosen, a faint ring otherwise. The track's own
+    /// title leads, its localized number sits under it.
+    /// </summary>
     private static (UiButton, GameObject, GameObject) Track(RectTransform list, int number, int text, Color tint)
     {
         var row = Row(list, "music" + number + "btn", text, Glyph.Music, tint, 150);
+        var label = row.Transform.Children.Single(c => c.GameObject.Name == "label").GameObject.GetComponent<UiLabel>()!;
+        UiKit.RectOf(label).Place(UiPlace.Fill(TrackTextStart, 78, 150, 18));
+        label.FontSize = 32;
+        label.Color = Theme.TextSoft;
+        var title = UiKit.Label(row, "title", UiPlace.Fill(TrackTextStart, 18, 150, 66), MusicTracks.Titles[number - 1], Theme.BodySize,
+            Theme.Text, UiTextAlign.Start);
+        title.AutoShrink = true;
+        title.WordWrap = false;
         var on = Radio(row, "musicOn_indicator" + number, Theme.Accent);
         var dot = UiKit.Image(on, "dot", UiPlace.At(UiAnchor.Centre, 0, 0, 36, 36), Theme.Accent, cornerRadius: 18);
         dot.RaycastTarget = false;
         var off = Radio(row, "musicOff_indicator" + number, Theme.TextSoft.WithAlpha(0.45f));
         return (row, on.GameObject, off.GameObject);
     }
+
+    private const float TrackTextStart = 30 + BadgeSize + 32;
 
     private static UiImage Radio(UiButton row, string name, Color ring)
     {
@@ -153,6 +178,9 @@ public static class SettingsScreensBuilder
 
         Section(list, "design", 270, LocalizedText.CreditsDesignHeading, LocalizedText.CreditsTeam, 54, Theme.Text);
         Section(list, "software", 330, LocalizedText.CreditsSoftwareHeading, LocalizedText.CreditsSoftware, 44, Theme.TextSoft);
+        var music = Card(list, "music", 230);
+        LocalizedUi.Label(music, "heading", UiPlace.TopStrip(70, 40), LocalizedText.SettingsMusic, 38, Theme.AccentCyan).AutoShrink = true;
+        UiKit.Label(music, "titles", UiPlace.Fill(56, 110, 56, 36), MusicTracks.TitleLine, 44, Theme.TextSoft).AutoShrink = true;
         LocalizedUi.Label(list, "thanks", UiPlace.Sized(0, 200), LocalizedText.CreditsThanks, 52, Theme.AccentPink);
     }
 

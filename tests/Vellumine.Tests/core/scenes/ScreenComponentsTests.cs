@@ -15,16 +15,11 @@ public sealed class ScreenComponentsTests : IDisposable
 
     public ScreenComponentsTests()
     {
-        AppRun.ResetSceneFlags();
         World.Screen.Width = 1000;
         World.Screen.Height = 2000;
     }
 
-    public void Dispose()
-    {
-        _context.Dispose();
-        AppRun.ResetSceneFlags();
-    }
+    public void Dispose() => _context.Dispose();
 
     private Engine.GameWorld World => _context.World;
 

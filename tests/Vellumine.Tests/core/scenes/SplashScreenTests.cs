@@ -13,7 +13,6 @@ public sealed class SplashTimingTests : IDisposable
 
     public SplashTimingTests()
     {
-        AppRun.ResetSceneFlags();
         _context.World.Scenes.Register(SceneIndex.Splash, "Splash", SplashSceneBuilder.Build);
         _context.World.Scenes.LoadSceneAsync(SceneIndex.Splash);
         _context.Frame(0);
@@ -21,11 +20,7 @@ public sealed class SplashTimingTests : IDisposable
         _context.World.Scenes.Find("DataController")!.Destroy();
     }
 
-    public void Dispose()
-    {
-        _context.Dispose();
-        AppRun.ResetSceneFlags();
-    }
+    public void Dispose() => _context.Dispose();
 
     private static SplashScreenController Splash => SplashScreenController.instance!;
 

@@ -170,10 +170,10 @@ public sealed class BrushPickerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1080, 2340, 209.8f)]
+    [InlineData(1080, 2340, 210f)]
     [InlineData(462, 1000, 210f)]
-    [InlineData(1000, 1000, 454.5f)]
-    public void Cells_are_squares_that_grow_with_the_screen_ratio(int width, int height, float side)
+    [InlineData(1000, 1000, 272.2f)]
+    public void Cells_are_squares_that_grow_with_the_panel_width(int width, int height, float side)
     {
         Catalog(1, 1);
         _ui.World.Screen.Width = width;

@@ -139,10 +139,11 @@ public sealed class ColorPickerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1080, 1920, 85, 103.5)]
-    [InlineData(1080, 2400, 85, 85)]
-    [InlineData(1080, 1920, 210, 255.7)]
-    [InlineData(1080, 2400, 210, 210)]
-    public void Picker_lengths_widen_only_on_screens_wider_than_the_layout(float width, float height, float basic, float expected) =>
-        Assert.Equal(expected, AspectWidening.Widen(basic, width, height), 0.1f);
+    [InlineData(423, 921, 85, 85)] // portrait: 1080 units across, as laid out
+    [InlineData(600, 1000, 85, 89.7)] // the height decides, so a few more units across
+    [InlineData(600, 1000, 210, 221.7)]
+    [InlineData(1600, 900, 85, 110.2)] // landscape: the panels stop at the readable width
+    [InlineData(3000, 2000, 210, 272.2)]
+    public void Picker_lengths_widen_with_the_panel_width_up_to_the_readable_width(int width, int height, float basic, float expected) =>
+        Assert.Equal(expected, AspectWidening.Widen(basic, new Screen { Width = width, Height = height }), 0.1f);
 }

@@ -20,16 +20,19 @@ public sealed class RecordingOpener : IExternalOpener
     public List<string> Opened { get; } = new();
     public List<string> Shared { get; } = new();
 
+    /// <summary>What the system answers: false as on a desktop without a web opener.</summary>
+    public bool Answer { get; set; } = true;
+
     public bool OpenUrl(string url)
     {
         Opened.Add(url);
-        return true;
+        return Answer;
     }
 
     public bool ShareText(string text)
     {
         Shared.Add(text);
-        return true;
+        return Answer;
     }
 }
 
@@ -43,6 +46,7 @@ public sealed class SettingsScreensTests : IDisposable
     public SettingsScreensTests()
     {
         Platform.Platform.ExternalOpener = _opener;
+        Platform.Platform.Audio = new FakeAudio();
         _run.ToBoard();
     }
 
@@ -58,7 +62,9 @@ public sealed class SettingsScreensTests : IDisposable
     private static SoundManager Sound => SoundManager.instance!;
 
     private IAudioSource[] AllSources =>
-        [Sound.background!, Sound.button!, Sound.undo!, Sound.finish!, Sound.background1!, Sound.background2!, Sound.background3!];
+        [Sound.button!, Sound.undo!, Sound.finish!, Sound.background1!, Sound.background2!, Sound.background3!];
+
+    private bool[] TracksPlaying => [Sound.background1!.IsPlaying, Sound.background2!.IsPlaying, Sound.background3!.IsPlaying];
 
     /// <summary>Runs past the show and hide animations.</summary>
     private void Settle()
@@ -85,21 +91,22 @@ public sealed class SettingsScreensTests : IDisposable
          !Shows(Music.musicOff_indicator1), !Shows(Music.musicOff_indicator2), !Shows(Music.musicOff_indicator3)];
 
     [Fact]
-    public void Music_off_silences_every_source_a_track_then_starts_silently_and_music_on_makes_all_audible_again()
+    public void Music_off_stops_the_track_and_silences_every_sound_a_track_chosen_then_waits_and_music_on_plays_only_it()
     {
         OpenSettings();
         Assert.True(Shows(Settings.musicOn_indicator));
+        Assert.Equal([true, false, false], TracksPlaying);
 
         Settings.musicBtn!.Click();
         Assert.False(UserConfiguration.MusicOn);
         Assert.Equal([false, true], new[] { Shows(Settings.musicOn_indicator), Shows(Settings.musicOff_indicator) });
         Assert.All(AllSources, s => Assert.Equal(0f, s.Volume));
+        Assert.Equal([false, false, false], TracksPlaying);
 
         Open(Settings.selectMusicBtn!);
         Music.music2btn!.Click();
-        Assert.Equal([false, true, false], new[] { Sound.background1!.IsPlaying, Sound.background2!.IsPlaying, Sound.background3!.IsPlaying });
-        Assert.True(Sound.background!.IsPlaying);
-        Assert.True(Sound.button!.IsPlaying);
+        Assert.Equal(2, UserConfiguration.backgroundMusic);
+        Assert.Equal([false, false, false], TracksPlaying);
         Assert.All(AllSources, s => Assert.Equal(0f, s.Volume));
 
         Open(Music.backBtn!);
@@ -107,7 +114,35 @@ public sealed class SettingsScreensTests : IDisposable
         Assert.True(UserConfiguration.MusicOn);
         Assert.True(Shows(Settings.musicOn_indicator) && !Shows(Settings.musicOff_indicator));
         Assert.All(AllSources, s => Assert.Equal(1f, s.Volume));
-        Assert.True(Sound.background2.IsPlaying && Sound.background.IsPlaying);
+        Assert.Equal([false, true, false], TracksPlaying);
+        Assert.Same(Sound.background2, Sound.background);
+    }
+
+    [Fact]
+    public void Without_a_sound_device_music_shows_as_unavailable_and_its_switch_does_nothing()
+    {
+        Platform.Platform.Audio = new SilentAudio();
+        OpenSettings();
+
+        Assert.Equal((false, false, true), (Shows(Settings.musicOn_indicator), Shows(Settings.musicOff_indicator), Shows(Settings.musicUnavailable_label)));
+        Assert.Equal(Expected(LaguageEnums.en, LocalizedText.SoundUnavailableNotice), Settings.musicUnavailable_label!.GetComponent<UiLabel>()!.Text);
+        Assert.False(Settings.musicBtn!.Interactable);
+    }
+
+    [Fact]
+    public void Only_one_track_plays_however_the_choice_moves()
+    {
+        OpenSettings();
+        Open(Settings.selectMusicBtn!);
+        foreach (var (button, playing) in new[]
+                 {
+                     (Music.music3btn!, new[] { false, false, true }), (Music.music1btn!, new[] { true, false, false }),
+                     (Music.music2btn!, new[] { false, true, false }), (Music.music2btn!, new[] { false, true, false }),
+                 })
+        {
+            button.Click();
+            Assert.Equal(playing, TracksPlaying);
+        }
     }
 
     [Theory]
@@ -124,7 +159,7 @@ public sealed class SettingsScreensTests : IDisposable
 
         Assert.Equal(track, UserConfiguration.backgroundMusic);
         Assert.Equal(playing.Concat(playing), TrackMarks());
-        Assert.Equal(playing, new[] { Sound.background1!.IsPlaying, Sound.background2!.IsPlaying, Sound.background3!.IsPlaying });
+        Assert.Equal(playing, TracksPlaying);
     }
 
     [Theory]
@@ -144,7 +179,7 @@ public sealed class SettingsScreensTests : IDisposable
 
         Assert.Equal(3, UserConfiguration.backgroundMusic);
         Assert.Equal(marks, TrackMarks());
-        Assert.Equal([false, false, true], new[] { Sound.background1!.IsPlaying, Sound.background2!.IsPlaying, Sound.background3!.IsPlaying });
+        Assert.Equal([false, false, true], TracksPlaying);
     }
 
     [Fact]
@@ -206,8 +241,8 @@ public sealed class SettingsScreensTests : IDisposable
         Assert.True(Settings.IsSelectionActive());
         Assert.Equal([tapped], Languages.rows.Where(r => r.checkMark!.ActiveSelf).Select(r => r.languageRowId));
         var expected = Expected(tapped, LocalizedText.SettingsTitle);
-        Assert.Equal(expected, _run.World.Scenes.Find("SettingsScreen")!.Transform.Children.Select(c => c.GameObject)
-            .Single(o => o.Name == "title").GetComponent<UiLabel>()!.Text);
+        Assert.Equal(expected, _run.World.Scenes.Find("SettingsScreen")!.Transform.Children.Single(c => c.GameObject.Name == "column")
+            .Children.Select(c => c.GameObject).Single(o => o.Name == "title").GetComponent<UiLabel>()!.Text);
         var current = Settings.currentLangLabel!;
         Assert.Equal((LocalizationManager.GetLocalizedLanguageName(tapped), LocalizationManager.IsRightToLeft(tapped)), (current.Text, current.RightToLeft));
         Assert.Equal(LocalizationManager.instance!.FontFor(tapped), current.Font);
@@ -251,12 +286,15 @@ public sealed class SettingsScreensTests : IDisposable
         Assert.Equal(required && formAvailable, Shows(Settings.consentBtn!.GameObject));
     }
 
+    private const string AppPage = Constants.DefaultStoreDetailsPrefix + "com.vellumine.app";
+
+    // The data is read outside any test's process state, so it names the pages a fresh store gives.
     public static TheoryData<string, string[], string[], string[]> Links => new()
     {
-        { "privacyPolicyBtn", [Constants.privacyPolicyLink], [], [] },
-        { "rateBtn", [Constants.gPlayAppLink], [], ["rate_settings_cl"] },
-        { "moreAppsBtn", [Constants.gPlayMoreAppsLink], [], [] },
-        { "shareBtn", [], ["Vellumine " + Constants.gPlayAppLink], [] },
+        { "privacyPolicyBtn", [Constants.DefaultPrivacyPolicyLink], [], [] },
+        { "rateBtn", [AppPage], [], ["rate_settings_cl"] },
+        { "moreAppsBtn", [Constants.DefaultMoreAppsLink], [], [] },
+        { "shareBtn", [], ["Vellumine " + AppPage], [] },
     };
 
     [Theory]
@@ -277,14 +315,42 @@ public sealed class SettingsScreensTests : IDisposable
     }
 
     [Theory]
+    [InlineData("privacyPolicyBtn", LaguageEnums.en)]
+    [InlineData("rateBtn", LaguageEnums.de)]
+    [InlineData("shareBtn", LaguageEnums.ja)]
+    public void A_link_the_system_cannot_open_shows_the_could_not_open_notice_with_its_address(string button, LaguageEnums language)
+    {
+        UserConfiguration.ChosenLanguage = language;
+        _opener.Answer = false;
+        OpenSettings();
+        var notice = _run.World.Scenes.Find("CouldNotOpenNotice");
+        Assert.Null(notice);
+
+        _run.World.Scenes.Find(button)!.GetComponent<UiButton>()!.Click();
+        _run.Tick();
+
+        var address = button == "privacyPolicyBtn" ? Constants.privacyPolicyLink : Constants.gPlayAppLink;
+        var text = _run.World.Scenes.Find("CouldNotOpenNotice")!.Transform.Children.Single().GameObject.GetComponent<UiLabel>()!.Text;
+        Assert.Equal(Expected(language, LocalizedText.OpenLinkFailedNotice) + "\n" + address, text);
+        for (var i = 0; i < (CouldNotOpenNotice.HoldSeconds + 1) * 60; i++) _run.Tick();
+        Assert.Null(_run.World.Scenes.Find("CouldNotOpenNotice"));
+    }
+
+    [Theory]
     [InlineData("languagesBtn")]
     [InlineData("creditsBTn")]
+    [InlineData("selectMusicBtn")]
     public void The_back_key_closes_the_open_sub_page_before_the_settings_and_a_press_during_its_hiding_passes_on(string subPageButton)
     {
         OpenSettings();
         Assert.True(DrawerController.instance!.IsDrawingScreenOverlapped());
         Open((UiButton)typeof(SettingsScreenController).GetField(subPageButton)!.GetValue(Settings)!);
-        EscapableScreenController sub = subPageButton == "languagesBtn" ? Languages : CreditsScreenController.instance!;
+        EscapableScreenController sub = subPageButton switch
+        {
+            "languagesBtn" => Languages,
+            "creditsBTn" => CreditsScreenController.instance!,
+            _ => Music,
+        };
 
         _run.Context.Press(Key.Escape);
         Assert.True(sub.closingSequenceInProgress);

@@ -1,0 +1,52 @@
+using Vellumine.Core;
+using Vellumine.Drawing.Journal;
+using Vellumine.Engine.Rendering;
+
+namespace Vellumine.Drawing;
+
+public sealed partial class DrawerController
+{
+    /// <summary>True while journaled steps wait for their images; strokes cannot start meanwhile, so the order stays.</summary>
+    public bool IsRestoring { get; private set; }
+
+    /// <summary>
+    /// Puts journaled draw steps back on the board, after the steps already there, once every image they use
+    /// has loaded (an image that fails leaves its stickers blank and is logged), then shows their background.
+    /// The steps are not journaled again: the caller hands the journal the same contents.
+    /// </summary>
+    public void RestoreDrawing(JournalContents contents, Action? restored = null)
+    {
+        IsRestoring = true;
+        var steps = contents.Steps;
+        var addresses = JournalStepBuilder.Addresses(steps).ToList();
+        var images = new Dictionary<string, Sprite>();
+        var waiting = addresses.Count;
+        if (waiting == 0) Rebuild();
+        foreach (var address in addresses)
+        {
+            var load = World.Assets.LoadSpriteAsync(address);
+            _graphicLoads.Add(load);
+            load.Completed += finished =>
+            {
+                if (IsDestroyed) return;
+                if (finished.Result is { } sprite) images[address] = sprite;
+                else World.Log.Warning($"Restoring the drawing: '{address}' did not load ({finished.Error}).");
+                if (--waiting == 0) Rebuild();
+            };
+        }
+
+        void Rebuild()
+        {
+            var builder = new JournalStepBuilder(World, images);
+            foreach (var nodes in steps) FileDrawStep(builder.Build(nodes));
+            var lastOrder = steps.SelectMany(JournalStepBuilder.SortingOrders).DefaultIfEmpty(-1).Max();
+            sortingOrderIndex = Math.Max(sortingOrderIndex, lastOrder + 1);
+            zAxisOffset = FirstStrokeDepth - DepthStep * sortingOrderIndex;
+            contents.Background?.ApplyToSettings();
+            IsRestoring = false;
+            Platform.Platform.CrashReporter.Log("DrawingRestored");
+            CustomEvents.UndoAndNewBtnState.Raise();
+            restored?.Invoke();
+        }
+    }
+}

@@ -1,0 +1,15 @@
+namespace Vellumine.Drawing.Journal;
+
+/// <summary>What a journal file holds up to its last complete record.</summary>
+public sealed record JournalContents(IReadOnlyList<JournalEntry> Entries)
+{
+    public static readonly JournalContents Empty = new([]);
+
+    /// <summary>The draw steps, oldest first; each is the list of the step's children.</summary>
+    public IReadOnlyList<IReadOnlyList<JournalNode>> Steps => Entries.Where(e => e.Step is not null).Select(e => e.Step!).ToList();
+
+    /// <summary>The newest background record, if any.</summary>
+    public JournalBackground? Background => Entries.LastOrDefault(e => e.Background is not null)?.Background;
+
+    public bool HasSteps => Entries.Any(e => e.Step is not null);
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using System.Text;
+using Vellumine.Engine.Rendering;
+
+namespace Vellumine.Drawing.Journal;
+
+/// <summary>
+/// Reads a journal file up to its last complete, well-formed record. Any content is possible here (a torn
+/// write, a damaged disk, a stranger's file), so every count, length and number is checked before use and the
+/// first record that fails a check ends the readable part.
+/// </summary>
+public static class JournalReader
+{
+    private const int MaxDepth = 8;
+    private const int MaxNameLength = 1024;
+
+    public static JournalContents Read(byte[] file)
+    {
+        var entries = new List<JournalEntry>();
+        foreach (var (payload, frame) in JournalFormat.Records(file))
+        {
+            var entry = Decode(payload, frame);
+            if (entry is null) break;
+            entries.Add(entry);
+        }
+        return new JournalContents(entries);
+    }
+
+    /// <summary>Reads the file at <paramref name="path"/>; a missing or unreadable file holds nothing.</summary>
+    public static JournalContents ReadFile(string path, Action<string>? log = null)
+    {
+        try
+        {
+            return File.Exists(path) ? Read(File.ReadAllBytes(path)) : JournalContents.Empty;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Invoke($"The drawing journal {Path.GetFileName(path)} could not be read ({e.Message}).");
+            return JournalContents.Empty;
+        }
+    }
+
+    private static JournalEntry? Decode(byte[] payload, byte[] frame)
+    {
+        using var reader = new BinaryReader(new MemoryStream(payload, writable: false), Encoding.UTF8);
+        try
+        {
+            var entry = reader.ReadByte() switch
+            {
+                JournalFormat.StepKind => new JournalEntry(Nodes(reader, 0), null, frame),
+                JournalFormat.BackgroundKind => new JournalEntry(null, new JournalBackground(Text(reader), ReadColor(reader)), frame),
+                _ => null,
+            };
+            return reader.BaseStream.Position == payload.Length ? entry : null;
+        }
+        catch (Exception e) when (e is EndOfStreamException or FormatException or InvalidDataException)
+        {
+            return null;
+        }
+    }
+
+    private static List<JournalNode> Nodes(BinaryReader reader, int depth)
+    {
+        if (depth > MaxDepth) throw new InvalidDataException("Nested too deep.");
+        var count = Count(reader, minimumBytesEach: 42);
+        var nodes = new List<JournalNode>(count);
+        for (var i = 0; i < count; i++) nodes.Add(Node(reader, depth));
+        return nodes;
+    }
+
+    private static JournalNode Node(BinaryReader reader, int depth)
+    {
+        var name = Text(reader);
+        var position = ReadVector(reader);
+        var rotation = new Quaternion(Finite(reader), Finite(reader), Finite(reader), Finite(reader));
+        var scale = ReadVector(reader);
+        var flags = reader.ReadByte();
+        if (flags > 3) throw new InvalidDataException("Unknown content.");
+        var line = (flags & 1) != 0 ? Line(reader) : null;
+        var sticker = (flags & 2) != 0 ? Sticker(reader) : null;
+        return new JournalNode(name, position, rotation, scale, line, sticker, Nodes(reader, depth + 1));
+    }
+
+    private static JournalLine Line(BinaryReader reader)
+    {
+        var material = reader.ReadBoolean() ? Material(reader) : null;
+        var startWidth = Finite(reader);
+        var endWidth = Finite(reader);
+        var startColor = ReadColor(reader);
+        var endColor = ReadColor(reader);
+        var sortingOrder = reader.ReadInt32();
+        var useWorldSpace = reader.ReadBoolean();
+        var points = new Vector3[Count(reader, minimumBytesEach: 12)];
+        for (var i = 0; i < points.Length; i++) points[i] = ReadVector(reader);
+        return new JournalLine(material, startWidth, endWidth, startColor, endColor, sortingOrder, useWorldSpace, points);
+    }
+
+    private static JournalMaterial Material(BinaryReader reader)
+    {
+        var shader = Text(reader);
+        var vectors = new List<KeyValuePair<string, Vector4>>();
+        for (var n = Count(reader, minimumBytesEach: 17); n > 0; n--)
+            vectors.Add(new(Text(reader), new Vector4(Finite(reader), Finite(reader), Finite(reader), Finite(reader))));
+        var textures = new List<KeyValuePair<string, string>>();
+        for (var n = Count(reader, minimumBytesEach: 2); n > 0; n--) textures.Add(new(Text(reader), Text(reader)));
+        return new JournalMaterial(shader, vectors, textures);
+    }
+
+    private static JournalSticker Sticker(BinaryReader reader)
+    {
+        var address = reader.ReadBoolean() ? Text(reader) : null;
+        return new JournalSticker(address, ReadColor(reader), reader.ReadInt32());
+    }
+
+    /// <summary>A count that the rest of the record can hold, at the smallest size one item takes.</summary>
+    private static int Count(BinaryReader reader, int minimumBytesEach)
+    {
+        var count = reader.ReadInt32();
+        var left = reader.BaseStream.Length - reader.BaseStream.Position;
+        if (count < 0 || (long)count * minimumBytesEach > left) throw new InvalidDataException("A count runs past the record.");
+        return count;
+    }
+
+    private static string Text(BinaryReader reader)
+    {
+        var text = reader.ReadString();
+        if (text.Length > MaxNameLength || text.Contains('\0')) throw new InvalidDataException("A name is not a name.");
+        return text;
+    }
+
+    private static float Finite(BinaryReader reader)
+    {
+        var value = reader.ReadSingle();
+        return float.IsFinite(value) ? value : throw new InvalidDataException("A number is not finite.");
+    }
+
+    private static Vector3 ReadVector(BinaryReader reader) => new(Finite(reader), Finite(reader), Finite(reader));
+
+    private static Color ReadColor(BinaryReader reader) => new(Finite(reader), Finite(reader), Finite(reader), Finite(reader));
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Vellumine.Catalog;
+using Vellumine.Core;
+using Vellumine.Drawing.Journal;
+using Vellumine.Engine.Rendering;
+using Vellumine.Tests.Drawing;
+using Vellumine.Ui.Dialogs;
+using static Vellumine.Catalog.BrushObject;
+
+namespace Vellumine.Tests.Drawing.Journal;
+
+[Collection(AppStaticsCollection.Name)]
+public sealed class DrawingJournalTests : IDisposable
+{
+    private static readonly BrushObject Neon = Catalogs.Brush("default", "brush_19", TypeOfBrush.NeonLine, 0.12f);
+    private static readonly BrushObject Chalk = Catalogs.Brush("lines", "chalk", TypeOfBrush.Line, 0.3f);
+    private static readonly BrushObject Star = Catalogs.Brush("stickers", "star", TypeOfBrush.Sticker, 0.5f, variants: 2);
+
+    private readonly AppTestContext _app = new();
+    private readonly DrawingBoard _board;
+    private readonly string _folder = Directory.CreateTempSubdirectory("vellumine-journal-").FullName;
+    private readonly List<string> _log = new();
+
+    public DrawingJournalTests()
+    {
+        _board = new DrawingBoard(_app);
+        Catalogs.FillColours();
+        _board.AddBrushes(Neon, Chalk, Star);
+        UserConfiguration.LastSelectedPaternType = PatternPallete.patternType.FOUR_LINES;
+    }
+
+    private string JournalPath => Path.Combine(_folder, DrawingJournal.FileName);
+
+    public void Dispose()
+    {
+        DrawingJournal.Current?.EndCleanly();
+        _board.Dispose();
+        _app.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_kill_leaves_a_journal_that_rebuilds_the_board_exactly_with_its_background()
+    {
+        StartProcess();
+        _board.Load();
+        _board.Scribble();
+        UseBrush(Chalk);
+        _board.Scribble();
+        UseBrush(Star);
+        StickerStroke();
+        UserConfiguration.BackgroundColorFromPicker = new Color(0.2f, 0.4f, 0.6f, 1);
+        UserConfiguration.LastSelectedBackgroundID = "colorpicker_0";
+        var drawn = _board.Steps.Select(s => JournalEncoder.Step(JournalSnapshot.Of(s.GameObject))).ToList();
+        DrawingJournal.Current!.Flush();
+
+        StartProcess();
+        Assert.Equal(3, DrawingJournal.Current!.UnfinishedDrawing!.Steps.Count);
+        _board.Load();
+        Assert.Empty(_board.Steps);
+        Assert.Equal(DialogsManager.DialogEnum.RestoreDrawing, DialogsManager.instance!.lastDialogState);
+        Dialog().RestoreClicked();
+        _board.WaitUntil(() => !_board.Drawer.IsRestoring, "the drawing to come back");
+
+        Assert.Equal(drawn, _board.Steps.Select(s => JournalEncoder.Step(JournalSnapshot.Of(s.GameObject))));
+        Assert.Equal(["DrawStep_0", "DrawStep_1", "DrawStep_2"], _board.Steps.Select(s => s.GameObject.Name));
+        Assert.Equal("colorpicker_0", UserConfiguration.LastSelectedBackgroundID);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 1), UserConfiguration.BackgroundColorFromPicker);
+        Assert.True(_board.Drawer.sortingOrderIndex >= 3, "new strokes lie above the restored ones");
+
+        // From here on the journal is the restored drawing's: an undo cuts it.
+        CustomEvents.UndoLastUserDrawMove.Raise();
+        DrawingJournal.Current.Flush();
+        Assert.Equal(2, JournalReader.ReadFile(JournalPath).Steps.Count);
+    }
+
+    [Fact]
+    public void Undo_cuts_the_journal_and_a_new_board_sets_it_aside_as_the_previous_drawing()
+    {
+        StartProcess();
+        _board.Load();
+        for (var i = 0; i < 3; i++) _board.Scribble();
+        CustomEvents.UndoLastUserDrawMove.Raise();
+        UserConfiguration.LastSelectedBackgroundID = "solidbackground_4";
+        var journal = DrawingJournal.Current!;
+        journal.Flush();
+        var written = JournalReader.ReadFile(JournalPath);
+        Assert.Equal(2, written.Steps.Count);
+        Assert.Equal("solidbackground_4", written.Background!.BackgroundId);
+
+        _board.Load();
+
+        Assert.Equal(2, journal.ReadPrevious().Steps.Count);
+        Assert.False(JournalReader.ReadFile(JournalPath).HasSteps);
+        Assert.Null(journal.UnfinishedDrawing);
+    }
+
+    [Theory]
+    [InlineData("start fresh")]
+    [InlineData("click beside the dialog")]
+    public void Declining_the_unfinished_drawing_starts_empty_and_keeps_it_as_the_previous_one(string how)
+    {
+        StartProcess();
+        _board.Load();
+        _board.Scribble();
+        _board.Scribble();
+        DrawingJournal.Current!.Flush();
+
+        StartProcess();
+        _board.Load();
+        if (how == "start fresh") Dialog().StartFreshClicked();
+        else DialogsManager.instance!.DimBackgroundClicked();
+        _board.Idle();
+        _board.Scribble();
+
+        var journal = DrawingJournal.Current!;
+        Assert.Null(journal.UnfinishedDrawing);
+        Assert.Single(_board.Steps);
+        Assert.Equal(2, journal.ReadPrevious().Steps.Count);
+        Assert.Single(JournalReader.ReadFile(JournalPath).Steps);
+    }
+
+    [Fact]
+    public void A_clean_end_removes_the_journals_but_keeps_an_unanswered_unfinished_drawing()
+    {
+        StartProcess();
+        _board.Load();
+        _board.Scribble();
+        DrawingJournal.Current!.Flush();
+
+        StartProcess();
+        DrawingJournal.Current!.EndCleanly();
+        Assert.True(JournalReader.ReadFile(JournalPath).HasSteps, "never answered: offered again next time");
+
+        StartProcess();
+        DrawingJournal.Current!.StartFresh();
+        DrawingJournal.Current.EndCleanly();
+        DrawingJournal.Current = null;
+        Assert.Empty(Directory.GetFiles(_folder));
+    }
+
+    [Fact]
+    public void A_journal_that_cannot_be_written_is_logged_once_and_drawing_goes_on()
+    {
+        var blocker = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        DrawingJournal.Current = new DrawingJournal(Path.Combine(blocker, "data"), _log.Add);
+        _board.Load();
+
+        for (var i = 0; i < 3; i++) _board.Scribble();
+        CustomEvents.UndoLastUserDrawMove.Raise();
+        DrawingJournal.Current.Flush();
+
+        Assert.Equal(2, _board.Steps.Count);
+        Assert.Single(_log, l => l.Contains("could not be written", StringComparison.Ordinal));
+    }
+
+    private DialogRestoreDrawing Dialog() =>
+        _board.World.Scenes.AllActive<DialogRestoreDrawing>().Single();
+
+    /// <summary>A new process as far as the journal goes: it reads what the last one left.</summary>
+    private void StartProcess()
+    {
+        DrawingJournal.Current?.Flush();
+        DrawingJournal.Current = new DrawingJournal(_folder, _log.Add);
+    }
+
+    private void UseBrush(BrushObject brush)
+    {
+        UserConfiguration.LastSelectedBrushId = brush.UniqueBrushID;
+        _board.WaitUntil(() => _board.Drawer._currentBrushObjectForDrawing == brush && _board.Drawer.lastChosenSprite is not null
+            && _board.Drawer.lastChosenSprite.Texture.Name.Contains(brush.BrushName, StringComparison.Ordinal), brush.BrushName);
+    }
+
+    private void StickerStroke()
+    {
+        _board.Press(new Vector2(1, 1));
+        _board.Hold(new Vector2(2, 1), dt: 0.4f);
+        _board.Hold(new Vector2(3, 2), dt: 0.1f);
+        _board.Release();
+    }
+}
