@@ -30,6 +30,8 @@ public static class PersistentServices
         services.AddComponent(new LocalizationManager { developerKeysEnabled = options.DeveloperKeys });
         services.AddComponent(new LocalizationManagerGdpr { developerKeysEnabled = options.DeveloperKeys });
         services.AddComponent(new GPlayAppReview());
+        services.AddComponent(new MobileNotificationManager());
+        services.AddComponent(new NotificationsController());
         services.AddComponent(new Works.CommunicationController());
 
         var analytics = new GameObject(world, "AnalyticsServices");

@@ -45,6 +45,7 @@ public sealed class RunningProgram : IDisposable
         start.Environment.Remove("LC_MESSAGES");
         start.Environment["LANG"] = setup.Locale;
         start.Environment["VELLUMINE_NETWORK"] = setup.Network;
+        foreach (var (name, value) in setup.Environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         _log = new StreamWriter(artifacts.PathOf("program.log")) { AutoFlush = true };
         _process = new Process { StartInfo = start };
         _process.OutputDataReceived += (_, e) => Log(e.Data);
@@ -97,6 +98,15 @@ public sealed class RunningProgram : IDisposable
     public void Release() => Xdotool("mouseup", "1", "sleep", "0.3");
 
     public void Click(Vector2 point) => Drag([point]);
+
+    /// <summary>Gives the window the input focus, as clicking into it would.</summary>
+    public void Focus() => Xdotool("windowfocus", "--sync", Window);
+
+    /// <summary>Moves the input focus off the window, as switching to another program would.</summary>
+    public void FocusElsewhere() => Xdotool("windowfocus", Xdotool("search", "--maxdepth", "0", "").Trim());
+
+    /// <summary>Whether the window has the input focus.</summary>
+    public bool HasFocus => Xdotool("getwindowfocus").Trim() == Window;
 
     /// <summary>Moves the window to the display's corner, resizes it and waits until a screenshot has the new size.</summary>
     public void Resize(int width, int height)

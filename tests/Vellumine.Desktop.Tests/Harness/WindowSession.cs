@@ -6,11 +6,14 @@ namespace Vellumine.Desktop.Tests.Harness;
 public sealed class WindowSession : IDisposable
 {
     private readonly VirtualDisplay _display;
+    private readonly ProgramSetup? _setup;
 
+    /// <param name="setup">What the program finds at its start: its data folder, locale, network and further variables.</param>
     public WindowSession(string name, ITestOutputHelper output, ProgramSetup? setup = null)
     {
         Artifacts = new Artifacts(name);
         output.WriteLine($"artefacts: {Artifacts}");
+        _setup = setup;
         _display = new VirtualDisplay(Artifacts.Folder);
         try { Program = new RunningProgram(_display, Artifacts, setup); }
         catch
@@ -24,10 +27,10 @@ public sealed class WindowSession : IDisposable
     public RunningProgram Program { get; private set; }
 
     /// <summary>Quits the program and starts it again on the same display with the same data folder, as a later launch.</summary>
-    public void Restart(ProgramSetup? setup = null)
+    public void Restart()
     {
         Program.Dispose();
-        Program = new RunningProgram(_display, Artifacts, setup);
+        Program = new RunningProgram(_display, Artifacts, _setup);
     }
 
     public void Dispose()
