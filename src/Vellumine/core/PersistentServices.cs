@@ -5,6 +5,7 @@ using Vellumine.Engine.Objects;
 using Vellumine.Engine.Scenes;
 using Vellumine.Localization;
 using Vellumine.Services;
+using Vellumine.Ui;
 using Vellumine.Ui.Dialogs;
 using Vellumine.Ui.Settings;
 
@@ -29,15 +30,17 @@ public static class PersistentServices
         services.AddComponent(new EscapeSequenceController());
         services.AddComponent(new LocalizationManager { developerKeysEnabled = options.DeveloperKeys });
         services.AddComponent(new LocalizationManagerGdpr { developerKeysEnabled = options.DeveloperKeys });
+        // Events raised in the start scene wait in the analytics queue; the service itself starts with the splash.
+        var firebase = services.AddComponent(new FirebaseManager { waitForStartScene = true });
         services.AddComponent(new GPlayAppReview());
         services.AddComponent(new MobileNotificationManager());
         services.AddComponent(new NotificationsController());
         services.AddComponent(new Works.CommunicationController());
+        StorageNotice.Create(world);
 
         var analytics = new GameObject(world, "AnalyticsServices");
         analytics.SetActive(false);
         world.Scenes.DontDestroyOnLoad(analytics);
-        analytics.AddComponent(new FirebaseManager());
         analytics.AddComponent(new AppsFlyerManager());
         analytics.AddComponent(new APTunerManager());
         analytics.AddComponent(new UserEarningsController());
@@ -45,6 +48,7 @@ public static class PersistentServices
         {
             if (scene.BuildIndex != SceneIndex.Splash) return;
             world.Scenes.SceneLoaded -= StartWithSplash;
+            firebase.InitializeFirebase();
             analytics.SetActive(true);
         }
         world.Scenes.SceneLoaded += StartWithSplash;
