@@ -143,7 +143,7 @@ public sealed class KeyboardShortcutsTests : IDisposable
         for (var i = 0; i < 2; i++) _run.Tick();
         Assert.False(_run.World.Ui.Events.Enabled);
         Ctrl(Key.N);
-        Assert.Equal([SceneIndex.Splash, SceneIndex.Drawing], _run.Loaded);
+        Assert.Equal([SceneIndex.Consent, SceneIndex.Splash, SceneIndex.Drawing], _run.Loaded);
 
         var before = DrawerController.instance;
         _run.World.Scenes.AllActive<HeaderController>().Single().NewClicked();
