@@ -31,6 +31,7 @@ internal static class Program
 
         AppPlatform.Preferences = preferences;
         DeviceStorage.DataFolder = dataFolder;
+        LeftoverParts.Clean(SaveWorkController.FoldersInCreationOrder(), world.Log.Info);
         var programs = new ProgramRunner();
         DeviceStorage.Gallery = new PicturesAlbum(world.Log.Warning, programs);
         AppPlatform.Locale = new DesktopLocale();

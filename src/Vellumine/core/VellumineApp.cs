@@ -8,6 +8,7 @@ public static class VellumineApp
 {
     public static void Boot(GameWorld world, AppOptions options)
     {
+        world.Faults.Caught += line => Platform.Platform.CrashReporter.Log(line);
         PersistentServices.Create(world, options);
         world.Scenes.Register(SceneIndex.Splash, "Splash", SplashSceneBuilder.Build);
         world.Scenes.Register(SceneIndex.Drawing, "Drawing", DrawingSceneBuilder.Build);
