@@ -18,6 +18,7 @@ public sealed class WindowHost : IDisposable
     private readonly CameraCapture _capture;
     private readonly WindowPlacement? _placement;
     private int _targetFrameRate;
+    private bool _drawnOnce;
 
     /// <param name="size">A fixed first size; without one the window opens where <paramref name="placement"/> last left it, or fitted to the monitor.</param>
     public WindowHost(GameWorld world, string title, (int Width, int Height)? size = null, WindowPlacement? placement = null)
@@ -57,24 +58,34 @@ public sealed class WindowHost : IDisposable
         while (!Raylib.WindowShouldClose() && !_world.QuitRequested && (keepRunning?.Invoke() ?? true))
         {
             var now = clock.Elapsed.TotalSeconds;
-            RunFrame((float)Math.Min(now - last, 0.25));
+            // The game moves on by at most a quarter second after a stall; the telemetry gets the true time.
+            RunFrame((float)Math.Min(now - last, 0.25), (float)(now - last));
             last = now;
         }
         RememberPlacement();
     }
 
-    public void RunFrame(float deltaSeconds)
+    /// <param name="frameSeconds">The measured length of the frame, when <paramref name="deltaSeconds"/> is capped.</param>
+    public void RunFrame(float deltaSeconds, float? frameSeconds = null)
     {
         if (_targetFrameRate != _world.Clock.TargetFrameRate) Raylib.SetTargetFPS(_targetFrameRate = _world.Clock.TargetFrameRate);
         FrameStarted?.Invoke();
         UpdateScreen();
         FeedInput(_world.Input);
         _world.HasFocus = Raylib.IsWindowFocused();
-        _world.Tick(deltaSeconds);
+        _world.Tick(deltaSeconds, frameSeconds);
         Raylib.BeginDrawing();
         _renderer.DrawWorld(_world);
         Raylib.EndDrawing();
+        if (!_drawnOnce) ReportFirstFrame();
         _world.EndFrame();
+    }
+
+    private void ReportFirstFrame()
+    {
+        _drawnOnce = true;
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        _world.Log.Info($"First frame drawn {sinceStart.TotalMilliseconds:F0} ms after the process started.");
     }
 
     private void UpdateScreen()

@@ -24,7 +24,7 @@ public static class PersistentServices
         services.AddComponent(new LocalizationManager { developerKeysEnabled = options.DeveloperKeys });
         services.AddComponent(new FirebaseManager());
         services.AddComponent(new AppsFlyerManager());
-        services.AddComponent(new APTunerManager());
+        services.AddComponent(new APTunerManager { frameTimesPath = options.FrameTimesPath });
         services.AddComponent(new UserEarningsController());
         services.AddComponent(new GPlayAppReview());
         return services;
