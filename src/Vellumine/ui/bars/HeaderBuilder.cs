@@ -4,15 +4,16 @@ using Vellumine.Localization;
 
 namespace Vellumine.Ui.Bars;
 
-/// <summary>The header bar along the top of the board: new drawing and undo on the left, settings and save on the right.</summary>
+/// <summary>The header bar along the top of the board: new drawing and undo on the left, my works, settings and save on the right.</summary>
 public static class HeaderBuilder
 {
     /// <summary>The bar's height in layout units.</summary>
     public const float HeaderHeight = 170;
 
-    private const float ButtonWidth = 230;
+    private const float ButtonWidth = 192;
     private const float ButtonHeight = 104;
-    private const float Margin = 28;
+    private const float Margin = 24;
+    private const float Gap = 12;
 
     public static HeaderController Build(GameWorld world)
     {
@@ -21,13 +22,13 @@ public static class HeaderBuilder
         UiKit.Image(bar, "edge", UiPlace.BottomStrip(3), Theme.PanelOutline).RaycastTarget = false;
         var newButton = Button(bar, "newBtn", 0, LocalizedText.HeaderNew);
         var undoButton = Button(bar, "undoBtn", 1, LocalizedText.HeaderUndo);
-        var saveButton = LocalizedUi.TextButton(bar, "saveBtn", UiPlace.At(UiAnchor.Right, -Margin, 0, ButtonWidth, ButtonHeight), Theme.Accent,
-            LocalizedText.HeaderSave);
-        var settingsButton = LocalizedUi.TextButton(bar, "settingsBtn",
-            UiPlace.At(UiAnchor.Right, -Margin - ButtonWidth - Margin / 2, 0, ButtonWidth, ButtonHeight), Theme.Secondary, LocalizedText.HeaderSettings);
+        var saveButton = LocalizedUi.TextButton(bar, "saveBtn", FromRight(0), Theme.Accent, LocalizedText.HeaderSave);
+        var settingsButton = LocalizedUi.TextButton(bar, "settingsBtn", FromRight(1), Theme.Secondary, LocalizedText.HeaderSettings);
+        var myWorksButton = LocalizedUi.TextButton(bar, "myWorksBtn", FromRight(2), Theme.Secondary, LocalizedText.HeaderMyWorks);
         return bar.GameObject.AddComponent(new HeaderController
         {
             newBtn = newButton,
+            myWorksBtn = myWorksButton,
             undoBtn = undoButton,
             settingsBtn = settingsButton,
             saveBtn = saveButton,
@@ -37,9 +38,12 @@ public static class HeaderBuilder
     /// <summary>A rounded button in the given slot from the left, with an opacity group for its unusable look.</summary>
     private static UiButton Button(UiImage bar, string name, int slot, int label)
     {
-        var x = Margin + slot * (ButtonWidth + Margin / 2);
+        var x = Margin + slot * (ButtonWidth + Gap);
         var button = LocalizedUi.TextButton(bar, name, UiPlace.At(UiAnchor.Left, x, 0, ButtonWidth, ButtonHeight), Theme.Secondary, label);
         button.GameObject.AddComponent<OpacityGroup>();
         return button;
     }
+
+    /// <summary>The place of the button in the given slot from the right.</summary>
+    private static UiPlace FromRight(int slot) => UiPlace.At(UiAnchor.Right, -Margin - slot * (ButtonWidth + Gap), 0, ButtonWidth, ButtonHeight);
 }
