@@ -17,6 +17,7 @@ public sealed class WindowHost : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly CameraCapture _capture;
     private readonly WindowPlacement? _placement;
+    private readonly InputFeeder _input = new();
     private int _targetFrameRate;
     private bool _drawnOnce;
 
@@ -34,6 +35,7 @@ public sealed class WindowHost : IDisposable
         if (size is null && !Restore(placement?.Stored, minimumWidth, minimumHeight)) FitToMonitor();
         // Strokes are flat 2D geometry whose winding follows the pointer's direction.
         Rlgl.DisableBackfaceCulling();
+        FeedInput = _input.Feed;
         _renderer = new SceneRenderer();
         world.Scenes.UnusedAssetsRelease += _renderer.ForgetUnused;
         _capture = new CameraCapture(world, _renderer);
@@ -45,7 +47,7 @@ public sealed class WindowHost : IDisposable
     public SceneRenderer Renderer => _renderer;
 
     /// <summary>Fills the engine's input at the start of a frame: the window's mouse and keys unless replaced (a benchmark scripts its own).</summary>
-    public Action<InputState> FeedInput { get; set; } = InputFeeder.Feed;
+    public Action<InputState> FeedInput { get; set; }
 
     /// <summary>Raised at the start of every frame, before input and updates.</summary>
     public event Action? FrameStarted;
@@ -140,6 +142,7 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        _input.Dispose();
         _capture.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();
