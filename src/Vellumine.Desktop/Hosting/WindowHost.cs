@@ -20,6 +20,7 @@ public sealed class WindowHost : IDisposable
     private readonly InputFeeder _input = new();
     private int _targetFrameRate;
     private bool _drawnOnce;
+    private bool _focusedOnce;
 
     /// <param name="size">A fixed first size; without one the window opens where <paramref name="placement"/> last left it, or fitted to the monitor.</param>
     public WindowHost(GameWorld world, string title, (int Width, int Height)? size = null, WindowPlacement? placement = null)
@@ -75,6 +76,9 @@ public sealed class WindowHost : IDisposable
         UpdateScreen();
         FeedInput(_world.Input);
         _world.HasFocus = Raylib.IsWindowFocused();
+        _focusedOnce |= _world.HasFocus;
+        // A window that never had the focus (no window manager gave it) has not been left.
+        _world.InBackground = Raylib.IsWindowMinimized() || (_focusedOnce && !_world.HasFocus);
         _world.Tick(deltaSeconds, frameSeconds);
         Raylib.BeginDrawing();
         _renderer.DrawWorld(_world);
@@ -88,6 +92,13 @@ public sealed class WindowHost : IDisposable
         _drawnOnce = true;
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         _world.Log.Info($"First frame drawn {sinceStart.TotalMilliseconds:F0} ms after the process started.");
+    }
+
+    /// <summary>Shows the window again if it was minimised and asks for the focus; main thread only.</summary>
+    public static void BringToFront()
+    {
+        if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+        Raylib.SetWindowFocused();
     }
 
     private void UpdateScreen()
