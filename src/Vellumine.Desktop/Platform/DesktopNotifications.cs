@@ -20,6 +20,7 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
     private readonly TimeProvider _clock;
     private readonly Action<string> _log;
     private readonly ITimer _timer;
+    private readonly HashSet<LocalNotification> _shown = new();
 
     public DesktopNotifications(ReminderFile file, IReadOnlyList<IReminderPopup> popups, TimeProvider clock, int? launchIndex,
         Action<string> log, Action<Action> toMainThread)
@@ -62,8 +63,10 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
         {
             var pending = _file.Read();
             var now = _clock.GetUtcNow();
-            due = pending.Where(r => r.FireTime <= now).ToList();
+            due = pending.Where(r => r.FireTime <= now && !_shown.Contains(r)).ToList();
             if (due.Count == 0) return;
+            // Where the folder refuses the write, the file keeps them: remember them so each still shows once.
+            _shown.UnionWith(due);
             _file.Write(pending.Except(due).ToList());
         }
         foreach (var reminder in due) Show(reminder).Wait();
@@ -86,5 +89,9 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
         _log($"No notification service answered; the reminder \"{reminder.Body}\" is dropped.");
     }
 
-    public void Dispose() => _timer.Dispose();
+    public void Dispose()
+    {
+        _timer.Dispose();
+        foreach (var popup in _popups.OfType<IDisposable>()) popup.Dispose();
+    }
 }

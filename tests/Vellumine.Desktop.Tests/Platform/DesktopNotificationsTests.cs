@@ -65,6 +65,22 @@ public sealed class DesktopNotificationsTests : IDisposable
     }
 
     [Fact]
+    public void A_due_reminder_shows_once_even_where_the_folder_refuses_to_take_it_out_of_the_file()
+    {
+        using var notifications = Start();
+        notifications.Schedule(Reminder(-1));
+        // A folder in the temporary file's place makes every write fail, for root as well.
+        Directory.CreateDirectory(FilePath + ".tmp");
+
+        notifications.ShowDue();
+        notifications.ShowDue();
+
+        Assert.Single(_popup.Shown);
+        Assert.Contains("Draw!", File.ReadAllText(FilePath));
+        Assert.Single(_log, line => line.StartsWith("The reminders could not be written", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_clock_that_jumps_backwards_shows_nothing_early_and_the_reminder_when_its_time_comes_again()
     {
         using var notifications = Start();
