@@ -15,6 +15,11 @@ public sealed class UiButton : Component, IUiPressHandler, IUiHoverHandler
 
     public event Action? Clicked;
 
+    /// <summary>Raised when a press on the button begins and when it ends (released anywhere or cancelled), for controls that act while held.</summary>
+    public event Action? PressBegan;
+
+    public event Action? PressEnded;
+
     public bool Interactable
     {
         get => _interactable;
@@ -41,12 +46,14 @@ public sealed class UiButton : Component, IUiPressHandler, IUiHoverHandler
     {
         _pressed = true;
         Refresh();
+        PressBegan?.Invoke();
     }
 
     void IUiPressHandler.OnRelease(UiPointer pointer, bool click)
     {
         _pressed = false;
         Refresh();
+        PressEnded?.Invoke();
         if (click && _interactable) Click();
     }
 
