@@ -17,7 +17,10 @@ public sealed class InstantInputTests : IDisposable
     [WindowFact]
     public void An_instant_click_passes_the_splash_and_an_instant_ctrl_z_takes_the_stroke_back()
     {
-        Program.InstantClick(Program.WaitForContinue());
+        var button = Program.WaitForContinue();
+        // The button fades in before it takes clicks.
+        Thread.Sleep(1000);
+        Program.InstantClick(button);
         Thread.Sleep(1500);
         using (var board = Program.Screenshot("board"))
             Assert.False(RunningProgram.ShowsSplash(board), $"the instant click was lost; see {board.File}");
