@@ -32,6 +32,7 @@ internal static class Program
 
         AppPlatform.Preferences = preferences;
         DeviceStorage.DataFolder = dataFolder;
+        LeftoverParts.Clean(SaveWorkController.FoldersInCreationOrder(), world.Log.Info);
         var programs = new ProgramRunner();
         DeviceStorage.Gallery = new PicturesAlbum(world.Log.Warning, programs);
         var locale = new DesktopLocale();

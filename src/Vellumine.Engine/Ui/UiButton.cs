@@ -39,8 +39,13 @@ public sealed class UiButton : Component, IUiPressHandler, IUiHoverHandler
         return this;
     }
 
-    /// <summary>Calls back as a click would.</summary>
-    public void Click() => Clicked?.Invoke();
+    /// <summary>Calls back as a click would; a handler that throws is logged and the interface goes on.</summary>
+    public void Click()
+    {
+        if (Clicked is not { } clicked) return;
+        if (IsAttached) World.Faults.Run("A click handler", this, clicked);
+        else clicked();
+    }
 
     void IUiPressHandler.OnPress(UiPointer pointer)
     {

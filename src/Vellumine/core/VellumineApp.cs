@@ -9,6 +9,7 @@ public static class VellumineApp
 {
     public static void Boot(GameWorld world, AppOptions options)
     {
+        world.Faults.Caught += line => Platform.Platform.CrashReporter.Log(line);
         PersistentServices.Create(world, options);
         world.Scenes.Register(SceneIndex.Consent, "Consent", w => ConsentSceneBuilder.Build(w, options));
         world.Scenes.Register(SceneIndex.Splash, "Splash", SplashSceneBuilder.Build);
