@@ -7,7 +7,8 @@ namespace Vellumine.Desktop.Hosting;
 /// Reads raylib's mouse and keyboard into the engine's input of the frame. Raylib samples button and key states
 /// once a frame, so a press and release that both fall between two frames would vanish: keys pressed since the
 /// last frame (raylib queues those) and left-button presses the X server reported count as held for this frame,
-/// and the release follows in the next one.
+/// and the release follows in the next one. A key released since the last frame also counts as held once more,
+/// so Ctrl+Z still has its Ctrl when the Ctrl comes up before the frame that sees the Z.
 /// </summary>
 internal sealed class InputFeeder : IDisposable
 {
@@ -32,7 +33,7 @@ internal sealed class InputFeeder : IDisposable
         input.FeedPointer(position, Raylib.IsMouseButtonDown(MouseButton.Left) || clickedBetween, Raylib.GetMouseWheelMove());
         _pressedSince.Clear();
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) _pressedSince.Add((KeyboardKey)key);
-        input.FeedKeys(Keys.Where(k => Raylib.IsKeyDown(k.Raylib) || _pressedSince.Contains(k.Raylib)).Select(k => k.Engine));
+        input.FeedKeys(Keys.Where(k => Raylib.IsKeyDown(k.Raylib) || Raylib.IsKeyReleased(k.Raylib) || _pressedSince.Contains(k.Raylib)).Select(k => k.Engine));
     }
 
     private static bool IsInWindow(System.Numerics.Vector2 position) =>
