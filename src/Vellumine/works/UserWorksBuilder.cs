@@ -51,6 +51,7 @@ public static class UserWorksBuilder
         PickerBuilder.Passive(UiKit.Image(bar, "groove", UiPlace.Fill(inset, 0, inset, 0), Theme.Secondary.WithAlpha(0.6f), cornerRadius: BarWidth / 2));
         var handle = PickerBuilder.Passive(UiKit.Image(bar, "handle", UiPlace.Fill(inset, 0, inset, 0), Theme.Accent.WithAlpha(0.85f),
             cornerRadius: BarWidth / 2));
+        bar.GameObject.AddComponent<OpacityGroup>();
         bar.GameObject.AddComponent(new UiScrollBar { Target = scroll, Handle = UiKit.RectOf(handle) });
         area.GameObject.AddComponent(new ScrollBarController { scrollBar = bar.GameObject });
 
