@@ -33,6 +33,9 @@ public sealed class RunningProgram : IDisposable
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vellumine.Desktop.dll"));
         start.Environment["DISPLAY"] = display.Name;
         start.Environment["VELLUMINE_HOME"] = home;
+        // The pictures album and the user's folders lie in the test's own home, never the real one.
+        start.Environment["HOME"] = home;
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, ".config");
         _log = new StreamWriter(artifacts.PathOf("program.log")) { AutoFlush = true };
         _process = new Process { StartInfo = start };
         _process.OutputDataReceived += (_, e) => Log(e.Data);
