@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Vellumine.Consent;
 using Vellumine.Core;
 using Vellumine.Desktop.Hosting;
 using Vellumine.Desktop.Platform;
@@ -22,22 +23,28 @@ internal static class Program
     private static int Main(string[] args)
     {
         var dataFolder = DataFolder.Resolve();
-        Directory.CreateDirectory(dataFolder);
-        var resources = Path.Combine(AppContext.BaseDirectory, "resources");
-        var preferences = new FilePreferenceStore(Path.Combine(dataFolder, "preferences.json"), Console.Error.WriteLine);
-        var world = new GameWorld(resources, preferences);
         var breadcrumbs = new BreadcrumbRing();
         CrashReports.WriteOnCrash(breadcrumbs, dataFolder);
+        StorageStatus.Report(DataFolder.Prepare(dataFolder, Console.Error.WriteLine));
+        var resources = Path.Combine(AppContext.BaseDirectory, "resources");
+        var preferences = new FilePreferenceStore(Path.Combine(dataFolder, "preferences.json"), Console.Error.WriteLine, StorageStatus.Report);
+        var world = new GameWorld(resources, preferences);
 
         AppPlatform.Preferences = preferences;
         DeviceStorage.DataFolder = dataFolder;
+        LeftoverParts.Clean(SaveWorkController.FoldersInCreationOrder(), world.Log.Info);
         var programs = new ProgramRunner();
         DeviceStorage.Gallery = new PicturesAlbum(world.Log.Warning, programs);
-        AppPlatform.Locale = new DesktopLocale();
+        var locale = new DesktopLocale();
+        AppPlatform.Locale = locale;
         AppPlatform.AppInfo = new DesktopAppInfo();
         AppPlatform.CrashReporter = breadcrumbs;
         AppPlatform.Log = world.Log.Info;
-        AppPlatform.Analytics = new JsonLinesAnalytics(Path.Combine(dataFolder, "analytics.jsonl"), world.Log.Warning);
+        var consent = new LocalConsentClient(preferences, locale.RegionCode, new ConsentFormPresenter(world));
+        AppPlatform.Consent = consent;
+        AppPlatform.Network = new DesktopNetwork(world.Log.Info, programs);
+        AppPlatform.Analytics = new ConsentedAnalytics(
+            new JsonLinesAnalytics(Path.Combine(dataFolder, "analytics.jsonl"), world.Log.Warning), consent);
         AppPlatform.RemoteConfig = new HttpRemoteConfig(RemoteConfigAddress(preferences),
             Path.Combine(dataFolder, "remote-config.json"), RemoteConfigTimeout, world.Log.Info);
         AppPlatform.ExternalOpener = new XdgOpener(world.Log.Warning)
@@ -47,6 +54,11 @@ internal static class Program
         AppPlatform.ShareSheet = new XdgShareSheet(WorkFolders(), world.Log.Warning, programs);
         AppPlatform.Wallpaper = new DesktopWallpaper(dataFolder, world.Log.Info, programs, () => Environment.GetEnvironmentVariable("XDG_CURRENT_DESKTOP"));
         DrawingJournal.Current = new DrawingJournal(dataFolder, world.Log.Warning);
+        using var notifications = new DesktopNotifications(new ReminderFile(Path.Combine(dataFolder, "reminders.json"), world.Log.Warning),
+            [new FreedesktopNotifier(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"), world.Log.Info), new NotifySend(world.Log.Info)],
+            TimeProvider.System, DesktopNotifications.LaunchIndexFrom(args, world.Log.Warning), world.Log.Info, world.MainThread.Post);
+        notifications.Opened += _ => WindowHost.BringToFront();
+        AppPlatform.Notifications = notifications;
 
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
         {
@@ -63,6 +75,7 @@ internal static class Program
         }
         VellumineApp.Boot(world, AppOptions.FromArguments(args));
         host.Run();
+        world.EndRun();
         DrawingJournal.Current.EndCleanly();
         preferences.Save();
         return 0;

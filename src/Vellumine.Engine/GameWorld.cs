@@ -22,8 +22,9 @@ public sealed class GameWorld
 {
     public GameWorld(string resourcesFolder, IPreferenceStore preferences)
     {
+        Faults = new ErrorBoundary(Log);
         Scenes = new SceneManager(this);
-        Routines = new RoutineScheduler(Clock);
+        Routines = new RoutineScheduler(Clock, Faults);
         Physics = new PhysicsWorld(Scenes);
         Assets = new AssetStore(resourcesFolder, MainThread);
         Preferences = preferences;
@@ -34,6 +35,9 @@ public sealed class GameWorld
     public InputState Input { get; } = new();
     public Screen Screen { get; } = new();
     public DebugLog Log { get; } = new();
+
+    /// <summary>Catches what program code throws into the frame loop.</summary>
+    public ErrorBoundary Faults { get; }
     public MainThreadQueue MainThread { get; } = new();
     public Lifecycle Lifecycle { get; } = new();
     public SceneManager Scenes { get; }
@@ -49,6 +53,32 @@ public sealed class GameWorld
     /// <summary>Whether the window has the input focus, as the host reports it.</summary>
     public bool HasFocus { get; set; } = true;
 
+    /// <summary>
+    /// Whether the program is in the background (its window lost the focus or is minimised), as the host
+    /// reports it; a change raises <see cref="ApplicationPause"/> with the new value.
+    /// </summary>
+    public bool InBackground
+    {
+        get => _inBackground;
+        set
+        {
+            if (_inBackground == value) return;
+            _inBackground = value;
+            ApplicationPause?.Invoke(value);
+        }
+    }
+
+    private bool _inBackground;
+
+    /// <summary>Raised on the main thread when the program goes to the background (true) or comes back (false).</summary>
+    public event Action<bool>? ApplicationPause;
+
+    /// <summary>Raised once on the main thread when the run ends, after its last frame.</summary>
+    public event Action? ApplicationQuit;
+
+    /// <summary>Tells the services that the run has ended; the host calls it after the last frame.</summary>
+    public void EndRun() => ApplicationQuit?.Invoke();
+
     /// <summary>Set when the program asked to end; the host closes after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -59,10 +89,10 @@ public sealed class GameWorld
     public void Tick(float deltaSeconds)
     {
         Clock.Advance(deltaSeconds);
-        MainThread.Drain();
+        MainThread.Drain(Faults);
         Scenes.ProcessPendingLoads();
-        Ui.ProcessInput();
-        Lifecycle.RunFrame();
+        Faults.Run("Interface input", null, Ui.ProcessInput);
+        Lifecycle.RunFrame(Faults);
         Routines.Resume(endOfFrame: false);
     }
 

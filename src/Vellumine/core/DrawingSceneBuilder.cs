@@ -19,6 +19,8 @@ public static class DrawingSceneBuilder
     /// <summary>The camera stands this far behind the board, so the first stroke lies on the board plane.</summary>
     public const float CameraDistance = DrawerController.FirstStrokeDepth;
 
+    private const float NoticeSeconds = 1.6f;
+
     public static void Build(GameWorld world)
     {
         var camera = BoardCamera(world);
@@ -32,7 +34,8 @@ public static class DrawingSceneBuilder
         image.RaycastTarget = false;
         background.GameObject.AddComponent(new BackgroundController { bckgImage = image });
 
-        new GameObject(world, "Drawer").AddComponent(new DrawerController { boardCamera = camera });
+        var drawer = new GameObject(world, "Drawer").AddComponent(new DrawerController { boardCamera = camera });
+        Guides(world);
         BorderMarkers(world);
 
         var screen = UiKit.Canvas(world, "BoardCanvas", sortingOrder: 5);
@@ -49,6 +52,15 @@ public static class DrawingSceneBuilder
         new GameObject(world, "SceneDetector").AddComponent<LoadedSceneDetector>();
         Ui.Settings.SettingsScreensBuilder.Build(world);
         WorksScreens(world);
+        BoardNotice(world, drawer);
+    }
+
+    /// <summary>A short notice below the header, for what the board did on its own (the drawing before a new one brought back).</summary>
+    private static void BoardNotice(GameWorld world, DrawerController drawer)
+    {
+        var notice = Toast.Build(world, "BoardNotice", HeaderBuilder.HeaderHeight + 40);
+        drawer.PreviousDrawingBack += () =>
+            notice.Show(LocalizationManager.instance?.ReturnLocalizedText(LocalizedText.NewUndoneNotice) ?? "", NoticeSeconds);
     }
 
     /// <summary>The gallery and, over it, the share screen; both under the dialogs, so the delete dialog shows over them.</summary>
@@ -57,6 +69,13 @@ public static class DrawingSceneBuilder
         var canvas = UiKit.Canvas(world, "WorksCanvas", sortingOrder: 35);
         Vellumine.Works.UserWorksBuilder.Build(canvas);
         Vellumine.Works.ShareScreenBuilder.Build(canvas);
+    }
+
+    /// <summary>The guides at the board centre, apart from the drawer so that no capture of the board takes them along.</summary>
+    private static void Guides(GameWorld world)
+    {
+        var guides = new GameObject(world, "BoardGuides").AddComponent(new BoardGuides { Color = Theme.Text.WithAlpha(0.32f) });
+        new GameObject(world, "GuidesController").AddComponent(new GuidesController { guides = guides });
     }
 
     private static Camera BoardCamera(GameWorld world)

@@ -44,11 +44,20 @@ public static class Platform
 
     public static IInAppReview InAppReview { get; set; } = new NoInAppReview();
 
+    public static ILocalNotifications Notifications { get; set; } = new MemoryNotifications();
+
+    /// <summary>The wall clock, in the user's time zone; tests may set a fake one.</summary>
+    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+
     public static IShareSheet ShareSheet { get; set; } = new NoDeviceServices();
 
     public static IInstalledApps InstalledApps { get; set; } = new NoDeviceServices();
 
     public static IWallpaperSetter Wallpaper { get; set; } = new NoDeviceServices();
+
+    public static IConsentService Consent { get; set; } = new NoConsentRequired();
+
+    public static INetworkStatus Network { get; set; } = new AssumedOnline();
 
     /// <summary>Writes a line to the debug log.</summary>
     public static Action<string> Log { get; set; } = Console.Error.WriteLine;

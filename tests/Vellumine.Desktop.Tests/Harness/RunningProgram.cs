@@ -18,12 +18,20 @@ public sealed class RunningProgram : IDisposable
     private readonly StreamWriter _log;
     private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
 
-    public RunningProgram(VirtualDisplay display, Artifacts artifacts)
+    /// <summary>
+    /// Starts the program on a fresh data folder. Unless told otherwise a new data folder holds a stated adult age and the program
+    /// is told it is online in a locale without consent rules, so the start scene goes straight on to the splash.
+    /// </summary>
+    public RunningProgram(VirtualDisplay display, Artifacts artifacts, ProgramSetup? setup = null)
     {
+        setup ??= new ProgramSetup();
         _display = display;
         _artifacts = artifacts;
         var home = artifacts.PathOf("home");
         Directory.CreateDirectory(home);
+        var preferences = Path.Combine(home, "preferences.json");
+        if (setup.StatedAge is { } age && !File.Exists(preferences))
+            File.WriteAllText(preferences, $"{{\"userAgePrefsKey\": {{\"int\": {age}}}}}");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
@@ -36,6 +44,11 @@ public sealed class RunningProgram : IDisposable
         // The pictures album and the user's folders lie in the test's own home, never the real one.
         start.Environment["HOME"] = home;
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, ".config");
+        start.Environment.Remove("LC_ALL");
+        start.Environment.Remove("LC_MESSAGES");
+        start.Environment["LANG"] = setup.Locale;
+        start.Environment["VELLUMINE_NETWORK"] = setup.Network;
+        foreach (var (name, value) in setup.Environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         _log = new StreamWriter(artifacts.PathOf("program.log")) { AutoFlush = true };
         _process = new Process { StartInfo = start };
         _process.OutputDataReceived += (_, e) => Log(e.Data);
@@ -54,6 +67,8 @@ public sealed class RunningProgram : IDisposable
             throw;
         }
     }
+
+    public string Home => _artifacts.PathOf("home");
 
     /// <summary>The X window id.</summary>
     public string Window { get; }
@@ -86,6 +101,15 @@ public sealed class RunningProgram : IDisposable
     public void Release() => Xdotool("mouseup", "1", "sleep", "0.3");
 
     public void Click(Vector2 point) => Drag([point]);
+
+    /// <summary>Gives the window the input focus, as clicking into it would.</summary>
+    public void Focus() => Xdotool("windowfocus", "--sync", Window);
+
+    /// <summary>Moves the input focus off the window, as switching to another program would.</summary>
+    public void FocusElsewhere() => Xdotool("windowfocus", Xdotool("search", "--maxdepth", "0", "").Trim());
+
+    /// <summary>Whether the window has the input focus.</summary>
+    public bool HasFocus => Xdotool("getwindowfocus").Trim() == Window;
 
     /// <summary>Moves the window to the display's corner, resizes it and waits until a screenshot has the new size.</summary>
     public void Resize(int width, int height)

@@ -55,6 +55,30 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData("1e39")]
+    [InlineData("-1e39")]
+    [InlineData("3.5e38")]
+    public void A_float_beyond_the_range_reads_as_the_default_and_saving_goes_on(string number)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        File.WriteAllText(_path, $"{{\"volume\": {{\"float\": {number}}}, \"count\": {{\"int\": 3}}}}");
+
+        var store = new FilePreferenceStore(_path);
+        Assert.Equal(0.5f, store.GetFloat("volume", 0.5f));
+        Assert.Equal(3, store.GetInt("count"));
+        store.SetFloat("nan", float.NaN);
+        store.SetFloat("infinite", float.PositiveInfinity);
+        Assert.Equal(2f, store.GetFloat("nan", 2f));
+        store.Save();
+
+        var again = new FilePreferenceStore(_path);
+        Assert.Equal(3, again.GetInt("count"));
+        Assert.Equal(2f, again.GetFloat("nan", 2f));
+        Assert.Equal(2f, again.GetFloat("infinite", 2f));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(_path)!, "prefs.json.damaged-*"));
+    }
+
+    [Theory]
     [InlineData("not json at all")]
     [InlineData("")]
     [InlineData("[1, 2]")]
@@ -104,5 +128,38 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Contains(kept, bytes => bytes.SequenceEqual(first));
         Assert.Contains(kept, bytes => bytes.SequenceEqual(second));
         Assert.False(File.Exists(_path));
+    }
+
+    /// <summary>Obstacles a root user meets as well: a file where the folder should be, a folder where a file should be.</summary>
+    public static TheoryData<string, Action<string>, Action<string>> Obstacles => new()
+    {
+        { "a file in place of the folder", p => File.WriteAllText(Path.GetDirectoryName(p)!, ""), p => File.Delete(Path.GetDirectoryName(p)!) },
+        { "a folder in place of the temporary file", p => Directory.CreateDirectory(p + ".tmp"), p => Directory.Delete(p + ".tmp") },
+        { "a folder in place of the file", p => Directory.CreateDirectory(p), p => Directory.Delete(p) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Obstacles))]
+    public void A_save_that_cannot_be_written_keeps_the_values_logs_once_and_succeeds_later(string obstacle, Action<string> block, Action<string> unblock)
+    {
+        var logged = new List<string>();
+        var saves = new List<bool>();
+        var store = new FilePreferenceStore(_path, logged.Add, saves.Add);
+        block(_path);
+
+        store.SetInt("count", 1);
+        store.Save();
+        store.SetInt("count", 2);
+        store.Save();
+
+        Assert.Equal(2, store.GetInt("count"));
+        Assert.Equal([false, false], saves);
+        Assert.Single(logged);
+        unblock(_path);
+        store.Save();
+        Assert.Equal([false, false, true], saves);
+        Assert.Equal(2, logged.Count);
+        Assert.Equal(2, new FilePreferenceStore(_path).GetInt("count"));
+        Assert.False(File.Exists(_path + ".tmp"), obstacle);
     }
 }

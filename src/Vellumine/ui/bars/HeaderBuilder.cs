@@ -4,13 +4,13 @@ using Vellumine.Localization;
 
 namespace Vellumine.Ui.Bars;
 
-/// <summary>The header bar along the top of the board: new drawing and undo on the left, my works, settings and save on the right.</summary>
+/// <summary>The header bar along the top of the board: new drawing, undo and redo on the left, my works, settings and save on the right.</summary>
 public static class HeaderBuilder
 {
     /// <summary>The bar's height in layout units.</summary>
     public const float HeaderHeight = 170;
 
-    private const float ButtonWidth = 192;
+    private const float ButtonWidth = 162;
     private const float ButtonHeight = 104;
     private const float Margin = 24;
     private const float Gap = 12;
@@ -22,6 +22,7 @@ public static class HeaderBuilder
         UiKit.Image(bar, "edge", UiPlace.BottomStrip(3), Theme.PanelOutline).RaycastTarget = false;
         var newButton = Button(bar, "newBtn", 0, LocalizedText.HeaderNew);
         var undoButton = Button(bar, "undoBtn", 1, LocalizedText.HeaderUndo);
+        var redoButton = Button(bar, "redoBtn", 2, LocalizedText.HeaderRedo);
         var saveButton = LocalizedUi.TextButton(bar, "saveBtn", FromRight(0), Theme.Accent, LocalizedText.HeaderSave);
         var settingsButton = LocalizedUi.TextButton(bar, "settingsBtn", FromRight(1), Theme.Secondary, LocalizedText.HeaderSettings);
         var myWorksButton = LocalizedUi.TextButton(bar, "myWorksBtn", FromRight(2), Theme.Secondary, LocalizedText.HeaderMyWorks);
@@ -30,6 +31,7 @@ public static class HeaderBuilder
             newBtn = newButton,
             myWorksBtn = myWorksButton,
             undoBtn = undoButton,
+            redoBtn = redoButton,
             settingsBtn = settingsButton,
             saveBtn = saveButton,
         });

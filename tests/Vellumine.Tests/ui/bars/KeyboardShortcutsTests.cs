@@ -4,6 +4,7 @@ using Vellumine.Core.Scenes;
 using Vellumine.Drawing;
 using Vellumine.Engine.Input;
 using Vellumine.Tests.Core;
+using Vellumine.Ui.Bars;
 using Vellumine.Ui.Dialogs;
 using DialogEnum = Vellumine.Ui.Dialogs.DialogsManager.DialogEnum;
 
@@ -46,6 +47,45 @@ public sealed class KeyboardShortcutsTests : IDisposable
         _run.TickUntil(() => Sent("undo_cl") == 4, "the undo events");
     }
 
+    [Theory]
+    [InlineData(Key.Z, Key.LeftShift)]
+    [InlineData(Key.Z, Key.RightShift)]
+    [InlineData(Key.Y, null)]
+    public void Ctrl_Shift_Z_and_Ctrl_Y_bring_undone_strokes_back_in_order(Key key, Key? shift)
+    {
+        for (var i = 0; i < 3; i++) _run.Scribble();
+        var drawn = _run.Steps.Select(s => s.GameObject).ToList();
+        for (var i = 0; i < 3; i++) Ctrl(Key.Z);
+        var counts = new List<int>();
+
+        for (var i = 0; i < 4; i++)
+        {
+            if (shift is { } held) _run.Context.Press(key, Key.LeftControl, held);
+            else Ctrl(key);
+            counts.Add(_run.Steps.Count);
+        }
+
+        Assert.Equal([1, 2, 3, 3], counts);
+        Assert.Equal(drawn, _run.Steps.Select(s => s.GameObject));
+    }
+
+    [Fact]
+    public void M_and_G_switch_the_mirror_and_the_guides()
+    {
+        using var changed = new EventCounter(CustomEvents.PatternOptionsChanged);
+
+        _run.Context.Press(Key.M);
+        Assert.True(UserConfiguration.MirrorPatternActive);
+        _run.Context.Press(Key.G);
+        Assert.True(UserConfiguration.ShowGuides);
+        _run.Context.Press(Key.M);
+        _run.Context.Press(Key.G);
+
+        Assert.False(UserConfiguration.MirrorPatternActive);
+        Assert.False(UserConfiguration.ShowGuides);
+        Assert.Equal(4, changed.Count);
+    }
+
     [Fact]
     public void First_Ctrl_N_warns_once_and_later_ones_restart_at_once_keeping_the_drawing_tools()
     {
@@ -64,14 +104,14 @@ public sealed class KeyboardShortcutsTests : IDisposable
         Assert.False(UserConfiguration.ShowNewDrawingWarning);
         DialogsManager.instance!.ActivateDialog(DialogEnum.None);
         for (var i = 0; i < 3; i++) _run.Tick();
-        Assert.Equal([SceneIndex.Splash, SceneIndex.Drawing], _run.Loaded);
+        Assert.Equal([SceneIndex.Consent, SceneIndex.Splash, SceneIndex.Drawing], _run.Loaded);
 
         var before = DrawerController.instance;
         Ctrl(Key.N);
         Assert.Equal(DialogEnum.None, OpenDialog);
         _run.TickUntil(() => DrawerController.instance is { lastChosenSprite: not null } d && d != before, "the new board");
 
-        Assert.Equal([SceneIndex.Splash, SceneIndex.Drawing, SceneIndex.Reload, SceneIndex.Drawing], _run.Loaded);
+        Assert.Equal([SceneIndex.Consent, SceneIndex.Splash, SceneIndex.Drawing, SceneIndex.Reload, SceneIndex.Drawing], _run.Loaded);
         Assert.Equal(DialogEnum.None, OpenDialog);
         Assert.Empty(_run.Steps);
         Assert.Equal(brush, UserConfiguration.LastSelectedBrushId);
@@ -80,6 +120,38 @@ public sealed class KeyboardShortcutsTests : IDisposable
         Assert.Equal(UserConfiguration.defaultSelectedBackgroundID, UserConfiguration.LastSelectedBackgroundID);
         Assert.Null(_run.World.Scenes.AllActive<BackgroundController>().Single().bckgImage!.Sprite);
         _run.TickUntil(() => Sent("new_btn_cl") == 2, "the new-drawing events");
+    }
+
+    /// <summary>
+    /// Two frames into a tool panel's 0.3 s opening block, or into its closing animation: Ctrl+N waits for the
+    /// block, and a new board loaded in it all the same (as the header's New does) ends the block it interrupted.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_board_loaded_in_a_panel_block_has_the_interface_and_the_back_key_on(bool closing)
+    {
+        _run.Scribble();
+        UserConfiguration.ShowNewDrawingWarning = false;
+        var tab = FooterController.instance!.footerBtns.Single(b => b.SelectionState == FooterController.SelectionState.PATTERNS);
+        tab.Clicked();
+        if (closing)
+        {
+            for (var i = 0; i < 40; i++) _run.Tick();
+            tab.Clicked();
+        }
+        for (var i = 0; i < 2; i++) _run.Tick();
+        Assert.False(_run.World.Ui.Events.Enabled);
+        Ctrl(Key.N);
+        Assert.Equal([SceneIndex.Consent, SceneIndex.Splash, SceneIndex.Drawing], _run.Loaded);
+
+        var before = DrawerController.instance;
+        _run.World.Scenes.AllActive<HeaderController>().Single().NewClicked();
+        _run.TickUntil(() => DrawerController.instance is { lastChosenSprite: not null } d && d != before, "the new board");
+        for (var i = 0; i < 40; i++) _run.Tick();
+
+        Assert.True(_run.World.Ui.Events.Enabled);
+        Assert.True(EscapeSequenceController.instance!.userInteractionEnabled);
     }
 
     [Fact]
@@ -94,7 +166,7 @@ public sealed class KeyboardShortcutsTests : IDisposable
         Assert.Single(_run.Steps);
         Assert.Equal(DialogEnum.Quit, OpenDialog);
         Assert.True(UserConfiguration.ShowNewDrawingWarning);
-        Assert.Equal([SceneIndex.Splash, SceneIndex.Drawing], _run.Loaded);
+        Assert.Equal([SceneIndex.Consent, SceneIndex.Splash, SceneIndex.Drawing], _run.Loaded);
     }
 
     [Theory]
@@ -110,6 +182,6 @@ public sealed class KeyboardShortcutsTests : IDisposable
 
         Assert.Single(_run.Steps);
         Assert.Equal(DialogEnum.None, OpenDialog);
-        Assert.Equal([SceneIndex.Splash, SceneIndex.Drawing], _run.Loaded);
+        Assert.Equal([SceneIndex.Consent, SceneIndex.Splash, SceneIndex.Drawing], _run.Loaded);
     }
 }
