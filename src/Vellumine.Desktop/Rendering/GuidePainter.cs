@@ -11,6 +11,11 @@ public static class GuidePainter
 {
     private static readonly Color Shadow = new(0, 0, 0, 56);
 
+    public static void AddSignature(ref HashCode hash, GameWorld world)
+    {
+        foreach (var guides in world.Scenes.AllActive<BoardGuides>()) hash.Add(HashCode.Combine(guides.Transform.Position, guides.Color, guides.Spokes));
+    }
+
     public static void Draw(GameWorld world, BoardProjection projection)
     {
         foreach (var guides in world.Scenes.AllActive<BoardGuides>())
