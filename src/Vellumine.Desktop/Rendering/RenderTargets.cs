@@ -1,10 +1,15 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Vellumine.Desktop.Rendering;
 
 /// <summary>Render textures made, cleared and copied the same way everywhere.</summary>
-internal static class RenderTargets
+internal static partial class RenderTargets
 {
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
     /// <summary>
     /// A colour-only target: everything drawn is flat 2D in draw order, so no depth buffer is made, which at
     /// the sizes of a large export would cost as much memory as the picture itself.
@@ -38,16 +43,25 @@ internal static class RenderTargets
     }
 
     /// <summary>Replaces the content of <paramref name="destination"/> with that of <paramref name="source"/>.</summary>
+    /// <remarks>
+    /// A framebuffer blit, not a textured quad: under Mesa's threaded software rasteriser a quad that samples the
+    /// source could still be in flight when the next strokes are drawn into that source, and the source then lost
+    /// them at random. A blit is a copy the driver orders with the drawing on both sides.
+    /// </remarks>
     public static void Copy(RenderTexture2D source, RenderTexture2D destination)
     {
-        Raylib.BeginTextureMode(destination);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Rl.DrawTarget(source, new Rectangle(0, 0, destination.Texture.Width, destination.Texture.Height), Color.White);
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, source.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, destination.Id);
+        BlitFramebuffer(0, 0, source.Texture.Width, source.Texture.Height,
+            0, 0, destination.Texture.Width, destination.Texture.Height, ColorBufferBit);
+        Rlgl.DisableFramebuffer();
     }
 
     public static bool SameSize(RenderTexture2D target, int width, int height) =>
         target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height;
+
+    // Raylib-cs binds rlBlitFramebuffer without its arguments.
+    [LibraryImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 }
