@@ -9,8 +9,6 @@ namespace Vellumine.Desktop.Tests.Drawing;
 [Collection(WindowTestsCollection.Name)]
 public sealed class DrawingJournalWindowTests : IDisposable
 {
-    private const float ReferenceWidth = 1080;
-    private const float ReferenceHeight = 2340;
     private readonly WindowSession _session;
 
     public DrawingJournalWindowTests(ITestOutputHelper output) => _session = new WindowSession(nameof(DrawingJournalWindowTests), output);
@@ -36,7 +34,8 @@ public sealed class DrawingJournalWindowTests : IDisposable
 
         _session.Restart();
         Program.PassSplash();
-        var restore = RestoreButton(empty);
+        // Near the button's right end, clear of its text.
+        var restore = DialogButtons.Confirm(empty, fromItsCentre: 150);
         using (var offer = Program.Screenshot("offer"))
             Assert.True(IsAccent(offer[(int)restore.X, (int)restore.Y]), $"no offer to restore the drawing; see {offer.File}");
         Program.Click(restore);
@@ -55,16 +54,6 @@ public sealed class DrawingJournalWindowTests : IDisposable
     {
         var direction = new Vector2(MathF.Cos(degrees * MathF.PI / 180), MathF.Sin(degrees * MathF.PI / 180));
         return Enumerable.Range(0, 16).Select(i => centre + direction * reach * (0.3f + 0.5f * i / 15)).ToList();
-    }
-
-    /// <summary>
-    /// A point of the restore dialog's confirm button clear of its text: near the right end of the 370-wide button
-    /// at the lower right of a 900 × 760 panel in the middle of the layout.
-    /// </summary>
-    private static Vector2 RestoreButton(Picture shot)
-    {
-        var scale = MathF.Min(shot.Width / ReferenceWidth, shot.Height / ReferenceHeight);
-        return shot.Centre + new Vector2(450 - 60 - 35, 380 - 60 - 70) * scale;
     }
 
     private static bool IsAccent(SKColor c) => c is { Blue: > 150, Green: < 120, Red: > 80 };
