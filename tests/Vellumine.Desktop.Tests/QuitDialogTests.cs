@@ -36,11 +36,11 @@ public sealed class QuitDialogTests : IDisposable
         Assert.Equal(0, Program.WaitForExit(TimeSpan.FromSeconds(10)));
     }
 
-    /// <summary>The quit dialog's confirm button: the lower right of a 900 × 760 panel in the middle of the layout.</summary>
+    /// <summary>The quit dialog's confirm button: the lower right of a 900 × 820 panel in the middle of the layout.</summary>
     private static Vector2 ConfirmButton(Picture shot)
     {
         var scale = MathF.Min(shot.Width / ReferenceWidth, shot.Height / ReferenceHeight);
-        return shot.Centre + new Vector2(450 - 60 - 185, 380 - 60 - 70) * scale;
+        return shot.Centre + new Vector2(450 - 60 - 185, 410 - 60 - 70) * scale;
     }
 
     private static bool IsConfirmPink(SKColor c) => c is { Red: > 190, Green: < 130, Blue: > 110 };

@@ -12,15 +12,24 @@ internal static class TextRasterizer
 
     public static TextRaster Render(FontFace face, LabelRequest request)
     {
-        var size = request.SizePx;
-        var (font, lines) = LayOut(face, request, size);
-        while (request.AutoShrink && size > request.MinSizePx && !Fits(font, lines, request))
-        {
-            font.Dispose();
-            size = MathF.Max(request.MinSizePx, size * ShrinkStep);
-            (font, lines) = LayOut(face, request, size);
-        }
+        var (font, lines) = LayOut(face, request, FittedSize(face, request));
         using (font) return Draw(face, font, lines, request);
+    }
+
+    /// <summary>The size the text is drawn at: the asked size, or with shrinking the largest step that fits.</summary>
+    public static float FittedSize(FontFace face, LabelRequest request)
+    {
+        var size = request.SizePx;
+        while (request.AutoShrink && size > request.MinSizePx && !Fits(face, request, size))
+            size = MathF.Max(request.MinSizePx, size * ShrinkStep);
+        return size;
+    }
+
+    /// <summary>Whether the text at <paramref name="size"/> pixels fits its rectangle.</summary>
+    public static bool Fits(FontFace face, LabelRequest request, float size)
+    {
+        var (font, lines) = LayOut(face, request, size);
+        using (font) return Fits(font, lines, request);
     }
 
     private static (SKFont, List<(string Text, float Width)>) LayOut(FontFace face, LabelRequest request, float size)

@@ -19,6 +19,8 @@ public static class DrawingSceneBuilder
     /// <summary>The camera stands this far behind the board, so the first stroke lies on the board plane.</summary>
     public const float CameraDistance = DrawerController.FirstStrokeDepth;
 
+    private const float HintInset = 70;
+
     public static void Build(GameWorld world)
     {
         var camera = BoardCamera(world);
@@ -81,8 +83,10 @@ public static class DrawingSceneBuilder
         hint.OutlineWidth = 3;
         hint.OutlineColor = Theme.PanelOutline;
         // Some languages need two lines at full size; the texts shrink to stay in their strips.
-        LocalizedUi.Label(hint, "hint", UiPlace.TopStrip(110, 36), LocalizedText.TutorialHint, Theme.BodySize).AutoShrink = true;
-        LocalizedUi.Label(hint, "detail", UiPlace.BottomStrip(90, 30), LocalizedText.TutorialHintDetail, 36, Theme.TextSoft).AutoShrink = true;
+        // The strips keep clear of the pill's round ends.
+        var text = UiKit.Node(hint, "text", UiPlace.Fill(HintInset, 0, HintInset, 0));
+        LocalizedUi.Label(text, "hint", UiPlace.TopStrip(110, 36), LocalizedText.TutorialHint, Theme.BodySize).AutoShrink = true;
+        LocalizedUi.Label(text, "detail", UiPlace.BottomStrip(90, 30), LocalizedText.TutorialHintDetail, 36, Theme.TextSoft).AutoShrink = true;
         hint.GameObject.AddComponent<Pulse>().Lowest = 0.7f;
         hint.GameObject.SetActive(false);
         tutorial.GameObject.AddComponent(new TutorialController { drawLineTutorial = hint.GameObject });
