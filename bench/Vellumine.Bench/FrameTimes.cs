@@ -10,10 +10,16 @@ internal sealed class FrameTimes(string name)
     public double Median => Percentile(0.5);
     public double P95 => Percentile(0.95);
     public double Mean => _ms.Average();
+    public double Worst => _ms.Max();
 
-    /// <summary>Garbage collections during the frames and their total pause, when counted.</summary>
-    public int Collections { get; set; }
-    public double CollectionPause { get; set; }
+    /// <summary>The median of frames <paramref name="skip"/> to <paramref name="skip"/> + <paramref name="take"/>.</summary>
+    public double MedianOf(int skip, int take)
+    {
+        var part = _ms.Skip(skip).Take(take).Order().ToList();
+        return part[part.Count / 2];
+    }
+
+    public IReadOnlyList<double> All => _ms;
 
     public void Add(double ms) => _ms.Add(ms);
 
@@ -22,8 +28,4 @@ internal sealed class FrameTimes(string name)
         var sorted = _ms.Order().ToList();
         return sorted[(int)Math.Clamp(Math.Ceiling(q * sorted.Count) - 1, 0, sorted.Count - 1)];
     }
-
-    public override string ToString() =>
-        $"{Name,-34} median {Median,8:F2} ms   p95 {P95,8:F2} ms   mean {Mean,8:F2} ms   ({Count} frames)" +
-        (Collections > 0 ? $"  {Collections} GCs pausing {CollectionPause:F0} ms in all" : "");
 }

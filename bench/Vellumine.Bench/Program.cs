@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 using Vellumine.Bench;
+using Vellumine.Catalog;
 using Vellumine.Core;
 using Vellumine.Desktop.Hosting;
 using Vellumine.Desktop.Platform;
@@ -9,19 +11,20 @@ using Vellumine.Engine;
 using Vellumine.Engine.Storage;
 using AppPlatform = Vellumine.Platform.Platform;
 
-// Frame times of the real window host on the drawing board, empty and with many finished strokes,
-// the cost of rebuilding the cached layer and of undoing the newest stroke.
+// Frame times of the real window, renderer and drawer on the drawing board: the idle board, a stroke growing
+// under a scripted pointer (neon, line, sticker brushes), finished strokes idle and while drawing, undo and the
+// rebuild after a resize. Every case is measured interleaved with its own baseline, so the machine's drift cancels.
 // Usage: DISPLAY=:93 dotnet run -c Release --project bench/Vellumine.Bench [strokes copies points frames undos]
 var strokes = Arg(0, 1000);
 var copies = Arg(1, 32);
 var points = Arg(2, 100);
-var frameCount = Arg(3, 300);
+var frameCount = Arg(3, 600);
 var undoCount = Arg(4, 20);
 const int Width = 720, Height = 1280;
 
 if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
 {
-    Console.Error.WriteLine("Set DISPLAY, e.g. `Xvfb :93 -screen 0 1280x1024x24 &` then DISPLAY=:93.");
+    Console.Error.WriteLine("Set DISPLAY, e.g. `Xvfb :93 -screen 0 1280x1400x24 &` then DISPLAY=:93.");
     return 2;
 }
 
@@ -33,6 +36,8 @@ AppPlatform.Locale = new DesktopLocale();
 AppPlatform.AppInfo = new DesktopAppInfo();
 
 using var host = new WindowHost(world, "Vellumine bench", (Width, Height));
+var pointer = new ScriptedPointer();
+host.FeedInput = pointer.Feed;
 VellumineApp.Boot(world, new AppOptions());
 // Straight to the board, past the splash screen.
 world.Scenes.LoadSceneAsync(Vellumine.Core.Scenes.SceneIndex.Drawing);
@@ -48,87 +53,117 @@ double Frame()
     return clock.Elapsed.TotalMilliseconds - start;
 }
 
-FrameTimes Idle(string name)
+void Frames(int count)
 {
-    var times = new FrameTimes(name);
-    var (gcs, pause) = (GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2), GC.GetTotalPauseDuration());
-    for (var i = 0; i < frameCount; i++) times.Add(Frame());
-    times.Collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - gcs;
-    times.CollectionPause = (GC.GetTotalPauseDuration() - pause).TotalMilliseconds;
-    return times;
+    for (var i = 0; i < count; i++) Frame();
 }
 
 for (var i = 0; i < 600 && DrawerController.instance?.UserDrawnStepsHolder is null; i++) Frame();
 var drawer = DrawerController.instance ?? throw new InvalidOperationException("The drawing scene has no drawer.");
-for (var i = 0; i < 60; i++) Frame();
-Console.WriteLine($"window {world.Screen.Width} x {world.Screen.Height}, {strokes} strokes x {copies} copies x {points} points " +
+UserConfiguration.LastSelectedPaternType = (PatternPallete.patternType)copies;
+// Dismiss the first-run hint, which would otherwise fade out during the first case.
+CustomEvents.TurnOffTutorial.Raise();
+Frames(120);
+Console.WriteLine($"window {world.Screen.Width} x {world.Screen.Height}, {copies} copies; finished strokes {strokes} x {points} points " +
                   $"({(long)strokes * copies * (points - 1):N0} segments)");
+var results = new List<Result>();
 
-var empty = Idle("empty board");
-Console.WriteLine(empty);
+// A still frame: the board as it is, the pointer held still or up.
+FrameTimes Idle(string name, int count)
+{
+    var times = new FrameTimes(name);
+    for (var i = 0; i < count; i++) times.Add(Frame());
+    return times;
+}
+
+void Stroke(string name, string brushId, string note = "")
+{
+    UserConfiguration.LastSelectedBrushId = brushId;
+    Frames(60);
+    var live = new FrameTimes(name);
+    var still = new FrameTimes("still frames between");
+    var centre = new Vector2(world.Screen.Width / 2f, world.Screen.Height / 2f);
+    // A slow wander around the board, one world sample a frame (a little over the drawer's 0.01 threshold).
+    Vector2 At(int i) => centre + new Vector2(MathF.Cos(i * 0.013f) * 160 + MathF.Sin(i * 0.05f) * 40, MathF.Sin(i * 0.009f) * 220);
+    pointer.Position = At(0);
+    pointer.Held = true;
+    Frame();
+    for (var i = 1; i <= frameCount; i++)
+    {
+        pointer.Position = At(i);
+        live.Add(Frame());
+        still.Add(Frame());
+    }
+    pointer.Held = false;
+    Frames(10);
+    var growth = live.MedianOf(frameCount - 100, 100) / live.MedianOf(0, 100);
+    var ratio = live.P95 / still.P95;
+    results.Add(new Result(name, live, still, "p95 <= 1.25 x still; last 100 <= 1.1 x first 100",
+        ratio <= 1.25 && growth <= 1.1, $"last 100 / first 100 (medians) = {growth:F2}{note}"));
+    drawer.Undo();
+    Frames(10);
+}
+
+var empty = Idle("idle board, empty", frameCount);
+results.Add(new Result(empty.Name, empty, null, "", null));
+Stroke($"neon stroke growing, {copies} copies", "defaultbrush_19");
+Stroke($"line stroke growing, {copies} copies", "defaultmarker");
+Stroke($"sticker stroke growing, {copies} copies", "defaultstar", "; a stamp of 32 when the pointer has moved 0.7");
+UserConfiguration.LastSelectedBrushId = "defaultbrush_19";
+Frames(30);
 
 var factory = new StrokeFactory(drawer, copies, points);
-if (args.Contains("--profile"))
-{
-    var sample = Enumerable.Range(0, 10).Select(_ => factory.AddStep()).ToList();
-    Frame();
-    Profile.Bake(host, world, sample);
-    return 0;
-}
-factory.AddStep();
-Frame();
-var one = Idle("one stroke on the board");
-Console.WriteLine(one);
-var build = Stopwatch.StartNew();
-for (var i = 1; i < strokes; i++) factory.AddStep();
-Console.WriteLine($"{"building the scene objects",-34} {build.Elapsed.TotalMilliseconds,8:F0} ms (not a frame)");
+for (var i = 0; i < strokes; i++) factory.AddStep();
 var firstBake = Frame();
-Console.WriteLine($"{"full rebuild: first frame after",-34} {firstBake,8:F0} ms");
-var full = Idle($"{strokes} strokes on the board");
-Console.WriteLine(full);
+Frames(10);
+var emptyAgain = new FrameTimes("empty");
+var full = new FrameTimes($"idle board, {strokes} finished strokes");
+for (var i = 0; i < frameCount / 2; i++)
+{
+    full.Add(Frame());
+    drawer.UserDrawnStepsHolder!.SetActive(false);
+    Frame();
+    emptyAgain.Add(Frame());
+    drawer.UserDrawnStepsHolder!.SetActive(true);
+    Frame();
+}
+results.Add(new Result(full.Name, full, emptyAgain, "none: one copy of the board's picture a frame", null,
+    $"by design the whole drawing is one cached picture, so this is a picture copy, not the cost of drawing; first bake of all {strokes}: {firstBake:F0} ms"));
+Stroke($"neon stroke growing over {strokes} strokes", "defaultbrush_19");
 
-var resizes = new List<string>();
+var undo = new FrameTimes($"undo at {strokes} x {copies} x {points}");
+var undoBaseline = new FrameTimes("still");
+for (var i = 0; i < undoCount; i++)
+{
+    drawer.Undo();
+    undo.Add(Frame());
+    undoBaseline.Add(Frame());
+    factory.AddStep();
+    Frames(3);
+}
+results.Add(new Result(undo.Name, undo, undoBaseline, "p95 <= 50 ms", undo.P95 <= 50));
+
+var rebuild = new FrameTimes($"resize rebuild of {strokes} strokes");
+var rebuildBaseline = Idle("still", 60);
 foreach (var (w, h) in new[] { (Width - 40, Height - 40), (Width, Height) })
 {
     Raylib.SetWindowSize(w, h);
     var before = world.Screen.Width;
     for (var i = 0; i < 120 && world.Screen.Width == before; i++) Frame();
     // The layer is baked again a little each frame while the old picture stays on show.
-    var slowest = 0.0;
     var frames = 0;
-    var rebuild = Stopwatch.StartNew();
     do
     {
-        slowest = Math.Max(slowest, Frame());
+        rebuild.Add(Frame());
         frames++;
     } while (host.Renderer.IsRebuilding && frames < 100_000);
-    resizes.Add($"{rebuild.Elapsed.TotalMilliseconds:F0} ms over {frames} frames (slowest {slowest:F1} ms)");
-    for (var i = 0; i < 10; i++) Frame();
+    foreach (var ms in Idle("still", 30).All) rebuildBaseline.Add(ms);
 }
-Console.WriteLine($"{"rebuild after a resize",-34} {string.Join("; ", resizes)}");
+results.Add(new Result(rebuild.Name, rebuild, rebuildBaseline, "worst <= 2 x still p95", rebuild.Worst <= 2 * rebuildBaseline.P95,
+    $"worst / still p95 = {rebuild.Worst / rebuildBaseline.P95:F2}"));
 
-var undo = new FrameTimes("undo (frame after destroying)");
-var redo = new FrameTimes("re-adding a stroke (next frame)");
-for (var i = 0; i < undoCount; i++)
-{
-    drawer.Undo();
-    undo.Add(Frame());
-    for (var f = 0; f < 3; f++) Frame();
-    factory.AddStep();
-    redo.Add(Frame());
-    for (var f = 0; f < 3; f++) Frame();
-}
-Console.WriteLine(undo);
-Console.WriteLine(redo);
-
-var ratio = full.P95 / empty.P95;
-Console.WriteLine();
-Console.WriteLine($"{strokes}-stroke p95 / empty p95 = {ratio:F2} (goal <= 1.25) {(ratio <= 1.25 ? "met" : "MISSED")}");
-Console.WriteLine($"{strokes}-stroke p95 / one-stroke p95 = {full.P95 / one.P95:F2} (growth with the drawing alone)");
-Console.WriteLine($"undo mean {undo.Mean:F1} ms (goal <= 50 ms) {(undo.Mean <= 50 ? "met" : "MISSED")}; " +
-                  $"undo mean / empty median = {undo.Mean / empty.Median:F1}");
-Console.WriteLine($"full rebuild / empty median = {firstBake / empty.Median:F0}");
+ResultTable.Print(results);
 Directory.Delete(home, recursive: true);
-return 0;
+return results.All(r => r.Met != false) ? 0 : 1;
 
 int Arg(int index, int fallback) => args.Length > index && int.TryParse(args[index], out var v) ? v : fallback;

@@ -7,6 +7,7 @@ using Vellumine.Engine;
 using Vellumine.Engine.Storage;
 using Vellumine.Platform;
 using Vellumine.Ui.Settings;
+using Vellumine.Works;
 using AppPlatform = Vellumine.Platform.Platform;
 
 namespace Vellumine.Desktop;
@@ -30,7 +31,8 @@ internal static class Program
 
         AppPlatform.Preferences = preferences;
         DeviceStorage.DataFolder = dataFolder;
-        DeviceStorage.Gallery = new PicturesAlbum(world.Log.Warning);
+        var programs = new ProgramRunner();
+        DeviceStorage.Gallery = new PicturesAlbum(world.Log.Warning, programs);
         AppPlatform.Locale = new DesktopLocale();
         AppPlatform.AppInfo = new DesktopAppInfo();
         AppPlatform.CrashReporter = breadcrumbs;
@@ -42,6 +44,8 @@ internal static class Program
         {
             OpenFailed = url => world.MainThread.Post(() => ExternalLinksHalper.CouldNotOpen(url)),
         };
+        AppPlatform.ShareSheet = new XdgShareSheet(WorkFolders(), world.Log.Warning, programs);
+        AppPlatform.Wallpaper = new DesktopWallpaper(dataFolder, world.Log.Info, programs, () => Environment.GetEnvironmentVariable("XDG_CURRENT_DESKTOP"));
         DrawingJournal.Current = new DrawingJournal(dataFolder, world.Log.Warning);
 
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
@@ -63,6 +67,11 @@ internal static class Program
         preferences.Save();
         return 0;
     }
+
+    /// <summary>The folders whose pictures may be handed to the desktop's opener.</summary>
+    private static IReadOnlyList<string> WorkFolders() =>
+        [SaveWorkController.SavedWorksFolderPath_CurrentVersion(), SaveWorkController.SavedWorksWallpaperPath_CurrentVersion(),
+            SaveWorkController.SavedWorksThumbFolderPath_CurrentVersion()];
 
     private static string? RemoteConfigAddress(IPreferenceStore preferences) =>
         Environment.GetEnvironmentVariable("VELLUMINE_REMOTE_CONFIG_URL") is { Length: > 0 } fromEnvironment

@@ -40,6 +40,31 @@ public sealed class KaleidoscopeStrokeTests : IDisposable
         Assert.Equal(0, Program.Stop());
     }
 
+    [WindowFact]
+    public void A_stroke_looks_the_same_while_it_is_drawn_as_once_it_is_finished()
+    {
+        Program.PassSplash();
+        using var board = Program.Screenshot("board");
+        var centre = board.Centre;
+        var reach = MathF.Min(board.Width, board.Height) / 2;
+        // A bending path, so joins, caps and crossings of the copies all show, glow included.
+        var path = Enumerable.Range(0, 40).Select(i =>
+            centre + new Vector2(MathF.Cos(i * 0.12f), MathF.Sin(i * 0.12f)) * reach * (0.25f + 0.4f * i / 39)).ToList();
+        Program.PressAlong(path);
+        Thread.Sleep(300);
+        using var held = Program.Screenshot("held");
+        Program.Release();
+        using var finished = Program.Screenshot("finished");
+
+        // The board between the header and the footer, whose buttons wake up once the first stroke is finished.
+        var (different, drawn) = held.CompareWith(finished, board[board.Width / 2, board.Height / 2], tolerance: 24,
+            top: board.Height / 10, bottom: board.Height * 85 / 100);
+        Assert.True(drawn > 2000, $"the stroke is not on the board; see {finished.File}");
+        // The copies cross in a different order while drawn (the newest on top), which changes a few pixels.
+        Assert.True(different < drawn / 50, $"{different} of {drawn} drawn pixels differ; see {held.File} and {finished.File}");
+        Assert.Equal(0, Program.Stop());
+    }
+
     private static Vector2 Turn(Vector2 point, Vector2 centre, float degrees) =>
         centre + Vector2.Transform(point - centre, Matrix3x2.CreateRotation(Radians(degrees)));
 

@@ -43,7 +43,8 @@ public sealed class WindowLayoutTests : IDisposable
     {
         var scale = MathF.Min(MathF.Min(shot.Width, shot.Height) / ReferenceWidth, shot.Height / MinimumHeight);
         var headerBottom = 0;
-        while (headerBottom < shot.Height && IsPanel(shot[shot.Width / 2, headerBottom])) headerBottom++;
+        // Measured at the edge, in the bar's margin, where no button stands.
+        while (headerBottom < shot.Height && IsPanel(shot[2, headerBottom])) headerBottom++;
         var footerTop = shot.Height - 1;
         while (footerTop > 0 && IsPanel(shot[2, footerTop])) footerTop--;
         var at = $"{shot.Width} x {shot.Height}; see {shot.File}";

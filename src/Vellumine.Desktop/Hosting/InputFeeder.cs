@@ -9,6 +9,7 @@ internal static class InputFeeder
     private static readonly (KeyboardKey Raylib, Key Engine)[] Keys =
     [
         (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Z, Key.Z), (KeyboardKey.X, Key.X), (KeyboardKey.N, Key.N),
+        (KeyboardKey.S, Key.S), (KeyboardKey.O, Key.O),
         (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Space, Key.Space), (KeyboardKey.Left, Key.Left),
         (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
         (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.RightControl, Key.RightControl),

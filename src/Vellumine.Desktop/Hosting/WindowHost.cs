@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Vellumine.Desktop.Rendering;
 using Vellumine.Engine;
+using Vellumine.Engine.Input;
 using Vellumine.Engine.Ui;
 
 namespace Vellumine.Desktop.Hosting;
@@ -42,6 +43,9 @@ public sealed class WindowHost : IDisposable
 
     public SceneRenderer Renderer => _renderer;
 
+    /// <summary>Fills the engine's input at the start of a frame: the window's mouse and keys unless replaced (a benchmark scripts its own).</summary>
+    public Action<InputState> FeedInput { get; set; } = InputFeeder.Feed;
+
     /// <summary>Raised at the start of every frame, before input and updates.</summary>
     public event Action? FrameStarted;
 
@@ -64,7 +68,7 @@ public sealed class WindowHost : IDisposable
         if (_targetFrameRate != _world.Clock.TargetFrameRate) Raylib.SetTargetFPS(_targetFrameRate = _world.Clock.TargetFrameRate);
         FrameStarted?.Invoke();
         UpdateScreen();
-        InputFeeder.Feed(_world.Input);
+        FeedInput(_world.Input);
         _world.HasFocus = Raylib.IsWindowFocused();
         _world.Tick(deltaSeconds);
         Raylib.BeginDrawing();

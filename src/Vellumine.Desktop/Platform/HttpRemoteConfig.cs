@@ -1,5 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using Vellumine.Platform;
 
 namespace Vellumine.Desktop.Platform;
@@ -7,11 +5,14 @@ namespace Vellumine.Desktop.Platform;
 /// <summary>
 /// Remote configuration over HTTP: one GET of a JSON object (key → value) from a configured address, with a
 /// timeout. Activated values are kept in a file and are the active values from the next run on. With no
-/// address, no network, no answer in time or a document that is not a JSON object, the fetch fails and the
-/// active values stay as they were.
+/// address, no network, no answer in time, an answer over <see cref="RemoteDocument.MaxBytes"/> or a document
+/// that is not a JSON object, the fetch fails, the log says why, and the active values stay as they were. A
+/// damaged cache is set aside and ignored.
 /// </summary>
 public sealed class HttpRemoteConfig(string? address, string cacheFile, TimeSpan timeout, Action<string> log) : IRemoteConfigService
 {
+    private const int MaxRedirects = 5;
+
     private readonly object _gate = new();
     private IReadOnlyDictionary<string, object> _defaults = new Dictionary<string, object>();
     private Dictionary<string, string> _active = ReadCache(cacheFile, log);
@@ -32,18 +33,55 @@ public sealed class HttpRemoteConfig(string? address, string cacheFile, TimeSpan
         }
         try
         {
-            using var client = new HttpClient { Timeout = timeout };
-            var text = await client.GetStringAsync(uri).ConfigureAwait(false);
-            var values = Parse(text);
+            var values = RemoteDocument.Parse(await Download(uri).ConfigureAwait(false));
             lock (_gate) _fetched = values;
             return true;
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or JsonException or InvalidDataException)
+        catch (Exception e)
         {
+            // Whatever went wrong out there, a fetch only ever fails; the reason goes to the log.
             log($"Remote configuration fetch failed: {e.Message}");
             return false;
         }
     }
+
+    private async Task<string> Download(Uri uri)
+    {
+        using var client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = timeout };
+        using var response = await Follow(client, uri).ConfigureAwait(false);
+        response.EnsureSuccessStatusCode();
+        if (response.Content.Headers.ContentLength > RemoteDocument.MaxBytes) throw TooLarge();
+        await using var body = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
+        using var kept = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        int read;
+        while ((read = await body.ReadAsync(buffer).ConfigureAwait(false)) > 0)
+        {
+            if (kept.Length + read > RemoteDocument.MaxBytes) throw TooLarge();
+            kept.Write(buffer, 0, read);
+        }
+        return System.Text.Encoding.UTF8.GetString(kept.GetBuffer(), 0, (int)kept.Length);
+    }
+
+    /// <summary>The answer after at most <see cref="MaxRedirects"/> redirects, each to an http or https address.</summary>
+    private static async Task<HttpResponseMessage> Follow(HttpClient client, Uri uri)
+    {
+        for (var hops = 0; ; hops++)
+        {
+            var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            if ((int)response.StatusCode is < 300 or >= 400) return response;
+            var location = response.Headers.Location;
+            response.Dispose();
+            var next = location is null ? null : new Uri(uri, location);
+            if (next is null || next.Scheme is not ("http" or "https"))
+                throw new InvalidDataException($"The server redirects to {location?.ToString() ?? "nowhere"}, which is not an http or https address.");
+            if (hops == MaxRedirects) throw new InvalidDataException($"The server redirects more than {MaxRedirects} times.");
+            uri = next;
+        }
+    }
+
+    private static InvalidDataException TooLarge() => new(
+        $"The answer is larger than {RemoteDocument.MaxBytes / 1024 / 1024} MB; a configuration is a few hundred bytes, so it is not read, to keep memory safe.");
 
     public Task<bool> ActivateAsync()
     {
@@ -69,24 +107,15 @@ public sealed class HttpRemoteConfig(string? address, string cacheFile, TimeSpan
         lock (_gate) return _active.TryGetValue(key, out var value) ? RemoteValue.AsBool(value) : RemoteValue.AsBool(_defaults.GetValueOrDefault(key));
     }
 
-    private static Dictionary<string, string> Parse(string json)
-    {
-        if (JsonNode.Parse(json) is not JsonObject root) throw new InvalidDataException("The document is not a JSON object.");
-        return root.Where(p => p.Value is JsonValue).ToDictionary(p => p.Key, p => ValueText(p.Value!));
-    }
-
-    private static string ValueText(JsonNode value) =>
-        value.GetValueKind() == JsonValueKind.String ? value.GetValue<string>() : value.ToJsonString();
-
     private void WriteCache(Dictionary<string, string> values)
     {
         try
         {
             var temporary = cacheFile + ".tmp";
-            File.WriteAllText(temporary, JsonSerializer.Serialize(values));
+            File.WriteAllText(temporary, RemoteDocument.Write(values));
             File.Move(temporary, cacheFile, overwrite: true);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log($"Remote configuration cache not written: {e.Message}");
         }
@@ -97,12 +126,32 @@ public sealed class HttpRemoteConfig(string? address, string cacheFile, TimeSpan
         if (!File.Exists(file)) return new Dictionary<string, string>();
         try
         {
-            return Parse(File.ReadAllText(file));
+            return RemoteDocument.Parse(File.ReadAllText(file));
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or IOException)
+        catch (InvalidDataException e)
+        {
+            log($"Remote configuration cache ignored ({e.Message}); {SetAside(file)}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log($"Remote configuration cache ignored: {e.Message}");
-            return new Dictionary<string, string>();
+        }
+        return new Dictionary<string, string>();
+    }
+
+    /// <summary>Moves a damaged cache out of the way (never over an earlier one) and says where it went.</summary>
+    private static string SetAside(string file)
+    {
+        var aside = $"{file}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        for (var n = 2; File.Exists(aside); n++) aside = $"{file}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}-{n}";
+        try
+        {
+            File.Move(file, aside);
+            return "kept aside as " + Path.GetFileName(aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "it could not be moved aside: " + e.Message;
         }
     }
 }

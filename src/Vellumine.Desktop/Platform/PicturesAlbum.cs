@@ -1,43 +1,44 @@
-using System.ComponentModel;
-using System.Diagnostics;
 using Vellumine.Platform;
+using Vellumine.Works;
 
 namespace Vellumine.Desktop.Platform;
 
 /// <summary>
-/// The program's album in the user's pictures folder: <c>xdg-user-dir PICTURES</c> (started directly, with
-/// its argument) when it names a folder other than home, else ~/Pictures; then "VELLUMINE". Looked up once,
-/// on first use.
+/// The device gallery in the user's pictures folder: <c>xdg-user-dir PICTURES</c> when it names a folder
+/// other than home, else ~/Pictures (looked up once, on first use); an album is a folder in it. Copies never
+/// overwrite a picture there. Showing a copy opens its album folder in the file manager.
 /// </summary>
-public sealed class PicturesAlbum(Action<string> log, string program = "xdg-user-dir") : IDeviceGallery
+public sealed class PicturesAlbum(Action<string> log, ProgramRunner runner, string opener = "xdg-open") : IDeviceGallery
 {
-    public const string AlbumName = "VELLUMINE";
+    private string? _pictures;
 
-    private string? _folder;
+    public string PicturesFolder => _pictures ??= FindPicturesFolder();
 
-    public string AlbumFolder => _folder ??= Path.Combine(PicturesFolder(), AlbumName);
+    public string SaveImageToGallery(string imagePath, string album, string fileName) =>
+        GalleryCopy.Into(Path.Combine(PicturesFolder, album), imagePath, fileName);
 
-    private string PicturesFolder()
+    public bool ShowInFolder(string savedPath)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(savedPath));
+        if (folder is null || !SharedFolders.IsInside(folder, PicturesFolder) || !Directory.Exists(folder))
+        {
+            log("Not a folder of the pictures album, not opened: " + savedPath);
+            return false;
+        }
+        if (runner.Launch(opener, [folder])) return true;
+        log($"{opener} could not be started for {folder}");
+        return false;
+    }
+
+    private string FindPicturesFolder()
     {
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add("PICTURES");
-        try
-        {
-            using var process = Process.Start(start);
-            if (process is not null)
-            {
-                var answer = process.StandardOutput.ReadToEnd().Trim();
-                process.WaitForExit();
-                // Without a pictures entry it answers the home folder itself.
-                if (process.ExitCode == 0 && Path.IsPathRooted(answer) && Path.TrimEndingDirectorySeparator(answer) != Path.TrimEndingDirectorySeparator(home))
-                    return answer;
-            }
-        }
-        catch (Exception e) when (e is Win32Exception or InvalidOperationException)
-        {
-            log($"{program} is not available: {e.Message}");
-        }
+        var answer = runner.Run("xdg-user-dir", ["PICTURES"]);
+        if (answer is null) log("xdg-user-dir is not available; pictures go to ~/Pictures.");
+        var folder = answer?.Output.Trim() ?? "";
+        // Without a pictures entry it answers the home folder itself.
+        if (answer?.ExitCode == 0 && Path.IsPathRooted(folder) && Path.TrimEndingDirectorySeparator(folder) != Path.TrimEndingDirectorySeparator(home))
+            return folder;
         return Path.Combine(home, "Pictures");
     }
 }

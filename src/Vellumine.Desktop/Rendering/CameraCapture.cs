@@ -52,7 +52,12 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
         foreach (var gone in _layers.Keys.Except(contents.LayerRoots).ToList()) Forget(gone);
         var layers = contents.LayerRoots.Select(root => Layer(root, projection)).ToList();
         _glow ??= new GlowPass();
-        _glow.Rebuild(layers.Where(l => l.HasNeon).Select(l => l.GlowMask).ToList(), contents.LiveNeon, scene.Painter, projection);
+        var liveNeon = contents.LiveNeon;
+        void PaintLiveGlow()
+        {
+            foreach (var line in liveNeon) scene.Painter.PaintGlowMask(line, projection);
+        }
+        _glow.Rebuild(layers.Where(l => l.HasNeon).Select(l => l.GlowMask).ToList(), liveNeon.Count > 0 ? PaintLiveGlow : null, projection);
 
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(Rl.ToRaylib(camera.BackgroundColor));

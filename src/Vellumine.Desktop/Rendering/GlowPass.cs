@@ -7,12 +7,16 @@ namespace Vellumine.Desktop.Rendering;
 
 /// <summary>
 /// The neon glow: the glow shapes of all neon lines at half resolution, blurred once (a horizontal and a
-/// vertical pass of one shader) and added over the picture. It is redrawn only when its shapes change.
+/// vertical pass of one shader) and added over the picture. It is redrawn only when its shapes change, and
+/// then only where they changed.
 /// </summary>
 public sealed class GlowPass : IDisposable
 {
     public const float Scale = 0.5f;
     private const float Spread = 2.2f;
+
+    /// <summary>How far, in full-size pixels, the blur carries a change of the mask (the outermost tap of each pass, and a texel of filtering).</summary>
+    public const float BlurReach = (3.2307692308f * Spread + 1.5f) / Scale;
 
     private const string BlurShader = """
         #version 330
@@ -38,6 +42,9 @@ public sealed class GlowPass : IDisposable
 
     public bool HasGlow => _hasGlow;
 
+    /// <summary>A little under full strength, so overlapping glows keep their colour instead of burning to white.</summary>
+    private static readonly Color Strength = new(210, 210, 210, 255);
+
     public GlowPass() => _stepLocation = Raylib.GetShaderLocation(_blur, "step");
 
     public static int Pixels(int fullSize) => Math.Max(1, (int)(fullSize * Scale));
@@ -51,26 +58,56 @@ public sealed class GlowPass : IDisposable
 
     public static void EndScaled() => Rlgl.PopMatrix();
 
-    /// <summary>Rebuilds the glow from the baked masks and the live neon lines.</summary>
-    public void Rebuild(IReadOnlyList<RenderTexture2D> bakedMasks, IReadOnlyList<PolylineRenderer> liveNeon, StrokePainter painter, BoardProjection projection)
+    /// <summary>
+    /// Rebuilds the glow from <paramref name="masks"/> and what <paramref name="paintMore"/> paints over them
+    /// (in full-size pixels; the drawing is scaled to the mask).
+    /// </summary>
+    public void Rebuild(IReadOnlyList<RenderTexture2D> masks, Action? paintMore, BoardProjection projection)
     {
         EnsureSize(projection.Width, projection.Height);
-        _hasGlow = bakedMasks.Count > 0 || liveNeon.Count > 0;
-        if (!_hasGlow) return;
+        var whole = new Rectangle(0, 0, _mask.Texture.Width, _mask.Texture.Height);
+        _hasGlow = masks.Count > 0 || paintMore is not null;
+        if (!_hasGlow)
+        {
+            // A later refresh of a few areas blurs what lies around them too.
+            foreach (var target in new[] { _mask, _across, _glow }) RenderTargets.Clear(target);
+            return;
+        }
         Raylib.BeginTextureMode(_mask);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (var baked in bakedMasks)
-            Rl.DrawTarget(baked, new Rectangle(0, 0, _mask.Texture.Width, _mask.Texture.Height), Color.White);
+        PaintMask(masks, [whole], paintMore);
+        Raylib.EndTextureMode();
+        Blur([whole]);
+    }
+
+    /// <summary>Brings the glow up to its masks and what <paramref name="paintMore"/> paints in the changed areas of the board only.</summary>
+    public void Refresh(IReadOnlyList<RenderTexture2D> masks, Action? paintMore, DirtyAreas changed, BoardProjection projection)
+    {
+        if (changed.IsEmpty || (masks.Count == 0 && paintMore is null)) return;
+        EnsureSize(projection.Width, projection.Height);
+        _hasGlow = true;
+        var parts = changed.Areas.Select(a => Rl.OnTarget(a, _mask, projection.Width, projection.Height)).ToList();
+        Raylib.BeginTextureMode(_mask);
+        Rl.BeginReplaceBlend();
+        foreach (var part in parts) Raylib.DrawRectangleRec(part, new Color(0, 0, 0, 0));
         Raylib.EndBlendMode();
+        PaintMask(masks, parts, paintMore);
+        Raylib.EndTextureMode();
+        Blur(parts);
+    }
+
+    private static void PaintMask(IReadOnlyList<RenderTexture2D> masks, IReadOnlyList<Rectangle> parts, Action? paintMore)
+    {
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        foreach (var mask in masks)
+            foreach (var part in parts) Rl.DrawTargetPart(mask, part, part, Color.White);
+        Raylib.EndBlendMode();
+        if (paintMore is null) return;
         Rl.BeginLayerBlend();
         BeginScaled();
-        foreach (var line in liveNeon) painter.PaintGlowMask(line, projection);
+        paintMore();
         EndScaled();
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-        BlurInto(_mask, _across, new Vector2(Spread / _mask.Texture.Width, 0));
-        BlurInto(_across, _glow, new Vector2(0, Spread / _mask.Texture.Height));
     }
 
     /// <summary>Adds the glow over what the current target holds.</summary>
@@ -78,19 +115,34 @@ public sealed class GlowPass : IDisposable
     {
         if (!_hasGlow) return;
         Rl.BeginAddBlend();
-        // A little under full strength, so overlapping glows keep their colour instead of burning to white.
-        Rl.DrawTarget(_glow, new Rectangle(0, 0, width, height), new Color(210, 210, 210, 255));
+        Rl.DrawTarget(_glow, new Rectangle(0, 0, width, height), Strength);
         Raylib.EndBlendMode();
     }
 
-    private void BlurInto(RenderTexture2D source, RenderTexture2D destination, Vector2 step)
+    /// <summary>Adds the glow over the changed areas of what the current target holds.</summary>
+    public void Composite(DirtyAreas changed, BoardProjection projection)
+    {
+        if (!_hasGlow) return;
+        Rl.BeginAddBlend();
+        foreach (var area in changed.Areas)
+            Rl.DrawTargetPart(_glow, Rl.OnTarget(area, _glow, projection.Width, projection.Height), area, Strength);
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>Blurs the mask into the glow in <paramref name="parts"/> (in the mask's pixels), across and then down.</summary>
+    private void Blur(IReadOnlyList<Rectangle> parts)
+    {
+        BlurInto(_mask, _across, parts, new Vector2(Spread / _mask.Texture.Width, 0));
+        BlurInto(_across, _glow, parts, new Vector2(0, Spread / _mask.Texture.Height));
+    }
+
+    private void BlurInto(RenderTexture2D source, RenderTexture2D destination, IReadOnlyList<Rectangle> parts, Vector2 step)
     {
         Raylib.BeginTextureMode(destination);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Raylib.BeginShaderMode(_blur);
         Raylib.SetShaderValue(_blur, _stepLocation, step, ShaderUniformDataType.Vec2);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Rl.DrawTarget(source, new Rectangle(0, 0, destination.Texture.Width, destination.Texture.Height), Color.White);
+        Rl.BeginReplaceBlend();
+        foreach (var part in parts) Rl.DrawTargetPart(source, part, part, Color.White);
         Raylib.EndBlendMode();
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();

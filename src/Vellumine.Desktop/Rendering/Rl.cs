@@ -46,10 +46,32 @@ internal static class Rl
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
+    /// <summary>Writes the source over the target as it is, alpha included.</summary>
+    public static void BeginReplaceBlend()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlOne, GlZero, GlOne, GlZero, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
     /// <summary>Draws a render texture over a rectangle the right way up (render textures are stored bottom-up).</summary>
     public static void DrawTarget(RenderTexture2D target, Rectangle destination, Color tint)
     {
         var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
         Raylib.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0, tint);
+    }
+
+    /// <summary>Draws the part <paramref name="from"/> of a render texture (in its pixels, from the top) over <paramref name="to"/>.</summary>
+    public static void DrawTargetPart(RenderTexture2D target, Rectangle from, Rectangle to, Color tint)
+    {
+        var source = new Rectangle(from.X, target.Texture.Height - from.Y - from.Height, from.Width, -from.Height);
+        Raylib.DrawTexturePro(target.Texture, source, to, Vector2.Zero, 0, tint);
+    }
+
+    /// <summary><paramref name="area"/> of a board <paramref name="width"/> × <paramref name="height"/> in the pixels of a target stretched over it.</summary>
+    public static Rectangle OnTarget(Rectangle area, RenderTexture2D target, int width, int height)
+    {
+        var x = (float)target.Texture.Width / width;
+        var y = (float)target.Texture.Height / height;
+        return new Rectangle(area.X * x, area.Y * y, area.Width * x, area.Height * y);
     }
 }

@@ -9,8 +9,8 @@ using EngineCamera = Vellumine.Engine.Rendering.Camera;
 namespace Vellumine.Desktop.Rendering;
 
 /// <summary>
-/// Draws what the main camera sees: its interface canvases, cached layers from their baked pictures, live
-/// renderers in draw order, the glow, then the overlay canvases.
+/// Draws what the main camera sees: its interface canvases, then the board as one picture of the cached layers,
+/// the live layer and the glow, the live lines' newest segments, then the overlay canvases.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -20,11 +20,13 @@ public sealed class SceneRenderer : IDisposable
     private readonly StillPicture _still = new();
     private readonly UiRenderer _ui;
     private readonly Dictionary<GameObject, BakedLayer> _layers = new(ReferenceEqualityComparer.Instance);
-    private bool _liveNeonLastFrame;
+    private readonly LiveLayer _live;
+    private readonly DirtyAreas _changed = new();
 
     public SceneRenderer()
     {
         _painter = new StrokePainter(_textures);
+        _live = new LiveLayer(_painter);
         _ui = new UiRenderer(_textures);
     }
 
@@ -52,29 +54,21 @@ public sealed class SceneRenderer : IDisposable
         var contents = SceneContents.Of(world);
         var layersChanged = UpdateLayers(contents.LayerRoots, projection);
         var layers = contents.LayerRoots.Select(r => _layers[r]).ToList();
-        var liveNeon = contents.LiveNeon;
-        var glowChanged = layersChanged || liveNeon.Count > 0 || _liveNeonLastFrame;
-        if (glowChanged) _glow.Rebuild(layers.Where(l => l.HasNeon).Select(l => l.GlowMask).ToList(), liveNeon, _painter, projection);
-        _liveNeonLastFrame = liveNeon.Count > 0;
-
-        if (liveNeon.Count == 0)
+        _changed.Clear();
+        var liveAgain = _live.Update(contents.LiveInOrder.ToList(), projection, _changed);
+        var masks = layers.Where(l => l.HasNeon).Select(l => l.GlowMask).ToList();
+        if (_live.HasNeon) masks.Add(_live.GlowMask);
+        if (layersChanged || liveAgain || !_still.Fits(projection) || layers.Any(l => l.IsRebuilding))
         {
-            // Nothing glows on its own: the layers and their glow come as one still picture.
-            if (layers.Count > 0 || _glow.HasGlow)
-            {
-                if (glowChanged || !_still.Fits(projection)) _still.Compose(layers, _glow, projection);
-                _still.Draw(projection);
-            }
-            foreach (var renderer in contents.LiveInOrder) _painter.Paint(renderer, projection);
+            _glow.Rebuild(masks, _live.HasNeon ? () => _live.PaintTailGlow(all: true) : null, projection);
+            _still.Compose(layers, _live, _glow, projection);
         }
-        else
+        else if (!_changed.IsEmpty)
         {
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            foreach (var layer in layers) Rl.DrawTarget(layer.Picture, layer.Destination(projection), Color.White);
-            Raylib.EndBlendMode();
-            foreach (var renderer in contents.LiveInOrder) _painter.Paint(renderer, projection);
-            _glow.Composite(projection.Width, projection.Height);
+            _glow.Refresh(masks, _live.HasNeon ? () => _live.PaintTailGlow(all: false) : null, _changed, projection);
+            _still.Compose(layers, _live, _glow, _changed, projection);
         }
+        if (layers.Count > 0 || !_live.IsEmpty) _still.Draw(projection);
         DrawOverlays(world);
     }
 
@@ -110,6 +104,7 @@ public sealed class SceneRenderer : IDisposable
     {
         foreach (var layer in _layers.Values) layer.Dispose();
         _layers.Clear();
+        _live.Dispose();
         _glow.Dispose();
         _still.Dispose();
         _ui.Dispose();

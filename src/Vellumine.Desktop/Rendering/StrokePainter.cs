@@ -18,11 +18,8 @@ public sealed class StrokePainter(GpuTextures textures)
     {
         switch (renderer)
         {
-            case PolylineRenderer line when line.Material?.Shader == Shaders.NeonLine:
-                PaintNeonCore(line, projection);
-                break;
             case PolylineRenderer line:
-                PaintTextured(line, projection);
+                PaintLine(line, projection, LineSpan.Whole(line.PositionCount), 0);
                 break;
             case SpriteRenderer sprite:
                 PaintSprite(sprite, projection);
@@ -30,36 +27,71 @@ public sealed class StrokePainter(GpuTextures textures)
         }
     }
 
+    /// <summary>
+    /// Draws a piece of a line; for a textured line <paramref name="travelled"/> is the length in pixels before
+    /// the piece's first point, and the length at its last point is returned, so the next piece continues the texture.
+    /// </summary>
+    public float PaintLine(PolylineRenderer line, BoardProjection projection, LineSpan span, float travelled)
+    {
+        var path = new PixelPath(line, projection);
+        if (IsNeon(line))
+        {
+            PaintNeonCore(line, path, projection, span);
+            return travelled;
+        }
+        return PaintTextured(line, path, projection, span, travelled);
+    }
+
     /// <summary>The wide, coloured shape that the blur turns into the neon glow.</summary>
-    public void PaintGlowMask(PolylineRenderer line, BoardProjection projection)
+    public void PaintGlowMask(PolylineRenderer line, BoardProjection projection) =>
+        PaintGlowMask(line, projection, LineSpan.Whole(line.PositionCount));
+
+    public void PaintGlowMask(PolylineRenderer line, BoardProjection projection, LineSpan span)
     {
         var glow = line.Material!.GetVector(ShaderParameters.OuterColor);
         var tint = line.StartColor.Multiply(new EngineColor(glow.X, glow.Y, glow.Z, 1));
-        RoundLine(Pixels(line, projection), projection.ToPixels(line.StartWidth) * GlowWidthFactor, Rl.ToRaylib(tint));
+        RoundLine(new PixelPath(line, projection), GlowWidth(line, projection), Rl.ToRaylib(tint), span);
+    }
+
+    /// <summary>How far from its points a line draws, glow mask included.</summary>
+    public static float Reach(PolylineRenderer line, BoardProjection projection) =>
+        (IsNeon(line) ? GlowWidth(line, projection) : projection.ToPixels(line.StartWidth)) / 2;
+
+    /// <summary>The pixels a sprite covers.</summary>
+    public static Rectangle Bounds(SpriteRenderer renderer, BoardProjection projection)
+    {
+        if (renderer.Sprite is not { } sprite) return default;
+        var scale = renderer.Transform.WorldMatrix;
+        var size = new Vector2(sprite.WorldWidth * new Vector3(scale.M11, scale.M12, scale.M13).Length(),
+            sprite.WorldHeight * new Vector3(scale.M21, scale.M22, scale.M23).Length());
+        var centre = projection.ToPixels(renderer.Transform.Position);
+        var pixels = new Vector2(projection.ToPixels(size.X), projection.ToPixels(size.Y));
+        return new Rectangle(centre.X - pixels.X / 2, centre.Y - pixels.Y / 2, pixels.X, pixels.Y);
     }
 
     public static bool IsNeon(Renderer renderer) => renderer is PolylineRenderer { Material.Shader: Shaders.NeonLine };
 
-    private void PaintNeonCore(PolylineRenderer line, BoardProjection projection)
+    private static float GlowWidth(PolylineRenderer line, BoardProjection projection) =>
+        projection.ToPixels(line.StartWidth) * GlowWidthFactor;
+
+    private static void PaintNeonCore(PolylineRenderer line, PixelPath path, BoardProjection projection, LineSpan span)
     {
-        var points = Pixels(line, projection);
         var width = projection.ToPixels(line.StartWidth);
         // The core runs hot towards white; the glow around it carries the colour.
         var core = EngineColor.Lerp(line.StartColor, EngineColor.White, 0.7f);
-        RoundLine(points, width, Rl.ToRaylib(line.StartColor));
-        RoundLine(points, width * InnerCoreFactor, Rl.ToRaylib(core));
+        RoundLine(path, width, Rl.ToRaylib(line.StartColor), span);
+        RoundLine(path, width * InnerCoreFactor, Rl.ToRaylib(core), span);
     }
 
-    private void PaintTextured(PolylineRenderer line, BoardProjection projection)
+    private float PaintTextured(PolylineRenderer line, PixelPath points, BoardProjection projection, LineSpan span, float travelled)
     {
-        var points = Pixels(line, projection);
-        if (points.Count < 2) return;
+        if (points.Count < 2) return travelled;
         var width = projection.ToPixels(line.StartWidth);
         var texture = line.Material?.GetTexture(ShaderParameters.BaseMap);
         if (texture is null)
         {
-            RoundLine(points, width, Rl.ToRaylib(line.StartColor));
-            return;
+            RoundLine(points, width, Rl.ToRaylib(line.StartColor), span);
+            return travelled;
         }
         texture.Repeat = true;
         var gpu = textures.Get(texture);
@@ -67,8 +99,7 @@ public sealed class StrokePainter(GpuTextures textures)
         var colour = Rl.ToRaylib(line.StartColor);
         Rlgl.SetTexture(gpu.Id);
         Rlgl.Begin(DrawMode.Quads);
-        var travelled = 0f;
-        for (var i = 0; i < points.Count - 1; i++)
+        for (var i = span.FirstPoint; i < span.LastPoint; i++)
         {
             var a = points[i];
             var b = points[i + 1];
@@ -87,23 +118,15 @@ public sealed class StrokePainter(GpuTextures textures)
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        return travelled;
     }
 
     private void PaintSprite(SpriteRenderer renderer, BoardProjection projection)
     {
         if (renderer.Sprite is not { } sprite) return;
-        var scale = renderer.Transform.WorldMatrix;
-        var size = new Vector2(sprite.WorldWidth * new Vector3(scale.M11, scale.M12, scale.M13).Length(),
-            sprite.WorldHeight * new Vector3(scale.M21, scale.M22, scale.M23).Length());
-        var centre = projection.ToPixels(renderer.Transform.Position);
-        var pixels = new Vector2(projection.ToPixels(size.X), projection.ToPixels(size.Y));
         var gpu = textures.Get(sprite.Texture);
-        var destination = new Rectangle(centre.X - pixels.X / 2, centre.Y - pixels.Y / 2, pixels.X, pixels.Y);
-        Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, gpu.Height), destination, Vector2.Zero, 0, Rl.ToRaylib(renderer.Color));
+        Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, gpu.Height), Bounds(renderer, projection), Vector2.Zero, 0, Rl.ToRaylib(renderer.Color));
     }
-
-    private static List<Vector2> Pixels(PolylineRenderer line, BoardProjection projection) =>
-        line.WorldPoints().Select(projection.ToPixels).ToList();
 
     /// <summary>A line as one mitred strip, with discs at the ends and at sharp bends for round caps and joins.</summary>
     /// <remarks>
@@ -111,15 +134,15 @@ public sealed class StrokePainter(GpuTextures textures)
     /// colour set once, since rlgl copies the current colour into each vertex. Baking replays thousands of
     /// lines, so the calls a segment costs count.
     /// </remarks>
-    private static void RoundLine(IReadOnlyList<Vector2> points, float width, Color colour)
+    private static void RoundLine(PixelPath points, float width, Color colour, LineSpan span)
     {
         if (points.Count == 0) return;
         var radius = MathF.Max(width / 2, 0.5f);
         var sides = Math.Clamp((int)(radius * 1.2f), 8, 32);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
-        var na = JoinNormal(points, 0) * radius;
-        for (var i = 1; i < points.Count; i++)
+        var na = JoinNormal(points, span.FirstPoint) * radius;
+        for (var i = span.FirstPoint + 1; i <= span.LastPoint; i++)
         {
             if (Vector2.DistanceSquared(points[i], points[i - 1]) < 1e-6f) continue;
             var nb = JoinNormal(points, i) * radius;
@@ -130,13 +153,13 @@ public sealed class StrokePainter(GpuTextures textures)
             Vertex(points[i] + nb);
             na = nb;
         }
-        for (var i = 0; i < points.Count; i++)
+        for (var i = span.FirstDisc; i <= span.LastDisc; i++)
             if (NeedsRoundJoin(points, i)) Disc(points[i], radius, sides);
         Rlgl.End();
     }
 
     /// <summary>Ends and sharp bends need a disc; gentle bends leave no visible gap.</summary>
-    private static bool NeedsRoundJoin(IReadOnlyList<Vector2> points, int i)
+    private static bool NeedsRoundJoin(PixelPath points, int i)
     {
         if (i == 0 || i == points.Count - 1) return true;
         var a = points[i] - points[i - 1];
@@ -173,7 +196,7 @@ public sealed class StrokePainter(GpuTextures textures)
     }
 
     /// <summary>The averaged normal at a point, so neighbouring quads meet without gaps.</summary>
-    private static Vector2 JoinNormal(IReadOnlyList<Vector2> points, int i)
+    private static Vector2 JoinNormal(PixelPath points, int i)
     {
         var before = i > 0 && points[i] != points[i - 1] ? Normal(points[i - 1], points[i]) : (Vector2?)null;
         var after = i < points.Count - 1 && points[i] != points[i + 1] ? Normal(points[i], points[i + 1]) : (Vector2?)null;

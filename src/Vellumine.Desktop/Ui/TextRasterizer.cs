@@ -29,8 +29,18 @@ internal static class TextRasterizer
     public static bool Fits(FontFace face, LabelRequest request, float size)
     {
         var (font, lines) = LayOut(face, request, size);
-        using (font) return Fits(font, lines, request);
+        using (font) return Fits(font, lines, request) && (!request.WordWrap || WordsFit(face, font, request));
     }
+
+    /// <summary>
+    /// Whether every word fits a line whole: a shrinking text gets smaller before a word is cut in two. Scripts
+    /// written without spaces (Chinese, Japanese, Thai) break between any letters.
+    /// </summary>
+    private static bool WordsFit(FontFace face, SKFont font, LabelRequest request) =>
+        request.Text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries)
+            .All(word => word.Any(BreaksAnywhere) || face.Measure(word, font) <= request.WidthPx);
+
+    private static bool BreaksAnywhere(char c) => c is >= '\u0E00' and <= '\u0E7F' or >= '\u2E80';
 
     private static (SKFont, List<(string Text, float Width)>) LayOut(FontFace face, LabelRequest request, float size)
     {

@@ -66,7 +66,7 @@ public sealed class AssetStore(string rootFolder, MainThreadQueue mainThread)
     /// <summary>The file behind an address, or null when the address is not one of this store's.</summary>
     public string? Resolve(string address)
     {
-        if (string.IsNullOrWhiteSpace(address) || Path.IsPathRooted(address) || address.Contains('\\')) return null;
+        if (string.IsNullOrWhiteSpace(address) || Path.IsPathRooted(address) || address.Contains('\\') || address.Any(char.IsControl)) return null;
         if (address.Split('/').Any(piece => piece is ".." or "." or "")) return null;
         var full = Path.GetFullPath(Path.Combine(_root, address));
         return full.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
@@ -95,8 +95,9 @@ public sealed class AssetStore(string rootFolder, MainThreadQueue mainThread)
             {
                 result = read(path);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+            catch (Exception e)
             {
+                // Whatever the file holds, the load ends: the caller's fallback runs on the error.
                 error = e.Message;
             }
             mainThread.Post(() => finish(result, error));

@@ -7,6 +7,8 @@ public enum Key
     Z,
     X,
     N,
+    S,
+    O,
     Enter,
     Space,
     Left,

@@ -34,7 +34,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     protected override void Persist()
     {
         var root = new JsonObject();
-        foreach (var (key, value) in Values)
+        // JSON has no infinity or NaN; such a value reads as the default anyway, so it is left out.
+        foreach (var (key, value) in Values.Where(v => v.Value is not PreferenceValue.Float { Value: var f } || float.IsFinite(f)))
             root[key] = value switch
             {
                 PreferenceValue.Int i => new JsonObject { ["int"] = i.Value },
@@ -56,6 +57,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             if (node is not JsonObject { Count: 1 } entry) throw new InvalidDataException($"'{key}' has no typed value.");
             var (kind, value) = entry.First();
             if (value is null) throw new InvalidDataException($"'{key}' has no value.");
+            // A number beyond the float range parses as an infinity: it is left out and reads as the default.
+            if (kind == "float" && !float.IsFinite(value.GetValue<float>())) continue;
             Values[key] = kind switch
             {
                 "int" => new PreferenceValue.Int(value.GetValue<int>()),

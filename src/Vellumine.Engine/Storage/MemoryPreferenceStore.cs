@@ -12,8 +12,9 @@ public class MemoryPreferenceStore : IPreferenceStore
     public int GetInt(string key, int defaultValue = 0) =>
         Values.GetValueOrDefault(key) is PreferenceValue.Int i ? i.Value : defaultValue;
 
+    /// <summary>A stored infinity or NaN reads as the default: no setting of ours means either.</summary>
     public float GetFloat(string key, float defaultValue = 0) =>
-        Values.GetValueOrDefault(key) is PreferenceValue.Float f ? f.Value : defaultValue;
+        Values.GetValueOrDefault(key) is PreferenceValue.Float f && float.IsFinite(f.Value) ? f.Value : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
         Values.GetValueOrDefault(key) is PreferenceValue.Text t ? t.Value : defaultValue;

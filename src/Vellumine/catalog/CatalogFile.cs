@@ -9,6 +9,9 @@ public sealed class CatalogFile(GameWorld world, string address)
 {
     public JsonElement Root { get; private set; } = EmptyObject();
 
+    /// <summary>Where this file's record errors go.</summary>
+    public CatalogCheck Check { get; } = new(address, world.Log.Error);
+
     /// <summary>Waits for the load, parses it and gives the text asset back.</summary>
     public IEnumerator<object?> Load()
     {
@@ -27,14 +30,20 @@ public sealed class CatalogFile(GameWorld world, string address)
         }
         try
         {
-            using var document = JsonDocument.Parse(text.Text);
-            return document.RootElement.Clone();
+            return Parse(text.Text);
         }
         catch (JsonException e)
         {
             world.Log.Error($"Catalog '{address}' is not valid JSON ({e.Message}); it counts as empty.");
             return EmptyObject();
         }
+    }
+
+    /// <summary>The root of a catalog's JSON text; a JsonException when it is not JSON.</summary>
+    public static JsonElement Parse(string text)
+    {
+        using var document = JsonDocument.Parse(text);
+        return document.RootElement.Clone();
     }
 
     private static JsonElement EmptyObject()

@@ -27,14 +27,17 @@ public static class JsonBackgroundsParser
     {
         var file = new CatalogFile(world, mainCategoriesPathPrefix + allCategoriesJsonFileName);
         yield return file.Load();
-        callBackAction(Array(file.Root, categories_array_tag).Select(e => new BackgroundCategory
+        callBackAction(ReadCategories(file.Root, file.Check));
+    }
+
+    public static List<BackgroundCategory> ReadCategories(JsonElement root, CatalogCheck check) =>
+        Array(root, categories_array_tag).Select((e, record) => (Category: new BackgroundCategory
         {
             CategoryId = String(e, category_id_tag),
             CategoryLocalizedNames = ParseLocalizedCategoryNames(e, category_name_tag),
             CategoryBoxColor = String(e, category_box_color_tag),
             CategoryFrameColor = String(e, category_frame_color_tag),
-        }).ToList());
-    }
+        }, record)).Where(c => check.UsableName(c.Category.CategoryId, "category ID", c.record)).Select(c => c.Category).ToList();
 
     public static IEnumerator<object?> ParseAllBackgrounds(GameWorld world, Action<List<BackgroundObject>> callBackAction, IEnumerable<BackgroundCategory> bckgCategoriesList)
     {
@@ -43,10 +46,15 @@ public static class JsonBackgroundsParser
         {
             var file = new CatalogFile(world, mainCategoriesPathPrefix + category.CategoryId + "/" + BackgroundsJsonFileName);
             yield return file.Load();
-            result.AddRange(Array(file.Root, background_array_tag).Select(e => ParseBackground(e, category.CategoryId)));
+            result.AddRange(ReadBackgrounds(file.Root, category.CategoryId, file.Check));
         }
         callBackAction(result);
     }
+
+    /// <summary>The backgrounds of one category's file.</summary>
+    public static List<BackgroundObject> ReadBackgrounds(JsonElement root, string categoryId, CatalogCheck check) =>
+        Array(root, background_array_tag).Select((e, record) => (Background: ParseBackground(e, categoryId), record))
+            .Where(b => check.UsableName(b.Background.BackgroundName, "background name", b.record)).Select(b => b.Background).ToList();
 
     public static BackgroundObject.TypeOfBackground ReturnApproriateTypeOfBackground(string type) => type switch
     {

@@ -33,23 +33,36 @@ public static class JsonBrushesParser
     public const float WaitBeforeLoading = 2f;
     private const int FrontOffset = 1000000;
 
+    /// <summary>Variants beyond this are a catalog error; the catalog's own brushes have up to five.</summary>
+    public const int MaxRandomBrushes = 100;
+
+    /// <summary>A brush scale beyond this is a catalog error; the catalog's own brushes stay under 0.5.</summary>
+    public const float MaxBrushSize = 10f;
+
     public static IEnumerator<object?> ParseAllBrushesCategories(GameWorld world, Action<List<BrushCategory>> callBackAction)
     {
-        var result = new List<BrushCategory>();
         yield return new WaitForSeconds(WaitBeforeLoading);
         var file = new CatalogFile(world, mainCategoriesPathPrefix + allCategoriesJsonFileName);
         yield return file.Load();
-        var front = FirebaseRCController.ReturnArangedCategoryesAtTheBeginningOfTheList();
+        callBackAction(ReadCategories(file.Root, FirebaseRCController.ReturnArangedCategoryesAtTheBeginningOfTheList(), file.Check));
+    }
+
+    /// <summary>The categories of a categories file, those named in <paramref name="front"/> first, in that order.</summary>
+    public static List<BrushCategory> ReadCategories(JsonElement root, IReadOnlyList<string> front, CatalogCheck check)
+    {
+        var result = new List<BrushCategory>();
+        var order = front.ToList();
         var counter = 1;
-        foreach (var element in Array(file.Root, categories_array_tag))
+        foreach (var (element, record) in Array(root, categories_array_tag).Select((e, i) => (e, i)))
         {
             var category = ParseCategory(element);
+            if (!check.UsableName(category.CategoryId, "category ID", record)) continue;
             category.SortingOrder = counter++;
-            var index = front.IndexOf(category.CategoryId);
+            var index = order.IndexOf(category.CategoryId);
             if (index >= 0) category.SortingOrder = index - FrontOffset;
             result.Add(category);
         }
-        callBackAction(result.OrderBy(c => c.SortingOrder).ToList());
+        return result.OrderBy(c => c.SortingOrder).ToList();
     }
 
     public static IEnumerator<object?> ParseAllBrushes(GameWorld world, Action<List<BrushObject>> callBackAction, IEnumerable<BrushCategory> brushCategoriesList)
@@ -59,9 +72,24 @@ public static class JsonBrushesParser
         {
             var file = new CatalogFile(world, mainCategoriesPathPrefix + category.CategoryId + "/" + BrushesJsonFileName);
             yield return file.Load();
-            result.AddRange(Array(file.Root, brushes_array_tag).Select(e => ParseBrush(e, category.CategoryId)));
+            result.AddRange(ReadBrushes(file.Root, category.CategoryId, file.Check));
         }
         callBackAction(result);
+    }
+
+    /// <summary>The brushes of one category's file.</summary>
+    public static List<BrushObject> ReadBrushes(JsonElement root, string categoryId, CatalogCheck check)
+    {
+        var result = new List<BrushObject>();
+        foreach (var (element, record) in Array(root, brushes_array_tag).Select((e, i) => (e, i)))
+        {
+            var brush = ParseBrush(element, categoryId);
+            if (!check.UsableName(brush.BrushName, "brush name", record)) continue;
+            brush.RandomNumOfBrushes = check.Clamped(brush.RandomNumOfBrushes, 0, MaxRandomBrushes, num_of_random_brushes_tag, record);
+            brush.BrushScaleFactor = check.Clamped(brush.BrushScaleFactor, 0, MaxBrushSize, brushSize, record);
+            result.Add(brush);
+        }
+        return result;
     }
 
     public static BrushObject.TypeOfBrush ReturnApproriateTypeOfBrush(string type) => type switch

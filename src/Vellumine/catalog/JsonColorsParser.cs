@@ -16,10 +16,16 @@ public static class JsonColorsParser
     {
         var file = new CatalogFile(world, colorsPathPrefix + colorsJsonFileName);
         yield return file.Load();
+        var (categories, colors) = ReadColors(file.Root);
+        resultAction(categories, colors);
+    }
+
+    public static (List<ColorCategory> Categories, List<ColorObject> Colors) ReadColors(JsonElement root)
+    {
         var categories = new List<ColorCategory>();
         var colors = new List<ColorObject>();
         var palette = 0;
-        foreach (var element in Array(file.Root, colors_array_tag))
+        foreach (var element in Array(root, colors_array_tag))
         {
             var id = (++palette).ToString(CultureInfo.InvariantCulture);
             categories.Add(new ColorCategory { CategoryId = id });
@@ -27,6 +33,6 @@ public static class JsonColorsParser
             foreach (var hex in element.EnumerateArray().Where(c => c.ValueKind == JsonValueKind.String).Select(c => c.GetString() ?? ""))
                 colors.Add(new ColorObject { CategoryID = id, ColorHex = hex, ColorStruct = ParseColor(hex) });
         }
-        resultAction(categories, colors);
+        return (categories, colors);
     }
 }

@@ -50,6 +50,15 @@ public static class DrawingSceneBuilder
         header.GameObject.AddComponent(new KeyboardShortcuts { header = header });
         new GameObject(world, "SceneDetector").AddComponent<LoadedSceneDetector>();
         Ui.Settings.SettingsScreensBuilder.Build(world);
+        WorksScreens(world);
+    }
+
+    /// <summary>The gallery and, over it, the share screen; both under the dialogs, so the delete dialog shows over them.</summary>
+    private static void WorksScreens(GameWorld world)
+    {
+        var canvas = UiKit.Canvas(world, "WorksCanvas", sortingOrder: 35);
+        Vellumine.Works.UserWorksBuilder.Build(canvas);
+        Vellumine.Works.ShareScreenBuilder.Build(canvas);
     }
 
     private static Camera BoardCamera(GameWorld world)

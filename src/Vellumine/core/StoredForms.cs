@@ -25,7 +25,8 @@ public static class StoredForms
 
     /// <summary>
     /// A colour as Base64 of a tag byte 0 and four little-endian floats. A missing key reads as the default;
-    /// a present value of the wrong shape as transparent black; text that is not Base64 as the default.
+    /// a present value of the wrong shape as transparent black; text that is not Base64, or a channel that is
+    /// infinite or NaN (a stroke of it would not show), as the default.
     /// </summary>
     public static Color GetColor(IPreferenceStore store, string key, Color defaultValue)
     {
@@ -41,7 +42,8 @@ public static class StoredForms
         }
         if (bytes.Length == 0 || (bytes.Length - 1) % 4 != 0 || bytes[0] != 0 || bytes.Length < ColorByteCount) return Color.Clear;
         float At(int i) => BitConverter.ToSingle(LittleEndian(bytes, 1 + 4 * i), 0);
-        return new Color(At(0), At(1), At(2), At(3));
+        float[] channels = [At(0), At(1), At(2), At(3)];
+        return channels.All(float.IsFinite) ? new Color(channels[0], channels[1], channels[2], channels[3]) : defaultValue;
     }
 
     public static void SetColor(IPreferenceStore store, string key, Color value) => store.SetString(key, EncodeColor(value));

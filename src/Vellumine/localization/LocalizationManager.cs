@@ -95,25 +95,23 @@ public sealed partial class LocalizationManager : Behaviour
         UserConfiguration.ChosenLanguage = (LaguageEnums)tempValueForTestingLocalisation;
     }
 
-    private XmlNode Load()
+    /// <summary>The chosen language's texts; English when that resource is missing or not valid XML; none when English is too.</summary>
+    private XmlNode Load() =>
+        Read(UserConfiguration.ChosenLanguage) ?? Read(LaguageEnums.en) ?? LocalizationReader.Parse("<texts/>");
+
+    private XmlElement? Read(LaguageEnums language)
     {
-        var text = World.Assets.LoadBuiltInText(ResourceFolder + "/" + UserConfiguration.ChosenLanguage)
-                   ?? World.Assets.LoadBuiltInText(ResourceFolder + "/" + LaguageEnums.en);
-        // Whitespace is kept so that an entry's text keeps the spaces between its nested elements.
-        var document = new XmlDocument { PreserveWhitespace = true };
+        var text = World.Assets.LoadBuiltInText(ResourceFolder + "/" + language);
+        if (text is null) return null;
         try
         {
-            document.LoadXml(text ?? "<texts/>");
+            return LocalizationReader.Parse(text);
         }
         catch (XmlException e)
         {
-            World.Log.Error($"The interface texts could not be read: {e.Message}");
-            document.LoadXml("<texts/>");
+            World.Log.Error($"The interface texts of '{language}' could not be read ({e.Message}); English is shown instead.");
+            return null;
         }
-        var root = document.DocumentElement!;
-        // Whitespace between entries is no entry.
-        foreach (var blank in root.ChildNodes.OfType<XmlWhitespace>().ToArray()) root.RemoveChild(blank);
-        return root;
     }
 
     private static void FillDictinaryWithLocalizedNames()

@@ -22,6 +22,14 @@ public sealed class LocalizationObjectController : Behaviour
 
     protected override void OnDisable() => CustomEvents.LocalizeUITexts.Unsubscribe(this, LocalizeText);
 
+    /// <summary>Switches the label to another text of the resource.</summary>
+    public void ShowText(int index)
+    {
+        indexInXml = index;
+        lastTextLocalizationLanguage = LaguageEnums.NotDefined;
+        LocalizeText();
+    }
+
     public void LocalizeText()
     {
         var language = UserConfiguration.ChosenLanguage;

@@ -244,4 +244,8 @@ public static class LocalizedText
     public const int RestoreDrawingFresh = 103;
     /// <summary>Restore</summary>
     public const int RestoreDrawingRestore = 104;
+
+    // Share screen banner
+    /// <summary>Open folder</summary>
+    public const int ShareOpenFolder = 105;
 }

@@ -44,6 +44,12 @@ public static class Platform
 
     public static IInAppReview InAppReview { get; set; } = new NoInAppReview();
 
+    public static IShareSheet ShareSheet { get; set; } = new NoDeviceServices();
+
+    public static IInstalledApps InstalledApps { get; set; } = new NoDeviceServices();
+
+    public static IWallpaperSetter Wallpaper { get; set; } = new NoDeviceServices();
+
     /// <summary>Writes a line to the debug log.</summary>
     public static Action<string> Log { get; set; } = Console.Error.WriteLine;
 

@@ -32,8 +32,12 @@ public static class FirebaseRCController
         Service.ActivateAsync().ContinueWith(task => DispatchToMainThread(() => FetchActivated(task)), OnCompletingThread);
     }
 
-    public static void FetchActivated(Task activation) =>
-        Platform.Platform.Log(activation.IsFaulted ? "Remote configuration activation failed." : "Remote configuration activated.");
+    public static void FetchActivated(Task activation) => Platform.Platform.Log(activation switch
+    {
+        { IsCompletedSuccessfully: false } => "Remote configuration activation failed.",
+        Task<bool> { Result: false } => "Remote configuration: nothing new to activate; the active values stay.",
+        _ => "Remote configuration activated.",
+    });
 
     public static List<string> ReturnDisabledBrushCategoryIds() => ParseDisabledBrushCategories(
         _firebaseRemoteConfigInitialized

@@ -1,12 +1,10 @@
 using Vellumine.Engine;
 using Vellumine.Engine.Objects;
 using Vellumine.Engine.Rendering;
-using Vellumine.Ui;
-using Vellumine.Ui.Bars;
 
 namespace Vellumine.Works;
 
-/// <summary>The save rig of the drawing scene: the inactive save controller with its camera, and the device save with its notice.</summary>
+/// <summary>The save rig of the drawing scene: the inactive save controller with its camera.</summary>
 public static class SaveWorkBuilder
 {
     /// <summary>A rig whose camera frames the board as <paramref name="boardCamera"/> does, square.</summary>
@@ -23,8 +21,5 @@ public static class SaveWorkBuilder
             Depth = boardCamera.Depth - 1,
         });
         rig.AddComponent<SaveWorkController>();
-
-        var notice = Toast.Build(world, "SaveNotice", HeaderBuilder.HeaderHeight + 40);
-        new GameObject(world, "SaveToDevice").AddComponent(new SaveToDevice { notice = notice });
     }
 }

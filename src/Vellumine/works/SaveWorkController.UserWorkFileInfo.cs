@@ -9,9 +9,16 @@ public sealed partial class SaveWorkController
         currentVersion = 2,
     }
 
-    /// <summary>One saved work: its file name (no folder) and the layout of its folders; the paths follow from both.</summary>
-    public sealed record UserWorkFileInfo(string imageName, userWorkFileInfoType _userWorkFileInfoType)
+    /// <summary>
+    /// One saved work: its file name (no folder) and the layout of its folders; the paths follow from both.
+    /// Records compare by identity: a gallery item, the share screen and the removal event share the very
+    /// same record, and the gallery removes the item holding it.
+    /// </summary>
+    public sealed class UserWorkFileInfo(string imageName, userWorkFileInfoType userWorkFileInfoType)
     {
+        public readonly string imageName = imageName;
+        public readonly userWorkFileInfoType _userWorkFileInfoType = userWorkFileInfoType;
+
         private bool IsCurrent => _userWorkFileInfoType == userWorkFileInfoType.currentVersion;
 
         public string UserWorkLargeImagePath =>
@@ -21,5 +28,7 @@ public sealed partial class SaveWorkController
             (IsCurrent ? SavedWorksThumbFolderPath_CurrentVersion() : SavedWorksThumbFolderPath_Legacy()) + "/" + imageName;
 
         public string UserWorkWallpaperPath => SavedWorksWallpaperPath_CurrentVersion() + "/" + imageName;
+
+        public override string ToString() => imageName;
     }
 }

@@ -8,11 +8,12 @@ namespace Vellumine.Works;
 /// The three JPEG files of one work, encoded and written on worker threads. Each picture goes first to a
 /// temporary file beside its place; only when all three are written are they moved into place, full-size,
 /// wallpaper, thumbnail last (the gallery lists a work once its thumbnail exists). A failure removes every
-/// file of the work this save has written, so no half-written work remains.
+/// file this save has written and brings back those of an earlier save of the work, so no half-written work remains.
 /// </summary>
 public sealed class WorkImageFiles(SaveWorkController.UserWorkFileInfo work, int quality)
 {
     public const string PartSuffix = ".part";
+    public const string PreviousSuffix = ".previous";
 
     private readonly List<Task> _writes = new();
 
@@ -30,42 +31,49 @@ public sealed class WorkImageFiles(SaveWorkController.UserWorkFileInfo work, int
         Write(ImageEncoder.Resize(picture, thumbSide, thumbSide), work.UserWorkThumbsImagePath);
     });
 
-    /// <summary>Once the writes ended: moves the files into place, or cleans up; the error, or null when all three are in place.</summary>
+    /// <summary>
+    /// Once the writes ended: moves the files into place, or cleans up; the error, or null when all three are
+    /// in place. The files of an earlier save of the same work are set aside first and put back when the new
+    /// ones cannot all be placed, so a failed save never costs the earlier version.
+    /// </summary>
     public Exception? Finish()
     {
         var failure = _writes.Select(w => w.Exception?.GetBaseException()).FirstOrDefault(e => e is not null);
         if (failure is not null)
         {
-            Discard([]);
+            Abandon();
             return failure;
         }
+        var setAside = new List<string>();
         var placed = new List<string>();
         try
         {
+            foreach (var path in Paths.Where(File.Exists))
+            {
+                File.Move(path, path + PreviousSuffix, overwrite: true);
+                setAside.Add(path);
+            }
             foreach (var path in Paths)
             {
-                File.Move(path + PartSuffix, path, overwrite: true);
+                File.Move(path + PartSuffix, path, overwrite: false);
                 placed.Add(path);
             }
-            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Discard(placed);
+            Abandon();
+            foreach (var path in placed) TryDelete(path);
+            foreach (var path in setAside) TryMove(path + PreviousSuffix, path);
             return e;
         }
+        foreach (var path in setAside) TryDelete(path + PreviousSuffix);
+        return null;
     }
 
     /// <summary>Removes the temporary files once the writes ended, for a save that cannot be completed.</summary>
-    public void Abandon() => Discard([]);
-
-    private void Discard(IReadOnlyList<string> placed)
+    public void Abandon()
     {
-        foreach (var path in Paths)
-        {
-            TryDelete(path + PartSuffix);
-            if (placed.Contains(path)) TryDelete(path);
-        }
+        foreach (var path in Paths) TryDelete(path + PartSuffix);
     }
 
     private IEnumerable<string> Paths => [work.UserWorkLargeImagePath, work.UserWorkWallpaperPath, work.UserWorkThumbsImagePath];
@@ -78,6 +86,17 @@ public sealed class WorkImageFiles(SaveWorkController.UserWorkFileInfo work, int
         var jpeg = ImageEncoder.EncodeJpeg(picture, quality);
         lock (_writes) EncodeMilliseconds += clock.ElapsedMilliseconds;
         File.WriteAllBytes(path + PartSuffix, jpeg);
+    }
+
+    private static void TryMove(string from, string to)
+    {
+        try
+        {
+            File.Move(from, to, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     private static void TryDelete(string path)

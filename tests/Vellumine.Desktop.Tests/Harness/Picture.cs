@@ -43,6 +43,27 @@ public sealed class Picture : IDisposable
         return count;
     }
 
+    /// <summary>
+    /// In the rows from <paramref name="top"/> up to <paramref name="bottom"/>: pixels that differ from
+    /// <paramref name="other"/>'s by more than <paramref name="tolerance"/> in some channel, and pixels that
+    /// differ so from <paramref name="background"/> in either picture.
+    /// </summary>
+    public (int Different, int Drawn) CompareWith(Picture other, SKColor background, int tolerance, int top, int bottom)
+    {
+        var (different, drawn) = (0, 0);
+        for (var y = top; y < Math.Min(bottom, Math.Min(Height, other.Height)); y++)
+            for (var x = 0; x < Math.Min(Width, other.Width); x++)
+            {
+                var (a, b) = (this[x, y], other[x, y]);
+                if (Distance(a, b) > tolerance) different++;
+                if (Distance(a, background) > tolerance || Distance(b, background) > tolerance) drawn++;
+            }
+        return (different, drawn);
+    }
+
+    private static int Distance(SKColor a, SKColor b) =>
+        Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue)));
+
     public static bool IsBright(SKColor c) => c.Red + c.Green + c.Blue >= 3 * 140;
 
     public void Dispose() => _bitmap.Dispose();

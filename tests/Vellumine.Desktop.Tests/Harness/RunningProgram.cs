@@ -60,6 +60,13 @@ public sealed class RunningProgram : IDisposable
     /// <summary>Presses the left button at the first point, moves through the others and releases at the last (window pixels).</summary>
     public void Drag(IReadOnlyList<Vector2> path)
     {
+        PressAlong(path);
+        Release();
+    }
+
+    /// <summary>Presses the left button at the first point and moves through the others, holding it.</summary>
+    public void PressAlong(IReadOnlyList<Vector2> path)
+    {
         var args = new List<string>();
         void Move(Vector2 p) => args.AddRange(["mousemove", "--window", Window, Coordinate(p.X), Coordinate(p.Y)]);
         Move(path[0]);
@@ -69,9 +76,11 @@ public sealed class RunningProgram : IDisposable
             Move(p);
             args.AddRange(["sleep", "0.03"]);
         }
-        args.AddRange(["sleep", "0.1", "mouseup", "1", "sleep", "0.3"]);
+        args.AddRange(["sleep", "0.1"]);
         Xdotool(args.ToArray());
     }
+
+    public void Release() => Xdotool("mouseup", "1", "sleep", "0.3");
 
     public void Click(Vector2 point) => Drag([point]);
 

@@ -115,6 +115,42 @@ public sealed class HttpRemoteConfigTests : IDisposable
         await AssertValuesStayed(config);
     }
 
+    public static TheoryData<string, int, string, string> RefusedAnswers() => new()
+    {
+        { """{"region_Russia":false,"region_Russia":true}""", 200, "", "appears twice" },
+        { new string('[', 200) + new string(']', 200), 200, "", "depth" },
+        { "{\"pad\":\"" + new string(' ', RemoteDocument.MaxBytes) + "\"}", 200, "", "larger than 1 MB" },
+        { "{}", 302, "Location: file:///etc/passwd\r\n", "file:///etc/passwd" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedAnswers))]
+    public async Task A_refused_answer_fails_with_its_reason_in_the_log_and_the_values_stay(string body, int status, string headers, string reason)
+    {
+        using var server = new LoopbackServer(body, status, headers: headers);
+        await WithCachedValues();
+        var config = Config(server.Address);
+        await config.SetDefaultsAsync(Defaults);
+
+        Assert.False(await Fetch(config));
+
+        await AssertValuesStayed(config);
+        Assert.Contains(_log, line => line.Contains("fetch failed", StringComparison.Ordinal) && line.Contains(reason, StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public async Task A_redirect_to_another_http_address_is_followed()
+    {
+        using var target = new LoopbackServer("""{"region_Russia":true}""");
+        using var server = new LoopbackServer("", 301, headers: $"Location: {target.Address}\r\n");
+        var config = Config(server.Address);
+        await config.SetDefaultsAsync(Defaults);
+
+        Assert.True(await Fetch(config));
+        Assert.True(await config.ActivateAsync());
+        Assert.True(config.GetBool(Region));
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]
@@ -149,15 +185,20 @@ public sealed class HttpRemoteConfigTests : IDisposable
         await AssertValuesStayed(config);
     }
 
-    [Fact]
-    public async Task A_broken_cache_is_ignored_and_the_defaults_answer()
+    [Theory]
+    [InlineData("{ broken")]
+    [InlineData("""{"region_Russia":"true","region_Russia":"false"}""")]
+    [InlineData("[]")]
+    public async Task A_damaged_cache_is_set_aside_and_the_defaults_answer(string cached)
     {
-        File.WriteAllText(CacheFile, "{ broken");
+        File.WriteAllText(CacheFile, cached);
         var config = Config(null);
         await config.SetDefaultsAsync(Defaults);
 
         Assert.Equal("Islamic", config.GetString(Disabled));
         Assert.False(config.GetBool(Region));
         Assert.Contains(_log, line => line.Contains("cache", StringComparison.OrdinalIgnoreCase));
+        Assert.False(File.Exists(CacheFile));
+        Assert.Equal(cached, File.ReadAllText(Assert.Single(Directory.GetFiles(_folder, "remote-config.json.damaged-*"))));
     }
 }

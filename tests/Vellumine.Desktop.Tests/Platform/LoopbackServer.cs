@@ -16,17 +16,17 @@ public sealed class LoopbackServer : IDisposable
     private readonly Task _loop;
     private int _requests;
 
-    public LoopbackServer(string body, int status = 200, bool answer = true)
+    public LoopbackServer(string body, int status = 200, bool answer = true, string headers = "")
     {
         _listener.Start();
         Address = $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/config.json";
-        _loop = Task.Run(() => Serve(body, status, answer));
+        _loop = Task.Run(() => Serve(body, status, answer, headers));
     }
 
     public string Address { get; }
     public int Requests => Volatile.Read(ref _requests);
 
-    private async Task Serve(string body, int status, bool answer)
+    private async Task Serve(string body, int status, bool answer, string headers)
     {
         while (!_stop.IsCancellationRequested)
         {
@@ -48,7 +48,7 @@ public sealed class LoopbackServer : IDisposable
                     request.Append(Encoding.ASCII.GetString(buffer, 0, read));
                 }
                 var content = Encoding.UTF8.GetBytes(body);
-                var head = $"HTTP/1.1 {status} X\r\nContent-Type: application/json\r\nContent-Length: {content.Length}\r\nConnection: close\r\n\r\n";
+                var head = $"HTTP/1.1 {status} X\r\nContent-Type: application/json\r\nContent-Length: {content.Length}\r\nConnection: close\r\n{headers}\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token);
                 await stream.WriteAsync(content, _stop.Token);
                 client.Close();

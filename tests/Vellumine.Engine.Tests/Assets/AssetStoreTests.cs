@@ -121,6 +121,8 @@ public sealed class AssetStoreTests : IDisposable
     [InlineData("a//b")]
     [InlineData("./a/b")]
     [InlineData("  ")]
+    [InlineData("Assets/na\0me.png")]
+    [InlineData("Assets/line\nbreak.png")]
     public void An_address_that_leaves_the_folder_fails_without_reading(string address)
     {
         // Every one of these names a file that exists, inside the folder or out of it.
@@ -132,6 +134,38 @@ public sealed class AssetStoreTests : IDisposable
         Assert.Null(_world.Assets.Resolve(address));
         Assert.Contains("not an asset address", LoadFailing(_world.Assets.LoadTextAsync(address)));
         Assert.Null(_world.Assets.LoadBuiltInText(address));
+    }
+
+    [Theory]
+    [InlineData(100_000, 100_000, "8192")]
+    [InlineData(ImageDecoder.MaxSide + 1, 1, "8192")]
+    [InlineData(0, 0, "")]
+    public void An_image_whose_header_claims_too_much_fails_before_decoding_and_the_load_ends(int width, int height, string reason)
+    {
+        File.WriteAllBytes(Path.Combine(_root, "Assets", "Images", "huge.png"), PngClaiming(width, height));
+
+        var error = LoadFailing(_world.Assets.LoadSpriteAsync("Assets/Images/huge.png"));
+
+        Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void A_cut_off_image_fails_and_the_load_ends()
+    {
+        var png = Png(3, 2, Pixels);
+        File.WriteAllBytes(Path.Combine(_root, "Assets", "Images", "cut.png"), png[..(png.Length / 2)]);
+
+        Assert.NotNull(LoadFailing(_world.Assets.LoadSpriteAsync("Assets/Images/cut.png")));
+    }
+
+    /// <summary>A small PNG whose header says it is <paramref name="width"/> × <paramref name="height"/>, with a correct header checksum.</summary>
+    private static byte[] PngClaiming(int width, int height)
+    {
+        var png = Png(3, 2, Pixels);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), height);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(29), System.IO.Hashing.Crc32.HashToUInt32(png.AsSpan(12, 17)));
+        return png;
     }
 
     private string? LoadFailing<T>(AssetHandle<T> handle) where T : class

@@ -55,6 +55,30 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData("1e39")]
+    [InlineData("-1e39")]
+    [InlineData("3.5e38")]
+    public void A_float_beyond_the_range_reads_as_the_default_and_saving_goes_on(string number)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        File.WriteAllText(_path, $"{{\"volume\": {{\"float\": {number}}}, \"count\": {{\"int\": 3}}}}");
+
+        var store = new FilePreferenceStore(_path);
+        Assert.Equal(0.5f, store.GetFloat("volume", 0.5f));
+        Assert.Equal(3, store.GetInt("count"));
+        store.SetFloat("nan", float.NaN);
+        store.SetFloat("infinite", float.PositiveInfinity);
+        Assert.Equal(2f, store.GetFloat("nan", 2f));
+        store.Save();
+
+        var again = new FilePreferenceStore(_path);
+        Assert.Equal(3, again.GetInt("count"));
+        Assert.Equal(2f, again.GetFloat("nan", 2f));
+        Assert.Equal(2f, again.GetFloat("infinite", 2f));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(_path)!, "prefs.json.damaged-*"));
+    }
+
+    [Theory]
     [InlineData("not json at all")]
     [InlineData("")]
     [InlineData("[1, 2]")]

@@ -100,6 +100,9 @@ public sealed class UserConfigurationTests : IDisposable
         { Convert.ToBase64String([0, 0, 0, 128, 63, 0, 0, 128, 63, 0, 0, 0, 0, 0, 0, 128, 63, 0, 0, 128, 63]), new Color(1, 1, 0, 1) },
         // Not Base64: the default.
         { "not*base64!", PickerDefault },
+        // A NaN or an infinite channel would draw invisible strokes: the default.
+        { StoredForms.EncodeColor(new Color(float.NaN, 0, 0, 1)), PickerDefault },
+        { StoredForms.EncodeColor(new Color(1, 1, 1, float.PositiveInfinity)), PickerDefault },
     };
 
     [Theory]

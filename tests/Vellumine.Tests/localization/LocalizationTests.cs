@@ -119,6 +119,24 @@ public sealed class LocalizationManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData("<texts><t>Hallo</t>")]
+    [InlineData("not xml at all")]
+    [InlineData("")]
+    [InlineData("<!DOCTYPE texts [<!ENTITY a \"Hallo\">]><texts><t>&a;</t></texts>")]
+    [InlineData("<texts><t>Hallo</t></texts><texts/>")]
+    public void A_resource_that_is_not_valid_xml_reads_the_english_one_and_is_logged(string german)
+    {
+        UseFolder("<texts><t>Hello</t></texts>");
+        File.WriteAllText(Path.Combine(_context.ResourcesFolder, "Localizations", "de.xml"), german);
+        UserConfiguration.ChosenLanguage = LaguageEnums.de;
+
+        var manager = Start();
+
+        Assert.Equal("Hello", manager.ReturnLocalizedText(0));
+        Assert.Contains(_context.World.Log.Recent, l => l.Contains("'de' could not be read", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("<t>Plain</t>", "Plain")]
     [InlineData("<t>Tap <b>here</b> now</t>", "Tap here now")]
     [InlineData("<t><b>Two</b> <i>words</i></t>", "Two words")]

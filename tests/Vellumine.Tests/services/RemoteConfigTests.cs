@@ -195,6 +195,7 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(["defaults", "fetch", "activate"], _remote.Calls);
         Assert.Equal(["Islamic"], FirebaseRCController.ReturnDisabledBrushCategoryIds());
         Assert.Contains(_context.Logged, line => line.Contains("fetch failed", StringComparison.Ordinal));
+        Assert.DoesNotContain(_context.Logged, line => line.Contains("activated", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -210,5 +211,6 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.True(_context.FramesUntil(() => _remote.Calls.Contains("activate")));
         Assert.Equal(["b", "a"], FirebaseRCController.ReturnArangedCategoryesAtTheBeginningOfTheList());
         Assert.Equal(1, _remote.Calls.Count(c => c == "fetch"));
+        Assert.True(_context.FramesUntil(() => _context.Logged.Contains("Remote configuration activated.")));
     }
 }

@@ -17,9 +17,10 @@ public sealed class GalleryCopyTests : IDisposable
         foreach (var content in new[] { "first", "second", "third" })
         {
             File.WriteAllText(picture, content);
-            copies.Add(GalleryCopy.Into(album, picture));
+            copies.Add(GalleryCopy.Into(album, picture, "vellumine"));
         }
-        Assert.Equal(["133485408000000000.jpg", "133485408000000000-1.jpg", "133485408000000000-2.jpg"], copies.Select(Path.GetFileName));
+        Assert.Equal(["vellumine.jpg", "vellumine-1.jpg", "vellumine-2.jpg"], copies.Select(Path.GetFileName));
+        Assert.Equal(3, Directory.EnumerateFiles(album).Count());
         Assert.Equal(["first", "second", "third"], copies.Select(File.ReadAllText));
     }
 }

@@ -1,41 +1,30 @@
 using System.Numerics;
+using Vellumine.Core;
+using Vellumine.Core.Scenes;
 using Vellumine.Drawing;
 using Vellumine.Engine.Assets;
 using Vellumine.Engine.Ui;
 using Vellumine.Localization;
 using Vellumine.Platform;
 using Vellumine.Tests.Core;
-using Vellumine.Ui;
-using Vellumine.Ui.Bars;
 using Vellumine.Works;
 using static Vellumine.Works.SaveWorkController;
 
 namespace Vellumine.Tests.Works;
 
-/// <summary>Saving the drawing of the whole program, headless (pictures are blank), into a temporary data folder and album.</summary>
+/// <summary>Saving the drawing of the whole program, headless (pictures are blank), into a temporary data folder.</summary>
 [Collection(AppStaticsCollection.Name)]
 public sealed class SaveWorkTests : IDisposable
 {
-    private readonly AppRun _run = new();
-    private readonly string _folder = Directory.CreateTempSubdirectory("vellumine-save-").FullName;
+    private readonly WorksRun _works = new();
 
-    public SaveWorkTests()
-    {
-        DeviceStorage.DataFolder = Data;
-        DeviceStorage.Gallery = new Album(Path.Combine(_folder, "Pictures", "VELLUMINE"));
-        _run.ToBoard();
-        _run.Scribble();
-    }
+    public SaveWorkTests() => _run.Scribble();
 
-    public void Dispose()
-    {
-        _run.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _works.Dispose();
 
-    private string Data => Path.Combine(_folder, "data");
+    private AppRun _run => _works.Run;
+    private string Data => _works.Data;
     private SaveWorkController Saver => SaveWorkController.instance ?? throw new InvalidOperationException("No save controller.");
-    private SaveToDevice DeviceSave => SaveToDevice.instance ?? throw new InvalidOperationException("No device save.");
     private Canvas BackgroundCanvas => _run.World.Scenes.Find("BackgroundCanvas")!.GetComponent<Canvas>()!;
 
     private (bool Written, UserWorkFileInfo Work) Save()
@@ -46,17 +35,6 @@ public sealed class SaveWorkTests : IDisposable
         return result!.Value;
     }
 
-    private bool SaveToGallery()
-    {
-        bool? copied = null;
-        Assert.True(DeviceSave.Save(ok => copied = ok));
-        _run.TickUntil(() => copied is not null, "the device save to end");
-        return copied!.Value;
-    }
-
-    private IEnumerable<string> FilesUnder(string folder) =>
-        Directory.Exists(folder) ? Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories) : [];
-
     [Fact]
     public void A_save_writes_three_jpegs_of_the_screen_height_square_and_a_third_of_it()
     {
@@ -66,7 +44,7 @@ public sealed class SaveWorkTests : IDisposable
         var sizes = new[] { work.UserWorkLargeImagePath, work.UserWorkWallpaperPath, work.UserWorkThumbsImagePath }
             .Select(path => ImageDecoder.Decode(File.ReadAllBytes(path), path)).Select(t => (t.Width, t.Height));
         Assert.Equal([(AppRun.ScreenHeight, AppRun.ScreenHeight), (AppRun.ScreenHeight, AppRun.ScreenHeight), (330, 330)], sizes);
-        Assert.Equal(3, FilesUnder(Data).Count());
+        Assert.Equal(3, _works.FilesUnder(Data).Count());
         Assert.Contains("SaveUserWorkImageSquare", ((BreadcrumbRing)Platform.Platform.CrashReporter).Entries);
     }
 
@@ -76,8 +54,8 @@ public sealed class SaveWorkTests : IDisposable
         var first = Save().Work;
         _run.Scribble();
         var second = Save().Work;
-        Assert.Equal(first, second);
-        Assert.Equal(3, FilesUnder(Data).Count());
+        Assert.Equal(first.imageName, second.imageName);
+        Assert.Equal(3, _works.FilesUnder(Data).Count());
         Saver.ResetUserWorkFileNameForSave();
         Assert.NotEqual(first.imageName, Save().Work.imageName);
     }
@@ -90,34 +68,24 @@ public sealed class SaveWorkTests : IDisposable
         var (parent, position) = (drawer.Parent, drawer.Position);
         var main = MainCameraConnector.instance!.MainCamera;
 
-        Assert.True(DeviceSave.Save());
-        Assert.Equal(Saver.Transform, drawer.Parent);
+        _works.Header.saveBtn!.Click();
+        _run.TickUntil(() => drawer.Parent == Saver.Transform, "the save to borrow the board");
         Assert.Equal(Saver.saveWorkCam, BackgroundCanvas.RenderCamera);
         DrawingBoardNear(position, drawer.Position);
-        _run.TickUntil(() => !DeviceSave.IsSaving, "the device save to end");
+        _works.UntilInputEnabled();
 
         Assert.Equal(parent, drawer.Parent);
         DrawingBoardNear(position, drawer.Position);
         Assert.Equal(main, BackgroundCanvas.RenderCamera);
         Assert.False(Saver.GameObject.ActiveSelf);
-        Assert.Equal(File.ReadAllBytes(Directory.EnumerateFiles(Path.Combine(Data, SavedWorksFolder)).Single()), File.ReadAllBytes(DeviceSave.LastGalleryCopy!));
-    }
-
-    [Fact]
-    public void Saving_twice_to_the_gallery_keeps_both_copies()
-    {
-        Assert.True(SaveToGallery());
-        var first = DeviceSave.LastGalleryCopy!;
-        Assert.True(SaveToGallery());
-        Assert.NotEqual(first, DeviceSave.LastGalleryCopy);
-        Assert.Equal(2, Directory.EnumerateFiles(Path.GetDirectoryName(first)!).Count());
+        Assert.True(drawer.GameObject.ActiveInHierarchy);
     }
 
     public static TheoryData<string> Blocks => ["wallpaper folder", "thumbnail file"];
 
     [Theory]
     [MemberData(nameof(Blocks))]
-    public void A_save_that_cannot_write_reports_failure_and_leaves_no_file_of_the_work(string blocked)
+    public void A_save_that_cannot_write_says_so_keeps_the_drawing_and_leaves_no_file_of_the_work(string blocked)
     {
         Directory.CreateDirectory(Data);
         if (blocked == "wallpaper folder") File.WriteAllText(Path.Combine(Data, SavedWorksWallpaperFolder), "not a folder");
@@ -127,34 +95,58 @@ public sealed class SaveWorkTests : IDisposable
             Directory.CreateDirectory(Path.Combine(Data, SavedWorksThumbsFolder, "1.jpg"));
         }
 
-        Assert.False(SaveToGallery());
+        Assert.Null(_works.SaveFromHeader());
 
-        Assert.All(FilesUnder(Data), f => Assert.Equal(SavedWorksWallpaperFolder, Path.GetFileName(f)));
-        Assert.Null(DeviceSave.LastGalleryCopy);
-        Assert.Empty(FilesUnder(Path.Combine(_folder, "Pictures")));
-        var notice = _run.World.Scenes.Find("SaveNotice")!.GetComponent<Toast>()!;
-        Assert.Equal(LocalizationManager.instance!.ReturnLocalizedText(LocalizedText.SaveFailedNotice), notice.label!.Text);
+        Assert.All(_works.FilesUnder(Data), f => Assert.Equal(SavedWorksWallpaperFolder, Path.GetFileName(f)));
+        Assert.Equal(LocalizedText.SaveFailedNotice, _works.Banner.TextShown);
+        Assert.True(_works.InputEnabled);
+        _works.Seconds(1);
+        Assert.DoesNotContain(SceneIndex.Reload, _run.Loaded);
+        Assert.Single(_run.Steps);
+        // Nothing was saved, so there is nothing to export or delete.
+        Assert.All(_works.Share.userElementsMasks, mask => Assert.False(mask.Interactable));
+        Assert.Null(ShareScreenController.lastUserWorkFileInfo);
+        _run.Context.Press(Engine.Input.Key.Escape);
+        _run.TickUntil(() => !_works.Share.GameObject.ActiveSelf, "the share screen to close");
+        Assert.True(DrawerController.instance!.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
-    public void The_save_button_counts_reports_and_cannot_be_pressed_again_until_the_save_ended()
+    public void A_failed_save_of_the_same_drawing_again_keeps_the_earlier_version_whole()
     {
-        var header = (HeaderController)_run.World.Scenes.Find("Header")!.Components.Single(c => c is HeaderController);
+        var first = Save().Work;
+        var before = new[] { first.UserWorkLargeImagePath, first.UserWorkWallpaperPath, first.UserWorkThumbsImagePath }.Select(File.ReadAllBytes).ToList();
+        // The thumbnail's place cannot take the new file: its folder is read-only from here on.
+        File.Delete(first.UserWorkThumbsImagePath);
+        Directory.CreateDirectory(first.UserWorkThumbsImagePath);
+        _run.Scribble();
+
+        Assert.False(Save().Written);
+
+        Assert.Equal(before.Take(2), new[] { first.UserWorkLargeImagePath, first.UserWorkWallpaperPath }.Select(File.ReadAllBytes));
+        Assert.DoesNotContain(_works.FilesUnder(Data), f => f.EndsWith(WorkImageFiles.PartSuffix, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_save_button_counts_reports_and_opens_the_share_screen_that_saves()
+    {
+        var header = _works.Header;
         header.saveBtn!.Click();
-        Assert.False(header.saveBtn.Interactable);
+        Assert.True(_works.Share.GameObject.ActiveSelf);
+        Assert.False(_works.InputEnabled);
+        _works.UntilInputEnabled();
+        _works.Share.StartEscapeSequenceIfNedded();
+        _run.TickUntil(() => !_works.Share.GameObject.ActiveSelf, "the share screen to close");
         header.SaveBtnClicked();
-        _run.TickUntil(() => header.saveBtn.Interactable, "the save button to come back");
-        Assert.Single(Directory.EnumerateFiles(Path.Combine(_folder, "Pictures", "VELLUMINE")));
-        Assert.Equal(2, Vellumine.Core.UserConfiguration.NumberOfFinishedImages);
+        _works.UntilInputEnabled();
+        Assert.Single(Directory.EnumerateFiles(Path.Combine(Data, SavedWorksFolder)));
+        Assert.Empty(_works.FilesUnder(_works.Album));
+        Assert.Equal(2, UserConfiguration.NumberOfFinishedImages);
+        _run.TickUntil(() => _run.Analytics.Sent.Count(e => e == "save_cl") == 2, "the save events");
         Assert.Equal(["save_cl", "images_completed_001", "save_cl"],
             _run.Analytics.Sent.Where(e => e.StartsWith("save_", StringComparison.Ordinal) || e.StartsWith("images_", StringComparison.Ordinal)));
     }
 
     private static void DrawingBoardNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
-
-    private sealed class Album(string folder) : IDeviceGallery
-    {
-        public string AlbumFolder => folder;
-    }
 }

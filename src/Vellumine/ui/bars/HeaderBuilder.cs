@@ -4,15 +4,17 @@ using Vellumine.Localization;
 
 namespace Vellumine.Ui.Bars;
 
-/// <summary>The header bar along the top of the board: new drawing and undo on the left, settings and save on the right.</summary>
+/// <summary>The header bar along the top of the board: new drawing and undo on the left, my works, settings and save on the right.</summary>
 public static class HeaderBuilder
 {
     /// <summary>The bar's height in layout units.</summary>
     public const float HeaderHeight = 170;
 
-    private const float ButtonWidth = 230;
+    private const float ButtonWidth = 192;
     private const float ButtonHeight = 104;
-    private const float Margin = 28;
+    private const float Margin = 24;
+    private const float Gap = 12;
+    private const float TextInset = 16;
 
     public static HeaderController Build(GameWorld world)
     {
@@ -22,14 +24,14 @@ public static class HeaderBuilder
         UiKit.Image(bar, "edge", UiPlace.BottomStrip(3), Theme.PanelOutline).RaycastTarget = false;
         var newButton = Button(bar, "newBtn", 0, LocalizedText.HeaderNew, sizes);
         var undoButton = Button(bar, "undoBtn", 1, LocalizedText.HeaderUndo, sizes);
-        var saveButton = LocalizedUi.TextButton(bar, "saveBtn", UiPlace.At(UiAnchor.Right, -Margin, 0, ButtonWidth, ButtonHeight), Theme.Accent,
-            LocalizedText.HeaderSave, sizeGroup: sizes);
-        var settingsButton = LocalizedUi.TextButton(bar, "settingsBtn",
-            UiPlace.At(UiAnchor.Right, -Margin - ButtonWidth - Margin / 2, 0, ButtonWidth, ButtonHeight), Theme.Secondary, LocalizedText.HeaderSettings,
-            sizeGroup: sizes);
+        var saveButton = LocalizedUi.TextButton(bar, "saveBtn", FromRight(0), Theme.Accent, LocalizedText.HeaderSave, sizeGroup: sizes);
+        var settingsButton = LocalizedUi.TextButton(bar, "settingsBtn", FromRight(1), Theme.Secondary, LocalizedText.HeaderSettings, sizeGroup: sizes);
+        var myWorksButton = LocalizedUi.TextButton(bar, "myWorksBtn", FromRight(2), Theme.Secondary, LocalizedText.HeaderMyWorks, sizeGroup: sizes);
+        foreach (var button in new[] { newButton, undoButton, saveButton, settingsButton, myWorksButton }) TwoLines(button);
         return bar.GameObject.AddComponent(new HeaderController
         {
             newBtn = newButton,
+            myWorksBtn = myWorksButton,
             undoBtn = undoButton,
             settingsBtn = settingsButton,
             saveBtn = saveButton,
@@ -39,10 +41,22 @@ public static class HeaderBuilder
     /// <summary>A rounded button in the given slot from the left, with an opacity group for its unusable look.</summary>
     private static UiButton Button(UiImage bar, string name, int slot, int label, UiTextSizeGroup sizes)
     {
-        var x = Margin + slot * (ButtonWidth + Margin / 2);
+        var x = Margin + slot * (ButtonWidth + Gap);
         var button = LocalizedUi.TextButton(bar, name, UiPlace.At(UiAnchor.Left, x, 0, ButtonWidth, ButtonHeight), Theme.Secondary, label,
             sizeGroup: sizes);
         button.GameObject.AddComponent<OpacityGroup>();
         return button;
     }
+
+    /// <summary>Five buttons share the bar, so a long caption may take a second line rather than shrink out of sight.</summary>
+    private static void TwoLines(UiButton button)
+    {
+        var label = button.GameObject.Transform.Children.Select(c => c.GameObject.GetComponent<UiLabel>()).OfType<UiLabel>().First();
+        label.WordWrap = true;
+        label.LineSpacing = 0.9f;
+        UiKit.RectOf(label).Place(UiPlace.Fill(TextInset, 0, TextInset, 0));
+    }
+
+    /// <summary>The place of the button in the given slot from the right.</summary>
+    private static UiPlace FromRight(int slot) => UiPlace.At(UiAnchor.Right, -Margin - slot * (ButtonWidth + Gap), 0, ButtonWidth, ButtonHeight);
 }

@@ -1,6 +1,7 @@
 using Vellumine.Core;
 using Vellumine.Drawing;
 using Vellumine.Engine.Objects;
+using Vellumine.Engine.Routines;
 using Vellumine.Engine.Ui;
 using Vellumine.Services;
 using Vellumine.Ui.Dialogs;
@@ -13,7 +14,11 @@ public sealed class HeaderController : Behaviour
 {
     public const float DisabledOpacity = 0.3f;
 
+    public const float ReviewDelaySeconds = 1f;
+    public const int ReviewAfterImages = 3;
+
     public UiButton? newBtn;
+    public UiButton? myWorksBtn;
     public UiButton? undoBtn;
     public UiButton? settingsBtn;
     public UiButton? saveBtn;
@@ -29,6 +34,7 @@ public sealed class HeaderController : Behaviour
         undoBtnCanvasGroup ??= undoBtn?.GameObject.GetComponent<OpacityGroup>();
         newBtnCanvasGroup ??= newBtn?.GameObject.GetComponent<OpacityGroup>();
         newBtn?.OnClick(NewClicked);
+        myWorksBtn?.OnClick(MyWorksBtnClicked);
         undoBtn?.OnClick(UndoClicked);
         settingsBtn?.OnClick(SettingsBtnClicked);
         saveBtn?.OnClick(SaveBtnClicked);
@@ -60,25 +66,36 @@ public sealed class HeaderController : Behaviour
         else RestartCurrentScene();
     }
 
-    /// <summary>Counts the finished picture, reports milestones, and saves it to the device; the button waits for the save to end.</summary>
+    public void MyWorksBtnClicked()
+    {
+        FirebaseManager.instance?.LogEvent("my_works_cl");
+        CustomEvents.DeafultBtnClickedSound.Raise();
+        UserWorksController.instance?.Activate();
+        Platform.Platform.CrashReporter.Log("MyWorksActive");
+    }
+
+    /// <summary>Counts the finished picture, reports milestones, and opens the share screen, which saves the drawing and shows it.</summary>
     public void SaveBtnClicked()
     {
         FirebaseManager.instance?.LogEvent("save_cl");
         CustomEvents.PlayFinishClickedSound.Raise();
         UserConfiguration.NumberOfFinishedImages++;
         LogNumberOfFinishedImages(UserConfiguration.NumberOfFinishedImages);
-        if (SaveToDevice.instance?.Save(_ => SetSaveUsable(true)) == true) SetSaveUsable(false);
+        ShareScreenController.instance?.Activate(ShareScreenController.ShareScreenType.fromCurrentWork, null);
         Platform.Platform.CrashReporter.Log("SaveBtnClicked");
     }
 
-    public static void LogNumberOfFinishedImages(int count)
+    /// <summary>Logs a milestone count; at the third picture the review request follows a second later.</summary>
+    public void LogNumberOfFinishedImages(int count)
     {
         if (FinishedImagesMilestones.EventFor(count) is { } milestone) FirebaseManager.instance?.LogEvent(milestone);
+        if (count == ReviewAfterImages) StartRoutine(RequestReviewAfterDelay());
     }
 
-    private void SetSaveUsable(bool usable)
+    private static IEnumerator<object?> RequestReviewAfterDelay()
     {
-        if (saveBtn is not null) saveBtn.Interactable = usable;
+        yield return new WaitForSeconds(ReviewDelaySeconds);
+        CommunicationController.instance?.RequestNativeReviewOnGP();
     }
 
     public void SettingsBtnClicked()

@@ -1,10 +1,15 @@
+using Vellumine.Drawing;
 using Vellumine.Engine.Input;
 using Vellumine.Engine.Objects;
 using Vellumine.Ui.Dialogs;
 
 namespace Vellumine.Ui.Bars;
 
-/// <summary>Ctrl+Z and Ctrl+N act as the header's undo and new buttons while no dialog is open.</summary>
+/// <summary>
+/// Ctrl+Z, Ctrl+N, Ctrl+S and Ctrl+O act as the header's undo, new, save and my-works buttons while no dialog
+/// is open and input is not blocked (as while a save runs); save and my works only while nothing covers the
+/// board, as their buttons can only be reached then.
+/// </summary>
 public sealed class KeyboardShortcuts : Behaviour
 {
     public HeaderController? header;
@@ -12,8 +17,11 @@ public sealed class KeyboardShortcuts : Behaviour
     protected override void Update()
     {
         var input = World.Input;
-        if (header is null || !input.IsControlHeld || DialogsManager.IsAnyDialogActive()) return;
+        if (header is null || !input.IsControlHeld || DialogsManager.IsAnyDialogActive() || !World.Ui.Events.Enabled) return;
         if (input.IsKeyDown(Key.Z)) header.UndoClicked();
         else if (input.IsKeyDown(Key.N)) header.NewClicked();
+        else if (DrawerController.instance?.IsDrawingScreenOverlapped() ?? false) return;
+        else if (input.IsKeyDown(Key.S)) header.SaveBtnClicked();
+        else if (input.IsKeyDown(Key.O)) header.MyWorksBtnClicked();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellumine.Engine.Objects;
 using Vellumine.Engine.Rendering;
 using Vellumine.Engine.Ui;
 
@@ -56,15 +57,7 @@ public static class PickerBuilder
         var hit = UiKit.Image(grid, name, UiPlace.Sized(PickerSection<T>.basicGridCellSize, PickerSection<T>.basicGridCellSize), Color.Clear);
         Passive(UiKit.Image(hit, "card", UiPlace.Fill(), PickerLook.Card, cornerRadius: PickerLook.CellCorner));
 
-        var loader = UiKit.Node(hit, "loader", UiPlace.Fill());
-        var ring = Passive(UiKit.Image(loader, "ring", UiPlace.At(UiAnchor.Centre, 0, 0, 64, 64), PickerLook.Loader, cornerRadius: 32));
-        ring.Filled = false;
-        ring.OutlineWidth = 7;
-        ring.OutlineColor = PickerLook.Loader;
-        ring.GameObject.AddComponent(new Pulse { Period = 1.1f, Lowest = 0.25f });
-        var animator = loader.GameObject.AddComponent<UiAnimator>()
-            .OnInteger(PickerCell.LoaderParameter, PickerCell.Loading, UiTween.FadeIn(0.15f))
-            .OnInteger(PickerCell.LoaderParameter, PickerCell.Loaded, UiTween.FadeOut(0.2f));
+        var animator = Loader(hit, 64);
 
         var preview = Passive(UiKit.Image(hit, "preview", UiPlace.Fill(), Color.White, cornerRadius: PickerLook.CellCorner));
         preview.Filled = false;
@@ -87,6 +80,20 @@ public static class PickerBuilder
         cell.loaderImageAnimator = animator;
         cell.selectedIndicator = mark.GameObject;
         return hit.GameObject.AddComponent(cell);
+    }
+
+    /// <summary>A loader filling <paramref name="cell"/>: a breathing ring whose animator fades it in while loading and out once loaded.</summary>
+    public static UiAnimator Loader(Component cell, float size)
+    {
+        var loader = UiKit.Node(cell, "loader", UiPlace.Fill());
+        var ring = Passive(UiKit.Image(loader, "ring", UiPlace.At(UiAnchor.Centre, 0, 0, size, size), PickerLook.Loader, cornerRadius: size / 2));
+        ring.Filled = false;
+        ring.OutlineWidth = 7;
+        ring.OutlineColor = PickerLook.Loader;
+        ring.GameObject.AddComponent(new Pulse { Period = 1.1f, Lowest = 0.25f });
+        return loader.GameObject.AddComponent<UiAnimator>()
+            .OnInteger(LoaderAnimation.Parameter, LoaderAnimation.Loading, UiTween.FadeIn(0.15f))
+            .OnInteger(LoaderAnimation.Parameter, LoaderAnimation.Loaded, UiTween.FadeOut(0.2f));
     }
 
     /// <summary>A ring in the backdrop's colour laid over a square picture so that it reads with rounded corners.</summary>

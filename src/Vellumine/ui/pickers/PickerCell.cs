@@ -13,9 +13,9 @@ namespace Vellumine.Ui.Pickers;
 /// </summary>
 public abstract class PickerCell : Behaviour
 {
-    public const string LoaderParameter = "fire_loader_anim";
-    public const int Loading = 0;
-    public const int Loaded = 1;
+    public const string LoaderParameter = LoaderAnimation.Parameter;
+    public const int Loading = LoaderAnimation.Loading;
+    public const int Loaded = LoaderAnimation.Loaded;
 
     public UiButton? button;
     public UiImage? previewImage;
@@ -78,18 +78,8 @@ public abstract class PickerCell : Behaviour
     /// <summary>Shows or hides the selection mark.</summary>
     protected void ShowMark(bool selected) => selectedIndicator?.SetActive(selected);
 
-    /// <summary>
-    /// Sets the loader's state. An inactive animator only stores the value, so its element is put straight
-    /// into the state's end look and the animation has nothing left to show when it wakes.
-    /// </summary>
-    protected void SetLoader(int state)
-    {
-        if (loaderImageAnimator is not { } animator) return;
-        animator.SetInteger(LoaderParameter, state);
-        if (animator.IsActiveAndEnabled) return;
-        var group = animator.GameObject.GetComponent<OpacityGroup>() ?? animator.GameObject.AddComponent<OpacityGroup>();
-        group.Alpha = state == Loaded ? 0 : 1;
-    }
+    /// <summary>Sets the loader's state.</summary>
+    protected void SetLoader(int state) => LoaderAnimation.Set(loaderImageAnimator, state);
 
     /// <summary>Hides the loader at once, for cells that never load.</summary>
     protected void HideLoader() => loaderImageAnimator?.GameObject.SetActive(false);

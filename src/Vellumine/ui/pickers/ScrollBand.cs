@@ -14,11 +14,14 @@ public static class ScrollBand
     private const float FallbackHalfHeight = 5f;
 
     /// <summary>The world height of an element's centre.</summary>
-    public static float WorldY(RectTransform rect)
+    public static float WorldY(RectTransform rect) => WorldY(rect.World, rect.ScreenRect);
+
+    /// <summary>The world height of the centre of a screen rectangle.</summary>
+    public static float WorldY(Engine.GameWorld world, UiRect screenRect)
     {
-        var centre = rect.ScreenRect.Centre;
-        if (rect.World.MainCamera is { } camera) return camera.ScreenToWorldPoint(centre, 0).Y;
-        var height = MathF.Max(rect.World.Screen.Height, 1);
+        var centre = screenRect.Centre;
+        if (world.MainCamera is { } camera) return camera.ScreenToWorldPoint(centre, 0).Y;
+        var height = MathF.Max(world.Screen.Height, 1);
         return (height / 2f - centre.Y) * 2 * FallbackHalfHeight / height;
     }
 

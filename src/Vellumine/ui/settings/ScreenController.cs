@@ -25,7 +25,7 @@ public abstract class ScreenController : Behaviour
 
     public void AnimateScreenShowing() => screenAnimator?.SetTrigger(ShowTrigger);
 
-    public void AnimateScreenHiding() => screenAnimator?.SetTrigger(HideTrigger);
+    public virtual void AnimateScreenHiding() => screenAnimator?.SetTrigger(HideTrigger);
 
     /// <summary>The end of the hiding animation.</summary>
     public void TurnOffObject() => GameObject.SetActive(false);

@@ -1,0 +1,25 @@
+using Vellumine.Platform;
+
+namespace Vellumine.Desktop.Platform;
+
+/// <summary>
+/// The desktop has no share sheet: a shared picture opens in the desktop's opener (<c>xdg-open</c> with the
+/// path as its one argument), from where the user can pass it on. Only existing files inside the program's
+/// own works folders are opened; the target app and the text are not used.
+/// </summary>
+public sealed class XdgShareSheet(IReadOnlyList<string> shareableFolders, Action<string> log, ProgramRunner runner, string opener = "xdg-open")
+    : IShareSheet
+{
+    public bool ShareImage(string imagePath, string packageName, string text)
+    {
+        var full = Path.GetFullPath(imagePath);
+        if (!shareableFolders.Any(folder => SharedFolders.IsInside(full, folder)) || !File.Exists(full))
+        {
+            log("Not a picture of the works folders, not opened: " + imagePath);
+            return false;
+        }
+        if (runner.Launch(opener, [full])) return true;
+        log($"{opener} could not be started for {full}");
+        return false;
+    }
+}

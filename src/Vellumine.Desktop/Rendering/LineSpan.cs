@@ -1,0 +1,22 @@
+namespace Vellumine.Desktop.Rendering;
+
+/// <summary>
+/// The part of a polyline to draw: the strip from <see cref="FirstPoint"/> to <see cref="LastPoint"/> and the
+/// round joins and caps of the points <see cref="FirstDisc"/> to <see cref="LastDisc"/>. Pieces that follow each
+/// other share an end point but no join, so drawing a line in pieces gives the same pixels as drawing it whole.
+/// </summary>
+public readonly record struct LineSpan(int FirstPoint, int LastPoint, int FirstDisc, int LastDisc)
+{
+    public static LineSpan Whole(int count) => new(0, count - 1, 0, count - 1);
+
+    /// <summary>
+    /// What of a line of <paramref name="count"/> points can no longer change when more points are added, given
+    /// that its first <paramref name="settled"/> points are drawn: a point's join depends on the point after it.
+    /// </summary>
+    public static LineSpan Settling(int settled, int count) => new(Math.Max(settled - 1, 0), count - 2, settled, count - 2);
+
+    /// <summary>The newest segment and the end cap, which the next point will change.</summary>
+    public static LineSpan Tail(int count) => new(Math.Max(count - 2, 0), count - 1, count - 1, count - 1);
+
+    public bool IsEmpty => LastPoint <= FirstPoint && LastDisc < FirstDisc;
+}

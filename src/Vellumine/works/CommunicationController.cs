@@ -1,0 +1,74 @@
+using Vellumine.Engine.Objects;
+using Vellumine.Localization;
+using Vellumine.Platform;
+
+namespace Vellumine.Works;
+
+/// <summary>
+/// The bridge to the device's services for the works: sharing, the device gallery, the wallpaper, the
+/// installed-app check, the build number and the review request. Slow work runs on a worker and its
+/// answer comes back on the main thread. It lives for the whole process.
+/// </summary>
+public sealed class CommunicationController : Behaviour
+{
+    public static CommunicationController? instance;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Shares the picture with the app's name; an empty package lets the user choose where it goes.</summary>
+    public bool ShareImageUserWork(string imagePath, string packageName)
+    {
+        var text = LocalizationManager.instance?.ReturnLocalizedAppName() ?? "";
+        return Platform.Platform.ShareSheet.ShareImage(imagePath, packageName, text);
+    }
+
+    /// <summary>Copies the picture into the album; <paramref name="finished"/> gets the copy's path, or null when it failed.</summary>
+    public void SaveUserWorkToGallery(string imagePath, string album, string fileName, Action<string?> finished)
+    {
+        var gallery = DeviceStorage.Gallery;
+        OffMainThread<string?>(() => gallery.SaveImageToGallery(imagePath, album, fileName), null, finished);
+    }
+
+    public void SetUserWorkAsWallaper(string imagePath, Action<WallpaperResult> finished)
+    {
+        var wallpaper = Platform.Platform.Wallpaper;
+        OffMainThread(() => wallpaper.SetWallpaper(imagePath), WallpaperResult.Failed, finished);
+    }
+
+    public bool CheckIfAppIsInstaled(string packageName) => Platform.Platform.InstalledApps.IsPackageInstalled(packageName);
+
+    public int ReturnAppBuildNumber() => Platform.Platform.AppInfo.VersionCode;
+
+    /// <summary>Hands the request to the in-app review flow.</summary>
+    public void RequestNativeReviewOnGP() => Services.GPlayAppReview._instance?.CallAppRate(false);
+
+    /// <summary>Runs <paramref name="work"/> on a worker; its result, or <paramref name="failed"/> when it threw, reaches <paramref name="finished"/> on the main thread.</summary>
+    private void OffMainThread<T>(Func<T> work, T failed, Action<T> finished)
+    {
+        var main = World.MainThread;
+        var log = World.Log;
+        Task.Run(() =>
+        {
+            var result = failed;
+            string? error = null;
+            try
+            {
+                result = work();
+            }
+            catch (Exception e)
+            {
+                error = e.Message;
+            }
+            main.Post(() =>
+            {
+                if (error is not null) log.Error("A device service failed: " + error);
+                finished(result);
+            });
+        });
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Vellumine.Engine.Rendering;
+using Vellumine.Engine.Ui;
+using Vellumine.Localization;
+using Vellumine.Ui;
+using Vellumine.Ui.Pickers;
+using Vellumine.Ui.Settings;
+using static Vellumine.Ui.Settings.SettingsPageKit;
+
+namespace Vellumine.Works;
+
+/// <summary>
+/// The share screen: the picture in a rounded frame with the banner over its foot, a two-column grid of
+/// export buttons (room is left in it for more), and the wide start-new button at the bottom.
+/// </summary>
+public static class ShareScreenBuilder
+{
+    public const float PreviewSide = 860;
+    public const float ActionWidth = (1080 - 2 * Margin - ActionSpacing) / 2;
+    public const float ActionHeight = 140;
+
+    private const float ActionSpacing = 24;
+    private const float FrameInset = 14;
+
+    private static readonly UiPlace TextAlone = UiPlace.Fill(112, 0, 40, 0);
+
+    public static ShareScreenController Build(Canvas canvas)
+    {
+        var screen = new ShareScreenController();
+        var page = Page(canvas, "ShareScreen", LocalizedText.ShareScreenTitle, screen);
+
+        var frame = UiKit.Image(page, "previewFrame", UiPlace.At(UiAnchor.Top, 0, TopBarHeight, PreviewSide + 2 * FrameInset, PreviewSide + 2 * FrameInset),
+            PickerLook.Backdrop, cornerRadius: PickerLook.ListCorner);
+        Outline(frame);
+        var preview = PickerBuilder.Passive(UiKit.Image(frame, "shareImagePriview", UiPlace.Fill(FrameInset, FrameInset, FrameInset, FrameInset), Color.White));
+        PickerBuilder.RoundingRing(UiKit.RectOf(preview), PickerLook.CellCorner);
+        screen.shareImagePriview = preview;
+        Banner(frame);
+
+        var actions = UiKit.Node(page, "actions", UiPlace.Fill(Margin, TopBarHeight + PreviewSide + 2 * FrameInset + 48, Margin, 0));
+        actions.GameObject.AddComponent(new GridLayout
+        {
+            Columns = 2,
+            CellSize = new Vector2(ActionWidth, ActionHeight),
+            Spacing = new Vector2(ActionSpacing, ActionSpacing),
+            BlockAlign = UiTextAlign.Start,
+        });
+        var part = actions.GameObject.AddComponent(new SharePartController());
+        part.saveBtn = Action(actions, "saveBtn", LocalizedText.ShareSaveToPictures, Theme.Accent);
+        part.saveBtnGroup = part.saveBtn.GameObject.AddComponent<OpacityGroup>();
+        part.defaultShareBtn = Action(actions, "defaultShareBtn", LocalizedText.ShareShare, Theme.Secondary);
+        screen.setAsWallaperBtn = Action(actions, "setAsWallaperBtn", LocalizedText.ShareSetWallpaper, Theme.Secondary);
+        part.deleteBtn = Action(actions, "deleteBtn", LocalizedText.ShareDelete, Theme.Secondary, Theme.AccentPink);
+        part.instagramShareBtn = Action(actions, "instagramShareBtn", LocalizedText.ShareInstagram, Theme.Secondary);
+        part.facebookShareBtn = Action(actions, "facebookShareBtn", LocalizedText.ShareFacebook, Theme.Secondary);
+        screen.sharePartController = part;
+
+        var startNew = LocalizedUi.TextButton(page, "startNewBtn", UiPlace.At(UiAnchor.Bottom, 0, -Margin - 24, 1080 - 2 * Margin, Theme.ButtonHeight),
+            Theme.AccentPink, LocalizedText.ShareNewDrawing);
+        screen.startNewBtn = startNew;
+        screen.userElementsMasks.Add(actions.GameObject.AddComponent<OpacityGroup>());
+        screen.userElementsMasks.Add(startNew.GameObject.AddComponent<OpacityGroup>());
+        return screen;
+    }
+
+    /// <summary>One export button of the grid; <paramref name="ink"/> colours its text.</summary>
+    public static UiButton Action(RectTransform actions, string name, int text, Color color, Color? ink = null)
+    {
+        var button = LocalizedUi.TextButton(actions, name, UiPlace.Sized(ActionWidth, ActionHeight), color, text, textColor: ink);
+        if (color == Theme.Secondary) Outline((UiImage)button.TargetGraphic!);
+        return button;
+    }
+
+    /// <summary>The banner: a pill over the foot of the picture with a loader or a check mark the text, and room for an open-folder button at its end.</summary>
+    private static void Banner(UiImage frame)
+    {
+        var holder = UiKit.Node(frame, "notif", UiPlace.Fill());
+        var pill = UiKit.Image(holder, "banner", UiPlace.At(UiAnchor.Bottom, 0, -40, 780, 120), Theme.Panel.WithAlpha(0.94f), cornerRadius: 60);
+        Outline(pill);
+        var loader = PickerBuilder.Passive(UiKit.Image(pill, "loader", UiPlace.At(UiAnchor.Left, 36, 0, 56, 56), PickerLook.Loader, cornerRadius: 28));
+        loader.Filled = false;
+        loader.OutlineWidth = 7;
+        loader.OutlineColor = PickerLook.Loader;
+        loader.GameObject.AddComponent(new Pulse { Period = 0.9f, Lowest = 0.2f });
+        var check = PickerBuilder.Passive(UiKit.Image(pill, "checkMark", UiPlace.At(UiAnchor.Left, 36, 0, 56, 56), Theme.Accent, cornerRadius: 28));
+        SettingsIcons.Draw(check, SettingsIcons.Glyph.Check, Theme.Text);
+        var text = LocalizedUi.Label(pill, "notifText", TextAlone, LocalizedText.SavingNotice, Theme.BodySize);
+        text.AutoShrink = true;
+        text.WordWrap = false;
+        var open = LocalizedUi.TextButton(pill, "openFolderBtn", UiPlace.At(UiAnchor.Right, -14, 0, 330, 92), Theme.Accent, LocalizedText.ShareOpenFolder);
+        open.GameObject.SetActive(false);
+        pill.GameObject.SetActive(false);
+        holder.GameObject.AddComponent(new ShareScreenNotifObject
+        {
+            banner = pill.GameObject,
+            loader = loader.GameObject,
+            checkMark = check.GameObject,
+            notifText = text.GameObject.GetComponent<LocalizationObjectController>(),
+            openFolderBtn = open,
+            textAlone = TextAlone,
+            textBesideAction = UiPlace.Fill(112, 0, 360, 0),
+        });
+    }
+}

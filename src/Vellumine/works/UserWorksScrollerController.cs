@@ -1,0 +1,199 @@
+using Vellumine.Core;
+using Vellumine.Engine.Objects;
+using Vellumine.Engine.Ui;
+
+namespace Vellumine.Works;
+
+/// <summary>
+/// The gallery's list: one item per work of the thumbnail folder, newest first, listed once when the list
+/// first starts. Items ask for their thumbnails as they enter the visible band; at most
+/// <see cref="MAX_REQUESTS"/> reads run, new ones start in batches at most every 0.1 s, and unused pictures
+/// are released every 5 s. A short list is padded with placeholder cells so the grid keeps its alignment.
+/// The list is made again on a later opening when the folder changed meanwhile.
+/// </summary>
+public sealed class UserWorksScrollerController : Behaviour
+{
+    public const int MAX_REQUESTS = 3;
+    public const int MINNumberOfGridElements = 3;
+    public const float BatchSeconds = 0.1f;
+    public const float MemoryReleaseSeconds = 5f;
+
+    /// <summary>Makes an empty item in the grid.</summary>
+    public Func<RectTransform, UserWorksPriviewObject>? userWorksPreviewObject;
+
+    /// <summary>Makes an empty placeholder cell in the grid.</summary>
+    public Func<RectTransform, RectTransform>? alignFixingObject;
+
+    public RectTransform? userWorksPriviewParrent;
+    public ScrollView? _scrollRect;
+    public float checkMemoryTime;
+    public float checkWebRequestPoolTime;
+    public readonly List<UserWorksPriviewObject> _userWorksPreviewObjectList = new();
+    public List<UserWorksPriviewObject> _waitingQue = new();
+    public List<UserWorksPriviewObject> _queInProgress = new();
+    public readonly List<RectTransform> alignFixingObjectsList = new();
+
+    private bool _listed;
+    private (UiRect Viewport, float Content)? _lastLayout;
+    private (long Frame, float Offset, int Items, UiFrame Grid)? _gridFrame;
+
+    protected override void Awake()
+    {
+        CustomEvents.SheduleUserWorkTask.Subscribe(this, Schedule);
+        CustomEvents.UnheduleUserWorkTask.Subscribe(this, Unschedule);
+        CustomEvents.UserWorkTaskFinished.Subscribe(this, TaskFinished);
+        CustomEvents.removeItemFromUserWorkScroller.Subscribe(this, RemoveItem);
+    }
+
+    protected override void Start()
+    {
+        _scrollRect ??= GameObject.GetComponent<ScrollView>();
+        if (_scrollRect is not null) _scrollRect.ValueChanged += _ => CustomEvents.UserWorksScrollPositionChanged.Raise();
+        ListWorks();
+    }
+
+    /// <summary>Opening the gallery again lists it again when works were saved or removed meanwhile, so a new save is never missing.</summary>
+    protected override void OnEnable()
+    {
+        if (_listed) ListWorks();
+    }
+
+    protected override void OnDisable()
+    {
+        ClearAllMemory();
+        _lastLayout = null;
+    }
+
+    /// <summary>Every item forgets its picture, both queues empty, and the engine releases what nothing holds.</summary>
+    public void ClearAllMemory()
+    {
+        foreach (var item in _userWorksPreviewObjectList)
+        {
+            item.settingInProgress = false;
+            item.ReleaseGraphics();
+        }
+        _waitingQue = new();
+        _queInProgress = new();
+        World.Scenes.UnloadUnusedAssets();
+    }
+
+    /// <summary>One item per work, newest first; an unchanged folder keeps the items it has.</summary>
+    public void ListWorks()
+    {
+        if (userWorksPriviewParrent is null || userWorksPreviewObject is null) return;
+        var names = WorksListing.NewestFirst(SaveWorkController.SavedWorksThumbFolderPath_CurrentVersion(), World.Log.Warning);
+        if (_listed && names.SequenceEqual(_userWorksPreviewObjectList.Select(item => item.userWorkFileInfo?.imageName))) return;
+        _listed = true;
+        foreach (var old in _userWorksPreviewObjectList.Concat<Component>(alignFixingObjectsList)) old.GameObject.Destroy();
+        _userWorksPreviewObjectList.Clear();
+        alignFixingObjectsList.Clear();
+        foreach (var name in names)
+        {
+            var item = userWorksPreviewObject(userWorksPriviewParrent);
+            item.GameObject.Name = name;
+            item.scroller = this;
+            item.userWorkFileInfo = new SaveWorkController.UserWorkFileInfo(name, SaveWorkController.userWorkFileInfoType.currentVersion);
+            _userWorksPreviewObjectList.Add(item);
+        }
+        FixAlignmentAndNoWorksLabel();
+    }
+
+    public void FixAlignmentAndNoWorksLabel()
+    {
+        CustomEvents.setupNoWorksState.Raise(_userWorksPreviewObjectList.Count > 0);
+        if (_userWorksPreviewObjectList.Count >= MINNumberOfGridElements)
+        {
+            foreach (var placeholder in alignFixingObjectsList) placeholder.GameObject.Destroy();
+            alignFixingObjectsList.Clear();
+        }
+        else if (alignFixingObjectsList.Count <= 2 && userWorksPriviewParrent is not null && alignFixingObject is not null)
+        {
+            for (var i = 0; i < MINNumberOfGridElements; i++) alignFixingObjectsList.Add(alignFixingObject(userWorksPriviewParrent));
+        }
+    }
+
+    /// <summary>
+    /// Starts waiting reads, and releases unused pictures now and then. The list reports a scroll whenever its
+    /// viewport or content changed size or place (opening, a removal, a resized window), so the items check
+    /// the band where the list came to rest.
+    /// </summary>
+    protected override void Update()
+    {
+        var now = World.Clock.RealtimeSinceStartup;
+        if (now - checkMemoryTime > MemoryReleaseSeconds)
+        {
+            checkMemoryTime = now;
+            World.Scenes.UnloadUnusedAssets();
+        }
+        if (_waitingQue.Count > 0 && _queInProgress.Count < MAX_REQUESTS && now - checkWebRequestPoolTime > BatchSeconds)
+        {
+            checkWebRequestPoolTime = now;
+            while (_waitingQue.Count > 0 && _queInProgress.Count < MAX_REQUESTS)
+            {
+                var next = _waitingQue[0];
+                _waitingQue.RemoveAt(0);
+                _queInProgress.Add(next);
+                next.SetThumbImage();
+            }
+        }
+        ReportLayoutChange();
+    }
+
+    /// <summary>
+    /// The grid's frame with its cells arranged, worked out once per frame and scroll position: every item
+    /// places itself in it, where asking each item's own frame would lay out the whole grid once per item.
+    /// </summary>
+    public UiFrame GridFrame()
+    {
+        var grid = userWorksPriviewParrent ?? UiKit.RectOf(this);
+        var key = (World.Clock.FrameCount, _scrollRect?.ScrollOffset ?? 0, grid.Transform.Children.Count);
+        if (_gridFrame is { } cached && (cached.Frame, cached.Offset, cached.Items) == key) return cached.Grid;
+        var frame = grid.Frame;
+        grid.GameObject.GetComponent<LayoutGroup>()?.Arrange(frame.Rect);
+        _gridFrame = (key.FrameCount, key.Item2, key.Item3, frame);
+        return frame;
+    }
+
+    private void ReportLayoutChange()
+    {
+        if (_scrollRect is null) return;
+        var layout = (UiKit.RectOf(_scrollRect).ScreenRect, _scrollRect.ContentHeight);
+        if (_lastLayout == layout) return;
+        _lastLayout = layout;
+        CustomEvents.UserWorksScrollPositionChanged.Raise();
+    }
+
+    private void Schedule(UserWorksPriviewObject item)
+    {
+        if (!_waitingQue.Contains(item) && !_queInProgress.Contains(item)) _waitingQue.Add(item);
+    }
+
+    private void Unschedule(UserWorksPriviewObject item)
+    {
+        _waitingQue.Remove(item);
+        _queInProgress.Remove(item);
+        item.settingInProgress = false;
+        item.ReleaseGraphics();
+    }
+
+    private void TaskFinished(UserWorksPriviewObject item)
+    {
+        _waitingQue.Remove(item);
+        _queInProgress.Remove(item);
+    }
+
+    private void RemoveItem(SaveWorkController.UserWorkFileInfo work)
+    {
+        var item = _userWorksPreviewObjectList.FirstOrDefault(i => ReferenceEquals(i.userWorkFileInfo, work));
+        if (item is not null)
+        {
+            _userWorksPreviewObjectList.Remove(item);
+            _waitingQue.Remove(item);
+            _queInProgress.Remove(item);
+            item.ItemInvalid = true;
+            item.GameObject.Destroy();
+        }
+        CustomEvents.UserWorksScrollPositionChanged.Raise();
+        FixAlignmentAndNoWorksLabel();
+    }
+}
