@@ -47,6 +47,11 @@ internal static class Program
         AppPlatform.ShareSheet = new XdgShareSheet(WorkFolders(), world.Log.Warning, programs);
         AppPlatform.Wallpaper = new DesktopWallpaper(dataFolder, world.Log.Info, programs, () => Environment.GetEnvironmentVariable("XDG_CURRENT_DESKTOP"));
         DrawingJournal.Current = new DrawingJournal(dataFolder, world.Log.Warning);
+        using var notifications = new DesktopNotifications(new ReminderFile(Path.Combine(dataFolder, "reminders.json"), world.Log.Warning),
+            [new FreedesktopNotifier(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"), world.Log.Info), new NotifySend(world.Log.Info)],
+            TimeProvider.System, DesktopNotifications.LaunchIndexFrom(args, world.Log.Warning), world.Log.Info, world.MainThread.Post);
+        notifications.Opened += _ => WindowHost.BringToFront();
+        AppPlatform.Notifications = notifications;
 
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
         {
@@ -63,6 +68,7 @@ internal static class Program
         }
         VellumineApp.Boot(world, AppOptions.FromArguments(args));
         host.Run();
+        world.EndRun();
         DrawingJournal.Current.EndCleanly();
         preferences.Save();
         return 0;

@@ -49,6 +49,32 @@ public sealed class GameWorld
     /// <summary>Whether the window has the input focus, as the host reports it.</summary>
     public bool HasFocus { get; set; } = true;
 
+    /// <summary>
+    /// Whether the program is in the background (its window lost the focus or is minimised), as the host
+    /// reports it; a change raises <see cref="ApplicationPause"/> with the new value.
+    /// </summary>
+    public bool InBackground
+    {
+        get => _inBackground;
+        set
+        {
+            if (_inBackground == value) return;
+            _inBackground = value;
+            ApplicationPause?.Invoke(value);
+        }
+    }
+
+    private bool _inBackground;
+
+    /// <summary>Raised on the main thread when the program goes to the background (true) or comes back (false).</summary>
+    public event Action<bool>? ApplicationPause;
+
+    /// <summary>Raised once on the main thread when the run ends, after its last frame.</summary>
+    public event Action? ApplicationQuit;
+
+    /// <summary>Tells the services that the run has ended; the host calls it after the last frame.</summary>
+    public void EndRun() => ApplicationQuit?.Invoke();
+
     /// <summary>Set when the program asked to end; the host closes after the frame.</summary>
     public bool QuitRequested { get; private set; }
 

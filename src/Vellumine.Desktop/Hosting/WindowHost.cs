@@ -18,6 +18,7 @@ public sealed class WindowHost : IDisposable
     private readonly CameraCapture _capture;
     private readonly WindowPlacement? _placement;
     private int _targetFrameRate;
+    private bool _focusedOnce;
 
     /// <param name="size">A fixed first size; without one the window opens where <paramref name="placement"/> last left it, or fitted to the monitor.</param>
     public WindowHost(GameWorld world, string title, (int Width, int Height)? size = null, WindowPlacement? placement = null)
@@ -70,11 +71,21 @@ public sealed class WindowHost : IDisposable
         UpdateScreen();
         FeedInput(_world.Input);
         _world.HasFocus = Raylib.IsWindowFocused();
+        _focusedOnce |= _world.HasFocus;
+        // A window that never had the focus (no window manager gave it) has not been left.
+        _world.InBackground = Raylib.IsWindowMinimized() || (_focusedOnce && !_world.HasFocus);
         _world.Tick(deltaSeconds);
         Raylib.BeginDrawing();
         _renderer.DrawWorld(_world);
         Raylib.EndDrawing();
         _world.EndFrame();
+    }
+
+    /// <summary>Shows the window again if it was minimised and asks for the focus; main thread only.</summary>
+    public static void BringToFront()
+    {
+        if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+        Raylib.SetWindowFocused();
     }
 
     private void UpdateScreen()

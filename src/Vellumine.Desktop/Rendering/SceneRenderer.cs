@@ -10,7 +10,7 @@ namespace Vellumine.Desktop.Rendering;
 
 /// <summary>
 /// Draws what the main camera sees: its interface canvases, then the board as one picture of the cached layers,
-/// the live layer and the glow, the live lines' newest segments, then the overlay canvases.
+/// the live layer and the glow, the live lines' newest segments, the board guides, then the overlay canvases.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -69,6 +69,7 @@ public sealed class SceneRenderer : IDisposable
             _still.Compose(layers, _live, _glow, _changed, projection);
         }
         if (layers.Count > 0 || !_live.IsEmpty) _still.Draw(projection);
+        GuidePainter.Draw(world, projection);
         DrawOverlays(world);
     }
 

@@ -55,4 +55,6 @@ public sealed class InputState
     public bool IsKeyUp(Key key) => _released.Contains(key);
 
     public bool IsControlHeld => IsKeyHeld(Key.LeftControl) || IsKeyHeld(Key.RightControl);
+
+    public bool IsShiftHeld => IsKeyHeld(Key.LeftShift) || IsKeyHeld(Key.RightShift);
 }

@@ -17,4 +17,10 @@ public enum Key
     Down,
     LeftControl,
     RightControl,
+    LeftShift,
+    RightShift,
+    Y,
+    M,
+    G,
+    E,
 }

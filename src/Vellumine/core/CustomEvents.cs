@@ -43,4 +43,10 @@ public static class CustomEvents
     public static readonly SetSaveUserWorkBtnState setSaveUserWorkBtnState = new();
     public static readonly HubEvent SetAsWallPaper = new();
     public static readonly HubEvent TurnOffTutorial = new();
+
+    /// <summary>Brings back the newest undone draw step.</summary>
+    public static readonly HubEvent RedoUndoneDrawMove = new();
+
+    /// <summary>The mirror or guides setting changed.</summary>
+    public static readonly HubEvent PatternOptionsChanged = new();
 }

@@ -35,6 +35,7 @@ public static class DrawingSceneBuilder
         background.GameObject.AddComponent(new BackgroundController { bckgImage = image });
 
         new GameObject(world, "Drawer").AddComponent(new DrawerController { boardCamera = camera });
+        Guides(world);
         BorderMarkers(world);
 
         var screen = UiKit.Canvas(world, "BoardCanvas", sortingOrder: 5);
@@ -59,6 +60,13 @@ public static class DrawingSceneBuilder
         var canvas = UiKit.Canvas(world, "WorksCanvas", sortingOrder: 35);
         Vellumine.Works.UserWorksBuilder.Build(canvas);
         Vellumine.Works.ShareScreenBuilder.Build(canvas);
+    }
+
+    /// <summary>The guides at the board centre, apart from the drawer so that no capture of the board takes them along.</summary>
+    private static void Guides(GameWorld world)
+    {
+        var guides = new GameObject(world, "BoardGuides").AddComponent(new BoardGuides { Color = Theme.Text.WithAlpha(0.32f) });
+        new GameObject(world, "GuidesController").AddComponent(new GuidesController { guides = guides });
     }
 
     private static Camera BoardCamera(GameWorld world)

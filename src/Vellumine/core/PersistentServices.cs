@@ -27,6 +27,8 @@ public static class PersistentServices
         services.AddComponent(new APTunerManager());
         services.AddComponent(new UserEarningsController());
         services.AddComponent(new GPlayAppReview());
+        services.AddComponent(new MobileNotificationManager());
+        services.AddComponent(new NotificationsController());
         services.AddComponent(new Works.CommunicationController());
         return services;
     }

@@ -25,6 +25,8 @@ public static class UserConfiguration
     public const string BrushColorFromPickerPrefsKey = "BrushColorFromPickerPrefsKey";
     public const string useBrushColorFromCustomPicker_prefs_key = "useBrushColorFromCustomPicker_prefs_key";
     public const string number_of_finished_images_prefs_key = "number_of_finished_images_prefs_key";
+    public const string mirrorPattern_prefs_key = "mirrorPattern_prefs_key";
+    public const string showGuides_prefs_key = "showGuides_prefs_key";
 
     public const string defaultSelectedBrushID = "defaultbrush_19";
     public const string defaultSelectedBackgroundID = "solidbackground_0";
@@ -60,6 +62,20 @@ public static class UserConfiguration
     }
 
     public static PatternPallete.patternType NumberOfReflections => LastSelectedPaternType;
+
+    /// <summary>Each copy of a stroke is paired with its reflection across the slice edge, as in a real kaleidoscope.</summary>
+    public static bool MirrorPatternActive
+    {
+        get => StoredForms.GetBool(Store, mirrorPattern_prefs_key, false);
+        set { Write(s => StoredForms.SetBool(s, mirrorPattern_prefs_key, value)); CustomEvents.PatternOptionsChanged.Raise(); }
+    }
+
+    /// <summary>Faint slice-edge lines and a centre mark over the board; never part of a saved picture.</summary>
+    public static bool ShowGuides
+    {
+        get => StoredForms.GetBool(Store, showGuides_prefs_key, false);
+        set { Write(s => StoredForms.SetBool(s, showGuides_prefs_key, value)); CustomEvents.PatternOptionsChanged.Raise(); }
+    }
 
     public static bool RandomColorModeActive
     {

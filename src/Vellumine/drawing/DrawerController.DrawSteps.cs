@@ -8,6 +8,12 @@ public sealed partial class DrawerController
 {
     public const string DrawStepPrefix = "DrawStep_";
 
+    /// <summary>
+    /// Inactive container of the undone draw steps, newest last, so redo can put them back unchanged. A new
+    /// stroke empties it.
+    /// </summary>
+    public GameObject? UndoneStepsHolder;
+
     /// <summary>Moves everything the stroke made into one new object, in order.</summary>
     public GameObject GroupAllDrawStepObjects()
     {
@@ -18,6 +24,7 @@ public sealed partial class DrawerController
 
     public void StoreDrawStep(GameObject newUserDrawStep)
     {
+        ForgetUndoneSteps();
         FileDrawStep(newUserDrawStep);
         DrawingJournal.Current?.RecordStep(newUserDrawStep);
         CustomEvents.UndoAndNewBtnState.Raise();
@@ -25,15 +32,34 @@ public sealed partial class DrawerController
 
     public bool IsBoardEmpty() => UserDrawnStepsHolder is null || UserDrawnStepsHolder.Transform.Children.Count == 0;
 
-    /// <summary>Removes the newest draw step, if any, and tells the header either way.</summary>
+    public bool CanRedo => UndoneStepsHolder is not null && UndoneStepsHolder.Transform.Children.Count > 0;
+
+    /// <summary>Takes the newest draw step off the board, if any, keeping it for redo, and tells the header either way.</summary>
     public void Undo()
     {
         if (!IsBoardEmpty())
         {
-            UserDrawnStepsHolder!.Transform.Children[^1].GameObject.Destroy();
+            UserDrawnStepsHolder!.Transform.Children[^1].SetParent(UndoneStepsHolder!.Transform);
             DrawingJournal.Current?.TrimLastStep();
         }
         CustomEvents.UndoAndNewBtnState.Raise();
+    }
+
+    /// <summary>Puts the most recently undone draw step back on the board, if any, and tells the header either way.</summary>
+    public void Redo()
+    {
+        if (CanRedo)
+        {
+            var step = UndoneStepsHolder!.Transform.Children[^1].GameObject;
+            step.Transform.SetParent(UserDrawnStepsHolder!.Transform);
+            DrawingJournal.Current?.RecordStep(step);
+        }
+        CustomEvents.UndoAndNewBtnState.Raise();
+    }
+
+    private void ForgetUndoneSteps()
+    {
+        foreach (var step in UndoneStepsHolder!.Transform.Children.ToArray()) step.GameObject.Destroy();
     }
 
     private void FileDrawStep(GameObject step)

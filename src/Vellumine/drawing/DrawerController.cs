@@ -31,6 +31,9 @@ public sealed partial class DrawerController : Behaviour
     public ObjectTemplate NeonLineRendererObject = LineTemplate("NeonLine");
     public ObjectTemplate ClassicLineRendererObject = LineTemplate("ClassicLine");
     public GameObject[] currentStepRenderers = [];
+
+    /// <summary>What each slot of <see cref="currentStepRenderers"/> is a copy of; fixed when the stroke starts.</summary>
+    public StrokeCopy[] currentStepCopies = [];
     public GameObject? runtimeDrawStepHolder;
     public GameObject? UserDrawnStepsHolder;
     public Vector3 lastTouchPosition;
@@ -54,9 +57,17 @@ public sealed partial class DrawerController : Behaviour
 
     protected override void Awake() => instance = this;
 
-    protected override void OnEnable() => CustomEvents.UndoLastUserDrawMove.Subscribe(this, Undo);
+    protected override void OnEnable()
+    {
+        CustomEvents.UndoLastUserDrawMove.Subscribe(this, Undo);
+        CustomEvents.RedoUndoneDrawMove.Subscribe(this, Redo);
+    }
 
-    protected override void OnDisable() => CustomEvents.UndoLastUserDrawMove.Unsubscribe(this, Undo);
+    protected override void OnDisable()
+    {
+        CustomEvents.UndoLastUserDrawMove.Unsubscribe(this, Undo);
+        CustomEvents.RedoUndoneDrawMove.Unsubscribe(this, Redo);
+    }
 
     protected override void OnDestroy()
     {
@@ -71,6 +82,8 @@ public sealed partial class DrawerController : Behaviour
         runtimeDrawStepHolder = Container("RuntimeDrawStepHolder");
         UserDrawnStepsHolder = Container("UserDrawnMovesHolder");
         UserDrawnStepsHolder.AddComponent(new CachedLayer());
+        UndoneStepsHolder = Container("UndoneStepsHolder");
+        UndoneStepsHolder.SetActive(false);
         DrawingJournal.Current?.BeginBoard();
         UserConfiguration.LastSelectedBackgroundID = UserConfiguration.defaultSelectedBackgroundID;
         CustomEvents.RefreshDrawingBackground.Subscribe(this, () => DrawingJournal.Current?.NoteBackground());
@@ -130,6 +143,8 @@ public sealed partial class DrawerController : Behaviour
 
     private static int PatternCount => (int)UserConfiguration.LastSelectedPaternType;
 
+    private static StrokeCopy[] CopiesNow() => StrokeCopy.For(PatternCount, UserConfiguration.MirrorPatternActive);
+
     private Vector3 PointerWorldPoint() =>
         Camera?.ScreenToWorldPoint(World.Input.PointerPosition, zAxisOffset) ?? Vector3.Zero;
 
@@ -154,17 +169,18 @@ public sealed partial class DrawerController : Behaviour
         if (IsSticker)
         {
             if (distance <= StickerSpacing || World.Clock.Time - _timeWhenUserTouchedScreen < QuickTapSeconds) return;
-            var count = PatternCount;
-            for (var i = 0; i < count; i++)
+            foreach (var copy in CopiesNow())
             {
-                StampSticker(i * 360f / count);
+                StampSticker(copy);
                 AfterStamp();
             }
         }
         else
         {
             if (distance <= LineSampleDistance) return;
-            for (var i = 0; i < PatternCount && i < currentStepRenderers.Length; i++) GrowLine(currentStepRenderers[i]);
+            var copiesPerPattern = currentStepCopies.Length > PatternCount ? 2 : 1;
+            for (var i = 0; i < PatternCount * copiesPerPattern && i < currentStepRenderers.Length; i++)
+                GrowLine(currentStepRenderers[i], currentStepCopies[i]);
         }
         lastTouchPosition = nextTouchPosition;
     }
@@ -173,7 +189,7 @@ public sealed partial class DrawerController : Behaviour
     {
         if (IsSticker && World.Clock.Time - _timeWhenUserTouchedScreen < QuickTapSeconds)
         {
-            StampSticker(0);
+            StampSticker(StrokeCopy.Original);
             AfterStamp();
             lastTouchPosition = nextTouchPosition;
         }
@@ -183,9 +199,9 @@ public sealed partial class DrawerController : Behaviour
         sortingOrderIndex++;
     }
 
-    private void GrowLine(GameObject lineObject)
+    private void GrowLine(GameObject lineObject, StrokeCopy copy)
     {
-        lineObject.Transform.LocalPosition = nextTouchPosition;
+        lineObject.Transform.LocalPosition = copy.Place(nextTouchPosition);
         var line = lineObject.GetComponent<PolylineRenderer>()!;
         line.PositionCount++;
         line.SetPosition(line.PositionCount - 1, lineObject.Transform.Position);
@@ -200,13 +216,14 @@ public sealed partial class DrawerController : Behaviour
     private void InitializeRenderers()
     {
         var brush = _currentBrushObjectForDrawing!;
-        currentStepRenderers = new GameObject[PatternCount];
+        currentStepCopies = CopiesNow();
+        currentStepRenderers = new GameObject[currentStepCopies.Length];
         var template = brush.BrushType == TypeOfBrush.NeonLine ? NeonLineRendererObject : ClassicLineRendererObject;
         for (var i = 0; i < currentStepRenderers.Length; i++)
         {
             var copy = new GameObject(World, "CopyContainer");
             copy.Transform.SetParent(runtimeDrawStepHolder!.Transform);
-            copy.Transform.RotateZ(i * 360f / PatternCount);
+            copy.Transform.RotateZ(currentStepCopies[i].Angle);
             var lineObject = template.Instantiate(World);
             lineObject.Name = "lineRenderer" + i;
             currentStepRenderers[i] = lineObject;
@@ -214,9 +231,10 @@ public sealed partial class DrawerController : Behaviour
         }
         var start = PointerWorldPoint();
         var material = ReturnMaterialForLineRenderer(brush.UniqueBrushID);
-        foreach (var lineObject in currentStepRenderers)
+        for (var i = 0; i < currentStepRenderers.Length; i++)
         {
-            lineObject.Transform.LocalPosition = start;
+            var lineObject = currentStepRenderers[i];
+            lineObject.Transform.LocalPosition = currentStepCopies[i].Place(start);
             var line = lineObject.GetComponent<PolylineRenderer>()!;
             line.SortingOrder = sortingOrderIndex;
             line.UseWorldSpace = true;
@@ -246,14 +264,14 @@ public sealed partial class DrawerController : Behaviour
         return material;
     }
 
-    private void StampSticker(float angle)
+    private void StampSticker(StrokeCopy placement)
     {
         var copy = new GameObject(World, "CopyContainer");
-        copy.Transform.RotateZ(angle);
+        copy.Transform.RotateZ(placement.Angle);
         var sticker = new GameObject(World, "Sticker");
         sticker.Transform.SetParent(copy.Transform);
         copy.Transform.SetParent(runtimeDrawStepHolder!.Transform);
-        sticker.Transform.LocalPosition = nextTouchPosition;
+        sticker.Transform.LocalPosition = placement.Place(nextTouchPosition);
         var scale = _currentBrushObjectForDrawing!.BrushScaleFactor;
         sticker.Transform.LocalScale = new Vector3(scale, scale, scale);
         sticker.AddComponent(new SpriteRenderer

@@ -248,4 +248,26 @@ public static class LocalizedText
     // Share screen banner
     /// <summary>Open folder</summary>
     public const int ShareOpenFolder = 105;
+
+    // Redo, mirror, guides, large export
+    /// <summary>Redo</summary>
+    public const int HeaderRedo = 106;
+    /// <summary>Mirror</summary>
+    public const int PatternsMirror = 107;
+    /// <summary>Guides</summary>
+    public const int PatternsGuides = 108;
+    /// <summary>Export PNG</summary>
+    public const int ExportButton = 109;
+    /// <summary>Export a large picture</summary>
+    public const int ExportTitle = 110;
+    /// <summary>A square PNG drawn again at full detail, saved in your Pictures folder</summary>
+    public const int ExportHint = 111;
+    /// <summary>Exporting…</summary>
+    public const int ExportingNotice = 112;
+    /// <summary>Exported to Pictures</summary>
+    public const int ExportedNotice = 113;
+    /// <summary>Could not export the picture</summary>
+    public const int ExportFailedNotice = 114;
+    /// <summary>Previous drawing brought back</summary>
+    public const int NewUndoneNotice = 115;
 }

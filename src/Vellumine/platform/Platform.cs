@@ -44,6 +44,11 @@ public static class Platform
 
     public static IInAppReview InAppReview { get; set; } = new NoInAppReview();
 
+    public static ILocalNotifications Notifications { get; set; } = new MemoryNotifications();
+
+    /// <summary>The wall clock, in the user's time zone; tests may set a fake one.</summary>
+    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+
     public static IShareSheet ShareSheet { get; set; } = new NoDeviceServices();
 
     public static IInstalledApps InstalledApps { get; set; } = new NoDeviceServices();

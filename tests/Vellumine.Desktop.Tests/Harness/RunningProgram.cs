@@ -18,7 +18,7 @@ public sealed class RunningProgram : IDisposable
     private readonly StreamWriter _log;
     private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
 
-    public RunningProgram(VirtualDisplay display, Artifacts artifacts)
+    public RunningProgram(VirtualDisplay display, Artifacts artifacts, IReadOnlyDictionary<string, string>? environment = null)
     {
         _display = display;
         _artifacts = artifacts;
@@ -33,6 +33,7 @@ public sealed class RunningProgram : IDisposable
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vellumine.Desktop.dll"));
         start.Environment["DISPLAY"] = display.Name;
         start.Environment["VELLUMINE_HOME"] = home;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         _log = new StreamWriter(artifacts.PathOf("program.log")) { AutoFlush = true };
         _process = new Process { StartInfo = start };
         _process.OutputDataReceived += (_, e) => Log(e.Data);
@@ -83,6 +84,15 @@ public sealed class RunningProgram : IDisposable
     public void Release() => Xdotool("mouseup", "1", "sleep", "0.3");
 
     public void Click(Vector2 point) => Drag([point]);
+
+    /// <summary>Gives the window the input focus, as clicking into it would.</summary>
+    public void Focus() => Xdotool("windowfocus", "--sync", Window);
+
+    /// <summary>Moves the input focus off the window, as switching to another program would.</summary>
+    public void FocusElsewhere() => Xdotool("windowfocus", Xdotool("search", "--maxdepth", "0", "").Trim());
+
+    /// <summary>Whether the window has the input focus.</summary>
+    public bool HasFocus => Xdotool("getwindowfocus").Trim() == Window;
 
     /// <summary>Moves the window to the display's corner, resizes it and waits until a screenshot has the new size.</summary>
     public void Resize(int width, int height)

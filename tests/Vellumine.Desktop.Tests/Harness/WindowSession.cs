@@ -6,13 +6,16 @@ namespace Vellumine.Desktop.Tests.Harness;
 public sealed class WindowSession : IDisposable
 {
     private readonly VirtualDisplay _display;
+    private readonly IReadOnlyDictionary<string, string>? _environment;
 
-    public WindowSession(string name, ITestOutputHelper output)
+    /// <param name="environment">Variables the program gets beyond its display and data folder.</param>
+    public WindowSession(string name, ITestOutputHelper output, IReadOnlyDictionary<string, string>? environment = null)
     {
         Artifacts = new Artifacts(name);
         output.WriteLine($"artefacts: {Artifacts}");
+        _environment = environment;
         _display = new VirtualDisplay(Artifacts.Folder);
-        try { Program = new RunningProgram(_display, Artifacts); }
+        try { Program = new RunningProgram(_display, Artifacts, environment); }
         catch
         {
             _display.Dispose();
@@ -27,7 +30,7 @@ public sealed class WindowSession : IDisposable
     public void Restart()
     {
         Program.Dispose();
-        Program = new RunningProgram(_display, Artifacts);
+        Program = new RunningProgram(_display, Artifacts, _environment);
     }
 
     public void Dispose()

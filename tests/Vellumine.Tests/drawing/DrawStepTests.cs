@@ -36,10 +36,39 @@ public sealed class DrawStepTests : IDisposable
 
         CustomEvents.UndoLastUserDrawMove.Raise();
         Assert.Equal(["DrawStep_0", "DrawStep_1"], Names());
-        Assert.True(last.IsDestroyed);
+        Assert.False(last.ActiveInHierarchy);
 
         _board.Scribble();
         Assert.Equal(["DrawStep_0", "DrawStep_1", "DrawStep_2"], Names());
+        Assert.True(last.IsDestroyed);
+    }
+
+    [Fact]
+    public void Redo_brings_undone_steps_back_newest_first_until_a_new_stroke()
+    {
+        for (var i = 0; i < 3; i++) _board.Scribble();
+        var drawn = _board.Steps.Select(s => s.GameObject).ToList();
+        for (var i = 0; i < 3; i++) CustomEvents.UndoLastUserDrawMove.Raise();
+        Assert.True(_board.Drawer.CanRedo);
+
+        CustomEvents.RedoUndoneDrawMove.Raise();
+        CustomEvents.RedoUndoneDrawMove.Raise();
+        Assert.Equal(drawn.Take(2), _board.Steps.Select(s => s.GameObject));
+        Assert.Equal(["DrawStep_0", "DrawStep_1"], Names());
+        Assert.All(_board.Steps, s => Assert.True(s.GameObject.ActiveInHierarchy));
+
+        CustomEvents.UndoLastUserDrawMove.Raise();
+        CustomEvents.RedoUndoneDrawMove.Raise();
+        Assert.Equal(drawn.Take(2), _board.Steps.Select(s => s.GameObject));
+
+        _board.Scribble();
+        Assert.False(_board.Drawer.CanRedo);
+        Assert.True(drawn[2].IsDestroyed);
+        using var state = new EventCounter(CustomEvents.UndoAndNewBtnState);
+        CustomEvents.RedoUndoneDrawMove.Raise();
+        Assert.Equal(3, _board.Steps.Count);
+        Assert.NotSame(drawn[2], _board.Steps[2].GameObject);
+        Assert.Equal(1, state.Count);
     }
 
     [Fact]

@@ -46,14 +46,20 @@ public static class FooterTabIcons
         return box;
     }
 
-    /// <summary><paramref name="count"/> dots on a circle of <paramref name="radius"/>, the first straight up.</summary>
-    public static void Rosette(Component parent, int count, float radius, float dot, Func<int, Color> color)
+    /// <summary>
+    /// <paramref name="count"/> dots on a circle of <paramref name="radius"/>, the first straight up; with a
+    /// <paramref name="pairDegrees"/> above zero, a pair of dots that far either side of each of those places.
+    /// </summary>
+    public static void Rosette(Component parent, int count, float radius, float dot, Func<int, Color> color, float pairDegrees = 0)
     {
+        var offsets = pairDegrees > 0 ? new[] { -pairDegrees, pairDegrees } : [0f];
         for (var k = 0; k < count; k++)
-        {
-            var angle = k * MathF.Tau / count;
-            Shape(parent, "dot" + k, radius * MathF.Sin(angle), -radius * MathF.Cos(angle), dot, dot, dot / 2, color(k));
-        }
+            for (var side = 0; side < offsets.Length; side++)
+            {
+                var angle = k * MathF.Tau / count + offsets[side] * MathF.PI / 180f;
+                var name = offsets.Length == 1 ? "dot" + k : $"dot{k}{(side == 0 ? "a" : "b")}";
+                Shape(parent, name, radius * MathF.Sin(angle), -radius * MathF.Cos(angle), dot, dot, dot / 2, color(k));
+            }
     }
 
     public static UiImage Shape(Component parent, string name, float x, float y, float width, float height, float corner, Color color)

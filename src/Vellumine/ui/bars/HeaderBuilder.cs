@@ -4,13 +4,13 @@ using Vellumine.Localization;
 
 namespace Vellumine.Ui.Bars;
 
-/// <summary>The header bar along the top of the board: new drawing and undo on the left, my works, settings and save on the right.</summary>
+/// <summary>The header bar along the top of the board: new drawing, undo and redo on the left, my works, settings and save on the right.</summary>
 public static class HeaderBuilder
 {
     /// <summary>The bar's height in layout units.</summary>
     public const float HeaderHeight = 170;
 
-    private const float ButtonWidth = 192;
+    private const float ButtonWidth = 162;
     private const float ButtonHeight = 104;
     private const float Margin = 24;
     private const float Gap = 12;
@@ -24,15 +24,17 @@ public static class HeaderBuilder
         UiKit.Image(bar, "edge", UiPlace.BottomStrip(3), Theme.PanelOutline).RaycastTarget = false;
         var newButton = Button(bar, "newBtn", 0, LocalizedText.HeaderNew, sizes);
         var undoButton = Button(bar, "undoBtn", 1, LocalizedText.HeaderUndo, sizes);
+        var redoButton = Button(bar, "redoBtn", 2, LocalizedText.HeaderRedo, sizes);
         var saveButton = LocalizedUi.TextButton(bar, "saveBtn", FromRight(0), Theme.Accent, LocalizedText.HeaderSave, sizeGroup: sizes);
         var settingsButton = LocalizedUi.TextButton(bar, "settingsBtn", FromRight(1), Theme.Secondary, LocalizedText.HeaderSettings, sizeGroup: sizes);
         var myWorksButton = LocalizedUi.TextButton(bar, "myWorksBtn", FromRight(2), Theme.Secondary, LocalizedText.HeaderMyWorks, sizeGroup: sizes);
-        foreach (var button in new[] { newButton, undoButton, saveButton, settingsButton, myWorksButton }) TwoLines(button);
+        foreach (var button in new[] { newButton, undoButton, redoButton, saveButton, settingsButton, myWorksButton }) TwoLines(button);
         return bar.GameObject.AddComponent(new HeaderController
         {
             newBtn = newButton,
             myWorksBtn = myWorksButton,
             undoBtn = undoButton,
+            redoBtn = redoButton,
             settingsBtn = settingsButton,
             saveBtn = saveButton,
         });
@@ -48,7 +50,7 @@ public static class HeaderBuilder
         return button;
     }
 
-    /// <summary>Five buttons share the bar, so a long caption may take a second line rather than shrink out of sight.</summary>
+    /// <summary>Six buttons share the bar, so a long caption may take a second line rather than shrink out of sight.</summary>
     private static void TwoLines(UiButton button)
     {
         var label = button.GameObject.Transform.Children.Select(c => c.GameObject.GetComponent<UiLabel>()).OfType<UiLabel>().First();

@@ -9,7 +9,10 @@ using Vellumine.Works;
 
 namespace Vellumine.Ui.Bars;
 
-/// <summary>The header bar's buttons; undo and new cannot be used while the board is empty. The keyboard shortcuts call the same handlers.</summary>
+/// <summary>
+/// The header bar's buttons; undo and new cannot be used while the board is empty, redo while nothing undone
+/// can come back. The keyboard shortcuts call the same handlers.
+/// </summary>
 public sealed class HeaderController : Behaviour
 {
     public const float DisabledOpacity = 0.3f;
@@ -20,10 +23,12 @@ public sealed class HeaderController : Behaviour
     public UiButton? newBtn;
     public UiButton? myWorksBtn;
     public UiButton? undoBtn;
+    public UiButton? redoBtn;
     public UiButton? settingsBtn;
     public UiButton? saveBtn;
     public OpacityGroup? undoBtnCanvasGroup;
     public OpacityGroup? newBtnCanvasGroup;
+    public OpacityGroup? redoBtnCanvasGroup;
     private readonly NewDrawingRequest _restart = new();
 
     public bool restartCurrentScene => _restart.Requested;
@@ -33,9 +38,11 @@ public sealed class HeaderController : Behaviour
         CustomEvents.UndoAndNewBtnState.Subscribe(this, SetupUndoAndNewBtnState);
         undoBtnCanvasGroup ??= undoBtn?.GameObject.GetComponent<OpacityGroup>();
         newBtnCanvasGroup ??= newBtn?.GameObject.GetComponent<OpacityGroup>();
+        redoBtnCanvasGroup ??= redoBtn?.GameObject.GetComponent<OpacityGroup>();
         newBtn?.OnClick(NewClicked);
         myWorksBtn?.OnClick(MyWorksBtnClicked);
         undoBtn?.OnClick(UndoClicked);
+        redoBtn?.OnClick(RedoClicked);
         settingsBtn?.OnClick(SettingsBtnClicked);
         saveBtn?.OnClick(SaveBtnClicked);
         SetupUndoAndNewBtnState();
@@ -44,11 +51,15 @@ public sealed class HeaderController : Behaviour
     public void SetupUndoAndNewBtnState()
     {
         var usable = !(DrawerController.instance?.IsBoardEmpty() ?? true);
-        foreach (var (button, group) in new[] { (undoBtn, undoBtnCanvasGroup), (newBtn, newBtnCanvasGroup) })
-        {
-            if (button is not null) button.Interactable = usable;
-            if (group is not null) group.Alpha = usable ? 1f : DisabledOpacity;
-        }
+        SetUsable(undoBtn, undoBtnCanvasGroup, usable);
+        SetUsable(newBtn, newBtnCanvasGroup, usable);
+        SetUsable(redoBtn, redoBtnCanvasGroup, DrawerController.instance?.CanRedo ?? false);
+    }
+
+    private static void SetUsable(UiButton? button, OpacityGroup? group, bool usable)
+    {
+        if (button is not null) button.Interactable = usable;
+        if (group is not null) group.Alpha = usable ? 1f : DisabledOpacity;
     }
 
     public void UndoClicked()
@@ -56,6 +67,13 @@ public sealed class HeaderController : Behaviour
         FirebaseManager.instance?.LogEvent("undo_cl");
         CustomEvents.PlayUndoClickedSound.Raise();
         CustomEvents.UndoLastUserDrawMove.Raise();
+    }
+
+    public void RedoClicked()
+    {
+        FirebaseManager.instance?.LogEvent("redo_cl");
+        CustomEvents.PlayUndoClickedSound.Raise();
+        CustomEvents.RedoUndoneDrawMove.Raise();
     }
 
     public void NewClicked()

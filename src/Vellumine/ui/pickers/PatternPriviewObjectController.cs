@@ -6,13 +6,18 @@ using SelectionState = Vellumine.Ui.Bars.FooterController.SelectionState;
 
 namespace Vellumine.Ui.Pickers;
 
-/// <summary>One pattern button: it shows the mark while its count is the stored one, and a tap stores it and closes the panel.</summary>
+/// <summary>
+/// One pattern button: it shows the mark while its count is the stored one, and a tap stores it and closes the
+/// panel. Its preview shows the paired dots while the mirror is on.
+/// </summary>
 public sealed class PatternPriviewObjectController : Behaviour
 {
     public PatternPallete.patternType patternType;
     public GameObject? patternActive;
     public UiLabel? patternPriview;
     public UiButton? button;
+    public GameObject? plainPreview;
+    public GameObject? mirroredPreview;
 
     protected override void Start()
     {
@@ -22,6 +27,15 @@ public sealed class PatternPriviewObjectController : Behaviour
             PatternClicked();
         });
         UpdatePatternActiveState();
+        CustomEvents.PatternOptionsChanged.Subscribe(this, UpdateMirrorPreview);
+        UpdateMirrorPreview();
+    }
+
+    public void UpdateMirrorPreview()
+    {
+        var mirrored = UserConfiguration.MirrorPatternActive;
+        plainPreview?.SetActive(!mirrored);
+        mirroredPreview?.SetActive(mirrored);
     }
 
     public void UpdatePatternActiveState()

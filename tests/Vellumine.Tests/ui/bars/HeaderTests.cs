@@ -39,6 +39,28 @@ public sealed class HeaderTests : IDisposable
     }
 
     [Fact]
+    public void Redo_is_usable_and_bright_exactly_while_an_undone_stroke_can_come_back()
+    {
+        (bool, float) Redo() => (_header.redoBtn!.Interactable, _header.redoBtn.GameObject.GetComponent<OpacityGroup>()!.Alpha);
+        var faded = (false, HeaderController.DisabledOpacity);
+        Assert.Equal(faded, Redo());
+        _run.Scribble();
+        _run.Scribble();
+        Assert.Equal(faded, Redo());
+
+        _header.undoBtn!.Click();
+        Assert.Equal((true, 1f), Redo());
+        _header.redoBtn!.Click();
+        Assert.Equal(2, _run.Steps.Count);
+        Assert.Equal(faded, Redo());
+
+        _header.undoBtn.Click();
+        _run.Scribble();
+        Assert.Equal(faded, Redo());
+        _run.TickUntil(() => _run.Analytics.Sent.Contains("redo_cl"), "the redo event");
+    }
+
+    [Fact]
     public void Settings_opens_the_settings_screen_over_the_board()
     {
         var settings = Vellumine.Ui.Settings.SettingsScreenController.instance!;

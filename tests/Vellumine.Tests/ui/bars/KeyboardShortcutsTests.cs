@@ -46,6 +46,45 @@ public sealed class KeyboardShortcutsTests : IDisposable
         _run.TickUntil(() => Sent("undo_cl") == 4, "the undo events");
     }
 
+    [Theory]
+    [InlineData(Key.Z, Key.LeftShift)]
+    [InlineData(Key.Z, Key.RightShift)]
+    [InlineData(Key.Y, null)]
+    public void Ctrl_Shift_Z_and_Ctrl_Y_bring_undone_strokes_back_in_order(Key key, Key? shift)
+    {
+        for (var i = 0; i < 3; i++) _run.Scribble();
+        var drawn = _run.Steps.Select(s => s.GameObject).ToList();
+        for (var i = 0; i < 3; i++) Ctrl(Key.Z);
+        var counts = new List<int>();
+
+        for (var i = 0; i < 4; i++)
+        {
+            if (shift is { } held) _run.Context.Press(key, Key.LeftControl, held);
+            else Ctrl(key);
+            counts.Add(_run.Steps.Count);
+        }
+
+        Assert.Equal([1, 2, 3, 3], counts);
+        Assert.Equal(drawn, _run.Steps.Select(s => s.GameObject));
+    }
+
+    [Fact]
+    public void M_and_G_switch_the_mirror_and_the_guides()
+    {
+        using var changed = new EventCounter(CustomEvents.PatternOptionsChanged);
+
+        _run.Context.Press(Key.M);
+        Assert.True(UserConfiguration.MirrorPatternActive);
+        _run.Context.Press(Key.G);
+        Assert.True(UserConfiguration.ShowGuides);
+        _run.Context.Press(Key.M);
+        _run.Context.Press(Key.G);
+
+        Assert.False(UserConfiguration.MirrorPatternActive);
+        Assert.False(UserConfiguration.ShowGuides);
+        Assert.Equal(4, changed.Count);
+    }
+
     [Fact]
     public void First_Ctrl_N_warns_once_and_later_ones_restart_at_once_keeping_the_drawing_tools()
     {

@@ -7,6 +7,7 @@ using Vellumine.Localization;
 using Vellumine.Platform;
 using Vellumine.Services;
 using Vellumine.Tests.Core;
+using Vellumine.Tests.Localization;
 using Vellumine.Tests.Services;
 using Vellumine.Ui.Dialogs;
 using Vellumine.Ui.Settings;
@@ -125,7 +126,7 @@ public sealed class SettingsScreensTests : IDisposable
         OpenSettings();
 
         Assert.Equal((false, false, true), (Shows(Settings.musicOn_indicator), Shows(Settings.musicOff_indicator), Shows(Settings.musicUnavailable_label)));
-        Assert.Equal(Expected(LaguageEnums.en, LocalizedText.SoundUnavailableNotice), Settings.musicUnavailable_label!.GetComponent<UiLabel>()!.Text);
+        Assert.Equal(LocalizationTexts.Of(LaguageEnums.en, LocalizedText.SoundUnavailableNotice), Settings.musicUnavailable_label!.GetComponent<UiLabel>()!.Text);
         Assert.False(Settings.musicBtn!.Interactable);
     }
 
@@ -240,20 +241,12 @@ public sealed class SettingsScreensTests : IDisposable
         Assert.False(Languages.IsSelectionActive());
         Assert.True(Settings.IsSelectionActive());
         Assert.Equal([tapped], Languages.rows.Where(r => r.checkMark!.ActiveSelf).Select(r => r.languageRowId));
-        var expected = Expected(tapped, LocalizedText.SettingsTitle);
+        var expected = LocalizationTexts.Of(tapped, LocalizedText.SettingsTitle);
         Assert.Equal(expected, _run.World.Scenes.Find("SettingsScreen")!.Transform.Children.Single(c => c.GameObject.Name == "column")
             .Children.Select(c => c.GameObject).Single(o => o.Name == "title").GetComponent<UiLabel>()!.Text);
         var current = Settings.currentLangLabel!;
         Assert.Equal((LocalizationManager.GetLocalizedLanguageName(tapped), LocalizationManager.IsRightToLeft(tapped)), (current.Text, current.RightToLeft));
         Assert.Equal(LocalizationManager.instance!.FontFor(tapped), current.Font);
-    }
-
-    /// <summary>The interface text at an index as the language's own file gives it.</summary>
-    private static string Expected(LaguageEnums language, int index)
-    {
-        var document = new System.Xml.XmlDocument();
-        document.Load(Path.Combine(RepositoryFolder.Resources, LocalizationManager.ResourceFolder, language + ".xml"));
-        return document.DocumentElement!.ChildNodes.OfType<System.Xml.XmlElement>().ElementAt(index).InnerText;
     }
 
     [Theory]
@@ -327,7 +320,7 @@ public sealed class SettingsScreensTests : IDisposable
 
         var address = button == "privacyPolicyBtn" ? Constants.privacyPolicyLink : Constants.gPlayAppLink;
         var text = _run.World.Scenes.Find("CouldNotOpenNotice")!.Transform.Children.Single().GameObject.GetComponent<UiLabel>()!.Text;
-        Assert.Equal(Expected(language, LocalizedText.OpenLinkFailedNotice) + "\n" + address, text);
+        Assert.Equal(LocalizationTexts.Of(language, LocalizedText.OpenLinkFailedNotice) + "\n" + address, text);
         for (var i = 0; i < (CouldNotOpenNotice.HoldSeconds + 1) * 60; i++) _run.Tick();
         Assert.Null(_run.World.Scenes.Find("CouldNotOpenNotice"));
     }
