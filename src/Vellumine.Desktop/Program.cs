@@ -22,12 +22,12 @@ internal static class Program
     private static int Main(string[] args)
     {
         var dataFolder = DataFolder.Resolve();
-        Directory.CreateDirectory(dataFolder);
-        var resources = Path.Combine(AppContext.BaseDirectory, "resources");
-        var preferences = new FilePreferenceStore(Path.Combine(dataFolder, "preferences.json"), Console.Error.WriteLine);
-        var world = new GameWorld(resources, preferences);
         var breadcrumbs = new BreadcrumbRing();
         CrashReports.WriteOnCrash(breadcrumbs, dataFolder);
+        StorageStatus.Report(DataFolder.Prepare(dataFolder, Console.Error.WriteLine));
+        var resources = Path.Combine(AppContext.BaseDirectory, "resources");
+        var preferences = new FilePreferenceStore(Path.Combine(dataFolder, "preferences.json"), Console.Error.WriteLine, StorageStatus.Report);
+        var world = new GameWorld(resources, preferences);
 
         AppPlatform.Preferences = preferences;
         DeviceStorage.DataFolder = dataFolder;

@@ -14,9 +14,10 @@ public static class CrashReports
                 var file = Write(folder, DateTime.UtcNow, e.ExceptionObject.ToString() ?? "", breadcrumbs.Entries);
                 Console.Error.WriteLine($"A crash report was written to {file}");
             }
-            catch (IOException)
+            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
             {
-                // Nothing more can be done while the process dies.
+                // Nothing more can be done while the process dies than to say it where someone may read it.
+                Console.Error.WriteLine($"No crash report could be written in {folder} ({failure.Message}):\n{e.ExceptionObject}");
             }
         };
     }

@@ -13,4 +13,22 @@ public static class DataFolder
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         return Path.Combine(data, "vellumine");
     }
+
+    /// <summary>Creates the folder and checks that a file can be written in it; false (and logged) when not.</summary>
+    public static bool Prepare(string folder, Action<string> log)
+    {
+        var probe = Path.Combine(folder, ".write-check");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log($"The data folder {folder} cannot be written ({e.Message}): settings stay in memory and nothing is saved.");
+            return false;
+        }
+    }
 }

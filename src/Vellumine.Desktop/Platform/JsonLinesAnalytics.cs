@@ -3,23 +3,33 @@ using Vellumine.Platform;
 
 namespace Vellumine.Desktop.Platform;
 
-/// <summary>Analytics kept on this machine: one JSON line per event (name and UTC time) appended to a file.</summary>
+/// <summary>
+/// Analytics kept on this machine: one JSON line per event (name and UTC time) appended to a file. A file
+/// that cannot be written (a read-only folder, a folder of that name) loses the events, logged once until
+/// a write succeeds again; events are raised on any thread, so nothing may escape.
+/// </summary>
 public sealed class JsonLinesAnalytics(string file, Action<string> log) : IAnalyticsService
 {
     private readonly object _gate = new();
+    private bool _failing;
 
     public Task<bool> CheckAndFixDependenciesAsync() => Task.FromResult(true);
 
     public void LogEvent(string name)
     {
         var line = JsonSerializer.Serialize(new { name, time = DateTime.UtcNow.ToString("O") });
-        try
+        lock (_gate)
         {
-            lock (_gate) File.AppendAllText(file, line + "\n");
-        }
-        catch (IOException e)
-        {
-            log($"Analytics event '{name}' not written: {e.Message}");
+            try
+            {
+                File.AppendAllText(file, line + "\n");
+                _failing = false;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (!_failing) log($"Analytics event '{name}' not written, nor later ones until the file can be written: {e.Message}");
+                _failing = true;
+            }
         }
     }
 }

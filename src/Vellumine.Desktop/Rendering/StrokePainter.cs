@@ -139,6 +139,8 @@ public sealed class StrokePainter(GpuTextures textures)
         if (points.Count == 0) return;
         var radius = MathF.Max(width / 2, 0.5f);
         var sides = Math.Clamp((int)(radius * 1.2f), 8, 32);
+        // rlgl keeps the texture of the previous quads (a sticker's, a textured line's) unless told otherwise.
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
         var na = JoinNormal(points, span.FirstPoint) * radius;
@@ -156,6 +158,7 @@ public sealed class StrokePainter(GpuTextures textures)
         for (var i = span.FirstDisc; i <= span.LastDisc; i++)
             if (NeedsRoundJoin(points, i)) Disc(points[i], radius, sides);
         Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     /// <summary>Ends and sharp bends need a disc; gentle bends leave no visible gap.</summary>

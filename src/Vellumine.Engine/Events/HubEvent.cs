@@ -4,7 +4,9 @@ namespace Vellumine.Engine.Events;
 
 /// <summary>
 /// A named event whose subscriptions pair a handler with the component that made them.
-/// A raise walks the list as it stood when the raise began and never calls a destroyed component.
+/// A raise walks the list as it stood when the raise began and calls only components that are live at that
+/// moment: never a destroyed one, nor a behaviour that is disabled or sits on an inactive object (a closed
+/// panel must not load what it does not show).
 /// </summary>
 public abstract class HubEventBase<THandler> where THandler : Delegate
 {
@@ -24,8 +26,10 @@ public abstract class HubEventBase<THandler> where THandler : Delegate
     {
         _subscriptions.RemoveAll(s => s.Owner.IsDestroyed);
         foreach (var (owner, handler) in _subscriptions.ToArray())
-            if (!owner.IsDestroyed) call(handler);
+            if (IsListening(owner)) call(handler);
     }
+
+    private static bool IsListening(Component owner) => owner is Behaviour behaviour ? behaviour.IsActiveAndEnabled : !owner.IsDestroyed;
 }
 
 public class HubEvent : HubEventBase<Action>

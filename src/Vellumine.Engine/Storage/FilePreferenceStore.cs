@@ -6,28 +6,48 @@ namespace Vellumine.Engine.Storage;
 /// <summary>
 /// Preferences in one JSON file. Saving writes a temporary file and renames it over the old one, so a crash
 /// never leaves it half written. A file that cannot be read is moved aside (never overwritten) and the
-/// store starts empty.
+/// store starts empty. A save that cannot reach the disk (full, read-only) keeps the values in memory, is
+/// logged once and is tried again at the next save; it never throws.
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
     private readonly string _path;
+    private readonly Action<string> _log;
+    private readonly Action<bool>? _saved;
+    private bool _failing;
 
-    public FilePreferenceStore(string path, Action<string>? log = null)
+    /// <param name="saved">Told after each save whether it reached the disk.</param>
+    public FilePreferenceStore(string path, Action<string>? log = null, Action<bool>? saved = null)
     {
         _path = path;
+        _log = log ?? (_ => { });
+        _saved = saved;
         if (!File.Exists(path)) return;
         try
         {
             Load(File.ReadAllText(path));
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or FormatException or ArgumentException)
+        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or FormatException or ArgumentException
+                                      or IOException or UnauthorizedAccessException)
         {
             Values.Clear();
-            var stamp = $"{path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
-            var aside = stamp;
-            for (var n = 2; File.Exists(aside); n++) aside = $"{stamp}-{n}";
-            File.Move(path, aside);
-            log?.Invoke($"Preferences could not be read ({e.Message}); kept aside as {Path.GetFileName(aside)}.");
+            SetAside(e);
+        }
+    }
+
+    private void SetAside(Exception reason)
+    {
+        var stamp = $"{_path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        var aside = stamp;
+        for (var n = 2; File.Exists(aside); n++) aside = $"{stamp}-{n}";
+        try
+        {
+            File.Move(_path, aside);
+            _log($"Preferences could not be read ({reason.Message}); kept aside as {Path.GetFileName(aside)}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log($"Preferences could not be read ({reason.Message}) nor set aside ({e.Message}); the defaults apply.");
         }
     }
 
@@ -43,10 +63,35 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                 PreferenceValue.Text t => new JsonObject { ["string"] = t.Value },
                 _ => throw new InvalidOperationException(),
             };
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
         var temporary = _path + ".tmp";
-        File.WriteAllText(temporary, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-        File.Move(temporary, _path, overwrite: true);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
+            File.WriteAllText(temporary, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            File.Move(temporary, _path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temporary);
+            if (!_failing) _log($"Preferences could not be saved ({e.Message}); they are kept in memory and saved again at the next change.");
+            _failing = true;
+            _saved?.Invoke(false);
+            return;
+        }
+        if (_failing) _log("Preferences are saved again.");
+        _failing = false;
+        _saved?.Invoke(true);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     private void Load(string json)

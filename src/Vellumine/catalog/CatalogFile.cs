@@ -39,11 +39,42 @@ public sealed class CatalogFile(GameWorld world, string address)
         }
     }
 
-    /// <summary>The root of a catalog's JSON text; a JsonException when it is not JSON.</summary>
+    /// <summary>
+    /// The root of a catalog's JSON text; a JsonException when it is not JSON, or when a string in it cannot be
+    /// a text (an escaped lone surrogate such as "\ud800" parses, but every later read of it would throw).
+    /// </summary>
     public static JsonElement Parse(string text)
     {
         using var document = JsonDocument.Parse(text);
+        try
+        {
+            ReadAllStrings(document.RootElement);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new JsonException(e.Message, e);
+        }
         return document.RootElement.Clone();
+    }
+
+    private static void ReadAllStrings(JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.String:
+                element.GetString();
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in element.EnumerateArray()) ReadAllStrings(item);
+                break;
+            case JsonValueKind.Object:
+                foreach (var property in element.EnumerateObject())
+                {
+                    _ = property.Name;
+                    ReadAllStrings(property.Value);
+                }
+                break;
+        }
     }
 
     private static JsonElement EmptyObject()

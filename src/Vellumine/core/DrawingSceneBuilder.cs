@@ -20,6 +20,7 @@ public static class DrawingSceneBuilder
     public const float CameraDistance = DrawerController.FirstStrokeDepth;
 
     private const float HintInset = 70;
+    private const float NoticeSeconds = 1.6f;
 
     public static void Build(GameWorld world)
     {
@@ -34,7 +35,7 @@ public static class DrawingSceneBuilder
         image.RaycastTarget = false;
         background.GameObject.AddComponent(new BackgroundController { bckgImage = image });
 
-        new GameObject(world, "Drawer").AddComponent(new DrawerController { boardCamera = camera });
+        var drawer = new GameObject(world, "Drawer").AddComponent(new DrawerController { boardCamera = camera });
         Guides(world);
         BorderMarkers(world);
 
@@ -52,6 +53,15 @@ public static class DrawingSceneBuilder
         new GameObject(world, "SceneDetector").AddComponent<LoadedSceneDetector>();
         Ui.Settings.SettingsScreensBuilder.Build(world);
         WorksScreens(world);
+        BoardNotice(world, drawer);
+    }
+
+    /// <summary>A short notice below the header, for what the board did on its own (the drawing before a new one brought back).</summary>
+    private static void BoardNotice(GameWorld world, DrawerController drawer)
+    {
+        var notice = Toast.Build(world, "BoardNotice", HeaderBuilder.HeaderHeight + 40);
+        drawer.PreviousDrawingBack += () =>
+            notice.Show(LocalizationManager.instance?.ReturnLocalizedText(LocalizedText.NewUndoneNotice) ?? "", NoticeSeconds);
     }
 
     /// <summary>The gallery and, over it, the share screen; both under the dialogs, so the delete dialog shows over them.</summary>

@@ -2,6 +2,7 @@ using Vellumine.Engine;
 using Vellumine.Engine.Objects;
 using Vellumine.Localization;
 using Vellumine.Services;
+using Vellumine.Ui;
 using Vellumine.Ui.Dialogs;
 using Vellumine.Ui.Settings;
 
@@ -30,6 +31,7 @@ public static class PersistentServices
         services.AddComponent(new MobileNotificationManager());
         services.AddComponent(new NotificationsController());
         services.AddComponent(new Works.CommunicationController());
+        StorageNotice.Create(world);
         return services;
     }
 }

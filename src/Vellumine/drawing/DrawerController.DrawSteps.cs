@@ -32,12 +32,27 @@ public sealed partial class DrawerController
 
     public bool IsBoardEmpty() => UserDrawnStepsHolder is null || UserDrawnStepsHolder.Transform.Children.Count == 0;
 
+    /// <summary>Told when an undo on a new board has brought the drawing before back.</summary>
+    public event Action? PreviousDrawingBack;
+
     public bool CanRedo => UndoneStepsHolder is not null && UndoneStepsHolder.Transform.Children.Count > 0;
 
-    /// <summary>Takes the newest draw step off the board, if any, keeping it for redo, and tells the header either way.</summary>
+    /// <summary>
+    /// Takes the newest draw step off the board, if any, keeping it for redo, and tells the header either way.
+    /// On the empty board that a new drawing just started, it brings the drawing before back instead, once.
+    /// </summary>
     public void Undo()
     {
-        if (!IsBoardEmpty())
+        if (IsBoardEmpty() && !IsRestoring && DrawingJournal.Current?.TakeBackPrevious() is { } previous)
+        {
+            var journal = DrawingJournal.Current;
+            RestoreDrawing(previous, () =>
+            {
+                journal.Adopt(previous);
+                PreviousDrawingBack?.Invoke();
+            });
+        }
+        else if (!IsBoardEmpty())
         {
             UserDrawnStepsHolder!.Transform.Children[^1].SetParent(UndoneStepsHolder!.Transform);
             DrawingJournal.Current?.TrimLastStep();

@@ -195,6 +195,8 @@ public sealed partial class DrawerController : Behaviour
         }
         clickOnColider = false;
         StoreDrawStep(GroupAllDrawStepObjects());
+        // The lines are finished; a hold of a stroke whose brush fell back from a sticker must not grow them.
+        currentStepRenderers = [];
         zAxisOffset -= DepthStep;
         sortingOrderIndex++;
     }

@@ -270,4 +270,8 @@ public static class LocalizedText
     public const int ExportFailedNotice = 114;
     /// <summary>Previous drawing brought back</summary>
     public const int NewUndoneNotice = 115;
+
+    // Storage
+    /// <summary>Vellumine can't write to its data folder: nothing can be saved.</summary>
+    public const int StorageUnavailableNotice = 116;
 }

@@ -48,14 +48,19 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 200).Select(i => "event_" + i).Order(), Lines().Select(l => l.Name).Order());
     }
 
-    [Fact]
-    public void A_file_that_cannot_be_written_is_logged_and_does_not_throw()
+    [Theory]
+    [InlineData("a missing folder")]
+    [InlineData("a folder of the file's name")]
+    public void A_file_that_cannot_be_written_is_logged_once_and_does_not_throw(string obstacle)
     {
         var logged = new List<string>();
-        var analytics = new JsonLinesAnalytics(Path.Combine(_folder, "missing", "analytics.jsonl"), logged.Add);
+        var file = obstacle == "a missing folder" ? Path.Combine(_folder, "missing", "analytics.jsonl") : File_;
+        if (obstacle == "a folder of the file's name") Directory.CreateDirectory(File_);
+        var analytics = new JsonLinesAnalytics(file, logged.Add);
 
         analytics.LogEvent("settings_cl");
+        analytics.LogEvent("music_cl");
 
-        Assert.Contains(logged, line => line.Contains("settings_cl", StringComparison.Ordinal));
+        Assert.Contains("settings_cl", Assert.Single(logged), StringComparison.Ordinal);
     }
 }

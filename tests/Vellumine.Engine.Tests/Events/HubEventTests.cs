@@ -70,6 +70,27 @@ public class HubEventTests
     }
 
     [Fact]
+    public void A_disabled_behaviour_or_one_on_an_inactive_object_is_skipped_until_it_is_live_again()
+    {
+        var hub = new HubEvent();
+        var disabled = Owner("disabled");
+        var hidden = Owner("hidden");
+        var parent = new GameObject(_world, "closed panel");
+        hidden.Transform.SetParent(parent.Transform);
+        hub.Subscribe(disabled, () => _log.Add("disabled"));
+        hub.Subscribe(hidden, () => _log.Add("hidden"));
+        disabled.Enabled = false;
+        parent.SetActive(false);
+
+        hub.Raise();
+        disabled.Enabled = true;
+        parent.SetActive(true);
+        hub.Raise();
+
+        Assert.Equal(["disabled", "hidden"], _log);
+    }
+
+    [Fact]
     public void Unsubscribe_removes_only_that_owner_and_handler()
     {
         var hub = new HubEvent();

@@ -129,4 +129,37 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Contains(kept, bytes => bytes.SequenceEqual(second));
         Assert.False(File.Exists(_path));
     }
+
+    /// <summary>Obstacles a root user meets as well: a file where the folder should be, a folder where a file should be.</summary>
+    public static TheoryData<string, Action<string>, Action<string>> Obstacles => new()
+    {
+        { "a file in place of the folder", p => File.WriteAllText(Path.GetDirectoryName(p)!, ""), p => File.Delete(Path.GetDirectoryName(p)!) },
+        { "a folder in place of the temporary file", p => Directory.CreateDirectory(p + ".tmp"), p => Directory.Delete(p + ".tmp") },
+        { "a folder in place of the file", p => Directory.CreateDirectory(p), p => Directory.Delete(p) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Obstacles))]
+    public void A_save_that_cannot_be_written_keeps_the_values_logs_once_and_succeeds_later(string obstacle, Action<string> block, Action<string> unblock)
+    {
+        var logged = new List<string>();
+        var saves = new List<bool>();
+        var store = new FilePreferenceStore(_path, logged.Add, saves.Add);
+        block(_path);
+
+        store.SetInt("count", 1);
+        store.Save();
+        store.SetInt("count", 2);
+        store.Save();
+
+        Assert.Equal(2, store.GetInt("count"));
+        Assert.Equal([false, false], saves);
+        Assert.Single(logged);
+        unblock(_path);
+        store.Save();
+        Assert.Equal([false, false, true], saves);
+        Assert.Equal(2, logged.Count);
+        Assert.Equal(2, new FilePreferenceStore(_path).GetInt("count"));
+        Assert.False(File.Exists(_path + ".tmp"), obstacle);
+    }
 }

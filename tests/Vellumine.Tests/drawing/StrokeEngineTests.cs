@@ -290,6 +290,36 @@ public sealed class StrokeEngineTests : IDisposable
     }
 
     [Fact]
+    public void A_fallback_to_the_default_brush_in_a_sticker_stroke_leaves_the_finished_line_as_it_was()
+    {
+        var stars = Catalogs.Brush("stickers", "stars", TypeOfBrush.Sticker, 0.5f, variants: 2);
+        _board.AddBrushes(Neon, stars);
+        File.Delete(Path.Combine(_board.ResourcesFolder, VariantAddress(stars, 2)));
+        Platform.Platform.Random = new ScriptedRandom(1, 2);
+        Load(Neon.UniqueBrushID, PatternPallete.patternType.TWO_LINES);
+        _board.Scribble();
+        UserConfiguration.LastSelectedBrushId = stars.UniqueBrushID;
+        _board.WaitUntil(() => _board.Drawer.lastChosenSprite!.Texture.Name.EndsWith("/stars/1.png", StringComparison.Ordinal), "the sticker");
+
+        _board.Press(new(1, -1));
+        _board.Hold(new(1, -1), 0.4f);
+        _board.Hold(new(2.5f, -1));
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (_board.Drawer._currentBrushObjectForDrawing != Neon && DateTime.UtcNow < deadline)
+        {
+            _board.Hold(new(2.5f, -1));
+            Thread.Sleep(2);
+        }
+        _board.Hold(new(2.6f, -1.2f));
+        _board.Hold(new(2.8f, -1.4f));
+        _board.Release();
+
+        Assert.Equal(Neon, _board.Drawer._currentBrushObjectForDrawing);
+        Assert.All(_board.Steps[0].GetComponentsInChildrenOf<PolylineRenderer>(), l => Assert.Equal(Path3.Length, l.PositionCount));
+        Assert.Empty(_board.Steps[1].GetComponentsInChildrenOf<PolylineRenderer>());
+    }
+
+    [Fact]
     public void Neon_lines_share_a_glow_material_copied_from_the_neon_base()
     {
         Load(Neon.UniqueBrushID, PatternPallete.patternType.SIX_LINES);

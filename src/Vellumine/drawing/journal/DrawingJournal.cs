@@ -38,13 +38,29 @@ public sealed class DrawingJournal
 
     public int StepCount => _records.Count(r => r is null);
 
+    /// <summary>
+    /// True on a board that set a drawing aside and has had no step since: that drawing can still be taken
+    /// back, once.
+    /// </summary>
+    public bool CanTakeBackPrevious { get; private set; }
+
     /// <summary>A board starts empty: the last board's drawing becomes the previous drawing.</summary>
     public void BeginBoard()
     {
         if (UnfinishedDrawing is not null) return;
-        if (_records.Any(r => r is null)) _file.SetAside();
+        CanTakeBackPrevious = _records.Any(r => r is null);
+        if (CanTakeBackPrevious) _file.SetAside();
         else _file.CutTo(0);
         _records.Clear();
+    }
+
+    /// <summary>The drawing the last new board set aside, handed out once; null when there is none to take back.</summary>
+    public JournalContents? TakeBackPrevious()
+    {
+        if (!CanTakeBackPrevious) return null;
+        CanTakeBackPrevious = false;
+        var previous = ReadPrevious();
+        return previous.HasSteps ? previous : null;
     }
 
     /// <summary>The user declined the unfinished drawing; it is kept as the previous drawing.</summary>
@@ -69,6 +85,7 @@ public sealed class DrawingJournal
     public void RecordStep(GameObject step)
     {
         if (UnfinishedDrawing is not null) return;
+        CanTakeBackPrevious = false;
         NoteBackground();
         _records.Add(null);
         _file.Append(JournalEncoder.Step(JournalSnapshot.Of(step)));

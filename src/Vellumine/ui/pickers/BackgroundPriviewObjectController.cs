@@ -96,21 +96,34 @@ public sealed class BackgroundPriviewObjectController : PickerCell
         if (selected) BackgroundScrollerController.lastSelectedPriviewObject = this;
     }
 
+    /// <summary>
+    /// A plain or tiled background becomes the board's at once. The custom entry only opens the colour
+    /// screen: the board takes the custom colour when it is confirmed there, so backing out changes nothing.
+    /// </summary>
     public void BackgroundClicked()
     {
         if (backgroundObject is null) return;
-        UserConfiguration.LastSelectedBackgroundID = backgroundObject.UniqueBackgroundID;
-        if (BackgroundScrollerController.lastSelectedPriviewObject is { IsDestroyed: false } last) last.SetActiveIndicatorState();
-        SetActiveIndicatorState();
-        var stored = BackgroundPalette.ReturnBackgroundByID(UserConfiguration.LastSelectedBackgroundID);
-        if (stored.BackgroundType == TypeOfBackground.ColorPicker) BackgroundColorModeChooser.instance?.ActivateAppropriateScreen(true);
-        else CustomEvents.activeSelectionMode.Raise(FooterController.SelectionState.NONE);
+        if (backgroundObject.BackgroundType == TypeOfBackground.ColorPicker)
+        {
+            BackgroundColorModeChooser.instance?.ActivateAppropriateScreen(true);
+            return;
+        }
+        Select();
+        CustomEvents.activeSelectionMode.Raise(FooterController.SelectionState.NONE);
     }
 
-    /// <summary>The picked colour changed: the whole preview takes it until the cell is set up again.</summary>
+    /// <summary>A colour was confirmed on the colour screen: the custom entry is the board's, and its whole preview takes the colour until the cell is set up again.</summary>
     public void ColorPickerForBackgroundChanged()
     {
+        Select();
         if (previewImage is not null) previewImage.Color = UserConfiguration.BackgroundColorFromPicker;
+    }
+
+    private void Select()
+    {
+        UserConfiguration.LastSelectedBackgroundID = backgroundObject!.UniqueBackgroundID;
+        if (BackgroundScrollerController.lastSelectedPriviewObject is { IsDestroyed: false } last) last.SetActiveIndicatorState();
+        SetActiveIndicatorState();
     }
 
     protected override void Clicked() => BackgroundClicked();

@@ -108,8 +108,8 @@ public sealed partial class ColorPicker : Behaviour
 
     public void SetA(float value)
     {
-        if (!interact) return;
-        modifiedHsv.A = LowByte(value);
+        if (!interact || float.IsNaN(value)) return;
+        modifiedHsv.A = ClampedByte(value);
         RecalculateMenu(false);
     }
 
@@ -135,8 +135,8 @@ public sealed partial class ColorPicker : Behaviour
 
     private void SetChannel(float value, Action<byte> set)
     {
-        if (!interact) return;
-        set(LowByte(value));
+        if (!interact || float.IsNaN(value)) return;
+        set(ClampedByte(value));
         RecalculateMenu(true);
     }
 
@@ -147,8 +147,8 @@ public sealed partial class ColorPicker : Behaviour
         RecalculateMenu(true);
     }
 
-    /// <summary>The integer part, truncated toward zero, in its low 8 bits.</summary>
-    private static byte LowByte(float value) => unchecked((byte)(int)value);
+    /// <summary>The integer part, truncated toward zero, clamped to 0–255 as channel texts are (256 must not wrap to 0).</summary>
+    private static byte ClampedByte(float value) => (byte)Math.Clamp(MathF.Truncate(value), 0f, 255f);
 
     /// <summary>A decimal integer clamped to 0–255, or null for any other text.</summary>
     private static byte? ParseChannel(string text) =>

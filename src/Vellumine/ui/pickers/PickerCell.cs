@@ -42,7 +42,7 @@ public abstract class PickerCell : Behaviour
     /// <summary>What a tap does once the click sound was asked for.</summary>
     protected abstract void Clicked();
 
-    /// <summary>A load that did not succeed; the loader keeps running.</summary>
+    /// <summary>A load that did not succeed, after the loader has stopped over the empty card.</summary>
     protected virtual void PreviewFailed(AssetHandle<Sprite> handle) { }
 
     /// <summary>Starts loading a preview into the image, replacing any earlier request.</summary>
@@ -61,6 +61,9 @@ public abstract class PickerCell : Behaviour
         if (IsDestroyed || handle != SpriteHandle || !handle.IsValid) return;
         if (handle.Status != AssetStatus.Succeeded || handle.Result is null)
         {
+            // A loader that never stops reads as "still coming"; the empty card says plainly there is no picture.
+            World.Log.Warning($"Preview '{handle.Address}' did not load ({handle.Error}).");
+            SetLoader(Loaded);
             PreviewFailed(handle);
             return;
         }

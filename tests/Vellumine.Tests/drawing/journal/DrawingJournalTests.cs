@@ -95,6 +95,46 @@ public sealed class DrawingJournalTests : IDisposable
         Assert.Null(journal.UnfinishedDrawing);
     }
 
+    [Fact]
+    public void Undo_on_the_new_board_brings_the_drawing_before_back_once_with_redone_steps()
+    {
+        StartProcess();
+        _board.Load();
+        for (var i = 0; i < 3; i++) _board.Scribble();
+        CustomEvents.UndoLastUserDrawMove.Raise();
+        CustomEvents.RedoUndoneDrawMove.Raise();
+        var drawn = _board.Steps.Select(s => JournalEncoder.Step(JournalSnapshot.Of(s.GameObject))).ToList();
+
+        _board.Load();
+        Assert.Empty(_board.Steps);
+        CustomEvents.UndoLastUserDrawMove.Raise();
+        _board.WaitUntil(() => !_board.Drawer.IsRestoring, "the drawing before to come back");
+
+        Assert.Equal(drawn, _board.Steps.Select(s => JournalEncoder.Step(JournalSnapshot.Of(s.GameObject))));
+        DrawingJournal.Current!.Flush();
+        Assert.Equal(3, JournalReader.ReadFile(JournalPath).Steps.Count);
+        for (var i = 0; i < 4; i++) CustomEvents.UndoLastUserDrawMove.Raise();
+        Assert.Empty(_board.Steps);
+        Assert.False(_board.Drawer.IsRestoring);
+    }
+
+    [Fact]
+    public void A_stroke_on_the_new_board_ends_the_chance_to_bring_the_drawing_before_back()
+    {
+        StartProcess();
+        _board.Load();
+        _board.Scribble();
+        _board.Load();
+        _board.Scribble();
+
+        CustomEvents.UndoLastUserDrawMove.Raise();
+        CustomEvents.UndoLastUserDrawMove.Raise();
+
+        Assert.Empty(_board.Steps);
+        Assert.False(_board.Drawer.IsRestoring);
+        Assert.False(DrawingJournal.Current!.CanTakeBackPrevious);
+    }
+
     [Theory]
     [InlineData("start fresh")]
     [InlineData("click beside the dialog")]

@@ -4,6 +4,7 @@ using Vellumine.Core.Scenes;
 using Vellumine.Drawing;
 using Vellumine.Engine.Input;
 using Vellumine.Tests.Core;
+using Vellumine.Ui.Bars;
 using Vellumine.Ui.Dialogs;
 using DialogEnum = Vellumine.Ui.Dialogs.DialogsManager.DialogEnum;
 
@@ -119,6 +120,38 @@ public sealed class KeyboardShortcutsTests : IDisposable
         Assert.Equal(UserConfiguration.defaultSelectedBackgroundID, UserConfiguration.LastSelectedBackgroundID);
         Assert.Null(_run.World.Scenes.AllActive<BackgroundController>().Single().bckgImage!.Sprite);
         _run.TickUntil(() => Sent("new_btn_cl") == 2, "the new-drawing events");
+    }
+
+    /// <summary>
+    /// Two frames into a tool panel's 0.3 s opening block, or into its closing animation: Ctrl+N waits for the
+    /// block, and a new board loaded in it all the same (as the header's New does) ends the block it interrupted.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_board_loaded_in_a_panel_block_has_the_interface_and_the_back_key_on(bool closing)
+    {
+        _run.Scribble();
+        UserConfiguration.ShowNewDrawingWarning = false;
+        var tab = FooterController.instance!.footerBtns.Single(b => b.SelectionState == FooterController.SelectionState.PATTERNS);
+        tab.Clicked();
+        if (closing)
+        {
+            for (var i = 0; i < 40; i++) _run.Tick();
+            tab.Clicked();
+        }
+        for (var i = 0; i < 2; i++) _run.Tick();
+        Assert.False(_run.World.Ui.Events.Enabled);
+        Ctrl(Key.N);
+        Assert.Equal([SceneIndex.Splash, SceneIndex.Drawing], _run.Loaded);
+
+        var before = DrawerController.instance;
+        _run.World.Scenes.AllActive<HeaderController>().Single().NewClicked();
+        _run.TickUntil(() => DrawerController.instance is { lastChosenSprite: not null } d && d != before, "the new board");
+        for (var i = 0; i < 40; i++) _run.Tick();
+
+        Assert.True(_run.World.Ui.Events.Enabled);
+        Assert.True(EscapeSequenceController.instance!.userInteractionEnabled);
     }
 
     [Fact]

@@ -85,18 +85,21 @@ public sealed class BackgroundPickerTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_custom_entry_opens_the_colour_screen_and_back_returns_to_the_list_with_it_still_selected(bool backKey)
+    public void The_custom_entry_opens_the_colour_screen_and_back_returns_to_the_list_with_the_background_as_it_was(bool backKey)
     {
         UserConfiguration.BackgroundColorFromPicker = new Color(0.2f, 0.4f, 0.6f);
         var list = Open();
         var cells = Cells(list);
         var chooser = BackgroundColorModeChooser.instance!;
+        var before = UserConfiguration.LastSelectedBackgroundID;
+        var marks = cells.Select(c => c.IsMarked).ToList();
+        using var refreshes = new EventCounter(CustomEvents.RefreshDrawingBackground);
 
         cells[2].button!.Click();
         _ui.Frame();
 
-        Assert.Equal("solidcustom", UserConfiguration.LastSelectedBackgroundID);
-        Assert.Equal([false, false, true], cells.Select(c => c.IsMarked));
+        Assert.Equal(before, UserConfiguration.LastSelectedBackgroundID);
+        Assert.Equal(marks, cells.Select(c => c.IsMarked));
         Assert.Empty(_closed);
         Assert.True(chooser.colorPicker!.ActiveSelf);
         Assert.Equal(0, chooser.backgroundPallete!.Alpha);
@@ -110,7 +113,9 @@ public sealed class BackgroundPickerTests : IDisposable
         Assert.False(chooser.colorPicker.ActiveSelf);
         Assert.Equal(1, chooser.backgroundPallete.Alpha);
         Assert.False(screen.StartEscapeSequenceIfNedded());
-        Assert.Equal("solidcustom", UserConfiguration.LastSelectedBackgroundID);
+        Assert.Equal(before, UserConfiguration.LastSelectedBackgroundID);
+        Assert.Equal(marks, cells.Select(c => c.IsMarked));
+        Assert.Equal(0, refreshes.Count);
         Assert.Empty(_closed);
     }
 
@@ -128,6 +133,8 @@ public sealed class BackgroundPickerTests : IDisposable
 
         Assert.Equal(new Color(1, 0, 0), UserConfiguration.BackgroundColorFromPicker, new ColourNear());
         Assert.Equal(new Color(1, 0, 0), custom.backgroundPriviewImage!.Color, new ColourNear());
+        Assert.Equal("solidcustom", UserConfiguration.LastSelectedBackgroundID);
+        Assert.Equal([false, false, true], Cells(list).Select(c => c.IsMarked));
         Assert.Equal([FooterController.SelectionState.NONE], _closed);
     }
 

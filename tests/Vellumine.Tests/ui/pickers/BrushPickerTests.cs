@@ -1,5 +1,6 @@
 using Vellumine.Catalog;
 using Vellumine.Core;
+using Vellumine.Engine.Ui;
 using Vellumine.Localization;
 using Vellumine.Ui.Bars;
 using Vellumine.Ui.Pickers;
@@ -135,6 +136,44 @@ public sealed class BrushPickerTests : IDisposable
         Assert.All(sections, s => Assert.False(s.inProcesOfLoading));
         _ui.Settle();
         Assert.Equal(0, _ui.World.Assets.LoadedSpriteCount);
+    }
+
+    [Fact]
+    public void A_scroll_in_one_panel_loads_nothing_in_the_closed_other_one()
+    {
+        Catalog(2, 2);
+        BrushPalette.InitializeAllBrushesDictionary(BrushPalette.allBrushesDictionary.Values
+            .Select(b => Catalogs.Brush(b.CategoryId, b.BrushName, b.BrushName == "b0" ? TypeOfBrush.NeonLine : TypeOfBrush.Sticker)).ToList());
+        var closed = UiKit.Node(_ui.Panel.ParentRect!, "Closed panel", UiPlace.Fill());
+        var stickers = BrushPickerBuilder.Build(closed, BrushScrollerType.StickerCategoryBrush);
+        _ui.Frame();
+        closed.GameObject.SetActive(false);
+        var lines = Lines();
+        _ui.Show();
+        Assert.All(stickers.Sections, s => Assert.False(s.inProcesOfLoading));
+
+        CustomEvents.BrushesScrollPositionChanged.Raise();
+        _ui.Settle();
+
+        Assert.All(stickers.Sections, s => Assert.False(s.inProcesOfLoading));
+        Assert.All(stickers.Sections.SelectMany(s => s.brushPriviews), c => Assert.Null(c.SpriteHandle));
+        Assert.Contains(lines.Sections, s => s.inProcesOfLoading);
+    }
+
+    [Fact]
+    public void A_preview_that_does_not_load_stops_its_loader_and_leaves_the_empty_card()
+    {
+        Catalog(1, 2);
+        File.Delete(Path.Combine(_ui.ResourcesFolder, BrushPalette.allBrushesDictionary.Values.First().PriviewImageAdress));
+        var list = Lines();
+        _ui.Show();
+        var cells = list.Sections[0].brushPriviews;
+        _ui.Until(() => cells.All(c => c.SpriteHandle!.IsDone), "the preview loads");
+        _ui.Settle();
+
+        Assert.Equal([PickerCell.Loaded, PickerCell.Loaded], cells.Select(c => c.loaderImageAnimator!.GetInteger(PickerCell.LoaderParameter)));
+        Assert.Null(cells[0].previewImage!.Sprite);
+        Assert.NotNull(cells[1].previewImage!.Sprite);
     }
 
     [Fact]

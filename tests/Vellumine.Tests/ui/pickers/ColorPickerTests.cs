@@ -90,6 +90,24 @@ public sealed class ColorPickerTests : IDisposable
         Assert.Equal(new HSV(_picker.UserChosenColor) with { }, _picker.modifiedHsv);
     }
 
+    [Theory]
+    [InlineData(256f, 255)]
+    [InlineData(1e9f, 255)]
+    [InlineData(-0.5f, 0)]
+    [InlineData(-300f, 0)]
+    [InlineData(77.9f, 77)]
+    [InlineData(float.NaN, 40)]
+    public void Channel_values_are_clamped_and_NaN_changes_nothing(float value, byte channel)
+    {
+        _picker.SetupPickerColorStartColor(Color.FromBytes(40, 90, 200, 40));
+
+        _picker.SetR(value);
+        _picker.SetA(value);
+
+        Assert.Equal(channel, _picker.UserChosenColor.r);
+        Assert.Equal(channel, _picker.modifiedHsv.A);
+    }
+
     [Fact]
     public void A_grey_channel_setting_resets_the_hue_while_dragging_to_no_saturation_keeps_it()
     {
