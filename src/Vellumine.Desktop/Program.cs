@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Vellumine.Consent;
 using Vellumine.Core;
 using Vellumine.Desktop.Hosting;
 using Vellumine.Desktop.Platform;
@@ -31,13 +32,19 @@ internal static class Program
 
         AppPlatform.Preferences = preferences;
         DeviceStorage.DataFolder = dataFolder;
+        LeftoverParts.Clean(SaveWorkController.FoldersInCreationOrder(), world.Log.Info);
         var programs = new ProgramRunner();
         DeviceStorage.Gallery = new PicturesAlbum(world.Log.Warning, programs);
-        AppPlatform.Locale = new DesktopLocale();
+        var locale = new DesktopLocale();
+        AppPlatform.Locale = locale;
         AppPlatform.AppInfo = new DesktopAppInfo();
         AppPlatform.CrashReporter = breadcrumbs;
         AppPlatform.Log = world.Log.Info;
-        AppPlatform.Analytics = new JsonLinesAnalytics(Path.Combine(dataFolder, "analytics.jsonl"), world.Log.Warning);
+        var consent = new LocalConsentClient(preferences, locale.RegionCode, new ConsentFormPresenter(world));
+        AppPlatform.Consent = consent;
+        AppPlatform.Network = new DesktopNetwork(world.Log.Info, programs);
+        AppPlatform.Analytics = new ConsentedAnalytics(
+            new JsonLinesAnalytics(Path.Combine(dataFolder, "analytics.jsonl"), world.Log.Warning), consent);
         AppPlatform.RemoteConfig = new HttpRemoteConfig(RemoteConfigAddress(preferences),
             Path.Combine(dataFolder, "remote-config.json"), RemoteConfigTimeout, world.Log.Info);
         AppPlatform.ExternalOpener = new XdgOpener(world.Log.Warning)

@@ -22,8 +22,9 @@ public sealed class GameWorld
 {
     public GameWorld(string resourcesFolder, IPreferenceStore preferences)
     {
+        Faults = new ErrorBoundary(Log);
         Scenes = new SceneManager(this);
-        Routines = new RoutineScheduler(Clock);
+        Routines = new RoutineScheduler(Clock, Faults);
         Physics = new PhysicsWorld(Scenes);
         Assets = new AssetStore(resourcesFolder, MainThread);
         Preferences = preferences;
@@ -34,6 +35,9 @@ public sealed class GameWorld
     public InputState Input { get; } = new();
     public Screen Screen { get; } = new();
     public DebugLog Log { get; } = new();
+
+    /// <summary>Catches what program code throws into the frame loop.</summary>
+    public ErrorBoundary Faults { get; }
     public MainThreadQueue MainThread { get; } = new();
     public Lifecycle Lifecycle { get; } = new();
     public SceneManager Scenes { get; }
@@ -85,10 +89,10 @@ public sealed class GameWorld
     public void Tick(float deltaSeconds)
     {
         Clock.Advance(deltaSeconds);
-        MainThread.Drain();
+        MainThread.Drain(Faults);
         Scenes.ProcessPendingLoads();
-        Ui.ProcessInput();
-        Lifecycle.RunFrame();
+        Faults.Run("Interface input", null, Ui.ProcessInput);
+        Lifecycle.RunFrame(Faults);
         Routines.Resume(endOfFrame: false);
     }
 

@@ -25,18 +25,22 @@ public sealed class MediaTests
             yield return (entry.Name, entry.Value.GetString()!);
         }
 
-        var localizations = ResourcesFolder.PathOf("Localizations");
-        if (!Directory.Exists(localizations))
+        // The interface texts and the start scene's own texts, which follow the same font rule.
+        foreach (var folder in new[] { "Localizations", "GdprLocalizations" })
         {
-            yield break;
-        }
-
-        foreach (var file in Directory.EnumerateFiles(localizations, "*.xml"))
-        {
-            var language = Path.GetFileNameWithoutExtension(file);
-            foreach (var text in XDocument.Load(file).Descendants().Where(e => !e.HasElements).Select(e => e.Value))
+            var localizations = ResourcesFolder.PathOf(folder);
+            if (!Directory.Exists(localizations))
             {
-                yield return (language, text);
+                continue;
+            }
+
+            foreach (var file in Directory.EnumerateFiles(localizations, "*.xml"))
+            {
+                var language = Path.GetFileNameWithoutExtension(file);
+                foreach (var text in XDocument.Load(file).Descendants().Where(e => !e.HasElements).Select(e => e.Value))
+                {
+                    yield return (language, text);
+                }
             }
         }
     }

@@ -6,7 +6,7 @@ namespace Vellumine.Desktop.Platform;
 
 /// <summary>
 /// Opens web addresses with the desktop's <c>xdg-open</c>, started directly with the address as its one
-/// argument. Only absolute http and https addresses are passed on. The desktop has no share sheet, so sharing
+/// argument. Only absolute http and https addresses on one line are passed on. The desktop has no share sheet, so sharing
 /// opens the first web address in the text. Failures are logged and never thrown.
 /// </summary>
 public sealed class XdgOpener(Action<string> log, string program = "xdg-open") : IExternalOpener
@@ -58,6 +58,11 @@ public sealed class XdgOpener(Action<string> log, string program = "xdg-open") :
         return false;
     }
 
+    /// <summary>
+    /// An absolute http or https address with no white space or control character anywhere: the parser would
+    /// quietly drop a newline, so the opener could get an address other than the one that was checked.
+    /// </summary>
     public static bool IsWebAddress(string text) =>
-        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+        !text.Any(c => char.IsWhiteSpace(c) || char.IsControl(c))
+        && Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 }

@@ -15,16 +15,25 @@ public sealed class Lifecycle
 
     internal void Unregister(Behaviour behaviour) => _behaviours.Remove(behaviour);
 
-    /// <summary>Starts every behaviour that is live and not started yet, then updates every live one.</summary>
-    internal void RunFrame()
+    /// <summary>
+    /// Starts every behaviour that is live and not started yet, then updates every live one. A behaviour whose
+    /// start or update throws is switched off; the others go on.
+    /// </summary>
+    internal void RunFrame(Diagnostics.ErrorBoundary faults)
     {
         foreach (var behaviour in _behaviours.ToArray())
         {
             if (behaviour.Started || !behaviour.IsActiveAndEnabled) continue;
             behaviour.Started = true;
-            behaviour.Start();
+            if (!faults.Run("Start", behaviour, behaviour.Start, SwitchedOff)) SwitchOff(behaviour, faults);
         }
         foreach (var behaviour in _behaviours.ToArray())
-            if (behaviour.Started && behaviour.IsActiveAndEnabled) behaviour.Update();
+            if (behaviour.Started && behaviour.IsActiveAndEnabled && !faults.Run("Update", behaviour, behaviour.Update, SwitchedOff))
+                SwitchOff(behaviour, faults);
     }
+
+    private const string SwitchedOff = "the behaviour is switched off";
+
+    private static void SwitchOff(Behaviour behaviour, Diagnostics.ErrorBoundary faults) =>
+        faults.Run("OnDisable", behaviour, () => behaviour.Enabled = false);
 }

@@ -3,8 +3,11 @@ using Vellumine.Engine.Timing;
 
 namespace Vellumine.Engine.Routines;
 
-/// <summary>Resumes routines after the frame's updates, and again at the end of the frame for end-of-frame waits.</summary>
-public sealed class RoutineScheduler(GameClock clock)
+/// <summary>
+/// Resumes routines after the frame's updates, and again at the end of the frame for end-of-frame waits. A
+/// routine whose step throws is stopped; its owner and the other routines go on.
+/// </summary>
+public sealed class RoutineScheduler(GameClock clock, Diagnostics.ErrorBoundary faults)
 {
     private readonly List<Routine> _routines = new();
 
@@ -14,7 +17,7 @@ public sealed class RoutineScheduler(GameClock clock)
     {
         var routine = new Routine(owner, steps);
         _routines.Add(routine);
-        routine.Step(clock);
+        Step(routine);
         return routine;
     }
 
@@ -32,8 +35,13 @@ public sealed class RoutineScheduler(GameClock clock)
         {
             if (routine.IsFinished) continue;
             if (routine.Owner is { IsActiveAndEnabled: false }) { routine.Stop(); continue; }
-            if (routine.IsReady(clock, endOfFrame)) routine.Step(clock);
+            if (routine.IsReady(clock, endOfFrame)) Step(routine);
         }
         _routines.RemoveAll(r => r.IsFinished);
+    }
+
+    private void Step(Routine routine)
+    {
+        if (!faults.Run("A routine step", routine.Owner, () => routine.Step(clock), "the routine is stopped")) routine.Stop();
     }
 }

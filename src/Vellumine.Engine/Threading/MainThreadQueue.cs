@@ -16,7 +16,8 @@ public sealed class MainThreadQueue
         get { lock (_gate) return _work.Count; }
     }
 
-    internal void Drain()
+    /// <summary>Runs the work handed in so far; a piece that throws is logged and the rest still runs.</summary>
+    internal void Drain(Diagnostics.ErrorBoundary faults)
     {
         while (true)
         {
@@ -26,7 +27,7 @@ public sealed class MainThreadQueue
                 if (_work.Count == 0) return;
                 next = _work.Dequeue();
             }
-            next();
+            faults.Run("Work handed to the main thread", null, next);
         }
     }
 }

@@ -15,6 +15,11 @@ public sealed class UiButton : Component, IUiPressHandler, IUiHoverHandler
 
     public event Action? Clicked;
 
+    /// <summary>Raised when a press on the button begins and when it ends (released anywhere or cancelled), for controls that act while held.</summary>
+    public event Action? PressBegan;
+
+    public event Action? PressEnded;
+
     public bool Interactable
     {
         get => _interactable;
@@ -34,19 +39,26 @@ public sealed class UiButton : Component, IUiPressHandler, IUiHoverHandler
         return this;
     }
 
-    /// <summary>Calls back as a click would.</summary>
-    public void Click() => Clicked?.Invoke();
+    /// <summary>Calls back as a click would; a handler that throws is logged and the interface goes on.</summary>
+    public void Click()
+    {
+        if (Clicked is not { } clicked) return;
+        if (IsAttached) World.Faults.Run("A click handler", this, clicked);
+        else clicked();
+    }
 
     void IUiPressHandler.OnPress(UiPointer pointer)
     {
         _pressed = true;
         Refresh();
+        PressBegan?.Invoke();
     }
 
     void IUiPressHandler.OnRelease(UiPointer pointer, bool click)
     {
         _pressed = false;
         Refresh();
+        PressEnded?.Invoke();
         if (click && _interactable) Click();
     }
 

@@ -1,5 +1,8 @@
+using Vellumine.Consent;
+using Vellumine.Core.Scenes;
 using Vellumine.Engine;
 using Vellumine.Engine.Objects;
+using Vellumine.Engine.Scenes;
 using Vellumine.Localization;
 using Vellumine.Services;
 using Vellumine.Ui;
@@ -8,7 +11,10 @@ using Vellumine.Ui.Settings;
 
 namespace Vellumine.Core;
 
-/// <summary>The services created once at launch that live for the whole process.</summary>
+/// <summary>
+/// The services created once at launch that live for the whole process. Analytics and the services that
+/// start with it wait for the splash scene, so that they already see the age stated in the consent scene.
+/// </summary>
 public static class PersistentServices
 {
     public const int TargetFrameRate = 60;
@@ -23,15 +29,29 @@ public static class PersistentServices
         services.AddComponent(new SoundManager());
         services.AddComponent(new EscapeSequenceController());
         services.AddComponent(new LocalizationManager { developerKeysEnabled = options.DeveloperKeys });
-        services.AddComponent(new FirebaseManager());
-        services.AddComponent(new AppsFlyerManager());
-        services.AddComponent(new APTunerManager());
-        services.AddComponent(new UserEarningsController());
+        services.AddComponent(new LocalizationManagerGdpr { developerKeysEnabled = options.DeveloperKeys });
+        // Events raised in the start scene wait in the analytics queue; the service itself starts with the splash.
+        var firebase = services.AddComponent(new FirebaseManager { waitForStartScene = true });
         services.AddComponent(new GPlayAppReview());
         services.AddComponent(new MobileNotificationManager());
         services.AddComponent(new NotificationsController());
         services.AddComponent(new Works.CommunicationController());
         StorageNotice.Create(world);
+
+        var analytics = new GameObject(world, "AnalyticsServices");
+        analytics.SetActive(false);
+        world.Scenes.DontDestroyOnLoad(analytics);
+        analytics.AddComponent(new AppsFlyerManager());
+        analytics.AddComponent(new APTunerManager());
+        analytics.AddComponent(new UserEarningsController());
+        void StartWithSplash(Scene scene)
+        {
+            if (scene.BuildIndex != SceneIndex.Splash) return;
+            world.Scenes.SceneLoaded -= StartWithSplash;
+            firebase.InitializeFirebase();
+            analytics.SetActive(true);
+        }
+        world.Scenes.SceneLoaded += StartWithSplash;
         return services;
     }
 }

@@ -81,7 +81,8 @@ public sealed partial class LocalizationManager : Behaviour
 
     protected override void Update()
     {
-        if (!developerKeysEnabled || World.Input.IsControlHeld) return;
+        // The consent scene steps its own languages with the same keys.
+        if (!developerKeysEnabled || World.Input.IsControlHeld || World.Scenes.ActiveScene?.BuildIndex == Core.Scenes.SceneIndex.Consent) return;
         if (World.Input.IsKeyUp(Key.Z)) StepLanguage(+1);
         else if (World.Input.IsKeyUp(Key.X)) StepLanguage(-1);
     }

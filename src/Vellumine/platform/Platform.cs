@@ -55,6 +55,10 @@ public static class Platform
 
     public static IWallpaperSetter Wallpaper { get; set; } = new NoDeviceServices();
 
+    public static IConsentService Consent { get; set; } = new NoConsentRequired();
+
+    public static INetworkStatus Network { get; set; } = new AssumedOnline();
+
     /// <summary>Writes a line to the debug log.</summary>
     public static Action<string> Log { get; set; } = Console.Error.WriteLine;
 

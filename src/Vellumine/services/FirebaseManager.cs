@@ -21,7 +21,13 @@ public sealed class FirebaseManager : Behaviour
 
     protected override void Awake() => instance = this;
 
-    protected override void Start() => InitializeFirebase();
+    /// <summary>Whether the service waits for <see cref="InitializeFirebase"/> instead of starting by itself, to see the age the start scene asks for.</summary>
+    public bool waitForStartScene;
+
+    protected override void Start()
+    {
+        if (!waitForStartScene) InitializeFirebase();
+    }
 
     /// <summary>Reports the event; callable from any thread.</summary>
     public void LogEvent(string message) => World.MainThread.Post(() =>

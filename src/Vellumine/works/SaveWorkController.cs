@@ -68,8 +68,13 @@ public sealed partial class SaveWorkController : Behaviour
     private IEnumerator<object?> SaveUserWorkImageSquare(string image_file_name, Action<bool, UserWorkFileInfo> saveWorkFinished)
     {
         var work = new UserWorkFileInfo(image_file_name, userWorkFileInfoType.currentVersion);
+        // Checked before the board moves: a board left under the save rig would vanish from the window.
+        if (saveWorkCam is not { IsDestroyed: false } camera)
+        {
+            Fail(work, new InvalidOperationException("The save camera is missing."), saveWorkFinished);
+            yield break;
+        }
         DrawerController.instance?.Transform.SetParent(Transform, keepWorld: true);
-        var camera = saveWorkCam ?? throw new InvalidOperationException("The save camera is missing.");
         CustomEvents.changeRenderCamForBckgCanvas.Raise(camera);
         var side = World.Screen.Height;
         camera.TargetTexture = new RenderTexture(side, side);

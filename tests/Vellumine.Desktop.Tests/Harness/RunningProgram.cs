@@ -18,12 +18,20 @@ public sealed class RunningProgram : IDisposable
     private readonly StreamWriter _log;
     private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
 
-    public RunningProgram(VirtualDisplay display, Artifacts artifacts, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>
+    /// Starts the program on a fresh data folder. Unless told otherwise a new data folder holds a stated adult age and the program
+    /// is told it is online in a locale without consent rules, so the start scene goes straight on to the splash.
+    /// </summary>
+    public RunningProgram(VirtualDisplay display, Artifacts artifacts, ProgramSetup? setup = null)
     {
+        setup ??= new ProgramSetup();
         _display = display;
         _artifacts = artifacts;
         var home = artifacts.PathOf("home");
         Directory.CreateDirectory(home);
+        var preferences = Path.Combine(home, "preferences.json");
+        if (setup.StatedAge is { } age && !File.Exists(preferences))
+            File.WriteAllText(preferences, $"{{\"userAgePrefsKey\": {{\"int\": {age}}}}}");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
@@ -33,7 +41,11 @@ public sealed class RunningProgram : IDisposable
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vellumine.Desktop.dll"));
         start.Environment["DISPLAY"] = display.Name;
         start.Environment["VELLUMINE_HOME"] = home;
-        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
+        start.Environment.Remove("LC_ALL");
+        start.Environment.Remove("LC_MESSAGES");
+        start.Environment["LANG"] = setup.Locale;
+        start.Environment["VELLUMINE_NETWORK"] = setup.Network;
+        foreach (var (name, value) in setup.Environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         _log = new StreamWriter(artifacts.PathOf("program.log")) { AutoFlush = true };
         _process = new Process { StartInfo = start };
         _process.OutputDataReceived += (_, e) => Log(e.Data);
@@ -52,6 +64,8 @@ public sealed class RunningProgram : IDisposable
             throw;
         }
     }
+
+    public string Home => _artifacts.PathOf("home");
 
     /// <summary>The X window id.</summary>
     public string Window { get; }

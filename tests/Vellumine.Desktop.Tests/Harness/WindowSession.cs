@@ -6,16 +6,16 @@ namespace Vellumine.Desktop.Tests.Harness;
 public sealed class WindowSession : IDisposable
 {
     private readonly VirtualDisplay _display;
-    private readonly IReadOnlyDictionary<string, string>? _environment;
+    private readonly ProgramSetup? _setup;
 
-    /// <param name="environment">Variables the program gets beyond its display and data folder.</param>
-    public WindowSession(string name, ITestOutputHelper output, IReadOnlyDictionary<string, string>? environment = null)
+    /// <param name="setup">What the program finds at its start: its data folder, locale, network and further variables.</param>
+    public WindowSession(string name, ITestOutputHelper output, ProgramSetup? setup = null)
     {
         Artifacts = new Artifacts(name);
         output.WriteLine($"artefacts: {Artifacts}");
-        _environment = environment;
+        _setup = setup;
         _display = new VirtualDisplay(Artifacts.Folder);
-        try { Program = new RunningProgram(_display, Artifacts, environment); }
+        try { Program = new RunningProgram(_display, Artifacts, setup); }
         catch
         {
             _display.Dispose();
@@ -26,11 +26,11 @@ public sealed class WindowSession : IDisposable
     public Artifacts Artifacts { get; }
     public RunningProgram Program { get; private set; }
 
-    /// <summary>Quits the program and starts it again on the same display with the same data folder.</summary>
+    /// <summary>Quits the program and starts it again on the same display with the same data folder, as a later launch.</summary>
     public void Restart()
     {
         Program.Dispose();
-        Program = new RunningProgram(_display, Artifacts, _environment);
+        Program = new RunningProgram(_display, Artifacts, _setup);
     }
 
     public void Dispose()

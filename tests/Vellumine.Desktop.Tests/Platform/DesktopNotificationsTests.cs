@@ -125,6 +125,16 @@ public sealed class DesktopNotificationsTests : IDisposable
         Assert.Equal(complained, !_log.IsEmpty);
     }
 
+    [Theory]
+    [InlineData("true", true)]
+    [InlineData("false", false)]
+    [InlineData("/nonexistent/notify-send", false)]
+    public async Task Notify_send_takes_the_reminder_when_it_runs_and_ends_well(string program, bool shown)
+    {
+        Assert.Equal(shown, await new NotifySend(_log.Enqueue, program).ShowAsync(Reminder(0)));
+        Assert.Empty(_log);
+    }
+
     [Fact]
     public async Task A_notification_service_that_never_answers_gives_up_after_the_timeout()
     {

@@ -18,7 +18,7 @@ public sealed class RemindersWindowTests : IDisposable
     {
         _service = FakeNotificationService.StartAsync(_bus.Address).GetAwaiter().GetResult();
         _session = new WindowSession(nameof(RemindersWindowTests), output,
-            new Dictionary<string, string> { ["DBUS_SESSION_BUS_ADDRESS"] = _bus.Address });
+            new ProgramSetup(Environment: new Dictionary<string, string> { ["DBUS_SESSION_BUS_ADDRESS"] = _bus.Address }));
     }
 
     private RunningProgram Program => _session.Program;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vellumine.Catalog;
+using Vellumine.Consent;
 using Vellumine.Core;
 using Vellumine.Core.Scenes;
 using Vellumine.Desktop.Tests.Harness;
@@ -87,7 +88,10 @@ public sealed class RemoteStartupTests : IDisposable
     private void ResetHolders()
     {
         ProcessState.Reset();
-        AppPlatform.Preferences = new MemoryPreferenceStore();
+        // A user who stated an adult age before, so the start scene goes straight on to the splash.
+        var preferences = new MemoryPreferenceStore();
+        preferences.SetInt(GDPRController.userAgePrefsKey, 30);
+        AppPlatform.Preferences = preferences;
         AppPlatform.Locale = new EnglishLocale();
         AppPlatform.AppInfo = new FixedAppInfo();
         AppPlatform.Analytics = _analytics;

@@ -13,6 +13,11 @@ public sealed class XdgOpenerTests
     [InlineData("--help")]
     [InlineData("play.google.com/store")]
     [InlineData("")]
+    [InlineData("https://vellumine.app/\nfile:///etc/passwd")]
+    [InlineData("https://vellumine.app/privacy\r\n")]
+    [InlineData("https://vellumine.app/\tprivacy")]
+    [InlineData(" https://vellumine.app/privacy")]
+    [InlineData("https://vellumine.app/\u0000privacy")]
     public void Anything_but_an_http_or_https_address_is_refused_without_starting_the_opener(string address)
     {
         var opener = new XdgOpener(_log.Enqueue, "/nonexistent/opener");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellumine.Consent;
 using Vellumine.Core;
 using Vellumine.Core.Scenes;
 using Vellumine.Drawing;
@@ -34,8 +35,12 @@ public sealed class AppRun : IDisposable
 
     private readonly ServicesTestContext _context = new(RepositoryFolder.Resources);
 
-    public AppRun(bool laterRun = false)
+    /// <summary>The age a run states unless it asks for none: an adult, so the start scene goes straight on to the splash.</summary>
+    public const int AdultAge = 30;
+
+    public AppRun(bool laterRun = false, int? statedAge = AdultAge)
     {
+        if (statedAge is { } age) Store.SetInt(GDPRController.userAgePrefsKey, age);
         Analytics.Ready.SetResult(true);
         Platform.Platform.Analytics = Analytics;
         if (laterRun) Store.SetInt(FtuController.FirstInstallVersionNumberPrefsKey, 1);

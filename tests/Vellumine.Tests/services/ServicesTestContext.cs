@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Vellumine.Consent;
 using Vellumine.Engine;
 using Vellumine.Engine.Input;
 using Vellumine.Engine.Objects;

@@ -81,6 +81,21 @@ public sealed class SaveWorkTests : IDisposable
         Assert.True(drawer.GameObject.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void Without_its_camera_a_save_fails_before_the_board_is_moved()
+    {
+        var drawer = DrawerController.instance!.Transform;
+        var parent = drawer.Parent;
+        Saver.GameObject.GetComponent<Engine.Rendering.Camera>()!.Destroy();
+
+        var (written, _) = Save();
+
+        Assert.False(written);
+        Assert.Equal(parent, drawer.Parent);
+        Assert.Contains(_run.World.Log.Recent, l => l.Contains("The save camera is missing.", StringComparison.Ordinal));
+        Assert.Empty(_works.FilesUnder(Data));
+    }
+
     public static TheoryData<string> Blocks => ["wallpaper folder", "thumbnail file"];
 
     [Theory]

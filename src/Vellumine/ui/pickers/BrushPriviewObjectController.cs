@@ -31,7 +31,8 @@ public sealed class BrushPriviewObjectController : PickerCell
 
     public void ClearBrushPriviewImage() => ClearPreview();
 
-    protected override void PreviewFailed(AssetHandle<Sprite> handle) => World.Log.Error("Errror setting sprite, chek if sprite is allready set");
+    protected override void PreviewFailed(AssetHandle<Sprite> handle) =>
+        World.Log.Error($"Errror setting sprite, chek if sprite is allready set: '{handle.Address}' ({handle.Error})");
 
     public void SetActiveIndicatorState()
     {

@@ -42,8 +42,9 @@ public abstract class PickerCell : Behaviour
     /// <summary>What a tap does once the click sound was asked for.</summary>
     protected abstract void Clicked();
 
-    /// <summary>A load that did not succeed, after the loader has stopped over the empty card.</summary>
-    protected virtual void PreviewFailed(AssetHandle<Sprite> handle) { }
+    /// <summary>A load that did not succeed, after the loader has stopped over the empty card; the log names the file.</summary>
+    protected virtual void PreviewFailed(AssetHandle<Sprite> handle) =>
+        World.Log.Warning($"Preview '{handle.Address}' did not load ({handle.Error}).");
 
     /// <summary>Starts loading a preview into the image, replacing any earlier request.</summary>
     protected void RequestPreview(string address)
@@ -62,7 +63,6 @@ public abstract class PickerCell : Behaviour
         if (handle.Status != AssetStatus.Succeeded || handle.Result is null)
         {
             // A loader that never stops reads as "still coming"; the empty card says plainly there is no picture.
-            World.Log.Warning($"Preview '{handle.Address}' did not load ({handle.Error}).");
             SetLoader(Loaded);
             PreviewFailed(handle);
             return;

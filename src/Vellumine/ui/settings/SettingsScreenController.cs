@@ -37,7 +37,7 @@ public sealed class SettingsScreenController : EscapableScreenController
         base.OnEnable();
         SetMusicStateIndicator();
         SetCurrentLangLabel();
-        consentBtn?.GameObject.SetActive(FirebaseRCController.ReturnRevokeConsentSettingsRequired());
+        consentBtn?.GameObject.SetActive(GDPRController.isFormAvailable && FirebaseRCController.ReturnRevokeConsentSettingsRequired());
     }
 
     protected override void OnDisable() => World.Scenes.UnloadUnusedAssets();
@@ -58,7 +58,7 @@ public sealed class SettingsScreenController : EscapableScreenController
         Connect(shareBtn, ExternalLinksHalper.DeafultAppShare);
         Connect(moreAppsBtn, ExternalLinksHalper.MoreAppsGPlay);
         Connect(rateBtn, RateClicked);
-        Connect(consentBtn, () => Platform.Platform.Log("No consent form exists on the desktop yet."));
+        Connect(consentBtn, () => GDPRController.instance?.ShowFormFromSettings());
         CustomEvents.LanguageChanged.Subscribe(this, SetCurrentLangLabel);
         if (GDPRController.IsUserUnderAge()) moreAppsBtn?.GameObject.SetActive(false);
     }

@@ -47,7 +47,7 @@ public sealed class SceneFlowTests : IDisposable
 
         Restart();
 
-        Assert.Equal([SceneIndex.Splash, SceneIndex.Drawing, SceneIndex.Reload, SceneIndex.Drawing], _run.Loaded);
+        Assert.Equal([SceneIndex.Consent, SceneIndex.Splash, SceneIndex.Drawing, SceneIndex.Reload, SceneIndex.Drawing], _run.Loaded);
         Assert.Empty(_run.Steps);
         Assert.Equal(UserConfiguration.defaultSelectedBackgroundID, UserConfiguration.LastSelectedBackgroundID);
         var image = _run.World.Scenes.AllActive<BackgroundController>().Single().bckgImage!;

@@ -120,17 +120,18 @@ public sealed class SplashFlowTests
         run.UntilBoardReady();
         for (var i = 0; i < 10; i++) run.Tick();
 
-        Assert.Equal([SceneIndex.Splash, SceneIndex.Drawing], run.Loaded);
+        Assert.Equal([SceneIndex.Consent, SceneIndex.Splash, SceneIndex.Drawing], run.Loaded);
         Assert.Single(run.Analytics.Sent, e => e == "continue_entry_cl");
         Assert.DoesNotContain("ftu1_step3_background_cl", run.Analytics.Sent);
     }
 
     [Fact]
-    public void The_program_opens_on_the_splash_screen_with_input_blocked()
+    public void The_program_opens_on_the_start_scene_which_takes_a_returning_user_to_the_splash_within_frames_with_input_blocked()
     {
-        using var run = new AppRun();
+        using var run = new AppRun(laterRun: true);
         run.Tick();
-        run.Tick();
+        Assert.Equal(SceneIndex.Consent, run.ActiveScene);
+        for (var i = 0; i < 10 && run.ActiveScene != SceneIndex.Splash; i++) run.Tick();
 
         Assert.Equal(SceneIndex.Splash, run.ActiveScene);
         Assert.False(run.World.Ui.Events.Enabled);

@@ -104,14 +104,14 @@ public sealed class KeyboardShortcutsTests : IDisposable
         Assert.False(UserConfiguration.ShowNewDrawingWarning);
         DialogsManager.instance!.ActivateDialog(DialogEnum.None);
         for (var i = 0; i < 3; i++) _run.Tick();
-        Assert.Equal([SceneIndex.Splash, SceneIndex.Drawing], _run.Loaded);
+        Assert.Equal([SceneIndex.Consent, SceneIndex.Splash, SceneIndex.Drawing], _run.Loaded);
 
         var before = DrawerController.instance;
         Ctrl(Key.N);
         Assert.Equal(DialogEnum.None, OpenDialog);
         _run.TickUntil(() => DrawerController.instance is { lastChosenSprite: not null } d && d != before, "the new board");
 
-        Assert.Equal([SceneIndex.Splash, SceneIndex.Drawing, SceneIndex.Reload, SceneIndex.Drawing], _run.Loaded);
+        Assert.Equal([SceneIndex.Consent, SceneIndex.Splash, SceneIndex.Drawing, SceneIndex.Reload, SceneIndex.Drawing], _run.Loaded);
         Assert.Equal(DialogEnum.None, OpenDialog);
         Assert.Empty(_run.Steps);
         Assert.Equal(brush, UserConfiguration.LastSelectedBrushId);
@@ -143,7 +143,7 @@ public sealed class KeyboardShortcutsTests : IDisposable
         for (var i = 0; i < 2; i++) _run.Tick();
         Assert.False(_run.World.Ui.Events.Enabled);
         Ctrl(Key.N);
-        Assert.Equal([SceneIndex.Splash, SceneIndex.Drawing], _run.Loaded);
+        Assert.Equal([SceneIndex.Consent, SceneIndex.Splash, SceneIndex.Drawing], _run.Loaded);
 
         var before = DrawerController.instance;
         _run.World.Scenes.AllActive<HeaderController>().Single().NewClicked();
@@ -166,7 +166,7 @@ public sealed class KeyboardShortcutsTests : IDisposable
         Assert.Single(_run.Steps);
         Assert.Equal(DialogEnum.Quit, OpenDialog);
         Assert.True(UserConfiguration.ShowNewDrawingWarning);
-        Assert.Equal([SceneIndex.Splash, SceneIndex.Drawing], _run.Loaded);
+        Assert.Equal([SceneIndex.Consent, SceneIndex.Splash, SceneIndex.Drawing], _run.Loaded);
     }
 
     [Theory]
@@ -182,6 +182,6 @@ public sealed class KeyboardShortcutsTests : IDisposable
 
         Assert.Single(_run.Steps);
         Assert.Equal(DialogEnum.None, OpenDialog);
-        Assert.Equal([SceneIndex.Splash, SceneIndex.Drawing], _run.Loaded);
+        Assert.Equal([SceneIndex.Consent, SceneIndex.Splash, SceneIndex.Drawing], _run.Loaded);
     }
 }

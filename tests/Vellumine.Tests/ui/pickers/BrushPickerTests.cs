@@ -161,10 +161,11 @@ public sealed class BrushPickerTests : IDisposable
     }
 
     [Fact]
-    public void A_preview_that_does_not_load_stops_its_loader_and_leaves_the_empty_card()
+    public void A_preview_that_does_not_load_stops_its_loader_leaves_the_empty_card_and_logs_its_file()
     {
         Catalog(1, 2);
-        File.Delete(Path.Combine(_ui.ResourcesFolder, BrushPalette.allBrushesDictionary.Values.First().PriviewImageAdress));
+        var missing = BrushPalette.allBrushesDictionary.Values.First().PriviewImageAdress;
+        File.Delete(Path.Combine(_ui.ResourcesFolder, missing));
         var list = Lines();
         _ui.Show();
         var cells = list.Sections[0].brushPriviews;
@@ -174,6 +175,7 @@ public sealed class BrushPickerTests : IDisposable
         Assert.Equal([PickerCell.Loaded, PickerCell.Loaded], cells.Select(c => c.loaderImageAnimator!.GetInteger(PickerCell.LoaderParameter)));
         Assert.Null(cells[0].previewImage!.Sprite);
         Assert.NotNull(cells[1].previewImage!.Sprite);
+        Assert.Contains(missing, Assert.Single(_ui.World.Log.Recent, l => l.StartsWith("Errror setting sprite", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -256,15 +256,19 @@ public sealed class SettingsScreensTests : IDisposable
     public void A_stated_age_under_thirteen_hides_more_apps(int? age, bool shown)
     {
         if (age is { } years) _run.Store.SetInt(GDPRController.userAgePrefsKey, years);
+        else _run.Store.DeleteKey(GDPRController.userAgePrefsKey);
         OpenSettings();
         Assert.Equal(shown, Shows(Settings.moreAppsBtn!.GameObject));
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_consent_button_shows_only_when_the_remote_value_asks_for_it(bool required)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void The_consent_button_shows_only_when_a_form_exists_and_the_remote_value_asks_for_it(bool required, bool formAvailable)
     {
+        GDPRController.isFormAvailable = formAvailable;
         var remote = new FakeRemoteConfig();
         remote.Active[RemoteConfigParameters.ParamNameRevokeConsentSettingsRequired] = required;
         Platform.Platform.RemoteConfig = remote;
@@ -272,7 +276,7 @@ public sealed class SettingsScreensTests : IDisposable
 
         OpenSettings();
 
-        Assert.Equal(required, Shows(Settings.consentBtn!.GameObject));
+        Assert.Equal(required && formAvailable, Shows(Settings.consentBtn!.GameObject));
     }
 
     private const string AppPage = Constants.DefaultStoreDetailsPrefix + "com.vellumine.app";

@@ -1,0 +1,11 @@
+namespace Vellumine.Platform;
+
+/// <summary>The operating system's view of the network connection.</summary>
+public interface INetworkStatus
+{
+    /// <summary>True when the device has a usable connection; never throws (a failed check answers false).</summary>
+    Task<bool> IsNetworkAvailableAsync();
+
+    /// <summary>Opens the system's network settings; false when there is none to open.</summary>
+    bool OpenNetworkSettings();
+}
