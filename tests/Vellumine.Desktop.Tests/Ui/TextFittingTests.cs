@@ -1,4 +1,5 @@
 using System.Xml;
+using Vellumine.Consent;
 using Vellumine.Core;
 using Vellumine.Core.Scenes;
 using Vellumine.Desktop.Tests.Harness;
@@ -32,6 +33,7 @@ public sealed class TextFittingTests(ITestOutputHelper output) : IDisposable
     {
         ProcessState.Reset();
         AppPlatform.Preferences = new MemoryPreferenceStore();
+        AppPlatform.Preferences.SetInt(GDPRController.userAgePrefsKey, 30);
         AppPlatform.Locale = new EnglishLocale();
         AppPlatform.AppInfo = new Vellumine.Desktop.Platform.DesktopAppInfo();
         AppPlatform.Analytics = new Offline();
