@@ -11,7 +11,7 @@ namespace Vellumine.Desktop.Rendering;
 /// size changes, the layer is baked again a little each frame while the last whole picture stays on show.
 /// A layer without checkpoints (for a one-off capture) bakes from the start after any removal.
 /// </summary>
-public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = true) : IDisposable
+public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = true, float glowScale = GlowPass.Scale) : IDisposable
 {
     /// <summary>Checkpoints kept for the newest strokes, one every interval.</summary>
     private const int RecentCheckpoints = 6;
@@ -108,7 +108,7 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
             _hasNeon = true;
             Raylib.BeginTextureMode(_glowMask);
             Rl.BeginLayerBlend();
-            GlowPass.BeginScaled();
+            GlowPass.BeginScaled(glowScale);
             foreach (var line in neon) painter.PaintGlowMask(line, _projection);
             GlowPass.EndScaled();
             Raylib.EndBlendMode();
@@ -182,7 +182,7 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
 
     private RenderTexture2D MakePicture() => RenderTargets.Make(_projection.Width, _projection.Height);
 
-    private RenderTexture2D MakeMask() => RenderTargets.Make(GlowPass.Pixels(_projection.Width), GlowPass.Pixels(_projection.Height));
+    private RenderTexture2D MakeMask() => RenderTargets.Make(GlowPass.Pixels(_projection.Width, glowScale), GlowPass.Pixels(_projection.Height, glowScale));
 
     public void Dispose()
     {

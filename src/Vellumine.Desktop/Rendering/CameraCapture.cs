@@ -36,7 +36,11 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
             camera.TargetTexture = previous;
         }
         var drawn = clock.Elapsed;
-        var picture = ReadBack();
+        // A picture larger than the window (a large export) is not taken again soon: its layers and target
+        // go before the readback, so that only the picture's own copies are held at once.
+        var oneOff = height > world.Screen.Height;
+        if (oneOff) ForgetGlow();
+        var picture = ReadBack(releaseTarget: oneOff);
         world.Log.Info($"capture {width} x {height}: render {drawn.TotalMilliseconds:F0} ms, readback {(clock.Elapsed - drawn).TotalMilliseconds:F0} ms");
         return picture;
     }
@@ -48,10 +52,12 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
             Release();
             _target = RenderTargets.Make(projection.Width, projection.Height);
         }
+        var glowScale = GlowPass.Scale * MathF.Min(1, (float)world.Screen.Height / projection.Height);
+        if (_glow is not null && _glow.GlowScale != glowScale) ForgetGlow();
         var contents = SceneContents.Of(world);
         foreach (var gone in _layers.Keys.Except(contents.LayerRoots).ToList()) Forget(gone);
-        var layers = contents.LayerRoots.Select(root => Layer(root, projection)).ToList();
-        _glow ??= new GlowPass();
+        _glow ??= new GlowPass(glowScale);
+        var layers = contents.LayerRoots.Select(root => Layer(root, projection, glowScale)).ToList();
         var liveNeon = contents.LiveNeon;
         void PaintLiveGlow()
         {
@@ -70,17 +76,18 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
         Raylib.EndTextureMode();
     }
 
-    private BakedLayer Layer(GameObject root, BoardProjection projection)
+    private BakedLayer Layer(GameObject root, BoardProjection projection, float glowScale)
     {
-        if (!_layers.TryGetValue(root, out var layer)) _layers[root] = layer = new BakedLayer(scene.Painter, keepCheckpoints: false);
+        if (!_layers.TryGetValue(root, out var layer)) _layers[root] = layer = new BakedLayer(scene.Painter, keepCheckpoints: false, glowScale);
         layer.Update(root, root.GetComponent<CachedLayer>()!.CheckpointInterval, projection);
         return layer;
     }
 
     /// <summary>The target's pixels as RGBA rows from the top (render textures are stored bottom-up).</summary>
-    private unsafe EngineTexture ReadBack()
+    private unsafe EngineTexture ReadBack(bool releaseTarget)
     {
         var image = Raylib.LoadImageFromTexture(_target.Texture);
+        if (releaseTarget) Release();
         try
         {
             if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
@@ -107,11 +114,17 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
     /// <summary>Frees the capture's layers, glow and target; the next capture makes them again.</summary>
     public void Release()
     {
+        ForgetGlow();
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = default;
+    }
+
+    /// <summary>Frees the glow and the layers' glow masks, which follow the glow's scale.</summary>
+    private void ForgetGlow()
+    {
         foreach (var root in _layers.Keys.ToList()) Forget(root);
         _glow?.Dispose();
         _glow = null;
-        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-        _target = default;
     }
 
     public void Dispose() => Release();

@@ -8,7 +8,8 @@ namespace Vellumine.Desktop.Rendering;
 /// <summary>
 /// The neon glow: the glow shapes of all neon lines at half resolution, blurred once (a horizontal and a
 /// vertical pass of one shader) and added over the picture. It is redrawn only when its shapes change, and
-/// then only where they changed.
+/// then only where they changed. A picture larger than the window takes a smaller scale, so that its glow
+/// reaches as far over the board as on the window.
 /// </summary>
 public sealed class GlowPass : IDisposable
 {
@@ -33,6 +34,7 @@ public sealed class GlowPass : IDisposable
         }
         """;
 
+    private readonly float _scale;
     private readonly Shader _blur = Raylib.LoadShaderFromMemory(null, BlurShader);
     private readonly int _stepLocation;
     private RenderTexture2D _mask;
@@ -45,15 +47,21 @@ public sealed class GlowPass : IDisposable
     /// <summary>A little under full strength, so overlapping glows keep their colour instead of burning to white.</summary>
     private static readonly Color Strength = new(210, 210, 210, 255);
 
-    public GlowPass() => _stepLocation = Raylib.GetShaderLocation(_blur, "step");
+    public GlowPass(float scale = Scale)
+    {
+        _scale = scale;
+        _stepLocation = Raylib.GetShaderLocation(_blur, "step");
+    }
 
-    public static int Pixels(int fullSize) => Math.Max(1, (int)(fullSize * Scale));
+    public float GlowScale => _scale;
 
-    /// <summary>Scales drawing from full-size pixels to the glow's half-size ones.</summary>
-    public static void BeginScaled()
+    public static int Pixels(int fullSize, float scale = Scale) => Math.Max(1, (int)(fullSize * scale));
+
+    /// <summary>Scales drawing from full-size pixels to the glow's smaller ones.</summary>
+    public static void BeginScaled(float scale = Scale)
     {
         Rlgl.PushMatrix();
-        Rlgl.Scalef(Scale, Scale, 1);
+        Rlgl.Scalef(scale, scale, 1);
     }
 
     public static void EndScaled() => Rlgl.PopMatrix();
@@ -96,7 +104,7 @@ public sealed class GlowPass : IDisposable
         Blur(parts);
     }
 
-    private static void PaintMask(IReadOnlyList<RenderTexture2D> masks, IReadOnlyList<Rectangle> parts, Action? paintMore)
+    private void PaintMask(IReadOnlyList<RenderTexture2D> masks, IReadOnlyList<Rectangle> parts, Action? paintMore)
     {
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         foreach (var mask in masks)
@@ -104,7 +112,7 @@ public sealed class GlowPass : IDisposable
         Raylib.EndBlendMode();
         if (paintMore is null) return;
         Rl.BeginLayerBlend();
-        BeginScaled();
+        BeginScaled(_scale);
         paintMore();
         EndScaled();
         Raylib.EndBlendMode();
@@ -150,8 +158,8 @@ public sealed class GlowPass : IDisposable
 
     private void EnsureSize(int width, int height)
     {
-        var w = Pixels(width);
-        var h = Pixels(height);
+        var w = Pixels(width, _scale);
+        var h = Pixels(height, _scale);
         if (RenderTargets.SameSize(_mask, w, h)) return;
         Unload();
         _mask = RenderTargets.Make(w, h);

@@ -5,9 +5,26 @@ namespace Vellumine.Desktop.Rendering;
 /// <summary>Render textures made, cleared and copied the same way everywhere.</summary>
 internal static class RenderTargets
 {
-    public static RenderTexture2D Make(int width, int height)
+    /// <summary>
+    /// A colour-only target: everything drawn is flat 2D in draw order, so no depth buffer is made, which at
+    /// the sizes of a large export would cost as much memory as the picture itself.
+    /// </summary>
+    public static unsafe RenderTexture2D Make(int width, int height)
     {
-        var target = Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        var framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(framebuffer);
+        var texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        // An incomplete one (out of memory) draws nothing, as raylib's own would; rlgl logs why.
+        Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        var target = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Clear(target);
         return target;

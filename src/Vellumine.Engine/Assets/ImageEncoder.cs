@@ -7,6 +7,9 @@ namespace Vellumine.Engine.Assets;
 /// <summary>Encodes straight RGBA textures as opaque JPEG and scales them; safe to use on any thread.</summary>
 public static class ImageEncoder
 {
+    // A middle level: most of the size saving of the default at a fraction of its time on large pictures.
+    private const int PngZlibLevel = 4;
+
     /// <summary>JPEG bytes of the texture at <paramref name="quality"/> (0 to 100); the alpha channel is dropped.</summary>
     public static byte[] EncodeJpeg(Texture2D texture, int quality)
     {
@@ -14,6 +17,17 @@ public static class ImageEncoder
         using var data = pinned.Pixmap.Encode(new SKJpegEncoderOptions(quality, SKJpegEncoderDownsample.Downsample420, SKJpegEncoderAlphaOption.Ignore))
             ?? throw new InvalidOperationException("The picture could not be encoded.");
         return data.ToArray();
+    }
+
+    /// <summary>Writes the texture as an opaque PNG file, streamed to disk so a large picture needs no second copy in memory.</summary>
+    public static void WritePng(Texture2D texture, string path)
+    {
+        using var pinned = new Pinned(texture);
+        using (var file = new SKFileWStream(path))
+        {
+            if (!file.IsValid || !pinned.Pixmap.Encode(file, new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, PngZlibLevel)))
+                throw new IOException($"The picture could not be written to {path}.");
+        }
     }
 
     /// <summary>A bilinear copy of the texture at <paramref name="width"/> × <paramref name="height"/>.</summary>

@@ -53,13 +53,17 @@ public static class DrawingSceneBuilder
         new GameObject(world, "SceneDetector").AddComponent<LoadedSceneDetector>();
         Ui.Settings.SettingsScreensBuilder.Build(world);
         WorksScreens(world);
-        BoardNotice(world, drawer);
+        BoardNotice(world, drawer, camera);
     }
 
-    /// <summary>A short notice below the header, for what the board did on its own (the drawing before a new one brought back).</summary>
-    private static void BoardNotice(GameWorld world, DrawerController drawer)
+    /// <summary>
+    /// A short notice below the header for the large export's progress and for what the board did on its own
+    /// (the drawing before a new one brought back).
+    /// </summary>
+    private static void BoardNotice(GameWorld world, DrawerController drawer, Camera camera)
     {
         var notice = Toast.Build(world, "BoardNotice", HeaderBuilder.HeaderHeight + 40);
+        new GameObject(world, "LargeExport").AddComponent(new Works.LargeExport { boardCamera = camera, notice = notice });
         drawer.PreviousDrawingBack += () =>
             notice.Show(LocalizationManager.instance?.ReturnLocalizedText(LocalizedText.NewUndoneNotice) ?? "", NoticeSeconds);
     }

@@ -51,6 +51,7 @@ public static class ShareScreenBuilder
         part.defaultShareBtn = Action(actions, "defaultShareBtn", LocalizedText.ShareShare, Theme.Secondary);
         screen.setAsWallaperBtn = Action(actions, "setAsWallaperBtn", LocalizedText.ShareSetWallpaper, Theme.Secondary);
         part.deleteBtn = Action(actions, "deleteBtn", LocalizedText.ShareDelete, Theme.Secondary, Theme.AccentPink);
+        Action(actions, "exportBtn", LocalizedText.ExportButton, Theme.Secondary).OnClick(LargeExport.AskForSize);
         part.instagramShareBtn = Action(actions, "instagramShareBtn", LocalizedText.ShareInstagram, Theme.Secondary);
         part.facebookShareBtn = Action(actions, "facebookShareBtn", LocalizedText.ShareFacebook, Theme.Secondary);
         screen.sharePartController = part;

@@ -37,6 +37,18 @@ public sealed class ConsentFlowTests
         Assert.Equal(LocalConsentClient.Accepted, consent.Run.Store.GetString(LocalConsentClient.ConsentAnswerPrefsKey));
         Assert.Equal(ConsentStatuses.Obtained, client.ConsentStatus);
         Assert.True(GDPRController.isFormAvailable);
+        Assert.True(client.AllowsAnalytics);
+
+        // The settings show the same form again; a changed answer holds from then on.
+        consent.Run.ToBoard();
+        GDPRController.instance!.ShowFormFromSettings();
+        consent.Run.TickUntil(() => ShowsForm(consent), "the form from the settings");
+        consent.Run.World.Scenes.Find("declineBtn")!.GetComponent<UiButton>()!.Click();
+        consent.Run.Tick();
+        Assert.False(ShowsForm(consent));
+        Assert.Equal(LocalConsentClient.Declined, consent.Run.Store.GetString(LocalConsentClient.ConsentAnswerPrefsKey));
+        Assert.False(client.AllowsAnalytics);
+        Assert.Equal(SceneIndex.Drawing, consent.Run.ActiveScene);
     }
 
     [Fact]

@@ -1,7 +1,9 @@
+using System.Globalization;
 using Vellumine.Engine;
 using Vellumine.Engine.Objects;
 using Vellumine.Engine.Ui;
 using Vellumine.Localization;
+using Vellumine.Works;
 
 namespace Vellumine.Ui.Dialogs;
 
@@ -9,6 +11,7 @@ namespace Vellumine.Ui.Dialogs;
 public static class DialogsBuilder
 {
     private const float PanelHeight = 820;
+    private const float ExportPanelHeight = 1040;
 
     public static DialogsManager Build(GameWorld world)
     {
@@ -36,14 +39,33 @@ public static class DialogsBuilder
 
         var restore = Dialog(canvas, new DialogRestoreDrawing(), LocalizedText.RestoreDrawingTitle, LocalizedText.RestoreDrawingMessage);
         Buttons(restore, LocalizedText.RestoreDrawingFresh, restore.StartFreshClicked, LocalizedText.RestoreDrawingRestore, restore.RestoreClicked);
+
+        ExportSize(canvas);
         return manager;
     }
 
+    /// <summary>The export dialog: one button per side in a row, and cancel below them.</summary>
+    private static void ExportSize(Canvas canvas)
+    {
+        var export = Dialog(canvas, new DialogExportSize(), LocalizedText.ExportTitle, LocalizedText.ExportHint, ExportPanelHeight);
+        var panel = export.content!.GetComponent<RectTransform>()!;
+        const float width = 250;
+        for (var k = 0; k < LargeExport.Sides.Length; k++)
+        {
+            var side = LargeExport.Sides[k];
+            var x = (k - 1) * (width + 30);
+            UiKit.TextButton(panel, "export" + side, UiPlace.At(UiAnchor.Bottom, x, -100 - Theme.ButtonHeight, width, Theme.ButtonHeight), Theme.Accent,
+                side.ToString(CultureInfo.InvariantCulture) + " px", Theme.ButtonTextSize, Theme.Text, () => export.SizeClicked(side), Theme.Corner);
+        }
+        LocalizedUi.TextButton(panel, "cancelBtn", UiPlace.At(UiAnchor.Bottom, 0, -60, 370, Theme.ButtonHeight), Theme.Secondary,
+            LocalizedText.DialogStartNewCancel, export.CancelClicked);
+    }
+
     /// <summary>A dialog object that stays active, with a hidden content panel that appears with a short animation.</summary>
-    private static T Dialog<T>(Canvas canvas, T dialog, int title, int message) where T : DialogModel
+    private static T Dialog<T>(Canvas canvas, T dialog, int title, int message, float height = PanelHeight) where T : DialogModel
     {
         var holder = UiKit.Node(canvas, typeof(T).Name, UiPlace.Fill());
-        var panel = UiKit.Image(holder, "content", UiPlace.At(UiAnchor.Centre, 0, 0, Theme.DialogWidth, PanelHeight), Theme.Panel,
+        var panel = UiKit.Image(holder, "content", UiPlace.At(UiAnchor.Centre, 0, 0, Theme.DialogWidth, height), Theme.Panel,
             cornerRadius: Theme.Corner * 1.4f);
         panel.OutlineWidth = 4;
         panel.OutlineColor = Theme.PanelOutline;

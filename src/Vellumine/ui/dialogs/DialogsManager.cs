@@ -15,6 +15,7 @@ public sealed class DialogsManager : Behaviour
         RandomColorExplanation = 3,
         Quit = 4,
         RestoreDrawing = 5,
+        ExportSize = 6,
     }
 
     public DialogEnum lastDialogState = DialogEnum.None;
