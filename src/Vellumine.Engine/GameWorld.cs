@@ -86,9 +86,10 @@ public sealed class GameWorld
 
     public Camera? MainCamera => Scenes.AllActive<Camera>().FirstOrDefault(c => c.IsMain && c.IsActiveAndEnabled);
 
-    public void Tick(float deltaSeconds)
+    /// <param name="frameSeconds">The measured, uncapped length of the frame, when the host caps <paramref name="deltaSeconds"/>.</param>
+    public void Tick(float deltaSeconds, float? frameSeconds = null)
     {
-        Clock.Advance(deltaSeconds);
+        Clock.Advance(deltaSeconds, frameSeconds);
         MainThread.Drain(Faults);
         Scenes.ProcessPendingLoads();
         Faults.Run("Interface input", null, Ui.ProcessInput);

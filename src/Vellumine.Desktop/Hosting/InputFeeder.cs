@@ -3,8 +3,14 @@ using Vellumine.Engine.Input;
 
 namespace Vellumine.Desktop.Hosting;
 
-/// <summary>Reads raylib's mouse and keyboard into the engine's input of the frame.</summary>
-internal static class InputFeeder
+/// <summary>
+/// Reads raylib's mouse and keyboard into the engine's input of the frame. Raylib samples button and key states
+/// once a frame, so a press and release that both fall between two frames would vanish: keys pressed since the
+/// last frame (raylib queues those) and left-button presses the X server reported count as held for this frame,
+/// and the release follows in the next one. A key released since the last frame also counts as held once more,
+/// so Ctrl+Z still has its Ctrl when the Ctrl comes up before the frame that sees the Z.
+/// </summary>
+internal sealed class InputFeeder : IDisposable
 {
     private static readonly (KeyboardKey Raylib, Key Engine)[] Keys =
     [
@@ -17,9 +23,21 @@ internal static class InputFeeder
         (KeyboardKey.M, Key.M), (KeyboardKey.G, Key.G), (KeyboardKey.E, Key.E),
     ];
 
-    public static void Feed(InputState input)
+    private readonly RawButtonPresses? _presses = RawButtonPresses.TryOpen();
+    private readonly HashSet<KeyboardKey> _pressedSince = new();
+
+    public void Feed(InputState input)
     {
-        input.FeedPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
-        input.FeedKeys(Keys.Where(k => Raylib.IsKeyDown(k.Raylib)).Select(k => k.Engine));
+        var position = Raylib.GetMousePosition();
+        var clickedBetween = _presses?.TakePresses() > 0 && Raylib.IsWindowFocused() && IsInWindow(position);
+        input.FeedPointer(position, Raylib.IsMouseButtonDown(MouseButton.Left) || clickedBetween, Raylib.GetMouseWheelMove());
+        _pressedSince.Clear();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) _pressedSince.Add((KeyboardKey)key);
+        input.FeedKeys(Keys.Where(k => Raylib.IsKeyDown(k.Raylib) || Raylib.IsKeyReleased(k.Raylib) || _pressedSince.Contains(k.Raylib)).Select(k => k.Engine));
     }
+
+    private static bool IsInWindow(System.Numerics.Vector2 position) =>
+        position.X >= 0 && position.Y >= 0 && position.X < Raylib.GetScreenWidth() && position.Y < Raylib.GetScreenHeight();
+
+    public void Dispose() => _presses?.Dispose();
 }

@@ -17,7 +17,9 @@ public sealed class WindowHost : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly CameraCapture _capture;
     private readonly WindowPlacement? _placement;
+    private readonly InputFeeder _input = new();
     private int _targetFrameRate;
+    private bool _drawnOnce;
     private bool _focusedOnce;
 
     /// <param name="size">A fixed first size; without one the window opens where <paramref name="placement"/> last left it, or fitted to the monitor.</param>
@@ -34,6 +36,7 @@ public sealed class WindowHost : IDisposable
         if (size is null && !Restore(placement?.Stored, minimumWidth, minimumHeight)) FitToMonitor();
         // Strokes are flat 2D geometry whose winding follows the pointer's direction.
         Rlgl.DisableBackfaceCulling();
+        FeedInput = _input.Feed;
         _renderer = new SceneRenderer();
         world.Scenes.UnusedAssetsRelease += _renderer.ForgetUnused;
         _capture = new CameraCapture(world, _renderer);
@@ -45,7 +48,7 @@ public sealed class WindowHost : IDisposable
     public SceneRenderer Renderer => _renderer;
 
     /// <summary>Fills the engine's input at the start of a frame: the window's mouse and keys unless replaced (a benchmark scripts its own).</summary>
-    public Action<InputState> FeedInput { get; set; } = InputFeeder.Feed;
+    public Action<InputState> FeedInput { get; set; }
 
     /// <summary>Raised at the start of every frame, before input and updates.</summary>
     public event Action? FrameStarted;
@@ -58,13 +61,15 @@ public sealed class WindowHost : IDisposable
         while (!Raylib.WindowShouldClose() && !_world.QuitRequested && (keepRunning?.Invoke() ?? true))
         {
             var now = clock.Elapsed.TotalSeconds;
-            RunFrame((float)Math.Min(now - last, 0.25));
+            // The game moves on by at most a quarter second after a stall; the telemetry gets the true time.
+            RunFrame((float)Math.Min(now - last, 0.25), (float)(now - last));
             last = now;
         }
         RememberPlacement();
     }
 
-    public void RunFrame(float deltaSeconds)
+    /// <param name="frameSeconds">The measured length of the frame, when <paramref name="deltaSeconds"/> is capped.</param>
+    public void RunFrame(float deltaSeconds, float? frameSeconds = null)
     {
         if (_targetFrameRate != _world.Clock.TargetFrameRate) Raylib.SetTargetFPS(_targetFrameRate = _world.Clock.TargetFrameRate);
         FrameStarted?.Invoke();
@@ -74,11 +79,19 @@ public sealed class WindowHost : IDisposable
         _focusedOnce |= _world.HasFocus;
         // A window that never had the focus (no window manager gave it) has not been left.
         _world.InBackground = Raylib.IsWindowMinimized() || (_focusedOnce && !_world.HasFocus);
-        _world.Tick(deltaSeconds);
+        _world.Tick(deltaSeconds, frameSeconds);
         Raylib.BeginDrawing();
         _renderer.DrawWorld(_world);
         Raylib.EndDrawing();
+        if (!_drawnOnce) ReportFirstFrame();
         _world.EndFrame();
+    }
+
+    private void ReportFirstFrame()
+    {
+        _drawnOnce = true;
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        _world.Log.Info($"First frame drawn {sinceStart.TotalMilliseconds:F0} ms after the process started.");
     }
 
     /// <summary>Shows the window again if it was minimised and asks for the focus; main thread only.</summary>
@@ -140,6 +153,7 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        _input.Dispose();
         _capture.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();

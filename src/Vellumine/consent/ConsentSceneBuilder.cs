@@ -17,7 +17,7 @@ public static class ConsentSceneBuilder
     public const int WheelSlots = 9;
     private const float SlotHeight = 112;
     private const float WheelWidth = 620;
-    private const float WheelCentreY = 150;
+    private const float WheelCentreY = 170;
 
     public static void Build(GameWorld world, AppOptions options)
     {

@@ -42,7 +42,7 @@ public static class PersistentServices
         analytics.SetActive(false);
         world.Scenes.DontDestroyOnLoad(analytics);
         analytics.AddComponent(new AppsFlyerManager());
-        analytics.AddComponent(new APTunerManager());
+        analytics.AddComponent(new APTunerManager { frameTimesPath = options.FrameTimesPath });
         analytics.AddComponent(new UserEarningsController());
         void StartWithSplash(Scene scene)
         {

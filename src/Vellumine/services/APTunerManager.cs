@@ -3,7 +3,10 @@ using Vellumine.Engine.Routines;
 
 namespace Vellumine.Services;
 
-/// <summary>Frame-timing telemetry: records frame times and writes a summary to the debug log every minute.</summary>
+/// <summary>
+/// Frame-timing telemetry: records the true frame times and writes a summary to the debug log every minute;
+/// with a frame-times file, also every frame's time to it.
+/// </summary>
 public sealed class APTunerManager : Behaviour
 {
     public const float ReportSeconds = 60f;
@@ -11,6 +14,10 @@ public sealed class APTunerManager : Behaviour
     public readonly FrameTimeRecorder tuner = new();
     private bool _started;
     private float _nextReport;
+    private FrameTimesFile? _frameTimes;
+
+    /// <summary>Where to write every frame's time, or null.</summary>
+    public string? frameTimesPath;
 
     protected override void Start() => StartRoutine(StartAtEndOfFrame());
 
@@ -18,6 +25,7 @@ public sealed class APTunerManager : Behaviour
     {
         yield return WaitForEndOfFrame.Instance;
         _started = true;
+        if (frameTimesPath is not null) _frameTimes = FrameTimesFile.Open(frameTimesPath, World.Log.Warning);
         _nextReport = World.Clock.RealtimeSinceStartup + ReportSeconds;
         World.Log.Info("Frame-timing telemetry started.");
     }
@@ -25,9 +33,18 @@ public sealed class APTunerManager : Behaviour
     protected override void Update()
     {
         if (!_started) return;
-        tuner.Record(World.Clock.DeltaTime);
+        var seconds = World.Clock.FrameSeconds;
+        tuner.Record(seconds);
+        if (_frameTimes is not null && !_frameTimes.Write(seconds))
+        {
+            World.Log.Warning("Frame times stopped: the file cannot be written any more.");
+            _frameTimes.Dispose();
+            _frameTimes = null;
+        }
         if (World.Clock.RealtimeSinceStartup < _nextReport) return;
         _nextReport += ReportSeconds;
         World.Log.Info("Frame times: " + tuner.Summarize());
     }
+
+    protected override void OnDestroy() => _frameTimes?.Dispose();
 }

@@ -97,6 +97,17 @@ public sealed class RunningProgram : IDisposable
 
     public void Release() => Xdotool("mouseup", "1", "sleep", "0.3");
 
+    /// <summary>Presses and releases the left button at once, with nothing between: both edges fall between two frames.</summary>
+    public void InstantClick(Vector2 point) =>
+        Xdotool("mousemove", "--window", Window, Coordinate(point.X), Coordinate(point.Y), "sleep", "0.2", "click", "1", "sleep", "0.5");
+
+    /// <summary>
+    /// Presses and releases a key combination (xdotool's form, "ctrl+z") at once, so no frame sees it held. It goes
+    /// through the server's test input like a real keyboard (sent to a window, the modifiers would not be pressed),
+    /// so the pointer must be over the window, which then has the focus.
+    /// </summary>
+    public void InstantKey(string keys) => Xdotool("key", keys, "sleep", "0.5");
+
     public void Click(Vector2 point) => Drag([point]);
 
     /// <summary>Gives the window the input focus, as clicking into it would.</summary>
@@ -150,6 +161,24 @@ public sealed class RunningProgram : IDisposable
         }
         throw new TimeoutException("The board did not replace the splash screen.");
     }
+
+    /// <summary>Waits until the splash screen shows its continue button; its centre, in window pixels.</summary>
+    public Vector2 WaitForContinue()
+    {
+        var deadline = Stopwatch.StartNew();
+        while (deadline.Elapsed < ToolTimeout)
+        {
+            using var shot = Screenshot("splash");
+            var button = new Vector2(shot.Width / 2f, shot.Height * 0.85f);
+            var colour = shot[(int)button.X - shot.Width / 8, (int)button.Y];
+            if (colour.Blue > 180 && colour.Green < 120) return button;
+            Thread.Sleep(300);
+        }
+        throw new TimeoutException("The splash screen showed no continue button.");
+    }
+
+    /// <summary>Whether <paramref name="shot"/> shows the splash screen.</summary>
+    public static bool ShowsSplash(Picture shot) => ShowsSplashMark(shot);
 
     /// <summary>The splash's glowing mark fills the band below the header's height; on the board that band is dark.</summary>
     private static bool ShowsSplashMark(Picture shot) => shot.CountBright(shot.Height * 15 / 100, shot.Height * 40 / 100) > 0;
