@@ -44,12 +44,13 @@ public static class DrawingSceneBuilder
         var safeArea = UiKit.Node(screen, "SafeArea", UiPlace.Fill());
         screen.GameObject.AddComponent<SafeAreaCanvas>();
         Tutorial(safeArea);
-        FooterBuilder.Build(world);
+        var footer = FooterBuilder.Build(world);
 
         DialogsBuilder.Build(world);
         var header = HeaderBuilder.Build(world);
         Works.SaveWorkBuilder.Build(world, camera);
-        header.GameObject.AddComponent(new KeyboardShortcuts { header = header });
+        header.GameObject.AddComponent(new KeyboardShortcuts { header = header, footer = footer, help = Ui.Help.ShortcutsOverlayBuilder.Build(world) });
+        Ui.Help.TooltipLayer.Build(world);
         new GameObject(world, "SceneDetector").AddComponent<LoadedSceneDetector>();
         Ui.Settings.SettingsScreensBuilder.Build(world);
         WorksScreens(world);

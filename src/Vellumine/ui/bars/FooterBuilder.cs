@@ -49,6 +49,7 @@ public static class FooterBuilder
         var share = 1f / Tabs.Length;
         var place = new UiPlace(new Vector2(index * share, 0), new Vector2((index + 1) * share, 1), UiAnchor.Centre, Vector2.Zero, Vector2.Zero);
         var button = UiKit.Button(bar, state + "Tab", place, Color.Clear);
+        Help.Tooltip.Add(button, label, $" ({index + 1})");
         button.HoverTint = button.PressedTint = Color.White;
 
         var active = Look(button, "active", state, label, Theme.Text, Theme.Text, captionSizes, highlighted: true);

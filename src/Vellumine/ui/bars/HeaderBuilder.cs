@@ -29,6 +29,12 @@ public static class HeaderBuilder
         var settingsButton = LocalizedUi.TextButton(bar, "settingsBtn", FromRight(1), Theme.Secondary, LocalizedText.HeaderSettings, sizeGroup: sizes);
         var myWorksButton = LocalizedUi.TextButton(bar, "myWorksBtn", FromRight(2), Theme.Secondary, LocalizedText.HeaderMyWorks, sizeGroup: sizes);
         foreach (var button in new[] { newButton, undoButton, redoButton, saveButton, settingsButton, myWorksButton }) TwoLines(button);
+        Help.Tooltip.Add(newButton, LocalizedText.TooltipNew);
+        Help.Tooltip.Add(undoButton, LocalizedText.TooltipUndo);
+        Help.Tooltip.Add(redoButton, LocalizedText.HeaderRedo, " (Ctrl+Y)");
+        Help.Tooltip.Add(saveButton, LocalizedText.TooltipSave, " (Ctrl+S)");
+        Help.Tooltip.Add(settingsButton, LocalizedText.TooltipSettings, " (Ctrl+,)");
+        Help.Tooltip.Add(myWorksButton, LocalizedText.TooltipMyWorks, " (Ctrl+O)");
         return bar.GameObject.AddComponent(new HeaderController
         {
             newBtn = newButton,
