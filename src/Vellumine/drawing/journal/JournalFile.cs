@@ -136,13 +136,22 @@ internal sealed class JournalFile
     {
         CloseStream();
         var temporary = _path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
+        try
         {
-            stream.Write(JournalFormat.Header);
-            foreach (var record in _records) stream.Write(record);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
+            {
+                stream.Write(JournalFormat.Header);
+                foreach (var record in _records) stream.Write(record);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, _path, overwrite: true);
         }
-        File.Move(temporary, _path, overwrite: true);
+        catch (IOException)
+        {
+            // A full disk leaves no half-written copy behind; the journal itself is as it was.
+            File.Delete(temporary);
+            throw;
+        }
         _stream = new FileStream(_path, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);
         _length = _stream.Length;
         _outOfStep = false;
