@@ -17,13 +17,18 @@ public sealed class Tooltip : Behaviour
     private UiButton? _button;
     private float _restedFor;
 
+    /// <summary>Pressed since the pointer came: the hint stays away until the pointer leaves.</summary>
+    private bool _dismissed;
+
     protected override void Awake() => _button = GameObject.GetComponent<UiButton>();
 
     protected override void OnDisable() => Leave();
 
     protected override void Update()
     {
-        if (_button is not { IsHovered: true, Interactable: true } || World.Input.PrimaryHeld)
+        if (_button is not { IsHovered: true, Interactable: true }) _dismissed = false;
+        else if (World.Input.PrimaryHeld) _dismissed = true;
+        if (_dismissed || _button is not { IsHovered: true, Interactable: true })
         {
             Leave();
             return;

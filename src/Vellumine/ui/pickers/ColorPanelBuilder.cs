@@ -110,8 +110,8 @@ public static class ColorPanelBuilder
         var ring = UiKit.Image(button, "colorSelectedIndicator", UiPlace.Fill(-16, -16, -16, -16), Color.Clear, cornerRadius: Swatch / 2 + 16);
         ring.RaycastTarget = false;
         ring.Filled = false;
-        ring.OutlineWidth = 7;
-        ring.OutlineColor = Theme.Text;
+        ring.OutlineWidth = Theme.SelectionRingWidth;
+        ring.OutlineColor = Theme.Selection;
         ring.GameObject.SetActive(false);
         button.GameObject.AddComponent(new ColorPriviewObjectController
         {

@@ -109,13 +109,14 @@ public static class SettingsScreensBuilder
         label.WordWrap = false;
 
         var mark = UiKit.Node(row, "checkMark", UiPlace.Fill());
-        var lit = UiKit.Image(mark, "lit", UiPlace.Fill(), Theme.Accent.WithAlpha(0.16f), cornerRadius: RowCorner);
-        lit.OutlineWidth = 5;
-        lit.OutlineColor = Theme.Accent;
+        var lit = UiKit.Image(mark, "lit", UiPlace.Fill(), Color.Clear, cornerRadius: RowCorner);
+        lit.Filled = false;
+        lit.OutlineWidth = Theme.SelectionRingWidth;
+        lit.OutlineColor = Theme.Selection;
         lit.RaycastTarget = false;
-        var badge = UiKit.Image(mark, "badge", UiPlace.At(UiAnchor.Right, -40, 0, 76, 76), Theme.Accent, cornerRadius: 38);
+        var badge = UiKit.Image(mark, "badge", UiPlace.At(UiAnchor.Right, -40, 0, 76, 76), Theme.Selection, cornerRadius: 38);
         badge.RaycastTarget = false;
-        SettingsIcons.Draw(badge, Glyph.Check, Theme.Text);
+        SettingsIcons.Draw(badge, Glyph.Check, Theme.Night);
         mark.GameObject.SetActive(false);
         return row.GameObject.AddComponent(new LanguageRowController { lagnlabel = label, checkMark = mark.GameObject });
     }
