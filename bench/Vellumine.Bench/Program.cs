@@ -15,6 +15,8 @@ using AppPlatform = Vellumine.Platform.Platform;
 // under a scripted pointer (neon, line, sticker brushes), finished strokes idle and while drawing, undo and the
 // rebuild after a resize. Every case is measured interleaved with its own baseline, so the machine's drift cancels.
 // Usage: DISPLAY=:93 dotnet run -c Release --project bench/Vellumine.Bench [strokes copies points frames undos]
+if (args.FirstOrDefault() == "gallery") return GalleryBench.Run(args[1..]);
+
 var strokes = Arg(0, 1000);
 var copies = Arg(1, 32);
 var points = Arg(2, 100);

@@ -6,6 +6,7 @@ namespace Vellumine.Engine.Ui;
 /// A vertical scroll bar for a <see cref="ScrollView"/>: its object is the track, <see cref="Handle"/> a child
 /// sized to the visible share of the content and placed at the scroll position. Pressing or dragging on the
 /// track scrolls so that the handle's centre follows the pointer; the wheel over it scrolls as over the list.
+/// With an <see cref="OpacityGroup"/> on its object it is hidden while the content fits.
 /// </summary>
 public sealed class UiScrollBar : Behaviour, IUiPressHandler, IUiDragHandler, IUiScrollHandler
 {
@@ -22,6 +23,8 @@ public sealed class UiScrollBar : Behaviour, IUiPressHandler, IUiDragHandler, IU
     protected internal override void Update()
     {
         if (Handle is null || Target is null) return;
+        // Nothing to scroll: the bar fades away and takes no input.
+        if (GameObject.GetComponent<OpacityGroup>() is { } group) group.Alpha = Target.MaxOffset > 0 ? 1 : 0;
         var share = HandleShare;
         var top = (1 - Target.NormalizedPosition) * (1 - share);
         Handle.AnchorMin = Handle.AnchorMin with { Y = top };

@@ -51,6 +51,7 @@ public static class UserWorksBuilder
         PickerBuilder.Passive(UiKit.Image(bar, "groove", UiPlace.Fill(inset, 0, inset, 0), Theme.Secondary.WithAlpha(0.6f), cornerRadius: BarWidth / 2));
         var handle = PickerBuilder.Passive(UiKit.Image(bar, "handle", UiPlace.Fill(inset, 0, inset, 0), Theme.Accent.WithAlpha(0.85f),
             cornerRadius: BarWidth / 2));
+        bar.GameObject.AddComponent<OpacityGroup>();
         bar.GameObject.AddComponent(new UiScrollBar { Target = scroll, Handle = UiKit.RectOf(handle) });
         area.GameObject.AddComponent(new ScrollBarController { scrollBar = bar.GameObject });
 
@@ -58,31 +59,24 @@ public static class UserWorksBuilder
         return screen;
     }
 
-    /// <summary>One work: a card with a loader, the thumbnail, a ring that rounds its corners and a mark for an unreadable one.</summary>
+    /// <summary>One work: a plain card that takes the click; its content is made when it first shows.</summary>
     private static UserWorksPriviewObject Item(RectTransform grid)
     {
         var card = UiKit.Image(grid, "userWork", UiPlace.Sized(CellSide, CellSide), PickerLook.Card, cornerRadius: PickerLook.CellCorner);
-        var animator = PickerBuilder.Loader(card, 72);
+        var button = card.GameObject.AddComponent(new UiButton { TargetGraphic = card });
+        return card.GameObject.AddComponent(new UserWorksPriviewObject { button = button, buildContent = ItemContent });
+    }
 
-        var unreadable = UiKit.Node(card, "unreadable", UiPlace.Fill());
-        var frame = PickerBuilder.Passive(UiKit.Image(unreadable, "frame", UiPlace.At(UiAnchor.Centre, 0, 0, 110, 90), Color.Clear, cornerRadius: 14));
-        frame.Filled = false;
-        frame.OutlineWidth = 6;
-        frame.OutlineColor = Theme.TextSoft.WithAlpha(0.35f);
-        FooterTabIcons.Shape(unreadable, "hill", 0, 14, 70, 10, 5, Theme.TextSoft.WithAlpha(0.35f)).RaycastTarget = false;
-        unreadable.GameObject.SetActive(false);
-
-        var picture = PickerBuilder.Passive(UiKit.Image(card, "thumb", UiPlace.Fill(), Color.White));
+    /// <summary>A loader, the thumbnail and a ring that rounds its corners.</summary>
+    private static void ItemContent(UserWorksPriviewObject item)
+    {
+        var content = UiKit.Node(item, "content", UiPlace.Fill());
+        item.loaderImageAnimator = PickerBuilder.Loader(content, 72);
+        var picture = PickerBuilder.Passive(UiKit.Image(content, "thumb", UiPlace.Fill(), Color.White));
         picture.Filled = false;
-        PickerBuilder.RoundingRing(UiKit.RectOf(card), PickerLook.CellCorner);
-        var button = card.GameObject.AddComponent(new UiButton { TargetGraphic = picture });
-        return card.GameObject.AddComponent(new UserWorksPriviewObject
-        {
-            thumbPriviewRawImage = picture,
-            loaderImageAnimator = animator,
-            unreadableMark = unreadable.GameObject,
-            button = button,
-        });
+        PickerBuilder.RoundingRing(content, PickerLook.CellCorner);
+        item.thumbPriviewRawImage = picture;
+        item.content = content.GameObject;
     }
 
     private static void EmptyState(RectTransform area)

@@ -13,7 +13,7 @@ namespace Vellumine.Works;
 /// <summary>
 /// One work in the gallery: its thumbnail, read only while the item is inside the visible band and dropped
 /// when it leaves it; a tap opens the share screen for the work. A thumbnail that cannot be read still ends
-/// its task, and the item shows a neutral placeholder.
+/// its task, and the item stays a plain card.
 /// </summary>
 public sealed class UserWorksPriviewObject : Behaviour
 {
@@ -27,8 +27,14 @@ public sealed class UserWorksPriviewObject : Behaviour
     public UiAnimator? loaderImageAnimator;
     public UiButton? button;
 
-    /// <summary>Shown in place of a thumbnail that could not be read.</summary>
-    public GameObject? unreadableMark;
+    /// <summary>
+    /// Makes the item's picture, loader and their frame under it, the first time it comes into the band: a
+    /// gallery of a thousand works then opens with a thousand plain cards, and only the visible ones carry more.
+    /// </summary>
+    public Action<UserWorksPriviewObject>? buildContent;
+
+    /// <summary>What <see cref="buildContent"/> made; shown only while the item is in the band.</summary>
+    public GameObject? content;
 
     public bool settingInProgress;
     public Sprite? thumbTexture;
@@ -46,7 +52,7 @@ public sealed class UserWorksPriviewObject : Behaviour
         get
         {
             var rect = UiKit.RectOf(this);
-            return scroller is { } list ? ScrollBand.WorldY(rect.World, rect.ResolveIn(list.GridFrame()).ScreenRect) : ScrollBand.WorldY(rect);
+            return scroller?.WorldYOf(rect) ?? ScrollBand.WorldY(rect);
         }
     }
 
@@ -67,6 +73,8 @@ public sealed class UserWorksPriviewObject : Behaviour
     public void ScheduleTask()
     {
         if (ItemInvalid || settingInProgress) return;
+        if (content is null) buildContent?.Invoke(this);
+        content?.SetActive(true);
         settingInProgress = true;
         CustomEvents.SheduleUserWorkTask.Raise(this);
         ActivateLoader();
@@ -89,9 +97,10 @@ public sealed class UserWorksPriviewObject : Behaviour
         read.Completed += ThumbRead;
     }
 
-    /// <summary>Drops the picture: the image shows nothing and the read is given back.</summary>
+    /// <summary>Drops the picture: the image shows nothing, the read is given back and the item is a plain card again.</summary>
     public void ReleaseGraphics()
     {
+        content?.SetActive(false);
         if (thumbPriviewRawImage is not null) thumbPriviewRawImage.Sprite = null;
         thumbTexture = null;
         _read?.Release();
@@ -102,7 +111,6 @@ public sealed class UserWorksPriviewObject : Behaviour
     {
         if (_loaderHide is not null) World.Routines.Stop(_loaderHide);
         _loaderHide = null;
-        unreadableMark?.SetActive(false);
         LoaderAnimation.Set(loaderImageAnimator, LoaderAnimation.Loading);
     }
 
@@ -133,9 +141,9 @@ public sealed class UserWorksPriviewObject : Behaviour
         }
         else
         {
+            // The card stays plain: a neutral placeholder.
             World.Log.Warning($"The thumbnail of {userWorkFileInfo} could not be read: {read.Error}");
             _read = null;
-            unreadableMark?.SetActive(true);
         }
         DeactivateLoader();
         CustomEvents.UserWorkTaskFinished.Raise(this);

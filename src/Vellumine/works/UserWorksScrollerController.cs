@@ -1,6 +1,8 @@
 using Vellumine.Core;
 using Vellumine.Engine.Objects;
+using Vellumine.Engine.Rendering;
 using Vellumine.Engine.Ui;
+using Vellumine.Ui.Pickers;
 
 namespace Vellumine.Works;
 
@@ -35,7 +37,7 @@ public sealed class UserWorksScrollerController : Behaviour
 
     private bool _listed;
     private (UiRect Viewport, float Content)? _lastLayout;
-    private (long Frame, float Offset, int Items, UiFrame Grid)? _gridFrame;
+    private (long Frame, float Offset, int Items, UiFrame Grid, Camera? Camera)? _gridFrame;
 
     protected override void Awake()
     {
@@ -140,18 +142,26 @@ public sealed class UserWorksScrollerController : Behaviour
     }
 
     /// <summary>
-    /// The grid's frame with its cells arranged, worked out once per frame and scroll position: every item
-    /// places itself in it, where asking each item's own frame would lay out the whole grid once per item.
+    /// The world height of a grid cell's centre. The grid's frame with its cells arranged, and the main camera,
+    /// are worked out once per frame and scroll position: asking each item's own frame would lay out the whole
+    /// grid once per item, and finding the camera walks the scene.
     /// </summary>
-    public UiFrame GridFrame()
+    public float WorldYOf(RectTransform cell)
+    {
+        var (grid, camera) = GridFrame();
+        return ScrollBand.WorldY(camera, World.Screen.Height, cell.ResolveIn(grid).ScreenRect);
+    }
+
+    private (UiFrame Grid, Camera? Camera) GridFrame()
     {
         var grid = userWorksPriviewParrent ?? UiKit.RectOf(this);
         var key = (World.Clock.FrameCount, _scrollRect?.ScrollOffset ?? 0, grid.Transform.Children.Count);
-        if (_gridFrame is { } cached && (cached.Frame, cached.Offset, cached.Items) == key) return cached.Grid;
+        if (_gridFrame is { } cached && (cached.Frame, cached.Offset, cached.Items) == key) return (cached.Grid, cached.Camera);
         var frame = grid.Frame;
         grid.GameObject.GetComponent<LayoutGroup>()?.Arrange(frame.Rect);
-        _gridFrame = (key.FrameCount, key.Item2, key.Item3, frame);
-        return frame;
+        var camera = World.MainCamera;
+        _gridFrame = (key.FrameCount, key.Item2, key.Item3, frame, camera);
+        return (frame, camera);
     }
 
     private void ReportLayoutChange()

@@ -41,6 +41,9 @@ public sealed class RunningProgram : IDisposable
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vellumine.Desktop.dll"));
         start.Environment["DISPLAY"] = display.Name;
         start.Environment["VELLUMINE_HOME"] = home;
+        // The pictures album and the user's folders lie in the test's own home, never the real one.
+        start.Environment["HOME"] = home;
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, ".config");
         start.Environment.Remove("LC_ALL");
         start.Environment.Remove("LC_MESSAGES");
         start.Environment["LANG"] = setup.Locale;

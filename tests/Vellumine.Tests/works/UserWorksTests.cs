@@ -73,7 +73,7 @@ public sealed class UserWorksTests : IDisposable
         foreach (var bad in new[] { "notes.jpg", "empty.jpg" })
         {
             Assert.Null(Item(bad).thumbPriviewRawImage!.Sprite);
-            Assert.True(Item(bad).unreadableMark!.ActiveSelf);
+            Assert.Equal(Vellumine.Ui.LoaderAnimation.Loaded, Item(bad).loaderImageAnimator!.GetInteger(Vellumine.Ui.LoaderAnimation.Parameter));
         }
         Assert.Empty(Scroller._queInProgress);
     }

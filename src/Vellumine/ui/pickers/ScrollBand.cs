@@ -14,14 +14,17 @@ public static class ScrollBand
     private const float FallbackHalfHeight = 5f;
 
     /// <summary>The world height of an element's centre.</summary>
-    public static float WorldY(RectTransform rect) => WorldY(rect.World, rect.ScreenRect);
+    public static float WorldY(RectTransform rect) => WorldY(rect.World.MainCamera, rect.World.Screen.Height, rect.ScreenRect);
 
-    /// <summary>The world height of the centre of a screen rectangle.</summary>
-    public static float WorldY(Engine.GameWorld world, UiRect screenRect)
+    /// <summary>
+    /// The world height of the centre of a screen rectangle through <paramref name="camera"/> (the main camera,
+    /// looked up once by a caller that places many items), or the fallback without one.
+    /// </summary>
+    public static float WorldY(Engine.Rendering.Camera? camera, int screenHeight, UiRect screenRect)
     {
         var centre = screenRect.Centre;
-        if (world.MainCamera is { } camera) return camera.ScreenToWorldPoint(centre, 0).Y;
-        var height = MathF.Max(world.Screen.Height, 1);
+        if (camera is not null) return camera.ScreenToWorldPoint(centre, 0).Y;
+        var height = MathF.Max(screenHeight, 1);
         return (height / 2f - centre.Y) * 2 * FallbackHalfHeight / height;
     }
 

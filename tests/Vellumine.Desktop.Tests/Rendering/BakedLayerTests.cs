@@ -1,0 +1,147 @@
+using System.Numerics;
+using Vellumine.Desktop.Rendering;
+using Vellumine.Desktop.Tests.Harness;
+using Vellumine.Engine;
+using Vellumine.Engine.Objects;
+using Vellumine.Engine.Rendering;
+using Vellumine.Engine.Storage;
+
+namespace Vellumine.Desktop.Tests.Rendering;
+
+/// <summary>
+/// The cached layer of finished strokes after an undo, compared with the same strokes drawn one at a time as
+/// the user drew them: its picture and its glow mask, across checkpoints, the sparse ones, and a resize.
+/// </summary>
+[Collection(GlCollection.Name)]
+public sealed class BakedLayerTests(GlThread gl) : IDisposable
+{
+    private const int Tolerance = 8;
+    private static readonly BoardProjection Small = new(new Vector3(0, 0, -10), 0.025f, 200, 200);
+    private static readonly BoardProjection Large = new(new Vector3(0, 0, -10), 0.02f, 250, 250);
+
+    private readonly GameWorld _world = new(Path.GetTempPath(), new MemoryPreferenceStore());
+    private readonly Texture2D _sticker = StickerTexture();
+    private readonly Texture2D _chalk = ChalkTexture();
+
+    public void Dispose()
+    {
+        foreach (var root in _world.Scenes.AllRoots.ToArray()) root.Destroy();
+    }
+
+    /// <summary>Kinds of step by letter: s sticker, n neon, t textured line.</summary>
+    [WindowTheory]
+    [InlineData("snn", 1, 10, false)]
+    [InlineData("tnsn", 2, 10, false)]
+    [InlineData("nsntnsnnsntnsnnsnnnt", 1, 4, false)]
+    [InlineData("nsntnsnnsntnsnnsnnnt", 3, 4, false)]
+    [InlineData("nsntnsnnsntnsnnsnnnt", 6, 4, false)]
+    [InlineData("snnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnsnn", 13, 4, false)]
+    [InlineData("snntnnsnnnnt", 5, 4, true)]
+    public void An_undo_leaves_the_picture_and_the_glow_of_the_steps_drawn_one_at_a_time(string steps, int undone, int interval, bool resized) =>
+        gl.Run(() =>
+        {
+            var drawn = Root("drawn");
+            var redrawn = Root("redrawn");
+            using var painter = new Painter();
+            using var layer = new BakedLayer(painter.Strokes);
+            using var reference = new BakedLayer(painter.Strokes);
+            var projection = resized ? Large : Small;
+
+            for (var i = 0; i < steps.Length; i++)
+            {
+                AddStep(drawn, steps[i], i);
+                layer.Update(drawn, interval, Small);
+            }
+            if (resized)
+                for (var frame = 0; frame < 1000 && (layer.Update(drawn, interval, Large) || layer.IsRebuilding); frame++) { }
+            foreach (var step in drawn.Transform.Children.TakeLast(undone).ToList()) step.GameObject.Destroy();
+            layer.Update(drawn, interval, projection);
+
+            for (var i = 0; i < steps.Length - undone; i++)
+            {
+                AddStep(redrawn, steps[i], i);
+                reference.Update(redrawn, interval, projection);
+            }
+
+            var name = $"{steps.Length}-{undone}-{interval}-{(resized ? "resized" : "same")}";
+            Same(reference.Picture, layer.Picture, $"picture-{name}");
+            Same(reference.GlowMask, layer.GlowMask, $"glow-{name}");
+            Assert.Equal(reference.HasNeon, layer.HasNeon);
+            return true;
+        });
+
+    private static void Same(Raylib_cs.RenderTexture2D expected, Raylib_cs.RenderTexture2D actual, string name)
+    {
+        var want = TargetPixels.Read(expected);
+        var got = TargetPixels.Read(actual);
+        var differing = want.Differing(got, Tolerance);
+        if (differing == 0) return;
+        var diff = new Artifacts(nameof(BakedLayerTests)).PathOf(name + ".png");
+        want.WriteDiff(got, diff);
+        Assert.Fail($"{differing} pixels of {want.Width} x {want.Height} differ from the steps drawn one at a time; see {diff}");
+    }
+
+    private GameObject Root(string name) => new(_world, name);
+
+    private void AddStep(GameObject root, char kind, int index)
+    {
+        var step = new GameObject(_world, "DrawStep_" + index);
+        step.Transform.SetParent(root.Transform);
+        var angle = index * 0.7f;
+        var at = new Vector3(MathF.Cos(angle) * 1.4f, MathF.Sin(angle) * 1.4f, 0);
+        var colour = new Color(0.3f + 0.07f * (index % 10), 0.9f - 0.05f * (index % 12), 0.5f, 1);
+        var item = new GameObject(_world, kind + "_" + index);
+        item.Transform.SetParent(step.Transform);
+        if (kind == 's')
+        {
+            item.Transform.Position = at;
+            item.Transform.LocalScale = new Vector3(0.6f, 0.6f, 0.6f);
+            item.AddComponent(new SpriteRenderer { Sprite = new Sprite(_sticker, 16), Color = colour, SortingOrder = index });
+            return;
+        }
+        var line = item.AddComponent(new PolylineRenderer { SortingOrder = index, StartWidth = 0.12f, EndWidth = 0.12f, StartColor = colour, EndColor = colour });
+        line.Material = new Material(kind == 'n' ? Shaders.NeonLine : Shaders.TexturedLine);
+        if (kind == 'n') line.Material.SetVector(ShaderParameters.OuterColor, Vector4.One);
+        else line.Material.SetTexture(ShaderParameters.BaseMap, _chalk);
+        line.PositionCount = 4;
+        for (var k = 0; k < 4; k++) line.SetPosition(k, at * (0.3f + 0.25f * k) + new Vector3(0.2f * k, -0.15f * k, 0));
+    }
+
+    /// <summary>An opaque disc with transparent corners, the shape that showed a missing core.</summary>
+    private static Texture2D StickerTexture()
+    {
+        const int side = 16;
+        var rgba = new byte[side * side * 4];
+        for (var y = 0; y < side; y++)
+            for (var x = 0; x < side; x++)
+            {
+                var inside = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(side / 2f)) < side / 2f - 1;
+                var p = (y * side + x) * 4;
+                rgba[p] = rgba[p + 1] = rgba[p + 2] = 255;
+                rgba[p + 3] = inside ? (byte)255 : (byte)0;
+            }
+        return new Texture2D(side, side, rgba, "sticker");
+    }
+
+    private static Texture2D ChalkTexture()
+    {
+        var rgba = new byte[8 * 4 * 4];
+        for (var p = 0; p < rgba.Length; p += 4)
+        {
+            rgba[p] = rgba[p + 1] = rgba[p + 2] = 255;
+            rgba[p + 3] = (byte)(p % 12 == 0 ? 90 : 230);
+        }
+        return new Texture2D(8, 4, rgba, "chalk");
+    }
+
+    private sealed class Painter : IDisposable
+    {
+        private readonly GpuTextures _textures = new();
+
+        public Painter() => Strokes = new StrokePainter(_textures);
+
+        public StrokePainter Strokes { get; }
+
+        public void Dispose() => _textures.Dispose();
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using SkiaSharp;
+using Vellumine.Desktop.Tests.Harness;
+using Xunit.Abstractions;
+
+namespace Vellumine.Desktop.Tests;
+
+/// <summary>A drawing saved, copied to Pictures, found in My works and deleted, in the real window.</summary>
+[Collection(WindowTestsCollection.Name)]
+public sealed class WorksWindowTests : IDisposable
+{
+    private const float ReferenceWidth = 1080;
+    private const float ReferenceHeight = 2340;
+    private readonly WindowSession _session;
+
+    public WorksWindowTests(ITestOutputHelper output) => _session = new WindowSession(nameof(WorksWindowTests), output);
+
+    private RunningProgram Program => _session.Program;
+    private string Home => _session.Artifacts.PathOf("home");
+
+    [WindowFact]
+    public void Save_shows_the_picture_which_goes_to_pictures_shows_first_in_my_works_and_is_deleted_from_there()
+    {
+        Program.PassSplash();
+        using var board = Program.Screenshot("board");
+        var at = Layout(board);
+        var centre = board.Centre;
+        Program.Drag([centre + new Vector2(40, -60), centre + new Vector2(90, -20), centre + new Vector2(120, 40)]);
+
+        Program.PressKey("ctrl+s");
+        var works = Path.Combine(Home, "VL_SAVED_WORKS");
+        WaitFor(() => Directory.Exists(works) && Directory.EnumerateFiles(works).Any(), "the saved work");
+        Thread.Sleep(2500);
+        using (var shown = Program.Screenshot("share-screen"))
+            Assert.True(shown.BrightNear(at(540, 260 + 444), 120), $"no picture on the share screen; see {shown.File}");
+        var name = Path.GetFileName(Directory.EnumerateFiles(works).Single());
+        var side = board.Height;
+        foreach (var (folder, expected) in new[] { ("VL_SAVED_WORKS", side), ("VL_SAVED_WORKS_WALLPAPER", side), ("VL_SAVED_WORKS_THUMBS", (int)(side * 0.33f)) })
+        {
+            using var picture = SKBitmap.Decode(Path.Combine(Home, folder, name));
+            Assert.Equal((expected, expected), (picture.Width, picture.Height));
+        }
+
+        Program.Click(at(48 + 240, 1196 + 70));
+        var copy = Path.Combine(Home, "Pictures", "VELLUMINE", "vellumine.jpg");
+        WaitFor(() => File.Exists(copy), "the copy in Pictures");
+
+        Thread.Sleep(1200);
+        Program.PressKey("Escape");
+        Thread.Sleep(800);
+        Program.PressKey("ctrl+o");
+        Thread.Sleep(2500);
+        var firstCell = at(48 + 28 + 145, 260 + 16 + 145);
+        using (var gallery = Program.Screenshot("gallery"))
+            Assert.True(gallery.BrightNear(firstCell, 60), $"the work is not first in My works; see {gallery.File}");
+
+        Program.Click(firstCell);
+        Thread.Sleep(2500);
+        Program.Click(at(48 + 480 + 24 + 240, 1196 + 140 + 24 + 70));
+        Thread.Sleep(1500);
+        using (var dialog = Program.Screenshot("delete-dialog")) Program.Click(dialog.Centre + new Vector2(450 - 60 - 185, 380 - 60 - 70) * Scale(dialog));
+        WaitFor(() => !Directory.EnumerateFiles(Home, name, SearchOption.AllDirectories).Any(), "the work's files to go");
+        Thread.Sleep(3000);
+        using var empty = Program.Screenshot("gallery-empty");
+        Assert.False(empty.BrightNear(firstCell, 60), $"the deleted work is still in My works; see {empty.File}");
+        Assert.True(File.Exists(copy));
+    }
+
+    private static float Scale(Picture shot) => MathF.Min(shot.Width / ReferenceWidth, shot.Height / ReferenceHeight);
+
+    /// <summary>Layout units of the top-anchored, horizontally centred page to window pixels.</summary>
+    private static Func<float, float, Vector2> Layout(Picture shot)
+    {
+        var scale = Scale(shot);
+        return (x, y) => new Vector2(shot.Width / 2f + (x - ReferenceWidth / 2) * scale, y * scale);
+    }
+
+    private static void WaitFor(Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) Assert.Fail("Timed out waiting for " + what + ".");
+            Thread.Sleep(100);
+        }
+    }
+
+    public void Dispose() => _session.Dispose();
+}
