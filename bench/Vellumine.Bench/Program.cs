@@ -111,6 +111,9 @@ results.Add(new Result(empty.Name, empty, null, "", null));
 Stroke($"neon stroke growing, {copies} copies", "defaultbrush_19");
 Stroke($"line stroke growing, {copies} copies", "defaultmarker");
 Stroke($"sticker stroke growing, {copies} copies", "defaultstar", "; a stamp of 32 when the pointer has moved 0.7");
+UserConfiguration.MirrorPatternActive = true;
+Stroke($"mirrored neon stroke growing, {2 * copies} strokes", "defaultbrush_19");
+UserConfiguration.MirrorPatternActive = false;
 UserConfiguration.LastSelectedBrushId = "defaultbrush_19";
 Frames(30);
 
@@ -145,6 +148,33 @@ for (var i = 0; i < undoCount; i++)
 }
 results.Add(new Result(undo.Name, undo, undoBaseline, "p95 <= 50 ms", undo.P95 <= 50));
 
+var redo = new FrameTimes($"redo at {strokes} x {copies} x {points}");
+var redoBaseline = new FrameTimes("still");
+for (var i = 0; i < undoCount; i++)
+{
+    drawer.Undo();
+    Frames(3);
+    drawer.Redo();
+    redo.Add(Frame());
+    redoBaseline.Add(Frame());
+}
+results.Add(new Result(redo.Name, redo, redoBaseline, "p95 <= 50 ms", redo.P95 <= 50));
+
+// The guides over the full board, interleaved with frames without them.
+var guides = new FrameTimes($"idle board with guides, {strokes} strokes");
+var noGuides = new FrameTimes("without guides");
+for (var i = 0; i < frameCount / 2; i++)
+{
+    UserConfiguration.ShowGuides = true;
+    Frame();
+    guides.Add(Frame());
+    UserConfiguration.ShowGuides = false;
+    Frame();
+    noGuides.Add(Frame());
+}
+var guideCost = guides.Median - noGuides.Median;
+results.Add(new Result(guides.Name, guides, noGuides, "median - median without < 0.5 ms", guideCost < 0.5, $"{guideCost:F2} ms a frame"));
+
 var rebuild = new FrameTimes($"resize rebuild of {strokes} strokes");
 var rebuildBaseline = Idle("still", 60);
 foreach (var (w, h) in new[] { (Width - 40, Height - 40), (Width, Height) })
@@ -164,8 +194,31 @@ foreach (var (w, h) in new[] { (Width - 40, Height - 40), (Width, Height) })
 results.Add(new Result(rebuild.Name, rebuild, rebuildBaseline, "worst <= 2 x still p95", rebuild.Worst <= 2 * rebuildBaseline.P95,
     $"worst / still p95 = {rebuild.Worst / rebuildBaseline.P95:F2}"));
 
+// The 8192 export over the full board: the process's peak memory from the capture to the written file.
+File.WriteAllText("/proc/self/clear_refs", "5");
+var exportClock = Stopwatch.StartNew();
+Vellumine.Engine.Rendering.Texture2D? exported = null;
+world.Capture.Request(world.MainCamera!, 8192, 8192, picture => exported = picture);
+while (exported is null && exportClock.Elapsed < TimeSpan.FromMinutes(2)) Frame();
+var rendered = exportClock.Elapsed.TotalMilliseconds;
+world.Scenes.UnloadUnusedAssets();
+if (exported is not null) Vellumine.Engine.Assets.ImageEncoder.WritePng(exported, Path.Combine(home, "export.png"));
+var peakMb = PeakMegabytes();
+results.Add(new Result($"export 8192 over {strokes} strokes", Once("render and readback", rendered), null, "peak memory < 1536 MB",
+    peakMb < 1536, $"peak {peakMb} MB for the whole process; written in {exportClock.Elapsed.TotalSeconds - rendered / 1000:F1} s more"));
+
 ResultTable.Print(results);
 Directory.Delete(home, recursive: true);
 return results.All(r => r.Met != false) ? 0 : 1;
+
+static FrameTimes Once(string name, double ms)
+{
+    var times = new FrameTimes(name);
+    times.Add(ms);
+    return times;
+}
+
+static long PeakMegabytes() =>
+    long.Parse(File.ReadLines("/proc/self/status").First(l => l.StartsWith("VmHWM:", StringComparison.Ordinal)).Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024;
 
 int Arg(int index, int fallback) => args.Length > index && int.TryParse(args[index], out var v) ? v : fallback;

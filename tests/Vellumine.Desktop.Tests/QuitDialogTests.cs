@@ -9,8 +9,6 @@ namespace Vellumine.Desktop.Tests;
 [Collection(WindowTestsCollection.Name)]
 public sealed class QuitDialogTests : IDisposable
 {
-    private const float ReferenceWidth = 1080;
-    private const float ReferenceHeight = 2340;
     private readonly WindowSession _session;
 
     public QuitDialogTests(ITestOutputHelper output) => _session = new WindowSession(nameof(QuitDialogTests), output);
@@ -22,7 +20,7 @@ public sealed class QuitDialogTests : IDisposable
     {
         Program.PassSplash();
         Vector2 confirm;
-        using (var board = Program.Screenshot("board")) confirm = ConfirmButton(board);
+        using (var board = Program.Screenshot("board")) confirm = DialogButtons.Confirm(board);
 
         Program.PressKey("Escape");
         using (var open = Program.Screenshot("dialog-open"))
@@ -34,13 +32,6 @@ public sealed class QuitDialogTests : IDisposable
         Program.PressKey("Escape");
         Program.Click(confirm);
         Assert.Equal(0, Program.WaitForExit(TimeSpan.FromSeconds(10)));
-    }
-
-    /// <summary>The quit dialog's confirm button: the lower right of a 900 × 820 panel in the middle of the layout.</summary>
-    private static Vector2 ConfirmButton(Picture shot)
-    {
-        var scale = MathF.Min(shot.Width / ReferenceWidth, shot.Height / ReferenceHeight);
-        return shot.Centre + new Vector2(450 - 60 - 185, 410 - 60 - 70) * scale;
     }
 
     private static bool IsConfirmPink(SKColor c) => c is { Red: > 190, Green: < 130, Blue: > 110 };

@@ -2,33 +2,30 @@ using System.Numerics;
 using Raylib_cs;
 using Vellumine.Engine;
 using Vellumine.Engine.Rendering;
-using Color = Raylib_cs.Color;
 
 namespace Vellumine.Desktop.Rendering;
 
-/// <summary>Draws the board guides on the window: each spoke as a dark line under a light one, so it shows on any background.</summary>
+/// <summary>
+/// Draws the board guides on the window: thin spokes that end at the farthest corner, and a ring at the centre.
+/// Their colour is a translucent mid tone, so they show on dark and light backgrounds alike at one line each.
+/// </summary>
 public static class GuidePainter
 {
-    private static readonly Color Shadow = new(0, 0, 0, 56);
-
     public static void Draw(GameWorld world, BoardProjection projection)
     {
         foreach (var guides in world.Scenes.AllActive<BoardGuides>())
         {
             var centre = projection.ToPixels(guides.Transform.Position);
-            var light = Rl.ToRaylib(guides.Color);
+            var colour = Rl.ToRaylib(guides.Color);
             var width = MathF.Max(1.5f, projection.Height / 700f);
-            var reach = new Vector2(projection.Width, projection.Height).Length();
+            var reach = new Vector2(MathF.Max(centre.X, projection.Width - centre.X), MathF.Max(centre.Y, projection.Height - centre.Y)).Length();
             for (var k = 0; k < guides.Spokes; k++)
             {
                 var angle = k * MathF.Tau / guides.Spokes;
-                var end = centre + new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * reach;
-                Raylib.DrawLineEx(centre, end, width * 2.2f, Shadow);
-                Raylib.DrawLineEx(centre, end, width, light);
+                Raylib.DrawLineEx(centre, centre + new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * reach, width, colour);
             }
-            Raylib.DrawCircleV(centre, width * 6, Shadow);
-            Raylib.DrawRing(centre, width * 3.5f, width * 5, 0, 360, 32, light);
-            Raylib.DrawCircleV(centre, width * 1.5f, light);
+            Raylib.DrawRing(centre, width * 3.5f, width * 5, 0, 360, 32, colour);
+            Raylib.DrawCircleV(centre, width * 1.5f, colour);
         }
     }
 }

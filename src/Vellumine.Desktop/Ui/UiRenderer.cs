@@ -40,7 +40,7 @@ public sealed class UiRenderer : IDisposable
                 var graphic = node.Object.GetComponent<UiGraphic>();
                 if (graphic is null) continue;
                 _clip.Set(node.Clip, whole);
-                if (graphic is UiImage image) _images.Paint(image, node);
+                if (graphic is UiImage image) _images.Paint(image, node, size.Y);
                 else if (graphic is UiLabel label) _labelPainter.Paint(label, node, sharedSizes);
             }
             _clip.End();
@@ -52,6 +52,7 @@ public sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        _images.Dispose();
         _labels?.Dispose();
         _fonts?.Dispose();
     }

@@ -22,6 +22,9 @@ public static class DrawingSceneBuilder
     private const float HintInset = 70;
     private const float NoticeSeconds = 1.6f;
 
+    // A lavender grey half seen through: visible on the night board and on a white one.
+    private static readonly Color GuideColour = new(0.62f, 0.6f, 0.75f, 0.5f);
+
     public static void Build(GameWorld world)
     {
         var camera = BoardCamera(world);
@@ -80,7 +83,7 @@ public static class DrawingSceneBuilder
     /// <summary>The guides at the board centre, apart from the drawer so that no capture of the board takes them along.</summary>
     private static void Guides(GameWorld world)
     {
-        var guides = new GameObject(world, "BoardGuides").AddComponent(new BoardGuides { Color = Theme.Text.WithAlpha(0.32f) });
+        var guides = new GameObject(world, "BoardGuides").AddComponent(new BoardGuides { Color = GuideColour });
         new GameObject(world, "GuidesController").AddComponent(new GuidesController { guides = guides });
     }
 

@@ -194,6 +194,13 @@ public sealed class RunningProgram : IDisposable
         return Picture.Load(file);
     }
 
+    /// <summary>Ends the program at once (SIGKILL), as a crash or a power cut would: nothing of it runs any more.</summary>
+    public void Kill()
+    {
+        _process.Kill();
+        _process.WaitForExit();
+    }
+
     /// <summary>Asks the program to quit (SIGTERM) and returns its exit code.</summary>
     public int Stop()
     {

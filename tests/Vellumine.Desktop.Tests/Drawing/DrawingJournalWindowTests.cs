@@ -1,0 +1,62 @@
+using System.Numerics;
+using SkiaSharp;
+using Vellumine.Desktop.Tests.Harness;
+using Xunit.Abstractions;
+
+namespace Vellumine.Desktop.Tests.Drawing;
+
+/// <summary>A kill in the middle of a stroke, and the next start bringing the drawing back.</summary>
+[Collection(WindowTestsCollection.Name)]
+public sealed class DrawingJournalWindowTests : IDisposable
+{
+    private readonly WindowSession _session;
+
+    public DrawingJournalWindowTests(ITestOutputHelper output) => _session = new WindowSession(nameof(DrawingJournalWindowTests), output);
+
+    private RunningProgram Program => _session.Program;
+
+    [WindowFact]
+    public void After_a_kill_during_a_stroke_the_next_start_offers_the_drawing_and_restores_it_up_to_the_last_finished_stroke()
+    {
+        Program.PassSplash();
+        using var empty = Program.Screenshot("empty");
+        var centre = empty.Centre;
+        var reach = MathF.Min(empty.Width, empty.Height) / 2;
+        Program.Drag(Spoke(centre, reach, 200));
+        using var finished = Program.Screenshot("finished");
+        // Half-way between two copies of the first stroke (twelve copies, 30 degrees apart).
+        var second = Spoke(centre, reach, 215);
+        Program.PressAlong(second);
+        Thread.Sleep(300);
+        using (var inProgress = Program.Screenshot("in-progress"))
+            Assert.True(inProgress.BrightNear(second[8], 6), $"the second stroke is not being drawn; see {inProgress.File}");
+        Program.Kill();
+
+        _session.Restart();
+        Program.PassSplash();
+        // Near the button's right end, clear of its text.
+        var restore = DialogButtons.Confirm(empty, fromItsCentre: 150);
+        using (var offer = Program.Screenshot("offer"))
+            Assert.True(IsAccent(offer[(int)restore.X, (int)restore.Y]), $"no offer to restore the drawing; see {offer.File}");
+        Program.Click(restore);
+        Thread.Sleep(1000);
+
+        using var restored = Program.Screenshot("restored");
+        var (different, drawn) = finished.CompareWith(restored, empty[(int)centre.X, (int)centre.Y], tolerance: 24,
+            top: empty.Height / 10, bottom: empty.Height * 85 / 100);
+        Assert.True(drawn > 1000, $"the finished stroke is not on the board; see {restored.File}");
+        Assert.True(different < drawn / 50, $"{different} of {drawn} drawn pixels differ from the board before the kill; see {finished.File} and {restored.File}");
+        Assert.False(restored.BrightNear(second[8], 6), $"the stroke cut off by the kill came back; see {restored.File}");
+        Assert.Equal(0, Program.Stop());
+    }
+
+    private static List<Vector2> Spoke(Vector2 centre, float reach, float degrees)
+    {
+        var direction = new Vector2(MathF.Cos(degrees * MathF.PI / 180), MathF.Sin(degrees * MathF.PI / 180));
+        return Enumerable.Range(0, 16).Select(i => centre + direction * reach * (0.3f + 0.5f * i / 15)).ToList();
+    }
+
+    private static bool IsAccent(SKColor c) => c is { Blue: > 150, Green: < 120, Red: > 80 };
+
+    public void Dispose() => _session.Dispose();
+}
