@@ -9,6 +9,8 @@ using Vellumine.Desktop.Platform;
 using Vellumine.Drawing;
 using Vellumine.Engine;
 using Vellumine.Engine.Storage;
+using Vellumine.Platform;
+using Vellumine.Works;
 using AppPlatform = Vellumine.Platform.Platform;
 
 // Frame times of the real window, renderer and drawer on the drawing board: the idle board, a stroke growing
@@ -36,6 +38,7 @@ var world = new GameWorld(Path.Combine(AppContext.BaseDirectory, "resources"), p
 AppPlatform.Preferences = preferences;
 AppPlatform.Locale = new DesktopLocale();
 AppPlatform.AppInfo = new DesktopAppInfo();
+DeviceStorage.DataFolder = home;
 
 using var host = new WindowHost(world, "Vellumine bench", (Width, Height));
 var pointer = new ScriptedPointer();
@@ -118,7 +121,14 @@ UserConfiguration.LastSelectedBrushId = "defaultbrush_19";
 Frames(30);
 
 var factory = new StrokeFactory(drawer, copies, points);
-for (var i = 0; i < strokes; i++) factory.AddStep();
+var saveBaseline = Idle("still", 60);
+foreach (var count in new[] { 10, 100 }.Where(c => c < strokes))
+{
+    while (drawer.UserDrawnStepsHolder!.Transform.Children.Count < count) factory.AddStep();
+    Frames(30);
+    Save(count);
+}
+while (drawer.UserDrawnStepsHolder!.Transform.Children.Count < strokes) factory.AddStep();
 var firstBake = Frame();
 Frames(10);
 var emptyAgain = new FrameTimes("empty");
@@ -194,6 +204,20 @@ foreach (var (w, h) in new[] { (Width - 40, Height - 40), (Width, Height) })
 results.Add(new Result(rebuild.Name, rebuild, rebuildBaseline, "worst <= 2 x still p95", rebuild.Worst <= 2 * rebuildBaseline.P95,
     $"worst / still p95 = {rebuild.Worst / rebuildBaseline.P95:F2}"));
 
+Save(strokes);
+Save(strokes, again: true);
+
+var idleCpu = new List<(string Case, double Percent)>
+{
+    ($"idle window, {strokes} finished strokes", IdleCpu()),
+};
+drawer.UserDrawnStepsHolder!.SetActive(false);
+Frames(5);
+idleCpu.Insert(0, ("idle window, empty board", IdleCpu()));
+drawer.UserDrawnStepsHolder!.SetActive(true);
+
+var launches = Enumerable.Range(0, 3).Select(_ => Launch.FirstFrameMilliseconds()).Order().ToList();
+
 // The 8192 export over the full board: the process's peak memory from the capture to the written file.
 File.WriteAllText("/proc/self/clear_refs", "5");
 var exportClock = Stopwatch.StartNew();
@@ -208,8 +232,45 @@ results.Add(new Result($"export 8192 over {strokes} strokes", Once("render and r
     peakMb < 1536, $"peak {peakMb} MB for the whole process; written in {exportClock.Elapsed.TotalSeconds - rendered / 1000:F1} s more"));
 
 ResultTable.Print(results);
+Console.WriteLine();
+foreach (var (name, percent) in idleCpu)
+    Console.WriteLine($"{name,-44} {percent,6:F2} % of a core over 10 s (goal < 2 %)  {(percent < 2 ? "met" : "MISSED")}");
+var launch = launches[launches.Count / 2];
+Console.WriteLine($"{"launch: process start to first drawn frame",-44} {launch,6:F0} ms, median of 3 (goal <= 1000 ms)  {(launch <= 1000 ? "met" : "MISSED")}");
 Directory.Delete(home, recursive: true);
 return results.All(r => r.Met != false) ? 0 : 1;
+
+// From pressing Save to the files written, every frame, beside still frames measured just before.
+void Save(int count, bool again = false)
+{
+    var still = Idle("still", 60);
+    var frames = new FrameTimes($"save at {count} strokes{(again ? ", unchanged, again" : "")}");
+    var done = false;
+    var total = Stopwatch.StartNew();
+    var saver = SaveWorkController.instance ?? throw new InvalidOperationException("The board has no save.");
+    saver.SaveWork((_, _) => done = true);
+    while (!done && frames.Count < 10_000) frames.Add(Frame());
+    // As the share screen does when it hides: the board and its background back to the main camera.
+    drawer.Transform.SetParent(null, keepWorld: true);
+    if (MainCameraConnector.instance?.MainCamera is { } main) CustomEvents.changeRenderCamForBckgCanvas.Raise(main);
+    saver.TurnOff();
+    var met = frames.Worst <= 2 * still.P95 && (still.P95 >= 16 || frames.Worst <= 33);
+    results.Add(new Result(frames.Name, frames, still, "worst <= 2 x still p95 (33 ms if still < 16)", met,
+        $"Save to files written: {total.Elapsed.TotalMilliseconds:F0} ms over {frames.Count} frames; worst / still p95 = {frames.Worst / still.P95:F2}"));
+    Frames(120);
+}
+
+// Process CPU of the real frame loop over 10 s with nothing moving.
+double IdleCpu()
+{
+    world.Clock.TargetFrameRate = 60;
+    using var process = Process.GetCurrentProcess();
+    var before = process.TotalProcessorTime;
+    var wall = Stopwatch.StartNew();
+    host.Run(() => wall.Elapsed < TimeSpan.FromSeconds(10));
+    process.Refresh();
+    return (process.TotalProcessorTime - before).TotalSeconds / wall.Elapsed.TotalSeconds * 100;
+}
 
 static FrameTimes Once(string name, double ms)
 {

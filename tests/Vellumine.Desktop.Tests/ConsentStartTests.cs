@@ -20,19 +20,11 @@ public sealed class ConsentStartTests : IDisposable
     public void First_launch_asks_the_age_on_the_wheel_an_age_of_ten_writes_no_analytics_and_the_next_launch_asks_nothing()
     {
         var program = _session.Program;
-        // The first frames on a loaded machine may come before the wheel has bound its years.
-        var shown = false;
-        var deadline = System.Diagnostics.Stopwatch.StartNew();
-        while (!shown && deadline.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            using var wheel = program.Screenshot("wheel");
-            shown = IsDisabledConfirm(At(wheel, ConfirmButton(wheel)));
-            if (!shown) Thread.Sleep(200);
-        }
-        Assert.True(shown, "no wheel with a disabled confirm; see wheel.png in the artefacts");
+        using (var wheel = program.ScreenshotWhen("wheel", shot => IsDisabledConfirm(At(shot, ConfirmButton(shot)))))
+            Assert.True(IsDisabledConfirm(At(wheel, ConfirmButton(wheel))), $"no wheel with a disabled confirm; see {wheel.File}");
 
         for (var i = 0; i < 8; i++) program.PressKey("Up");
-        using (var turned = program.Screenshot("wheel-turned"))
+        using (var turned = program.ScreenshotWhen("wheel-turned", shot => IsEnabledConfirm(At(shot, ConfirmButton(shot)))))
             Assert.True(IsEnabledConfirm(At(turned, ConfirmButton(turned))), $"confirm stayed disabled off the blank entry; see {turned.File}");
         program.PressKey("Return");
         program.PassSplash();

@@ -27,15 +27,38 @@ internal sealed class InputFeeder : IDisposable
 
     private readonly RawButtonPresses? _presses = RawButtonPresses.TryOpen();
     private readonly HashSet<KeyboardKey> _pressedSince = new();
+    private int _clicksSince;
+    private bool _focused = true;
 
     public void Feed(InputState input)
     {
+        TakeQueued();
         var position = Raylib.GetMousePosition();
-        var clickedBetween = _presses?.TakePresses() > 0 && Raylib.IsWindowFocused() && IsInWindow(position);
+        var clickedBetween = _clicksSince > 0 && Raylib.IsWindowFocused() && IsInWindow(position);
         input.FeedPointer(position, Raylib.IsMouseButtonDown(MouseButton.Left) || clickedBetween, Raylib.GetMouseWheelMove());
-        _pressedSince.Clear();
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) _pressedSince.Add((KeyboardKey)key);
         input.FeedKeys(Keys.Where(k => Raylib.IsKeyDown(k.Raylib) || Raylib.IsKeyReleased(k.Raylib) || _pressedSince.Contains(k.Raylib)).Select(k => k.Engine));
+        _pressedSince.Clear();
+        _clicksSince = 0;
+    }
+
+    /// <summary>Reads the window's events without running a frame (while idle); true when there was any input.</summary>
+    public bool Poll()
+    {
+        Raylib.PollInputEvents();
+        var (pressed, clicks, focused) = (_pressedSince.Count, _clicksSince, _focused);
+        TakeQueued();
+        return _pressedSince.Count > pressed || _clicksSince > clicks || _focused != focused ||
+               Raylib.GetMouseDelta() != System.Numerics.Vector2.Zero || Raylib.GetMouseWheelMove() != 0 ||
+               Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left) ||
+               Keys.Any(k => Raylib.IsKeyReleased(k.Raylib)) || Raylib.IsWindowResized();
+    }
+
+    /// <summary>Keeps the keys and clicks queued since the last look, for the next frame.</summary>
+    private void TakeQueued()
+    {
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) _pressedSince.Add((KeyboardKey)key);
+        _clicksSince += _presses?.TakePresses() ?? 0;
+        _focused = Raylib.IsWindowFocused();
     }
 
     private static bool IsInWindow(System.Numerics.Vector2 position) =>

@@ -13,6 +13,10 @@ public sealed class WindowHost : IDisposable
     /// <summary>Portrait shape of the window, width over height.</summary>
     public const float Aspect = 0.46f;
 
+    /// <summary>While nothing moves: how often input is checked, and how often the world is looked at for timed changes.</summary>
+    private static readonly TimeSpan InputPoll = TimeSpan.FromMilliseconds(4);
+    private static readonly TimeSpan IdleLook = TimeSpan.FromMilliseconds(100);
+
     private readonly GameWorld _world;
     private readonly SceneRenderer _renderer;
     private readonly CameraCapture _capture;
@@ -54,23 +58,31 @@ public sealed class WindowHost : IDisposable
     /// <summary>Raised at the start of every frame, before input and updates.</summary>
     public event Action? FrameStarted;
 
-    /// <summary>Runs frames until the window closes or the program asks to quit.</summary>
+    /// <summary>
+    /// Runs frames until the window closes or the program asks to quit. A frame that would look like the last one
+    /// is not drawn, and then the loop waits for input, checking the world again a few times a second (timers, loads),
+    /// so an idle window costs next to nothing while anything that moves still runs at the full frame rate.
+    /// </summary>
     public void Run(Func<bool>? keepRunning = null)
     {
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
+        var drawn = true;
         while (!Raylib.WindowShouldClose() && !_world.QuitRequested && (keepRunning?.Invoke() ?? true))
         {
             var now = clock.Elapsed.TotalSeconds;
-            // The game moves on by at most a quarter second after a stall; the telemetry gets the true time.
-            RunFrame((float)Math.Min(now - last, 0.25), (float)(now - last));
+            // The game moves on by at most a quarter second after a stall; the telemetry gets the true time of drawn frames.
+            drawn = RunFrame((float)Math.Min(now - last, 0.25), drawn ? (float)(now - last) : 0, skipUnchanged: true);
             last = now;
+            if (!drawn) WaitForInput();
         }
         RememberPlacement();
     }
 
     /// <param name="frameSeconds">The measured length of the frame, when <paramref name="deltaSeconds"/> is capped.</param>
-    public void RunFrame(float deltaSeconds, float? frameSeconds = null)
+    /// <param name="skipUnchanged">Leaves the window as it is when the frame would look the same.</param>
+    /// <returns>Whether the frame was drawn.</returns>
+    public bool RunFrame(float deltaSeconds, float? frameSeconds = null, bool skipUnchanged = false)
     {
         if (_targetFrameRate != _world.Clock.TargetFrameRate) Raylib.SetTargetFPS(_targetFrameRate = _world.Clock.TargetFrameRate);
         FrameStarted?.Invoke();
@@ -82,11 +94,29 @@ public sealed class WindowHost : IDisposable
         _world.InBackground = Raylib.IsWindowMinimized() || (_focusedOnce && !_world.HasFocus);
         _world.Tick(deltaSeconds, frameSeconds);
         _controls.Update(_world);
-        Raylib.BeginDrawing();
-        _renderer.DrawWorld(_world);
-        Raylib.EndDrawing();
-        if (!_drawnOnce) ReportFirstFrame();
+        var changed = _renderer.Prepare(_world) || Raylib.IsWindowResized();
+        var draw = changed || !skipUnchanged || !_drawnOnce;
+        if (draw)
+        {
+            Raylib.BeginDrawing();
+            _renderer.Present(_world);
+            Raylib.EndDrawing();
+            if (!_drawnOnce) ReportFirstFrame();
+        }
         _world.EndFrame();
+        return draw;
+    }
+
+    /// <summary>Waits until there is input, or for the next look at the world.</summary>
+    private void WaitForInput()
+    {
+        var clock = Stopwatch.StartNew();
+        do
+        {
+            // A plain sleep: raylib's own wait spins for the last part of it.
+            Thread.Sleep(InputPoll);
+            if (_input.Poll()) return;
+        } while (clock.Elapsed < IdleLook);
     }
 
     private void ReportFirstFrame()

@@ -11,6 +11,11 @@ namespace Vellumine.Desktop.Rendering;
 /// </summary>
 public static class GuidePainter
 {
+    public static void AddSignature(ref HashCode hash, GameWorld world)
+    {
+        foreach (var guides in world.Scenes.AllActive<BoardGuides>()) hash.Add(HashCode.Combine(guides.Transform.Position, guides.Color, guides.Spokes));
+    }
+
     public static void Draw(GameWorld world, BoardProjection projection)
     {
         foreach (var guides in world.Scenes.AllActive<BoardGuides>())

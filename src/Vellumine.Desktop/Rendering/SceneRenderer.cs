@@ -22,6 +22,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly Dictionary<GameObject, BakedLayer> _layers = new(ReferenceEqualityComparer.Instance);
     private readonly LiveLayer _live;
     private readonly DirtyAreas _changed = new();
+    private int _shownSignature;
+    private bool _boardShown;
 
     public SceneRenderer()
     {
@@ -39,7 +41,29 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>True while a cached layer is baked again for a new window size, a little each frame.</summary>
     public bool IsRebuilding => _layers.Values.Any(l => l.IsRebuilding);
 
-    public void DrawWorld(GameWorld world)
+    /// <summary>Brings the board's picture up to the world and answers whether the window would look any different from the last frame drawn.</summary>
+    public bool Prepare(GameWorld world)
+    {
+        var hash = new HashCode();
+        var changed = false;
+        if (world.MainCamera is { } camera)
+        {
+            var projection = BoardProjection.Of(camera);
+            hash.Add(projection);
+            hash.Add(camera.BackgroundColor);
+            UiRenderer.AddSignature(ref hash, world.Ui.CanvasesBehindWindow(camera));
+            GuidePainter.AddSignature(ref hash, world);
+            changed = PrepareBoard(world, projection);
+        }
+        UiRenderer.AddSignature(ref hash, world.Ui.OverlayCanvases());
+        var signature = hash.ToHashCode();
+        changed |= signature != _shownSignature;
+        _shownSignature = signature;
+        return changed;
+    }
+
+    /// <summary>Draws the window's frame; <see cref="Prepare"/> comes first.</summary>
+    public void Present(GameWorld world)
     {
         if (world.MainCamera is not { } camera)
         {
@@ -50,7 +74,14 @@ public sealed class SceneRenderer : IDisposable
         var projection = BoardProjection.Of(camera);
         Raylib.ClearBackground(Rl.ToRaylib(camera.BackgroundColor));
         _ui.Draw(world, world.Ui.CanvasesBehindWindow(camera));
+        if (_boardShown) _still.Draw(projection);
+        GuidePainter.Draw(world, projection);
+        DrawOverlays(world);
+    }
 
+    /// <summary>Updates the layers, the live layer, the glow and the board's picture; true when the picture changed.</summary>
+    private bool PrepareBoard(GameWorld world, BoardProjection projection)
+    {
         var contents = SceneContents.Of(world);
         var layersChanged = UpdateLayers(contents.LayerRoots, projection);
         var layers = contents.LayerRoots.Select(r => _layers[r]).ToList();
@@ -58,6 +89,7 @@ public sealed class SceneRenderer : IDisposable
         var liveAgain = _live.Update(contents.LiveInOrder.ToList(), projection, _changed);
         var masks = layers.Where(l => l.HasNeon).Select(l => l.GlowMask).ToList();
         if (_live.HasNeon) masks.Add(_live.GlowMask);
+        var changed = true;
         if (layersChanged || liveAgain || !_still.Fits(projection) || layers.Any(l => l.IsRebuilding))
         {
             _glow.Rebuild(masks, _live.HasNeon ? () => _live.PaintTailGlow(all: true) : null, projection);
@@ -68,9 +100,11 @@ public sealed class SceneRenderer : IDisposable
             _glow.Refresh(masks, _live.HasNeon ? () => _live.PaintTailGlow(all: false) : null, _changed, projection);
             _still.Compose(layers, _live, _glow, _changed, projection);
         }
-        if (layers.Count > 0 || !_live.IsEmpty) _still.Draw(projection);
-        GuidePainter.Draw(world, projection);
-        DrawOverlays(world);
+        else changed = false;
+        var shown = layers.Count > 0 || !_live.IsEmpty;
+        changed |= shown != _boardShown;
+        _boardShown = shown;
+        return changed;
     }
 
     private void DrawOverlays(GameWorld world)

@@ -47,6 +47,16 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
+    /// <summary>Adds what <paramref name="canvases"/> would draw to a fingerprint of the frame.</summary>
+    public static void AddSignature(ref HashCode hash, IReadOnlyList<Canvas> canvases)
+    {
+        foreach (var canvas in canvases)
+        {
+            hash.Add(canvas.PixelSize);
+            UiSignature.Add(ref hash, UiTree.Resolve(canvas));
+        }
+    }
+
     /// <summary>Ends the frame for the label cache; call once a frame after every canvas is drawn.</summary>
     public void EndFrame() => _labels?.EndFrame();
 

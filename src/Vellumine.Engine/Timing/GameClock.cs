@@ -8,7 +8,7 @@ public sealed class GameClock
     public float RealtimeSinceStartup { get; private set; }
     public long FrameCount { get; private set; }
 
-    /// <summary>How long the last frame took in seconds: not capped, not scaled, without time the host spent idle waiting for input.</summary>
+    /// <summary>How long the last frame took in seconds, not capped, not scaled; zero when the host did not draw it (nothing had changed).</summary>
     public float FrameSeconds { get; private set; }
     public float TimeScale { get; set; } = 1f;
 

@@ -33,7 +33,15 @@ public sealed class APTunerManager : Behaviour
     protected override void Update()
     {
         if (!_started) return;
-        var seconds = World.Clock.FrameSeconds;
+        // A frame the host did not draw, since nothing had changed, is not a frame time.
+        if (World.Clock.FrameSeconds > 0) Record(World.Clock.FrameSeconds);
+        if (World.Clock.RealtimeSinceStartup < _nextReport) return;
+        _nextReport += ReportSeconds;
+        World.Log.Info("Frame times: " + tuner.Summarize());
+    }
+
+    private void Record(float seconds)
+    {
         tuner.Record(seconds);
         if (_frameTimes is not null && !_frameTimes.Write(seconds))
         {
@@ -41,9 +49,6 @@ public sealed class APTunerManager : Behaviour
             _frameTimes.Dispose();
             _frameTimes = null;
         }
-        if (World.Clock.RealtimeSinceStartup < _nextReport) return;
-        _nextReport += ReportSeconds;
-        World.Log.Info("Frame times: " + tuner.Summarize());
     }
 
     protected override void OnDestroy() => _frameTimes?.Dispose();

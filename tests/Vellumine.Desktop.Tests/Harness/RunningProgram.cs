@@ -194,6 +194,22 @@ public sealed class RunningProgram : IDisposable
         return Picture.Load(file);
     }
 
+    /// <summary>
+    /// Captures the window until <paramref name="shows"/> holds for the picture or the tool timeout passes, and
+    /// returns the last capture: on a loaded machine a screen can take a while to settle after its first frame.
+    /// </summary>
+    public Picture ScreenshotWhen(string name, Func<Picture, bool> shows)
+    {
+        var deadline = Stopwatch.StartNew();
+        while (true)
+        {
+            var shot = Screenshot(name);
+            if (shows(shot) || deadline.Elapsed > ToolTimeout) return shot;
+            shot.Dispose();
+            Thread.Sleep(300);
+        }
+    }
+
     /// <summary>Ends the program at once (SIGKILL), as a crash or a power cut would: nothing of it runs any more.</summary>
     public void Kill()
     {
