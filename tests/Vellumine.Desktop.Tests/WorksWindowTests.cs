@@ -66,6 +66,30 @@ public sealed class WorksWindowTests : IDisposable
         Assert.True(File.Exists(copy));
     }
 
+    [WindowFact]
+    public void The_saved_picture_matches_the_board_glow_included()
+    {
+        Program.PassSplash();
+        using var empty = Program.Screenshot("empty");
+        var centre = empty.Centre;
+        var reach = MathF.Min(empty.Width, empty.Height) / 2;
+        Program.Drag(Enumerable.Range(0, 30).Select(i =>
+            centre + new Vector2(MathF.Cos(i * 0.2f), MathF.Sin(i * 0.2f)) * reach * (0.3f + 0.4f * i / 29)).ToList());
+        using var board = Program.Screenshot("board");
+
+        Program.PressKey("ctrl+s");
+        var works = Path.Combine(Home, "VL_SAVED_WORKS");
+        WaitFor(() => Directory.Exists(works) && Directory.EnumerateFiles(works).Any(), "the saved work");
+        Thread.Sleep(1500);
+        using var saved = Picture.Load(Directory.EnumerateFiles(works).Single());
+        // The saved square is the window's height on a side, centred on the board; the window shows its middle.
+        using var middle = saved.Crop((saved.Width - board.Width) / 2, 0, board.Width, board.Height);
+        var (different, drawn) = middle.CompareWith(board, empty[empty.Width / 2, empty.Height / 2], tolerance: 40,
+            top: board.Height / 10, bottom: board.Height * 85 / 100);
+        Assert.True(drawn > 2000, $"nothing drawn; see {board.File}");
+        Assert.True(different < drawn / 25, $"{different} of {drawn} drawn pixels of the saved picture differ from the board; see {board.File}");
+    }
+
     private static float Scale(Picture shot) => MathF.Min(shot.Width / ReferenceWidth, shot.Height / ReferenceHeight);
 
     /// <summary>Layout units of the top-anchored, horizontally centred page to window pixels.</summary>

@@ -46,7 +46,7 @@ public sealed class WindowHost : IDisposable
         world.Scenes.UnusedAssetsRelease += _renderer.ForgetUnused;
         _capture = new CameraCapture(world, _renderer);
         world.Capture.Capturer = _capture;
-        world.Scenes.UnusedAssetsRelease += _capture.Release;
+        world.Scenes.UnusedAssetsRelease += _capture.ReleaseUnused;
         UpdateScreen();
     }
 

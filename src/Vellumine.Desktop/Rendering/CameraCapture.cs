@@ -13,8 +13,8 @@ namespace Vellumine.Desktop.Rendering;
 /// <summary>
 /// Off-screen pictures of a camera: its canvases, the cached layers baked again from their geometry at the
 /// picture's size, the live renderers and the glow over them, read back the right way up. The capture's
-/// layers are kept between captures of the same size (a second capture bakes only what is new) until the
-/// world releases unused assets.
+/// layers are kept between captures of the same size while their drawing lives, so a second save bakes only
+/// what is new.
 /// </summary>
 public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICameraCapturer, IDisposable
 {
@@ -109,6 +109,13 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
     {
         _layers[root].Dispose();
         _layers.Remove(root);
+    }
+
+    /// <summary>Frees the layers of drawings that are gone (a scene was left), and all the rest with the last of them.</summary>
+    public void ReleaseUnused()
+    {
+        foreach (var root in _layers.Keys.Where(r => r.IsDestroyed).ToList()) Forget(root);
+        if (_layers.Count == 0) Release();
     }
 
     /// <summary>Frees the capture's layers, glow and target; the next capture makes them again.</summary>

@@ -14,6 +14,14 @@ public sealed class Picture : IDisposable
         File = file;
     }
 
+    /// <summary>The part of the picture from (<paramref name="x"/>, <paramref name="y"/>) of <paramref name="width"/> × <paramref name="height"/>.</summary>
+    public Picture Crop(int x, int y, int width, int height)
+    {
+        var part = new SKBitmap(width, height);
+        _bitmap.ExtractSubset(part, new SKRectI(x, y, x + width, y + height));
+        return new Picture(part.Copy(), File);
+    }
+
     public static Picture Load(string file) =>
         new(SKBitmap.Decode(file) ?? throw new InvalidDataException($"{file} is not a readable image"), file);
 
