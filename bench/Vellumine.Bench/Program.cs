@@ -219,6 +219,8 @@ drawer.UserDrawnStepsHolder!.SetActive(true);
 var launches = Enumerable.Range(0, 3).Select(_ => Launch.FirstFrameMilliseconds()).Order().ToList();
 
 // The 8192 export over the full board: the process's peak memory from the capture to the written file.
+GC.Collect();
+var beforeMb = StatusMegabytes("VmRSS:");
 File.WriteAllText("/proc/self/clear_refs", "5");
 var exportClock = Stopwatch.StartNew();
 Vellumine.Engine.Rendering.Texture2D? exported = null;
@@ -227,9 +229,9 @@ while (exported is null && exportClock.Elapsed < TimeSpan.FromMinutes(2)) Frame(
 var rendered = exportClock.Elapsed.TotalMilliseconds;
 world.Scenes.UnloadUnusedAssets();
 if (exported is not null) Vellumine.Engine.Assets.ImageEncoder.WritePng(exported, Path.Combine(home, "export.png"));
-var peakMb = PeakMegabytes();
+var peakMb = StatusMegabytes("VmHWM:");
 results.Add(new Result($"export 8192 over {strokes} strokes", Once("render and readback", rendered), null, "peak memory < 1536 MB",
-    peakMb < 1536, $"peak {peakMb} MB for the whole process; written in {exportClock.Elapsed.TotalSeconds - rendered / 1000:F1} s more"));
+    peakMb < 1536, $"peak {peakMb} MB for the whole process, {peakMb - beforeMb} MB over the {beforeMb} MB before; written in {exportClock.Elapsed.TotalSeconds - rendered / 1000:F1} s more"));
 
 ResultTable.Print(results);
 Console.WriteLine();
@@ -279,7 +281,7 @@ static FrameTimes Once(string name, double ms)
     return times;
 }
 
-static long PeakMegabytes() =>
-    long.Parse(File.ReadLines("/proc/self/status").First(l => l.StartsWith("VmHWM:", StringComparison.Ordinal)).Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024;
+static long StatusMegabytes(string field) =>
+    long.Parse(File.ReadLines("/proc/self/status").First(l => l.StartsWith(field, StringComparison.Ordinal)).Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024;
 
 int Arg(int index, int fallback) => args.Length > index && int.TryParse(args[index], out var v) ? v : fallback;

@@ -83,26 +83,32 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
         return layer;
     }
 
-    /// <summary>The target's pixels as RGBA rows from the top (render textures are stored bottom-up).</summary>
+    /// <summary>
+    /// The target's pixels as RGBA rows from the top: read straight into the picture's own array (render
+    /// textures are stored bottom-up, so the rows are then swapped in place), with no second copy of a
+    /// large picture in memory.
+    /// </summary>
     private unsafe EngineTexture ReadBack(bool releaseTarget)
     {
-        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        var width = _target.Texture.Width;
+        var height = _target.Texture.Height;
+        var row = width * 4;
+        var pixels = new byte[row * height];
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_target.Id);
+        fixed (byte* data = pixels) Gl.ReadPixels(0, 0, width, height, Gl.Rgba, Gl.UnsignedByte, data);
+        Rlgl.DisableFramebuffer();
         if (releaseTarget) Release();
-        try
+        var swap = new byte[row];
+        for (var y = 0; y < height / 2; y++)
         {
-            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var width = image.Width;
-            var height = image.Height;
-            var row = width * 4;
-            var pixels = new byte[row * height];
-            var source = new ReadOnlySpan<byte>(image.Data, pixels.Length);
-            for (var y = 0; y < height; y++) source.Slice((height - 1 - y) * row, row).CopyTo(pixels.AsSpan(y * row, row));
-            return new EngineTexture(width, height, pixels, "capture");
+            var top = pixels.AsSpan(y * row, row);
+            var bottom = pixels.AsSpan((height - 1 - y) * row, row);
+            top.CopyTo(swap);
+            bottom.CopyTo(top);
+            swap.CopyTo(bottom);
         }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        return new EngineTexture(width, height, pixels, "capture");
     }
 
     private void Forget(GameObject root)

@@ -19,7 +19,7 @@ public sealed class ShareScreenNotifObject : Behaviour
     /// <summary>How long a result stays when it offers an action, so there is time to take it.</summary>
     public const float ActionSeconds = 4f;
 
-    public const float FailureSeconds = 2.5f;
+    public const float FailureSeconds = 4f;
 
     public static ShareScreenNotifObject? instance;
 
