@@ -58,7 +58,7 @@ public sealed class WorksWindowTests : IDisposable
         Thread.Sleep(2500);
         Program.Click(at(48 + 480 + 24 + 240, 1196 + 140 + 24 + 70));
         Thread.Sleep(1500);
-        using (var dialog = Program.Screenshot("delete-dialog")) Program.Click(dialog.Centre + new Vector2(450 - 60 - 185, 380 - 60 - 70) * Scale(dialog));
+        using (var dialog = Program.Screenshot("delete-dialog")) Program.Click(DialogButtons.Confirm(dialog));
         WaitFor(() => !Directory.EnumerateFiles(Home, name, SearchOption.AllDirectories).Any(), "the work's files to go");
         Thread.Sleep(3000);
         using var empty = Program.Screenshot("gallery-empty");

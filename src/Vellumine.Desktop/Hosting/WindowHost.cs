@@ -22,6 +22,7 @@ public sealed class WindowHost : IDisposable
     private readonly CameraCapture _capture;
     private readonly WindowPlacement? _placement;
     private readonly InputFeeder _input = new();
+    private readonly WindowControls _controls = new();
     private int _targetFrameRate;
     private bool _drawnOnce;
     private bool _focusedOnce;
@@ -92,6 +93,7 @@ public sealed class WindowHost : IDisposable
         // A window that never had the focus (no window manager gave it) has not been left.
         _world.InBackground = Raylib.IsWindowMinimized() || (_focusedOnce && !_world.HasFocus);
         _world.Tick(deltaSeconds, frameSeconds);
+        _controls.Update(_world);
         var changed = _renderer.Prepare(_world) || Raylib.IsWindowResized();
         var draw = changed || !skipUnchanged || !_drawnOnce;
         if (draw)

@@ -6,41 +6,38 @@ using Vellumine.Engine.Ui;
 namespace Vellumine.Desktop.Ui;
 
 /// <summary>Draws an image element: a plain (optionally rounded, outlined) area, or its sprite stretched, fitted or tiled.</summary>
-internal sealed class ImagePainter(GpuTextures textures)
+internal sealed class ImagePainter(GpuTextures textures) : IDisposable
 {
-    public void Paint(UiImage image, UiNode node)
+    private readonly RoundedBoxShader _boxes = new();
+
+    /// <param name="targetHeight">The height in pixels of the target drawn into.</param>
+    public void Paint(UiImage image, UiNode node, float targetHeight)
     {
         var rect = node.ScreenRect;
         if (rect.Width <= 0 || rect.Height <= 0) return;
         var colour = Rl.ToRaylib(image.DrawColor(node.Alpha));
         var unit = node.Frame.Mapping.Scale.Y;
-        if (image.Sprite is null) PaintArea(image, node, ToRaylib(rect), colour, unit);
+        if (image.Sprite is null && image.CornerRadius > 0) PaintRounded(image, node, rect, colour, unit, targetHeight);
+        else if (image.Sprite is null) PaintArea(image, node, ToRaylib(rect), colour, unit);
         else if (image.Mode == UiImageMode.Tiled) PaintTiled(image, rect, colour, unit);
         else PaintSimple(image, rect, colour);
     }
 
-    private static void PaintArea(UiImage image, UiNode node, Rectangle rect, Color colour, float unit)
+    /// <summary>A rounded area and its outline inside its edge, both with smooth edges.</summary>
+    private void PaintRounded(UiImage image, UiNode node, UiRect rect, Color colour, float unit, float targetHeight)
     {
         var radius = image.CornerRadius * unit;
-        var roundness = Math.Clamp(2 * radius / MathF.Min(rect.Width, rect.Height), 0, 1);
-        if (image.Filled && colour.A > 0)
-        {
-            if (roundness > 0) Raylib.DrawRectangleRounded(rect, roundness, 0, colour);
-            else Raylib.DrawRectangleRec(rect, colour);
-        }
-        if (image.OutlineWidth <= 0) return;
-        var oc = image.OutlineColor;
-        var outline = Rl.ToRaylib(oc with { A = oc.A * node.Alpha });
-        var thickness = image.OutlineWidth * unit;
-        if (roundness > 0)
-        {
-            // The rounded outline is drawn outside the rectangle; inset it so it lies within, like the square one.
-            var inner = new Rectangle(rect.X + thickness, rect.Y + thickness, rect.Width - 2 * thickness, rect.Height - 2 * thickness);
-            var innerRoundness = Math.Clamp(2 * MathF.Max(radius - thickness, 0) / MathF.Min(inner.Width, inner.Height), 0, 1);
-            Raylib.DrawRectangleRoundedLinesEx(inner, innerRoundness, 0, thickness, outline);
-        }
-        else Raylib.DrawRectangleLinesEx(rect, thickness, outline);
+        if (image.Filled && colour.A > 0) _boxes.Draw(rect, radius, 0, colour, targetHeight);
+        if (image.OutlineWidth > 0) _boxes.Draw(rect, radius, image.OutlineWidth * unit, Outline(image, node), targetHeight);
     }
+
+    private static void PaintArea(UiImage image, UiNode node, Rectangle rect, Color colour, float unit)
+    {
+        if (image.Filled && colour.A > 0) Raylib.DrawRectangleRec(rect, colour);
+        if (image.OutlineWidth > 0) Raylib.DrawRectangleLinesEx(rect, image.OutlineWidth * unit, Outline(image, node));
+    }
+
+    private static Color Outline(UiImage image, UiNode node) => Rl.ToRaylib(image.OutlineColor with { A = image.OutlineColor.A * node.Alpha });
 
     private void PaintSimple(UiImage image, UiRect rect, Color colour)
     {
@@ -67,4 +64,6 @@ internal sealed class ImagePainter(GpuTextures textures)
     }
 
     private static Rectangle ToRaylib(UiRect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    public void Dispose() => _boxes.Dispose();
 }

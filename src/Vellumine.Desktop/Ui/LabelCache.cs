@@ -11,6 +11,7 @@ internal sealed class LabelCache(FontLibrary fonts) : IDisposable
     public const int IdleFrames = 300;
 
     private readonly Dictionary<LabelRequest, Entry> _entries = new();
+    private readonly Dictionary<LabelRequest, Fitted> _fitted = new();
     private long _frame;
 
     public sealed record Entry(Texture2D Texture, TextRaster Raster)
@@ -18,7 +19,21 @@ internal sealed class LabelCache(FontLibrary fonts) : IDisposable
         public long LastUsed { get; set; }
     }
 
+    private sealed record Fitted(float SizePx)
+    {
+        public long LastUsed { get; set; }
+    }
+
     public int Count => _entries.Count;
+
+    /// <summary>The pixel size the request's text is drawn at, worked out once per request.</summary>
+    public float FittedSize(LabelRequest request)
+    {
+        if (!_fitted.TryGetValue(request, out var fitted))
+            _fitted[request] = fitted = new Fitted(TextRasterizer.FittedSize(fonts.Get(request.Font), request));
+        fitted.LastUsed = _frame;
+        return fitted.SizePx;
+    }
 
     public unsafe Entry Get(LabelRequest request)
     {
@@ -47,6 +62,7 @@ internal sealed class LabelCache(FontLibrary fonts) : IDisposable
             Raylib.UnloadTexture(entry.Texture);
             _entries.Remove(request);
         }
+        foreach (var request in _fitted.Where(e => _frame - e.Value.LastUsed > IdleFrames).Select(e => e.Key).ToList()) _fitted.Remove(request);
     }
 
     public void Dispose()

@@ -7,10 +7,27 @@ namespace Vellumine.Desktop.Ui;
 /// <summary>Draws a label's cached texture in its rectangle, aligned, scaled with animations and faded with its opacity.</summary>
 internal sealed class LabelPainter(LabelCache cache)
 {
-    public void Paint(UiLabel label, UiNode node)
+    /// <summary>
+    /// The common pixel size of each size group among <paramref name="nodes"/>: the smallest any active
+    /// member shrinks to.
+    /// </summary>
+    public Dictionary<UiTextSizeGroup, float> SharedSizes(IEnumerable<UiNode> nodes)
+    {
+        var sizes = new Dictionary<UiTextSizeGroup, float>();
+        foreach (var node in nodes)
+        {
+            if (node.Object.GetComponent<UiGraphic>() is not UiLabel { SizeGroup: { } group } label || string.IsNullOrEmpty(label.Text)) continue;
+            var size = cache.FittedSize(LabelRequest.Of(label, node.Frame, node.CanvasScale));
+            sizes[group] = sizes.TryGetValue(group, out var smallest) ? MathF.Min(smallest, size) : size;
+        }
+        return sizes;
+    }
+
+    public void Paint(UiLabel label, UiNode node, IReadOnlyDictionary<UiTextSizeGroup, float> sharedSizes)
     {
         if (string.IsNullOrEmpty(label.Text)) return;
         var request = LabelRequest.Of(label, node.Frame, node.CanvasScale);
+        if (label.SizeGroup is { } group && sharedSizes.TryGetValue(group, out var shared)) request = request with { SizePx = shared, AutoShrink = false };
         var raster = cache.Get(request);
         var r = raster.Raster;
 

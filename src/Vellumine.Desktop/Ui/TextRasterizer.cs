@@ -12,16 +12,35 @@ internal static class TextRasterizer
 
     public static TextRaster Render(FontFace face, LabelRequest request)
     {
-        var size = request.SizePx;
-        var (font, lines) = LayOut(face, request, size);
-        while (request.AutoShrink && size > request.MinSizePx && !Fits(font, lines, request))
-        {
-            font.Dispose();
-            size = MathF.Max(request.MinSizePx, size * ShrinkStep);
-            (font, lines) = LayOut(face, request, size);
-        }
+        var (font, lines) = LayOut(face, request, FittedSize(face, request));
         using (font) return Draw(face, font, lines, request);
     }
+
+    /// <summary>The size the text is drawn at: the asked size, or with shrinking the largest step that fits.</summary>
+    public static float FittedSize(FontFace face, LabelRequest request)
+    {
+        var size = request.SizePx;
+        while (request.AutoShrink && size > request.MinSizePx && !Fits(face, request, size))
+            size = MathF.Max(request.MinSizePx, size * ShrinkStep);
+        return size;
+    }
+
+    /// <summary>Whether the text at <paramref name="size"/> pixels fits its rectangle.</summary>
+    public static bool Fits(FontFace face, LabelRequest request, float size)
+    {
+        var (font, lines) = LayOut(face, request, size);
+        using (font) return Fits(font, lines, request) && (!request.WordWrap || WordsFit(face, font, request));
+    }
+
+    /// <summary>
+    /// Whether every word fits a line whole: a shrinking text gets smaller before a word is cut in two. Scripts
+    /// written without spaces (Chinese, Japanese, Thai) break between any letters.
+    /// </summary>
+    private static bool WordsFit(FontFace face, SKFont font, LabelRequest request) =>
+        request.Text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries)
+            .All(word => word.Any(BreaksAnywhere) || face.Measure(word, font) <= request.WidthPx);
+
+    private static bool BreaksAnywhere(char c) => c is >= '\u0E00' and <= '\u0E7F' or >= '\u2E80';
 
     private static (SKFont, List<(string Text, float Width)>) LayOut(FontFace face, LabelRequest request, float size)
     {

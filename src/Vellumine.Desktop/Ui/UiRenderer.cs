@@ -32,14 +32,16 @@ public sealed class UiRenderer : IDisposable
         {
             var size = canvas.PixelSize;
             var whole = new UiRect(0, 0, size.X, size.Y);
-            foreach (var node in UiTree.Resolve(canvas))
+            var nodes = UiTree.Resolve(canvas);
+            var sharedSizes = _labelPainter.SharedSizes(nodes);
+            foreach (var node in nodes)
             {
                 if (node.Alpha <= 0.002f || node.Clip.Width <= 0 || node.Clip.Height <= 0) continue;
                 var graphic = node.Object.GetComponent<UiGraphic>();
                 if (graphic is null) continue;
                 _clip.Set(node.Clip, whole);
-                if (graphic is UiImage image) _images.Paint(image, node);
-                else if (graphic is UiLabel label) _labelPainter.Paint(label, node);
+                if (graphic is UiImage image) _images.Paint(image, node, size.Y);
+                else if (graphic is UiLabel label) _labelPainter.Paint(label, node, sharedSizes);
             }
             _clip.End();
         }
@@ -60,6 +62,7 @@ public sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        _images.Dispose();
         _labels?.Dispose();
         _fonts?.Dispose();
     }

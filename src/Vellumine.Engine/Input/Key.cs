@@ -23,4 +23,12 @@ public enum Key
     M,
     G,
     E,
+    One,
+    Two,
+    Three,
+    Four,
+    Five,
+    Comma,
+    Slash,
+    F1,
 }

@@ -26,6 +26,9 @@ public sealed class UiButton : Component, IUiPressHandler, IUiHoverHandler
         set { _interactable = value; Refresh(); }
     }
 
+    /// <summary>Whether the pointer rests on the button.</summary>
+    public bool IsHovered => _hovered;
+
     public UiGraphic? TargetGraphic { get; set; }
     public Color HoverTint { get; set; } = new(0.94f, 0.94f, 0.94f);
     public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);

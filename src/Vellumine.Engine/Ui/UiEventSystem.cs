@@ -40,6 +40,9 @@ public sealed class UiEventSystem
     /// <summary>The top-most raycast target under the pointer this frame.</summary>
     public GameObject? PointerTarget { get; private set; }
 
+    /// <summary>The pointer is over a control that answers a press (the host shows the pointing hand there).</summary>
+    public bool PointerOverControl { get; private set; }
+
     /// <summary>The pointer is on an interface element, or holds a press that began on one; true even while <see cref="Enabled"/> is off.</summary>
     public bool IsPointerOverUi => PointerTarget is not null || _pressBeganOverUi;
 
@@ -60,6 +63,7 @@ public sealed class UiEventSystem
         if (!Enabled) return;
 
         var target = new Lookup(PointerTarget, nodes);
+        PointerOverControl = target.Find<IUiPressHandler>() is { IsInteractable: true };
         switch (input.PointerPhase)
         {
             case PointerPhase.Began: Press(pointer with { PressPosition = _pressPosition = input.PointerPosition }, target); break;

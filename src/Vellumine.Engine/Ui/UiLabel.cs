@@ -28,6 +28,9 @@ public sealed class UiLabel : UiGraphic
     public bool RightToLeft { get; set; }
 
     public bool AutoShrink { get; set; }
+
+    /// <summary>With <see cref="AutoShrink"/>, the labels that share the size this one shrinks to; none for its own size.</summary>
+    public UiTextSizeGroup? SizeGroup { get; set; }
     public float MinFontSize { get; set; } = 18;
 
     /// <summary>Line advance as a multiple of the font's own line height.</summary>

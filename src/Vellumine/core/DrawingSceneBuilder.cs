@@ -19,6 +19,7 @@ public static class DrawingSceneBuilder
     /// <summary>The camera stands this far behind the board, so the first stroke lies on the board plane.</summary>
     public const float CameraDistance = DrawerController.FirstStrokeDepth;
 
+    private const float HintInset = 70;
     private const float NoticeSeconds = 1.6f;
 
     // A lavender grey half seen through: visible on the night board and on a white one.
@@ -46,12 +47,13 @@ public static class DrawingSceneBuilder
         var safeArea = UiKit.Node(screen, "SafeArea", UiPlace.Fill());
         screen.GameObject.AddComponent<SafeAreaCanvas>();
         Tutorial(safeArea);
-        FooterBuilder.Build(world);
+        var footer = FooterBuilder.Build(world);
 
         DialogsBuilder.Build(world);
         var header = HeaderBuilder.Build(world);
         Works.SaveWorkBuilder.Build(world, camera);
-        header.GameObject.AddComponent(new KeyboardShortcuts { header = header });
+        header.GameObject.AddComponent(new KeyboardShortcuts { header = header, footer = footer, help = Ui.Help.ShortcutsOverlayBuilder.Build(world) });
+        Ui.Help.TooltipLayer.Build(world);
         new GameObject(world, "SceneDetector").AddComponent<LoadedSceneDetector>();
         Ui.Settings.SettingsScreensBuilder.Build(world);
         WorksScreens(world);
@@ -116,8 +118,10 @@ public static class DrawingSceneBuilder
         hint.OutlineWidth = 3;
         hint.OutlineColor = Theme.PanelOutline;
         // Some languages need two lines at full size; the texts shrink to stay in their strips.
-        LocalizedUi.Label(hint, "hint", UiPlace.TopStrip(110, 36), LocalizedText.TutorialHint, Theme.BodySize).AutoShrink = true;
-        LocalizedUi.Label(hint, "detail", UiPlace.BottomStrip(90, 30), LocalizedText.TutorialHintDetail, 36, Theme.TextSoft).AutoShrink = true;
+        // The strips keep clear of the pill's round ends.
+        var text = UiKit.Node(hint, "text", UiPlace.Fill(HintInset, 0, HintInset, 0));
+        LocalizedUi.Label(text, "hint", UiPlace.TopStrip(110, 36), LocalizedText.TutorialHint, Theme.BodySize).AutoShrink = true;
+        LocalizedUi.Label(text, "detail", UiPlace.BottomStrip(90, 30), LocalizedText.TutorialHintDetail, 36, Theme.TextSoft).AutoShrink = true;
         hint.GameObject.AddComponent<Pulse>().Lowest = 0.7f;
         hint.GameObject.SetActive(false);
         tutorial.GameObject.AddComponent(new TutorialController { drawLineTutorial = hint.GameObject });

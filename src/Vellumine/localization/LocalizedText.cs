@@ -274,4 +274,10 @@ public static class LocalizedText
     // Storage
     /// <summary>Vellumine can't write to its data folder: nothing can be saved.</summary>
     public const int StorageUnavailableNotice = 116;
+
+    // Keyboard help
+    /// <summary>Keyboard shortcuts</summary>
+    public const int ShortcutsTitle = 117;
+    /// <summary>Full screen</summary>
+    public const int ShortcutFullScreen = 118;
 }

@@ -16,6 +16,11 @@ public static class Theme
     public static readonly Color Text = new(0.97f, 0.96f, 1f);
     public static readonly Color TextSoft = new(0.78f, 0.76f, 0.88f);
 
+    /// <summary>The one mark of a chosen item everywhere (brush, background, colour, pattern, language): a ring in this colour.</summary>
+    public static readonly Color Selection = new(0.74f, 0.58f, 1f);
+
+    public const float SelectionRingWidth = 7;
+
     public const float TitleSize = 66;
     public const float BodySize = 46;
     public const float ButtonTextSize = 48;

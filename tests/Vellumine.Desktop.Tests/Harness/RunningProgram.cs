@@ -184,7 +184,7 @@ public sealed class RunningProgram : IDisposable
     public static bool ShowsSplash(Picture shot) => ShowsSplashMark(shot);
 
     /// <summary>The splash's glowing mark fills the band below the header's height; on the board that band is dark.</summary>
-    private static bool ShowsSplashMark(Picture shot) => shot.CountBright(shot.Height * 15 / 100, shot.Height * 40 / 100) > 0;
+    private static bool ShowsSplashMark(Picture shot) => shot.CountBright(shot.Height * 15 / 100, shot.Height * 34 / 100) > 0;
 
     /// <summary>Captures the window into the artefacts folder as <paramref name="name"/>.png.</summary>
     public Picture Screenshot(string name)

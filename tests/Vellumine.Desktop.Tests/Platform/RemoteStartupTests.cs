@@ -3,6 +3,7 @@ using Vellumine.Catalog;
 using Vellumine.Consent;
 using Vellumine.Core;
 using Vellumine.Core.Scenes;
+using Vellumine.Desktop.Tests.Harness;
 using Vellumine.Desktop.Platform;
 using Vellumine.Drawing;
 using Vellumine.Engine;
@@ -26,7 +27,7 @@ public sealed class ProgramStaticsCollection
 [Collection(ProgramStaticsCollection.Name)]
 public sealed class RemoteStartupTests : IDisposable
 {
-    private static readonly string Resources = FindResources();
+    private static readonly string Resources = HeadlessProgram.Resources;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("vellumine-startup-").FullName;
     private readonly RecordingAnalytics _analytics = new();
@@ -64,15 +65,15 @@ public sealed class RemoteStartupTests : IDisposable
 
         VellumineApp.Boot(world, new AppOptions());
         // No game time passes until the served values are active, so they arrive before the catalogs are read.
-        Until(world, 0, () => remote.GetString("categories_at_beginning_of_the_list") == $"{fifth}*{third}", "the served values");
-        Until(world, 1 / 60f, () => SplashScreenController.instance?.continueBtn?.GameObject.ActiveSelf == true, "the end of loading");
+        HeadlessProgram.Until(world, 0, () => remote.GetString("categories_at_beginning_of_the_list") == $"{fifth}*{third}", "the served values");
+        HeadlessProgram.Until(world, 1 / 60f, () => SplashScreenController.instance?.continueBtn?.GameObject.ActiveSelf == true, "the end of loading");
 
         Assert.Equal([fifth, third], BrushPalette.allCategoriesDictionary.Keys.Take(2));
         Assert.Contains("Islamic", BrushPalette.allCategoriesDictionary.Keys);
         Assert.Contains("Russian", BrushPalette.allCategoriesDictionary.Keys);
 
         SplashScreenController.instance!.continueBtn!.Click();
-        Until(world, 1 / 60f, () => world.Scenes.ActiveScene?.BuildIndex == SceneIndex.Drawing && DrawerController.instance is { lastChosenSprite: not null },
+        HeadlessProgram.Until(world, 1 / 60f, () => world.Scenes.ActiveScene?.BuildIndex == SceneIndex.Drawing && DrawerController.instance is { lastChosenSprite: not null },
             "the board");
 
         Assert.Equal(keepsBoth, BrushPalette.allCategoriesDictionary.ContainsKey("Islamic"));
@@ -82,18 +83,6 @@ public sealed class RemoteStartupTests : IDisposable
         Assert.Contains("continue_entry_cl", _analytics.Sent);
 
         foreach (var root in world.Scenes.AllRoots.ToArray()) root.Destroy();
-    }
-
-    private static void Until(GameWorld world, float dt, Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline) Assert.Fail("Timed out waiting for " + what + ".");
-            world.Tick(dt);
-            world.EndFrame();
-            Thread.Sleep(1);
-        }
     }
 
     private void ResetHolders()
@@ -109,13 +98,6 @@ public sealed class RemoteStartupTests : IDisposable
         AppPlatform.RemoteConfig = new Vellumine.Platform.Offline();
         AppPlatform.CrashReporter = new Vellumine.Platform.BreadcrumbRing();
         AppPlatform.Log = _ => { };
-    }
-
-    private static string FindResources()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Vellumine.slnx"))) return Path.Combine(dir.FullName, "resources");
-        throw new DirectoryNotFoundException("No Vellumine.slnx above " + AppContext.BaseDirectory);
     }
 
     private sealed class EnglishLocale : Vellumine.Platform.ISystemLocale

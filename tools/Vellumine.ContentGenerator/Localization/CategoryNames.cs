@@ -42,7 +42,7 @@ internal static class CategoryNames
         "Ruska narodna umetnost", "ศิลปะพื้นบ้านรัสเซีย", "Rus Halk Sanatı", "Російські візерунки", "Nghệ thuật dân gian Nga", "俄罗斯民间艺术");
 
     public static readonly CategoryName SolidColors = new(
-        "Solid Colors", "Ensfarvede", "Einfarbig", "ألوان سادة", "Colores lisos", "Couleurs unies", "Jednobojno", "Egyszínű", "Warna Polos", "Tinta unita",
+        "Solid Colours", "Ensfarvede", "Einfarbig", "ألوان سادة", "Colores lisos", "Couleurs unies", "Jednobojno", "Egyszínű", "Warna Polos", "Tinta unita",
         "単色", "단색", "Warna Padu", "Ensfargede", "Effen kleuren", "Jednolite kolory", "Cores sólidas", "Culori uni", "Однотонные", "Enfärgade",
         "Jednobojne", "สีพื้น", "Düz Renkler", "Однотонні", "Màu trơn", "纯色");
 

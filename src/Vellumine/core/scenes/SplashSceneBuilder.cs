@@ -27,12 +27,14 @@ public static class SplashSceneBuilder
         var splash = UiKit.Node(canvas, "Splash", UiPlace.Fill());
 
         var fullscreen = UiKit.Button(splash, "ContinueFullscreen", UiPlace.Fill(), Color.Clear);
-        var title = LocalizedUi.Label(splash, "Title", UiPlace.At(UiAnchor.Centre, 0, 330, 1000, 200), LocalizedText.AppName, 150);
+        var title = LocalizedUi.Label(splash, "Title", UiPlace.At(UiAnchor.Centre, 0, 330, 1000, 240), LocalizedText.AppName, 150);
         title.OutlineWidth = 0;
-        LocalizedUi.Label(splash, "Tagline", UiPlace.At(UiAnchor.Centre, 0, 520, 860, 160), LocalizedText.TutorialHintDetail,
-            Theme.BodySize, Theme.TextSoft);
+        // The Arabic face stands taller than the Latin one.
+        title.AutoShrink = true;
+        LocalizedUi.Label(splash, "Tagline", UiPlace.At(UiAnchor.Centre, 0, 530, 860, 180), LocalizedText.TutorialHintDetail,
+            Theme.BodySize, Theme.TextSoft).AutoShrink = true;
 
-        var loading = LocalizedUi.Label(splash, "Loading", UiPlace.At(UiAnchor.Bottom, 0, -300, 800, 90), LocalizedText.SplashLoading,
+        var loading = LocalizedUi.Label(splash, "Loading", UiPlace.At(UiAnchor.Bottom, 0, -300, 800, 110), LocalizedText.SplashLoading,
             Theme.BodySize, Theme.TextSoft);
         loading.GameObject.AddComponent<Pulse>();
         UiKit.Animator(loading, "shown", UiTween.FadeIn(), SplashScreenController.FinishedTrigger, UiTween.FadeOut()).EnableTrigger = "shown";

@@ -31,27 +31,30 @@ public static class FooterBuilder
 
         var canvas = UiKit.Canvas(world, "FooterCanvas", sortingOrder: 25);
         var bar = UiKit.Image(canvas, "Footer", UiPlace.BottomStrip(FooterHeight), Theme.Panel);
+        // The captions share one size, so a long word in one tab does not leave the others larger.
+        var captionSizes = new UiTextSizeGroup();
         UiKit.Image(bar, "edge", UiPlace.TopStrip(3), Theme.PanelOutline).RaycastTarget = false;
         // On a wide window the tabs stay together under the panels they open.
         var tabs = UiKit.Node(bar, "tabs", UiPlace.Fill());
         tabs.MaxWidth = Theme.ReadableWidth;
         var footer = bar.GameObject.AddComponent(new FooterController
         {
-            footerBtns = Tabs.Select((tab, i) => Tab(tabs, i, tab.State, tab.Label)).ToArray(),
+            footerBtns = Tabs.Select((tab, i) => Tab(tabs, i, tab.State, tab.Label, captionSizes)).ToArray(),
         });
         return footer;
     }
 
-    private static FooterBtn Tab(RectTransform bar, int index, SelectionState state, int label)
+    private static FooterBtn Tab(RectTransform bar, int index, SelectionState state, int label, UiTextSizeGroup captionSizes)
     {
         var share = 1f / Tabs.Length;
         var place = new UiPlace(new Vector2(index * share, 0), new Vector2((index + 1) * share, 1), UiAnchor.Centre, Vector2.Zero, Vector2.Zero);
         var button = UiKit.Button(bar, state + "Tab", place, Color.Clear);
+        Help.Tooltip.Add(button, label, $" ({index + 1})");
         button.HoverTint = button.PressedTint = Color.White;
 
-        var active = Look(button, "active", state, label, Theme.Text, Theme.Text, highlighted: true);
-        var inactive = Look(button, "inactive", state, label, Theme.TextSoft.WithAlpha(0.75f), Theme.TextSoft);
-        var disabled = Look(button, "disabled", state, label, Theme.TextSoft.WithAlpha(0.25f), Theme.TextSoft.WithAlpha(0.3f));
+        var active = Look(button, "active", state, label, Theme.Text, Theme.Text, captionSizes, highlighted: true);
+        var inactive = Look(button, "inactive", state, label, Theme.TextSoft.WithAlpha(0.75f), Theme.TextSoft, captionSizes);
+        var disabled = Look(button, "disabled", state, label, Theme.TextSoft.WithAlpha(0.25f), Theme.TextSoft.WithAlpha(0.3f), captionSizes);
         return button.GameObject.AddComponent(new FooterBtn
         {
             activeState = active.GameObject,
@@ -63,7 +66,8 @@ public static class FooterBuilder
     }
 
     /// <summary>One of the tab's three looks: its mark and its label; the active look puts a lit pill behind the mark.</summary>
-    private static RectTransform Look(UiButton tab, string name, SelectionState state, int label, Color ink, Color text, bool highlighted = false)
+    private static RectTransform Look(UiButton tab, string name, SelectionState state, int label, Color ink, Color text, UiTextSizeGroup captionSizes,
+        bool highlighted = false)
     {
         var look = UiKit.Node(tab, name, UiPlace.Fill());
         if (highlighted)
@@ -75,6 +79,7 @@ public static class FooterBuilder
         var caption = LocalizedUi.Label(look, "label", UiPlace.BottomStrip(48, 18), label, LabelSize, text);
         caption.AutoShrink = true;
         caption.WordWrap = false;
+        caption.SizeGroup = captionSizes;
         return look;
     }
 }

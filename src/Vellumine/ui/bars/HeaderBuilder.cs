@@ -14,18 +14,27 @@ public static class HeaderBuilder
     private const float ButtonHeight = 104;
     private const float Margin = 24;
     private const float Gap = 12;
+    private const float TextInset = 16;
 
     public static HeaderController Build(GameWorld world)
     {
         var canvas = UiKit.Canvas(world, "HeaderCanvas", sortingOrder: 25);
         var bar = UiKit.Image(canvas, "Header", UiPlace.TopStrip(HeaderHeight), Theme.Panel);
+        var sizes = new UiTextSizeGroup();
         UiKit.Image(bar, "edge", UiPlace.BottomStrip(3), Theme.PanelOutline).RaycastTarget = false;
-        var newButton = Button(bar, "newBtn", 0, LocalizedText.HeaderNew);
-        var undoButton = Button(bar, "undoBtn", 1, LocalizedText.HeaderUndo);
-        var redoButton = Button(bar, "redoBtn", 2, LocalizedText.HeaderRedo);
-        var saveButton = LocalizedUi.TextButton(bar, "saveBtn", FromRight(0), Theme.Accent, LocalizedText.HeaderSave);
-        var settingsButton = LocalizedUi.TextButton(bar, "settingsBtn", FromRight(1), Theme.Secondary, LocalizedText.HeaderSettings);
-        var myWorksButton = LocalizedUi.TextButton(bar, "myWorksBtn", FromRight(2), Theme.Secondary, LocalizedText.HeaderMyWorks);
+        var newButton = Button(bar, "newBtn", 0, LocalizedText.HeaderNew, sizes);
+        var undoButton = Button(bar, "undoBtn", 1, LocalizedText.HeaderUndo, sizes);
+        var redoButton = Button(bar, "redoBtn", 2, LocalizedText.HeaderRedo, sizes);
+        var saveButton = LocalizedUi.TextButton(bar, "saveBtn", FromRight(0), Theme.Accent, LocalizedText.HeaderSave, sizeGroup: sizes);
+        var settingsButton = LocalizedUi.TextButton(bar, "settingsBtn", FromRight(1), Theme.Secondary, LocalizedText.HeaderSettings, sizeGroup: sizes);
+        var myWorksButton = LocalizedUi.TextButton(bar, "myWorksBtn", FromRight(2), Theme.Secondary, LocalizedText.HeaderMyWorks, sizeGroup: sizes);
+        foreach (var button in new[] { newButton, undoButton, redoButton, saveButton, settingsButton, myWorksButton }) TwoLines(button);
+        Help.Tooltip.Add(newButton, LocalizedText.TooltipNew);
+        Help.Tooltip.Add(undoButton, LocalizedText.TooltipUndo);
+        Help.Tooltip.Add(redoButton, LocalizedText.HeaderRedo, " (Ctrl+Y)");
+        Help.Tooltip.Add(saveButton, LocalizedText.TooltipSave, " (Ctrl+S)");
+        Help.Tooltip.Add(settingsButton, LocalizedText.TooltipSettings, " (Ctrl+,)");
+        Help.Tooltip.Add(myWorksButton, LocalizedText.TooltipMyWorks, " (Ctrl+O)");
         return bar.GameObject.AddComponent(new HeaderController
         {
             newBtn = newButton,
@@ -38,12 +47,22 @@ public static class HeaderBuilder
     }
 
     /// <summary>A rounded button in the given slot from the left, with an opacity group for its unusable look.</summary>
-    private static UiButton Button(UiImage bar, string name, int slot, int label)
+    private static UiButton Button(UiImage bar, string name, int slot, int label, UiTextSizeGroup sizes)
     {
         var x = Margin + slot * (ButtonWidth + Gap);
-        var button = LocalizedUi.TextButton(bar, name, UiPlace.At(UiAnchor.Left, x, 0, ButtonWidth, ButtonHeight), Theme.Secondary, label);
+        var button = LocalizedUi.TextButton(bar, name, UiPlace.At(UiAnchor.Left, x, 0, ButtonWidth, ButtonHeight), Theme.Secondary, label,
+            sizeGroup: sizes);
         button.GameObject.AddComponent<OpacityGroup>();
         return button;
+    }
+
+    /// <summary>Six buttons share the bar, so a long caption may take a second line rather than shrink out of sight.</summary>
+    private static void TwoLines(UiButton button)
+    {
+        var label = button.GameObject.Transform.Children.Select(c => c.GameObject.GetComponent<UiLabel>()).OfType<UiLabel>().First();
+        label.WordWrap = true;
+        label.LineSpacing = 0.9f;
+        UiKit.RectOf(label).Place(UiPlace.Fill(TextInset, 0, TextInset, 0));
     }
 
     /// <summary>The place of the button in the given slot from the right.</summary>

@@ -3,6 +3,7 @@ using Vellumine.Drawing;
 using Vellumine.Engine.Input;
 using Vellumine.Engine.Objects;
 using Vellumine.Ui.Dialogs;
+using Vellumine.Ui.Help;
 using Vellumine.Works;
 
 namespace Vellumine.Ui.Bars;
@@ -11,17 +12,25 @@ namespace Vellumine.Ui.Bars;
 /// Ctrl+Z, Ctrl+Shift+Z or Ctrl+Y, Ctrl+N, Ctrl+S and Ctrl+O act as the header's undo, redo, new, save and
 /// my-works buttons while no dialog is open and input is not blocked (as while a save runs); save and my works
 /// only while nothing covers the board, as their buttons can only be reached then. Ctrl+E asks for a large
-/// export, M and G switch the mirror and the guides.
+/// export, M and G switch the mirror and the guides, Ctrl+, opens the settings and 1 to 5 the footer's tabs
+/// (while the board or a tool panel shows); F1 or ? shows the list of them all.
 /// </summary>
 public sealed class KeyboardShortcuts : Behaviour
 {
+    private static readonly Key[] TabKeys = [Key.One, Key.Two, Key.Three, Key.Four, Key.Five];
+
     public HeaderController? header;
+    public FooterController? footer;
+    public ShortcutsOverlay? help;
 
     protected override void Update()
     {
         var input = World.Input;
         if (header is null || DialogsManager.IsAnyDialogActive() || !World.Ui.Events.Enabled) return;
+        if (input.IsKeyDown(Key.F1) || input.IsKeyDown(Key.Slash) && input.IsShiftHeld) help?.Toggle();
+        if (help is { IsShown: true }) return;
         if (input.IsControlHeld) Control(header, input);
+        else if (Array.FindIndex(TabKeys, input.IsKeyDown) is var tab and >= 0) Tab(tab);
         else if (input.IsKeyDown(Key.M)) Toggle(() => UserConfiguration.MirrorPatternActive = !UserConfiguration.MirrorPatternActive);
         else if (input.IsKeyDown(Key.G)) Toggle(() => UserConfiguration.ShowGuides = !UserConfiguration.ShowGuides);
     }
@@ -31,10 +40,19 @@ public sealed class KeyboardShortcuts : Behaviour
         if (input.IsKeyDown(Key.Z) && input.IsShiftHeld || input.IsKeyDown(Key.Y)) header.RedoClicked();
         else if (input.IsKeyDown(Key.Z)) header.UndoClicked();
         else if (input.IsKeyDown(Key.N)) header.NewClicked();
+        else if (input.IsKeyDown(Key.Comma)) header.SettingsBtnClicked();
         else if (input.IsKeyDown(Key.E)) LargeExport.AskForSize();
         else if (DrawerController.instance?.IsDrawingScreenOverlapped() ?? false) return;
         else if (input.IsKeyDown(Key.S)) header.SaveBtnClicked();
         else if (input.IsKeyDown(Key.O)) header.MyWorksBtnClicked();
+    }
+
+    /// <summary>Clicks the footer tab, as long as only the board or tool panels show (not a settings screen).</summary>
+    private void Tab(int index)
+    {
+        if (footer is null || index >= footer.footerBtns.Length) return;
+        if (DrawerController.instance?.listOfSelectionObject.Any(s => s.IsSelectionActive() && s is not SelectionGroupController) ?? false) return;
+        footer.footerBtns[index].Clicked();
     }
 
     private static void Toggle(Action flip)

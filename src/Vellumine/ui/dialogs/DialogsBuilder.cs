@@ -10,7 +10,7 @@ namespace Vellumine.Ui.Dialogs;
 /// <summary>The dialog layer of the drawing scene: the dimmed background and the dialogs.</summary>
 public static class DialogsBuilder
 {
-    private const float PanelHeight = 760;
+    private const float PanelHeight = 820;
     private const float ExportPanelHeight = 1040;
 
     public static DialogsManager Build(GameWorld world)
@@ -41,7 +41,22 @@ public static class DialogsBuilder
         Buttons(restore, LocalizedText.RestoreDrawingFresh, restore.StartFreshClicked, LocalizedText.RestoreDrawingRestore, restore.RestoreClicked);
 
         ExportSize(canvas);
+        FocusRing(canvas);
         return manager;
+    }
+
+    /// <summary>The ring that marks the button Enter presses; it is placed from window pixels, so it stays out of the mirrored layout.</summary>
+    private static void FocusRing(Canvas canvas)
+    {
+        var keys = UiKit.Node(canvas, "keyboard", UiPlace.Fill());
+        keys.KeepsLeftToRight = true;
+        var ring = UiKit.Image(keys, "focusRing", UiPlace.At(UiAnchor.TopLeft, 0, 0, 10, 10), Engine.Rendering.Color.Clear, cornerRadius: Theme.Corner + 10);
+        ring.Filled = false;
+        ring.OutlineWidth = 6;
+        ring.OutlineColor = Theme.Selection;
+        ring.RaycastTarget = false;
+        ring.GameObject.SetActive(false);
+        canvas.GameObject.AddComponent(new DialogKeyboard { ring = ring });
     }
 
     /// <summary>The export dialog: one button per side in a row, and cancel below them.</summary>
@@ -71,8 +86,9 @@ public static class DialogsBuilder
         panel.OutlineColor = Theme.PanelOutline;
         panel.GameObject.SetActive(false);
         UiKit.Image(panel, "accent", UiPlace.At(UiAnchor.Top, 0, 56, 140, 10), Theme.Accent, cornerRadius: 5).RaycastTarget = false;
-        LocalizedUi.Label(panel, "title", UiPlace.TopStrip(170, 100), title, Theme.TitleSize).WordWrap = true;
-        LocalizedUi.Label(panel, "message", UiPlace.Fill(70, 280, 70, 250), message, Theme.BodySize, Theme.TextSoft);
+        // Long titles and messages of some languages shrink rather than run out of the panel.
+        LocalizedUi.Label(panel, "title", UiPlace.TopStrip(170, 100), title, Theme.TitleSize).AutoShrink = true;
+        LocalizedUi.Label(panel, "message", UiPlace.Fill(70, 280, 70, 250), message, Theme.BodySize, Theme.TextSoft).AutoShrink = true;
         UiKit.Animator(panel, "show_dialog", UiTween.ShowDialog, "hide_dialog", UiTween.HideDialog).EnableTrigger = "show_dialog";
         dialog.content = panel.GameObject;
         holder.GameObject.AddComponent(dialog);
@@ -83,8 +99,10 @@ public static class DialogsBuilder
         Engine.Rendering.Color? confirmColor = null)
     {
         var panel = dialog.content!.GetComponent<RectTransform>()!;
-        LocalizedUi.TextButton(panel, "cancelBtn", UiPlace.At(UiAnchor.BottomLeft, 60, -60, 370, Theme.ButtonHeight), Theme.Secondary, cancelText, cancel);
+        var sizes = new UiTextSizeGroup();
+        LocalizedUi.TextButton(panel, "cancelBtn", UiPlace.At(UiAnchor.BottomLeft, 60, -60, 370, Theme.ButtonHeight), Theme.Secondary, cancelText, cancel,
+            sizeGroup: sizes);
         LocalizedUi.TextButton(panel, "confirmBtn", UiPlace.At(UiAnchor.BottomRight, -60, -60, 370, Theme.ButtonHeight), confirmColor ?? Theme.Accent,
-            confirmText, confirm);
+            confirmText, confirm, sizeGroup: sizes);
     }
 }

@@ -13,7 +13,12 @@ namespace Vellumine.Ui.Pickers;
 public static class BackgroundPickerBuilder
 {
     private const int HueDots = 8;
-    private const int TrackSegments = 24;
+
+    private const float SwatchesTop = 150;
+    private const float SwatchSize = 84;
+    private const float SwatchGap = 16;
+    private const float PickerTop = 360;
+    private const float PickerWidth = 900;
 
     private static readonly Color[] Swatches =
     [
@@ -85,7 +90,10 @@ public static class BackgroundPickerBuilder
         return ring;
     }
 
-    /// <summary>The custom colour screen: back button, title, the chosen colour, swatches, sliders and the confirm button.</summary>
+    /// <summary>
+    /// The custom colour screen: back button, title, a row of preset swatches and the same free colour picker
+    /// as the brush colour's, whose confirm button paints the board.
+    /// </summary>
     private static RectTransform ColorScreen(RectTransform modes)
     {
         var screen = PickerBuilder.Passive(UiKit.Image(modes, "colorPicker", UiPlace.Fill(), PickerLook.Backdrop, cornerRadius: PickerLook.ListCorner));
@@ -99,49 +107,25 @@ public static class BackgroundPickerBuilder
             Position = new(300, 30)
         }, LocalizedText.BackgroundColorPickerTitle, 50, Theme.Text, UiTextAlign.Start).AutoShrink = true;
 
-        var preview = PickerBuilder.Passive(UiKit.Image(screen, "chosenColor", Strip(180, 200), Color.White, cornerRadius: 40));
-        preview.OutlineWidth = 4;
-        preview.OutlineColor = Theme.PanelOutline;
-
-        var swatches = UiKit.Node(screen, "swatches", Strip(410, 260));
-        swatches.GameObject.AddComponent(new GridLayout { CellSize = new Vector2(118, 118), Spacing = new Vector2(22, 24), Columns = 6 });
-        var control = new SwatchColorControl();
+        var pickerArea = UiKit.Node(screen, "picker", UiPlace.Fill(40, PickerTop, 40, 24));
+        var picker = ColorPickerBuilder.Build(pickerArea, PickerWidth);
+        var swatches = UiKit.Node(screen, "swatches", Strip(SwatchesTop, 2 * SwatchSize + SwatchGap));
+        swatches.GameObject.AddComponent(new GridLayout
+        {
+            CellSize = new Vector2(SwatchSize, SwatchSize),
+            Spacing = new Vector2(40, SwatchGap),
+            Columns = Swatches.Length / 2,
+        });
         foreach (var colour in Swatches)
         {
-            var swatch = UiKit.Button(swatches, "swatch", UiPlace.Sized(118, 118), colour, () => control.Pick(colour), cornerRadius: 59);
+            var swatch = UiKit.Button(swatches, "swatch", UiPlace.Sized(SwatchSize, SwatchSize), colour, () => picker.SetupPickerColorStartColor(colour),
+                cornerRadius: SwatchSize / 2);
             ((UiImage)swatch.TargetGraphic!).OutlineWidth = 4;
             ((UiImage)swatch.TargetGraphic!).OutlineColor = Theme.PanelOutline;
         }
-
-        control.hueSlider = Slider(screen, "hue", 740, 0, 360, TrackSegments, out var hueTrack);
-        for (var i = 0; i < hueTrack.Length; i++) hueTrack[i].Color = HsvColors.FromHsv((i + 0.5f) * 360 / hueTrack.Length, 1, 1);
-        control.saturationSlider = Slider(screen, "saturation", 860, 0, 1, TrackSegments, out control.saturationTrack);
-        control.valueSlider = Slider(screen, "value", 980, 0, 1, TrackSegments, out control.valueTrack);
-        control.colorPreview = preview;
-        control.changeColorBtn = LocalizedUi.TextButton(screen, "changeColorBtn", UiPlace.At(UiAnchor.Bottom, 0, -40, 560, Theme.ButtonHeight),
-            Theme.Accent, LocalizedText.ColorPickerApply);
-        screen.GameObject.AddComponent(control);
-        screen.GameObject.AddComponent(new BackgroundColorPickerController { colorPicker = control, backBtn = back });
+        screen.GameObject.AddComponent(new BackgroundColorPickerController { colorPicker = picker, backBtn = back });
         screen.GameObject.SetActive(false);
         return UiKit.RectOf(screen);
-    }
-
-    /// <summary>A slider over a track of coloured segments.</summary>
-    private static UiSlider Slider(Engine.Objects.Component parent, string name, float top, float min, float max, int segments, out UiImage[] track)
-    {
-        var strip = UiKit.Node(parent, name + "Track", Strip(top + 28, 40));
-        strip.GameObject.AddComponent(new HorizontalLayout { StretchAcross = true });
-        track = new UiImage[segments];
-        var width = 800f / segments;
-        for (var i = 0; i < segments; i++)
-            track[i] = PickerBuilder.Passive(UiKit.Image(strip, "segment", UiPlace.Sized(width, 40), Color.White));
-        var slider = UiKit.Slider(parent, name, Strip(top, 96), Color.Clear, Color.Clear, Theme.Text, 72);
-        slider.MinValue = min;
-        slider.MaxValue = max;
-        var handle = slider.Handle!.GameObject.GetComponent<UiImage>()!;
-        handle.OutlineWidth = 6;
-        handle.OutlineColor = PickerLook.Backdrop;
-        return slider;
     }
 
     /// <summary>An 800-unit wide strip centred across the screen, <paramref name="top"/> below its top.</summary>

@@ -25,8 +25,9 @@ public static class ColorPanelBuilder
     {
         var tabs = UiKit.Image(content, "Tabs", UiPlace.At(UiAnchor.Top, 0, 0, 680, TabsHeight), Theme.Secondary, cornerRadius: TabsHeight / 2);
         tabs.RaycastTarget = false;
-        var (palleteBtn, palleteState) = Tab(tabs, "palleteBtn", 0, LocalizedText.ColorTabPalettes);
-        var (pickerBtn, pickerState) = Tab(tabs, "pickerBtn", 1, LocalizedText.ColorTabCustom);
+        var tabSizes = new UiTextSizeGroup();
+        var (palleteBtn, palleteState) = Tab(tabs, "palleteBtn", 0, LocalizedText.ColorTabPalettes, tabSizes);
+        var (pickerBtn, pickerState) = Tab(tabs, "pickerBtn", 1, LocalizedText.ColorTabCustom, tabSizes);
         tabs.GameObject.AddComponent(new BrushColorTabsBtnsController
         {
             palleteBtn = palleteBtn,
@@ -46,18 +47,24 @@ public static class ColorPanelBuilder
     }
 
     /// <summary>A half of the tab bar: a plain label, or a lit pill with a bright label while selected.</summary>
-    private static (UiButton, SelectedStateSetter) Tab(UiImage bar, string name, int index, int label)
+    private static (UiButton, SelectedStateSetter) Tab(UiImage bar, string name, int index, int label, UiTextSizeGroup sizes)
     {
         var place = new UiPlace(new(index * 0.5f, 0), new((index + 1) * 0.5f, 1), UiAnchor.Centre, default, default);
         var button = UiKit.Button(bar, name, place, Color.Clear);
         button.HoverTint = button.PressedTint = Color.White;
         var regular = UiKit.Node(button, "regular", UiPlace.Fill());
-        LocalizedUi.Label(regular, "label", UiPlace.Fill(20, 0, 20, 0), label, 42, Theme.TextSoft).AutoShrink = true;
+        Shrinking(LocalizedUi.Label(regular, "label", UiPlace.Fill(28, 0, 28, 0), label, 42, Theme.TextSoft), sizes);
         var selected = UiKit.Image(button, "selected", UiPlace.Fill(8, 8, 8, 8), Theme.Accent, cornerRadius: TabsHeight / 2 - 8);
         selected.RaycastTarget = false;
-        LocalizedUi.Label(selected, "label", UiPlace.Fill(20, 0, 20, 0), label, 42, Theme.Text).AutoShrink = true;
+        Shrinking(LocalizedUi.Label(selected, "label", UiPlace.Fill(20, 0, 20, 0), label, 42, Theme.Text), sizes);
         var setter = button.GameObject.AddComponent(new SelectedStateSetter { regularStateWrap = regular.GameObject, selectedStateWrap = selected.GameObject });
         return (button, setter);
+    }
+
+    private static void Shrinking(UiLabel label, UiTextSizeGroup sizes)
+    {
+        label.AutoShrink = true;
+        label.SizeGroup = sizes;
     }
 
     /// <summary>The palette list: one card per catalog palette, with a first row of four swatches and a second row for the rest.</summary>
@@ -103,8 +110,8 @@ public static class ColorPanelBuilder
         var ring = UiKit.Image(button, "colorSelectedIndicator", UiPlace.Fill(-16, -16, -16, -16), Color.Clear, cornerRadius: Swatch / 2 + 16);
         ring.RaycastTarget = false;
         ring.Filled = false;
-        ring.OutlineWidth = 7;
-        ring.OutlineColor = Theme.Text;
+        ring.OutlineWidth = Theme.SelectionRingWidth;
+        ring.OutlineColor = Theme.Selection;
         ring.GameObject.SetActive(false);
         button.GameObject.AddComponent(new ColorPriviewObjectController
         {

@@ -11,7 +11,7 @@ namespace Vellumine.Ui.Pickers;
 /// The free colour picker: a saturation–value square with a marker, a hue slider, previews of the colour and a
 /// confirm button. The marker's anchors hold (S, 1 − V): layout y grows downwards, so full value is at the top.
 /// </summary>
-public sealed partial class ColorPicker : Behaviour
+public sealed partial class ColorPicker : Behaviour, IBackgroundColorControl
 {
     /// <summary>Marker moves shorter than this (squared, in normalized units) are ignored.</summary>
     public const float MinimumMarkerMove = 9.99999944e-11f;

@@ -60,10 +60,11 @@ public static class PatternPickerBuilder
 
     private static GameObject Mark(UiButton button, string name, float corner)
     {
-        var mark = UiKit.Image(button, name, UiPlace.Fill(), Theme.Accent.WithAlpha(0.3f), cornerRadius: corner);
+        var mark = UiKit.Image(button, name, UiPlace.Fill(), Color.Clear, cornerRadius: corner);
         mark.RaycastTarget = false;
-        mark.OutlineWidth = 6;
-        mark.OutlineColor = Theme.Accent;
+        mark.Filled = false;
+        mark.OutlineWidth = Theme.SelectionRingWidth;
+        mark.OutlineColor = Theme.Selection;
         mark.GameObject.SetActive(false);
         return mark.GameObject;
     }

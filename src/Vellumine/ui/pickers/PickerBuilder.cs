@@ -50,7 +50,7 @@ public static class PickerBuilder
 
     /// <summary>
     /// A cell: a hit area holding a card, a loader, the preview, an optional rounding ring over square
-    /// previews and the selection mark (a ring with a badge), in drawing order.
+    /// previews and the selection ring, in drawing order.
     /// </summary>
     public static T Cell<T>(RectTransform grid, string name, T cell, Action<RectTransform>? overPreview = null) where T : PickerCell
     {
@@ -64,14 +64,10 @@ public static class PickerBuilder
         overPreview?.Invoke(UiKit.RectOf(hit));
 
         var mark = UiKit.Node(hit, "selected", UiPlace.Fill(-10, -10, -10, -10));
-        var outline = Passive(UiKit.Image(mark, "ring", UiPlace.Fill(), PickerLook.Mark, cornerRadius: PickerLook.CellCorner + 10));
+        var outline = Passive(UiKit.Image(mark, "ring", UiPlace.Fill(), Theme.Selection, cornerRadius: PickerLook.CellCorner + 10));
         outline.Filled = false;
-        outline.OutlineWidth = PickerLook.MarkWidth;
-        outline.OutlineColor = PickerLook.Mark;
-        var badge = Passive(UiKit.Image(mark, "badge", UiPlace.At(UiAnchor.TopRight, 4, -4, 58, 58), PickerLook.Mark, cornerRadius: 29));
-        badge.OutlineWidth = 5;
-        badge.OutlineColor = PickerLook.Backdrop;
-        Passive(UiKit.Image(badge, "dot", UiPlace.At(UiAnchor.Centre, 0, 0, 22, 22), PickerLook.MarkInner, cornerRadius: 11));
+        outline.OutlineWidth = Theme.SelectionRingWidth;
+        outline.OutlineColor = Theme.Selection;
         mark.GameObject.SetActive(false);
 
         var button = hit.GameObject.AddComponent(new UiButton { TargetGraphic = preview });

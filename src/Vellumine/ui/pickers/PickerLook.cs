@@ -9,8 +9,6 @@ public static class PickerLook
     public static readonly Color Backdrop = new(0.075f, 0.07f, 0.137f);
     public static readonly Color Card = new(0.13f, 0.122f, 0.224f);
     public static readonly Color Loader = new(0.62f, 0.56f, 0.95f, 0.9f);
-    public static readonly Color Mark = new(1f, 0.78f, 0.3f);
-    public static readonly Color MarkInner = new(0.18f, 0.11f, 0.02f);
     public static readonly Color TitleRule = new(0.486f, 0.227f, 0.929f, 0.85f);
 
     public const float CellCorner = 24;
@@ -22,7 +20,6 @@ public static class PickerLook
     public const float ListCorner = 36;
     public const float BannerCorner = 28;
     public const float SectionSpacing = 18;
-    public const float MarkWidth = 8;
 
     public const float HeaderHeight = 180;
     public const float BottomGraphicHeight = 40;

@@ -33,6 +33,7 @@ public static class SettingsPageKit
         var back = UiKit.Button(column, "backBtn", UiPlace.At(UiAnchor.TopLeft, Margin, 72, BackSize, BackSize), Theme.Secondary,
             cornerRadius: BackSize / 2);
         Outline((UiImage)back.TargetGraphic!);
+        Help.Tooltip.Add(back, Localization.LocalizedText.Back, " (Esc)");
         SettingsIcons.Draw(back, SettingsIcons.Glyph.Back, Theme.Text);
 
         var heading = new UiPlace(UiAnchor.TopLeft, UiAnchor.TopRight, UiAnchor.Top, new(0, 67), new(-2 * (Margin + BackSize + 24), 130));

@@ -31,7 +31,7 @@ public static class SettingsScreensBuilder
         var screen = new SettingsScreenController();
         var list = List(Page(canvas, "SettingsScreen", LocalizedText.SettingsTitle, screen));
 
-        screen.musicBtn = Row(list, "musicBtn", LocalizedText.SettingsMusic, Glyph.Music, Theme.AccentPink, 230);
+        screen.musicBtn = Row(list, "musicBtn", LocalizedText.SettingsMusic, Glyph.Music, Theme.AccentPink, 290);
         (screen.musicOn_indicator, screen.musicOff_indicator) = (Switch(screen.musicBtn, true), Switch(screen.musicBtn, false));
         screen.musicUnavailable_label = Unavailable(screen.musicBtn);
         screen.selectMusicBtn = Row(list, "selectMusicBtn", LocalizedText.SettingsSelectMusic, Glyph.Tracks, Theme.AccentPink);
@@ -66,14 +66,14 @@ public static class SettingsScreensBuilder
     /// <summary>One look of the music switch: a lit pill with its knob at the end, or a dark one with the knob at the start.</summary>
     private static GameObject Switch(UiButton row, bool on)
     {
-        var pill = UiKit.Image(row, on ? "musicOn_indicator" : "musicOff_indicator", UiPlace.At(UiAnchor.Right, -36, 0, 176, 84),
+        var pill = UiKit.Image(row, on ? "musicOn_indicator" : "musicOff_indicator", UiPlace.At(UiAnchor.Right, -36, 0, 230, 84),
             on ? Theme.Accent : Theme.Secondary, cornerRadius: 42);
         pill.RaycastTarget = false;
         if (!on) Outline(pill);
         var knob = UiKit.Image(pill, "knob", UiPlace.At(on ? UiAnchor.Right : UiAnchor.Left, on ? -10 : 10, 0, 64, 64),
             on ? Theme.Text : Theme.TextSoft.WithAlpha(0.8f), cornerRadius: 32);
         knob.RaycastTarget = false;
-        var text = LocalizedUi.Label(pill, "label", on ? UiPlace.Fill(14, 0, 78, 0) : UiPlace.Fill(78, 0, 14, 0),
+        var text = LocalizedUi.Label(pill, "label", on ? UiPlace.Fill(22, 0, 90, 0) : UiPlace.Fill(90, 0, 22, 0),
             on ? LocalizedText.SwitchOn : LocalizedText.SwitchOff, 30, on ? Theme.Text : Theme.TextSoft);
         text.AutoShrink = true;
         text.WordWrap = false;
@@ -109,13 +109,14 @@ public static class SettingsScreensBuilder
         label.WordWrap = false;
 
         var mark = UiKit.Node(row, "checkMark", UiPlace.Fill());
-        var lit = UiKit.Image(mark, "lit", UiPlace.Fill(), Theme.Accent.WithAlpha(0.16f), cornerRadius: RowCorner);
-        lit.OutlineWidth = 5;
-        lit.OutlineColor = Theme.Accent;
+        var lit = UiKit.Image(mark, "lit", UiPlace.Fill(), Color.Clear, cornerRadius: RowCorner);
+        lit.Filled = false;
+        lit.OutlineWidth = Theme.SelectionRingWidth;
+        lit.OutlineColor = Theme.Selection;
         lit.RaycastTarget = false;
-        var badge = UiKit.Image(mark, "badge", UiPlace.At(UiAnchor.Right, -40, 0, 76, 76), Theme.Accent, cornerRadius: 38);
+        var badge = UiKit.Image(mark, "badge", UiPlace.At(UiAnchor.Right, -40, 0, 76, 76), Theme.Selection, cornerRadius: 38);
         badge.RaycastTarget = false;
-        SettingsIcons.Draw(badge, Glyph.Check, Theme.Text);
+        SettingsIcons.Draw(badge, Glyph.Check, Theme.Night);
         mark.GameObject.SetActive(false);
         return row.GameObject.AddComponent(new LanguageRowController { lagnlabel = label, checkMark = mark.GameObject });
     }

@@ -103,8 +103,8 @@ public sealed class BackgroundPickerTests : IDisposable
         Assert.Empty(_closed);
         Assert.True(chooser.colorPicker!.ActiveSelf);
         Assert.Equal(0, chooser.backgroundPallete!.Alpha);
-        var control = _ui.Single<SwatchColorControl>();
-        Assert.Equal(new Color(0.2f, 0.4f, 0.6f), control.UserChosenColor, new ColourNear());
+        var control = _ui.Single<BackgroundColorPickerController>().colorPicker as ColorPicker;
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f), control!.UserChosenColor.ToColor(), new ColourNear());
 
         var screen = _ui.Single<BackgroundColorPickerController>();
         if (backKey) Assert.True(screen.StartEscapeSequenceIfNedded());
@@ -126,10 +126,10 @@ public sealed class BackgroundPickerTests : IDisposable
         var custom = Cells(list)[2];
         custom.button!.Click();
         _ui.Frame();
-        var control = _ui.Single<SwatchColorControl>();
+        var control = (ColorPicker)_ui.Single<BackgroundColorPickerController>().colorPicker!;
 
-        control.Pick(new Color(1, 0, 0));
-        control.Confirm();
+        control.SetupPickerColorStartColor(new Color(1, 0, 0));
+        control.changeColorBtn!.Click();
 
         Assert.Equal(new Color(1, 0, 0), UserConfiguration.BackgroundColorFromPicker, new ColourNear());
         Assert.Equal(new Color(1, 0, 0), custom.backgroundPriviewImage!.Color, new ColourNear());
