@@ -68,13 +68,17 @@ public sealed class WindowHost : IDisposable
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var drawn = true;
+        var wokenByInput = false;
         while (!Raylib.WindowShouldClose() && !_world.QuitRequested && (keepRunning?.Invoke() ?? true))
         {
             var now = clock.Elapsed.TotalSeconds;
             // The game moves on by at most a quarter second after a stall; the telemetry gets the true time of drawn frames.
-            drawn = RunFrame((float)Math.Min(now - last, 0.25), drawn ? (float)(now - last) : 0, skipUnchanged: true);
+            // A frame woken by input after an idle wait moves the game on by one frame at most: the wait is not
+            // time the pressed control was held, and a long first step turned the age wheel two entries a press.
+            var limit = wokenByInput ? 1.0 / _world.Clock.TargetFrameRate : 0.25;
+            drawn = RunFrame((float)Math.Min(now - last, limit), drawn ? (float)(now - last) : 0, skipUnchanged: true);
             last = now;
-            if (!drawn) WaitForInput();
+            wokenByInput = !drawn && WaitForInput();
         }
         RememberPlacement();
     }
@@ -108,15 +112,17 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>Waits until there is input, or for the next look at the world.</summary>
-    private void WaitForInput()
+    /// <returns>Whether input arrived; otherwise the idle look-at-the-world time passed.</returns>
+    private bool WaitForInput()
     {
         var clock = Stopwatch.StartNew();
         do
         {
             // A plain sleep: raylib's own wait spins for the last part of it.
             Thread.Sleep(InputPoll);
-            if (_input.Poll()) return;
+            if (_input.Poll()) return true;
         } while (clock.Elapsed < IdleLook);
+        return false;
     }
 
     private void ReportFirstFrame()
