@@ -17,16 +17,19 @@ internal static partial class Launch
         start.Environment["LANG"] = "C.UTF-8";
         start.Environment["VELLUMINE_NETWORK"] = "online";
         using var process = Process.Start(start)!;
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
-        var result = double.NaN;
-        var deadline = Stopwatch.StartNew();
-        while (deadline.Elapsed < TimeSpan.FromSeconds(30) && process.StandardOutput.ReadLine() is { } line)
+        // The log may go to either stream; whichever line comes first ends the wait, and a program that never
+        // draws ends it after the timeout rather than hanging the run.
+        var firstFrame = new TaskCompletionSource<double>();
+        void Read(object _, DataReceivedEventArgs e)
         {
-            if (FirstFrame().Match(line) is not { Success: true } match) continue;
-            result = double.Parse(match.Groups[1].Value);
-            break;
+            if (e.Data is not null && FirstFrame().Match(e.Data) is { Success: true } match)
+                firstFrame.TrySetResult(double.Parse(match.Groups[1].Value));
         }
+        process.OutputDataReceived += Read;
+        process.ErrorDataReceived += Read;
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        var result = firstFrame.Task.Wait(TimeSpan.FromSeconds(30)) ? firstFrame.Task.Result : double.NaN;
         process.Kill();
         process.WaitForExit();
         Directory.Delete(home, recursive: true);
