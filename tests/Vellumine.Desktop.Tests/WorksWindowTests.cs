@@ -75,6 +75,8 @@ public sealed class WorksWindowTests : IDisposable
         var reach = MathF.Min(empty.Width, empty.Height) / 2;
         Program.Drag(Enumerable.Range(0, 30).Select(i =>
             centre + new Vector2(MathF.Cos(i * 0.2f), MathF.Sin(i * 0.2f)) * reach * (0.3f + 0.4f * i / 29)).ToList());
+        // On a loaded machine the release can reach the board a few frames late: compare the finished stroke.
+        Thread.Sleep(1000);
         using var board = Program.Screenshot("board");
 
         Program.PressKey("ctrl+s");
