@@ -17,6 +17,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly GpuTextures _textures = new();
     private readonly StrokePainter _painter;
     private readonly GlowPass _glow = new();
+    private readonly SettledBoard _settled = new();
     private readonly StillPicture _still = new();
     private readonly UiRenderer _ui;
     private readonly Dictionary<GameObject, BakedLayer> _layers = new(ReferenceEqualityComparer.Instance);
@@ -79,26 +80,28 @@ public sealed class SceneRenderer : IDisposable
         DrawOverlays(world);
     }
 
-    /// <summary>Updates the layers, the live layer, the glow and the board's picture; true when the picture changed.</summary>
+    /// <summary>Updates the layers, the settled board, the glow and the board's picture; true when the picture changed.</summary>
     private bool PrepareBoard(GameWorld world, BoardProjection projection)
     {
         var contents = SceneContents.Of(world);
         var layersChanged = UpdateLayers(contents.LayerRoots, projection);
         var layers = contents.LayerRoots.Select(r => _layers[r]).ToList();
+        var live = contents.LiveInOrder.ToList();
         _changed.Clear();
-        var liveAgain = _live.Update(contents.LiveInOrder.ToList(), projection, _changed);
-        var masks = layers.Where(l => l.HasNeon).Select(l => l.GlowMask).ToList();
-        if (_live.HasNeon) masks.Add(_live.GlowMask);
+        var whole = layersChanged || !_settled.Fits(projection) || layers.Any(l => l.IsRebuilding) || !_live.Follows(live, projection);
+        if (whole) _settled.Compose(layers, projection);
+        _live.Update(live, projection, _settled, whole ? null : _changed);
+        var neon = _settled.LayersHaveNeon || _live.HasNeon;
         var changed = true;
-        if (layersChanged || liveAgain || !_still.Fits(projection) || layers.Any(l => l.IsRebuilding))
+        if (whole)
         {
-            _glow.Rebuild(masks, _live.HasNeon ? () => _live.PaintTailGlow(all: true) : null, projection);
-            _still.Compose(layers, _live, _glow, projection);
+            _glow.Rebuild(neon ? [_settled.GlowMask] : [], null, projection);
+            _still.Compose(_settled, _live, _glow, projection);
         }
         else if (!_changed.IsEmpty)
         {
-            _glow.Refresh(masks, _live.HasNeon ? () => _live.PaintTailGlow(all: false) : null, _changed, projection);
-            _still.Compose(layers, _live, _glow, _changed, projection);
+            if (neon) _glow.Refresh(_settled.GlowMask, _changed, projection);
+            _still.Compose(_settled, _live, _glow, _changed, projection);
         }
         else changed = false;
         var shown = layers.Count > 0 || !_live.IsEmpty;
@@ -141,6 +144,7 @@ public sealed class SceneRenderer : IDisposable
         _layers.Clear();
         _live.Dispose();
         _glow.Dispose();
+        _settled.Dispose();
         _still.Dispose();
         _ui.Dispose();
         _textures.Dispose();
