@@ -41,6 +41,7 @@ public static class DialogsBuilder
         Buttons(restore, LocalizedText.RestoreDrawingFresh, restore.StartFreshClicked, LocalizedText.RestoreDrawingRestore, restore.RestoreClicked);
 
         ExportSize(canvas);
+        ExportProgress(canvas);
         FocusRing(canvas);
         return manager;
     }
@@ -74,6 +75,22 @@ public static class DialogsBuilder
         }
         LocalizedUi.TextButton(panel, "cancelBtn", UiPlace.At(UiAnchor.Bottom, 0, -60, 370, Theme.ButtonHeight), Theme.Secondary,
             LocalizedText.DialogStartNewCancel, export.CancelClicked);
+    }
+
+    /// <summary>The running export: where it goes, a bar with the part done, and cancel.</summary>
+    private static void ExportProgress(Canvas canvas)
+    {
+        const float barWidth = Theme.DialogWidth - 180;
+        var progress = Dialog(canvas, new DialogExportProgress { barWidth = barWidth }, LocalizedText.ExportingNotice, LocalizedText.ExportHint);
+        var panel = progress.content!.GetComponent<RectTransform>()!;
+        var bar = UiKit.Image(panel, "bar", UiPlace.At(UiAnchor.Bottom, 0, -250, barWidth, 28), Theme.Secondary, cornerRadius: 14);
+        bar.RaycastTarget = false;
+        var fill = UiKit.Image(bar, "fill", UiPlace.At(UiAnchor.Left, 0, 0, 0, 28), Theme.Accent, cornerRadius: 14);
+        fill.RaycastTarget = false;
+        progress.fill = UiKit.RectOf(fill);
+        progress.percent = UiKit.Label(panel, "percent", UiPlace.At(UiAnchor.Bottom, 0, -290, barWidth, 70), "0%", Theme.BodySize, Theme.Text);
+        LocalizedUi.TextButton(panel, "cancelBtn", UiPlace.At(UiAnchor.Bottom, 0, -60, 370, Theme.ButtonHeight), Theme.Secondary,
+            LocalizedText.DialogStartNewCancel, progress.CancelClicked);
     }
 
     /// <summary>A dialog object that stays active, with a hidden content panel that appears with a short animation.</summary>
