@@ -88,7 +88,8 @@ public sealed class TiledCapture : ISlicedRender
         InPicture(() =>
         {
             _batch.Begin();
-            while (!IsWhole && clock.Elapsed < budget) Advance();
+            do Advance();
+            while (!IsWhole && clock.Elapsed < budget);
             _batch.End();
             return true;
         });
