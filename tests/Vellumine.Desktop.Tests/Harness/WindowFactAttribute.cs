@@ -1,3 +1,5 @@
+using Xunit.Sdk;
+
 namespace Vellumine.Desktop.Tests.Harness;
 
 /// <summary>
