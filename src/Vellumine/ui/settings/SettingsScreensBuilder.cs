@@ -34,6 +34,7 @@ public static class SettingsScreensBuilder
         screen.musicBtn = Row(list, "musicBtn", LocalizedText.SettingsMusic, Glyph.Music, Theme.AccentPink, 290);
         (screen.musicOn_indicator, screen.musicOff_indicator) = (Switch(screen.musicBtn, true), Switch(screen.musicBtn, false));
         screen.musicUnavailable_label = Unavailable(screen.musicBtn);
+        screen.musicLabel = screen.musicBtn.Transform.Children.Single(c => c.GameObject.Name == "label").GameObject;
         screen.selectMusicBtn = Row(list, "selectMusicBtn", LocalizedText.SettingsSelectMusic, Glyph.Tracks, Theme.AccentPink);
         Chevron(screen.selectMusicBtn);
         screen.languagesBtn = Row(list, "languagesBtn", LocalizedText.SettingsLanguage, Glyph.Language, Theme.AccentCyan, 400);
@@ -80,14 +81,23 @@ public static class SettingsScreensBuilder
         return pill.GameObject;
     }
 
-    /// <summary>The note in place of the music switch on a machine without a sound device.</summary>
+    /// <summary>
+    /// The row's look on a machine without a sound device: in place of its label and switch, the title with a note
+    /// under it across the whole row, as a track row shows its title over its number.
+    /// </summary>
     private static GameObject Unavailable(UiButton row)
     {
-        var note = LocalizedUi.Label(row, "musicUnavailable", UiPlace.At(UiAnchor.Right, -36, 0, 420, 120), LocalizedText.SoundUnavailableNotice,
-            30, Theme.TextSoft, UiTextAlign.End);
+        var look = UiKit.Node(row, "musicUnavailable", UiPlace.Fill());
+        var title = LocalizedUi.Label(look, "title", UiPlace.Fill(TrackTextStart, 18, 36, 66), LocalizedText.SettingsMusic, Theme.BodySize,
+            align: UiTextAlign.Start);
+        title.AutoShrink = true;
+        title.WordWrap = false;
+        var note = LocalizedUi.Label(look, "note", UiPlace.Fill(TrackTextStart, 78, 36, 18), LocalizedText.SoundUnavailableNotice, 32,
+            Theme.TextSoft, UiTextAlign.Start);
         note.AutoShrink = true;
-        note.GameObject.SetActive(false);
-        return note.GameObject;
+        note.WordWrap = false;
+        look.GameObject.SetActive(false);
+        return look.GameObject;
     }
 
     private static void Languages(Canvas canvas)
