@@ -26,9 +26,6 @@ public sealed class SettingsScreenController : EscapableScreenController
     public GameObject? musicOn_indicator;
     public GameObject? musicOff_indicator;
     public GameObject? musicUnavailable_label;
-
-    /// <summary>The music row's own label, which the unavailable look replaces.</summary>
-    public GameObject? musicLabel;
     public UiLabel? currentLangLabel;
 
     public SettingsScreenController() => instance = this;
@@ -74,7 +71,6 @@ public sealed class SettingsScreenController : EscapableScreenController
         musicOn_indicator?.SetActive(available && on);
         musicOff_indicator?.SetActive(available && !on);
         musicUnavailable_label?.SetActive(!available);
-        musicLabel?.SetActive(available);
         if (musicBtn is not null) musicBtn.Interactable = available;
     }
 

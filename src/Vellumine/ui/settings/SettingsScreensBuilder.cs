@@ -22,7 +22,8 @@ public static class SettingsScreensBuilder
         Languages(canvas);
         Music(canvas);
         Credits(canvas);
-        CouldNotOpenNotice.Build(world, FooterBuilder.FooterHeight + Margin);
+        // Links open from the settings pages, which cover the footer: the notice keeps to the bottom edge, below their rows.
+        CouldNotOpenNotice.Build(world, Margin / 2);
         return settings;
     }
 
@@ -33,8 +34,7 @@ public static class SettingsScreensBuilder
 
         screen.musicBtn = Row(list, "musicBtn", LocalizedText.SettingsMusic, Glyph.Music, Theme.AccentPink, 290);
         (screen.musicOn_indicator, screen.musicOff_indicator) = (Switch(screen.musicBtn, true), Switch(screen.musicBtn, false));
-        screen.musicUnavailable_label = Unavailable(screen.musicBtn);
-        screen.musicLabel = screen.musicBtn.Transform.Children.Single(c => c.GameObject.Name == "label").GameObject;
+        screen.musicUnavailable_label = Unavailable(list);
         screen.selectMusicBtn = Row(list, "selectMusicBtn", LocalizedText.SettingsSelectMusic, Glyph.Tracks, Theme.AccentPink);
         Chevron(screen.selectMusicBtn);
         screen.languagesBtn = Row(list, "languagesBtn", LocalizedText.SettingsLanguage, Glyph.Language, Theme.AccentCyan, 400);
@@ -82,22 +82,17 @@ public static class SettingsScreensBuilder
     }
 
     /// <summary>
-    /// The row's look on a machine without a sound device: in place of its label and switch, the title with a note
-    /// under it across the whole row, as a track row shows its title over its number.
+    /// The note under the music row on a machine without a sound device (the row then shows no switch): a line of
+    /// the list of its own, so a long language has the whole width and two lines for it.
     /// </summary>
-    private static GameObject Unavailable(UiButton row)
+    private static GameObject Unavailable(RectTransform list)
     {
-        var look = UiKit.Node(row, "musicUnavailable", UiPlace.Fill());
-        var title = LocalizedUi.Label(look, "title", UiPlace.Fill(TrackTextStart, 18, 36, 66), LocalizedText.SettingsMusic, Theme.BodySize,
-            align: UiTextAlign.Start);
-        title.AutoShrink = true;
-        title.WordWrap = false;
-        var note = LocalizedUi.Label(look, "note", UiPlace.Fill(TrackTextStart, 78, 36, 18), LocalizedText.SoundUnavailableNotice, 32,
-            Theme.TextSoft, UiTextAlign.Start);
+        var line = UiKit.Node(list, "musicUnavailable", UiPlace.Sized(0, 100));
+        var note = LocalizedUi.Label(line, "note", UiPlace.Fill(40, 0, 40, 0), LocalizedText.SoundUnavailableNotice, 34, Theme.TextSoft,
+            UiTextAlign.Start);
         note.AutoShrink = true;
-        note.WordWrap = false;
-        look.GameObject.SetActive(false);
-        return look.GameObject;
+        line.GameObject.SetActive(false);
+        return line.GameObject;
     }
 
     private static void Languages(Canvas canvas)

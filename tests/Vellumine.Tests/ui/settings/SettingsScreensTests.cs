@@ -128,7 +128,6 @@ public sealed class SettingsScreensTests : IDisposable
         Assert.Equal((false, false, true), (Shows(Settings.musicOn_indicator), Shows(Settings.musicOff_indicator), Shows(Settings.musicUnavailable_label)));
         Assert.Equal(LocalizationTexts.Of(LaguageEnums.en, LocalizedText.SoundUnavailableNotice),
             Settings.musicUnavailable_label!.GetComponentsInChildren<UiLabel>().Single(l => l.GameObject.Name == "note").Text);
-        Assert.False(Shows(Settings.musicLabel)); // the note's own title stands in its place
         Assert.False(Settings.musicBtn!.Interactable);
     }
 
