@@ -27,7 +27,7 @@ public sealed class TiledCapture : ISlicedRender
     private const int StrokesPerLook = 16;
 
     /// <summary>Strokes whose reach is worked out between looks at the clock.</summary>
-    private const int ReachesPerLook = 2048;
+    private const int ReachesPerLook = 256;
 
     private readonly GameWorld _world;
     private readonly SceneRenderer _scene;
