@@ -35,12 +35,13 @@ internal sealed class BenchWindow : IDisposable
 
     /// <summary>
     /// One frame in milliseconds, unpaced: no frame-rate cap, so the time is the work (tick, draw, swap) and the
-    /// wait for the rasteriser.
+    /// wait for the rasteriser. <paramref name="input"/> runs first and counts in, as input handled by the frame would.
     /// </summary>
-    public double Frame()
+    public double Frame(Action? input = null)
     {
         World.Clock.TargetFrameRate = 0;
         var start = _clock.Elapsed.TotalMilliseconds;
+        input?.Invoke();
         Host.RunFrame(1 / 60f);
         Gl.Finish();
         return _clock.Elapsed.TotalMilliseconds - start;

@@ -66,8 +66,7 @@ internal static class GalleryBench
         var scrolling = new FrameTimes("scrolling");
         while (scroll.ScrollOffset < scroll.MaxOffset)
         {
-            scroll.ScrollOffset += step;
-            scrolling.Add(Frame());
+            scrolling.Add(bench.Frame(() => scroll.ScrollOffset += step));
         }
         for (var i = 0; i < 120; i++) scrolling.Add(Frame());
         var heldAtEnd = Held(scroller);
@@ -75,13 +74,12 @@ internal static class GalleryBench
         var visibleCells = (int)Math.Ceiling(scroll.ViewportHeight / (UserWorksBuilder.CellSide + UserWorksBuilder.CellSpacing) + 1) * UserWorksBuilder.Columns;
         while (scroll.ScrollOffset > 0)
         {
-            scroll.ScrollOffset -= step * 4;
-            scrolling.Add(Frame());
+            scrolling.Add(bench.Frame(() => scroll.ScrollOffset -= step * 4));
         }
 
         Console.WriteLine($"window {world.Screen.Width} x {world.Screen.Height}; {listed} items listed; laid out on the first frame: {laidOut}");
         Console.WriteLine($"idle board frame: median {idle.Median:F1} ms, p95 {idle.P95:F1} ms");
-        Console.WriteLine($"opening frame (list, {listed} items, layout, draw): {opening:F1} ms = {opening / idle.Median:F1} x an idle frame; goal <= 100 ms");
+        Console.WriteLine($"opening frame (list {listed} works, make the items in view, lay out, draw): {opening:F1} ms = {opening / idle.Median:F1} x an idle frame; goal <= 100 ms");
         Console.WriteLine($"frames while the first thumbnails arrive: median {settle.Median:F1} ms, worst {settle.Worst:F1} ms");
         Console.WriteLine($"scrolling {scrolling.Count} frames at {step} units a frame: median {scrolling.Median:F1} ms, p95 {scrolling.P95:F1} ms, " +
                           $"worst {scrolling.Worst:F1} ms = {scrolling.Worst / idle.Median:F1} x an idle frame; goal: worst <= 33 ms");
