@@ -43,22 +43,7 @@ public static class DialogsBuilder
 
         ExportSize(canvas);
         ExportProgress(canvas);
-        FocusRing(canvas);
         return manager;
-    }
-
-    /// <summary>The ring that marks the button Enter presses; it is placed from window pixels, so it stays out of the mirrored layout.</summary>
-    private static void FocusRing(Canvas canvas)
-    {
-        var keys = UiKit.Node(canvas, "keyboard", UiPlace.Fill());
-        keys.KeepsLeftToRight = true;
-        var ring = UiKit.Image(keys, "focusRing", UiPlace.At(UiAnchor.TopLeft, 0, 0, 10, 10), Engine.Rendering.Color.Clear, cornerRadius: Theme.Corner + 10);
-        ring.Filled = false;
-        ring.OutlineWidth = 6;
-        ring.OutlineColor = Theme.Selection;
-        ring.RaycastTarget = false;
-        ring.GameObject.SetActive(false);
-        canvas.GameObject.AddComponent(new DialogKeyboard { ring = ring });
     }
 
     /// <summary>The export dialog: one button per side in a row, and cancel below them.</summary>
