@@ -34,30 +34,13 @@ if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
 }
 
 var home = Directory.CreateTempSubdirectory("vellumine-bench-").FullName;
-var preferences = new FilePreferenceStore(Path.Combine(home, "preferences.json"), Console.Error.WriteLine);
-var world = new GameWorld(Path.Combine(AppContext.BaseDirectory, "resources"), preferences);
-AppPlatform.Preferences = preferences;
-AppPlatform.Locale = new DesktopLocale();
-AppPlatform.AppInfo = new DesktopAppInfo();
-DeviceStorage.DataFolder = home;
-
-using var host = new WindowHost(world, "Vellumine bench", (Width, Height));
+using var bench = new BenchWindow(home, "Vellumine bench", Width, Height);
+var world = bench.World;
+var host = bench.Host;
 var pointer = new ScriptedPointer();
 host.FeedInput = pointer.Feed;
-VellumineApp.Boot(world, new AppOptions());
-// Straight to the board, past the splash screen.
-world.Scenes.LoadSceneAsync(Vellumine.Core.Scenes.SceneIndex.Drawing);
-var clock = Stopwatch.StartNew();
 
-double Frame()
-{
-    // Unpaced: no frame-rate cap, so the time is the work (tick, draw, swap) and the wait for the rasteriser.
-    world.Clock.TargetFrameRate = 0;
-    var start = clock.Elapsed.TotalMilliseconds;
-    host.RunFrame(1 / 60f);
-    Gl.Finish();
-    return clock.Elapsed.TotalMilliseconds - start;
-}
+double Frame() => bench.Frame();
 
 void Frames(int count)
 {
