@@ -87,7 +87,7 @@ public static class SettingsScreensBuilder
     /// </summary>
     private static GameObject Unavailable(RectTransform list)
     {
-        var line = UiKit.Node(list, "musicUnavailable", UiPlace.Sized(0, 100));
+        var line = UiKit.Node(list, "musicUnavailable", UiPlace.TopStrip(100));
         var note = LocalizedUi.Label(line, "note", UiPlace.Fill(40, 0, 40, 0), LocalizedText.SoundUnavailableNotice, 34, Theme.TextSoft,
             UiTextAlign.Start);
         note.AutoShrink = true;
