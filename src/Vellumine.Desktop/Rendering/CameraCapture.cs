@@ -45,6 +45,9 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
         return picture;
     }
 
+    /// <summary>A picture larger than the window, drawn in tiles over frames.</summary>
+    public ISlicedRender BeginSliced(EngineCamera camera, int width, int height) => new TiledCapture(world, scene, camera, width, height);
+
     private void Draw(EngineCamera camera, BoardProjection projection)
     {
         if (!RenderTargets.SameSize(_target, projection.Width, projection.Height))

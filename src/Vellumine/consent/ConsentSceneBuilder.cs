@@ -29,10 +29,12 @@ public static class ConsentSceneBuilder
         var page = UiKit.Node(canvas, "ConsentPage", UiPlace.Fill());
         UiKit.Image(page, "glowTop", UiPlace.At(UiAnchor.TopRight, 300, -330, 900, 900), Theme.Accent.WithAlpha(0.09f), cornerRadius: 450)
             .RaycastTarget = false;
-        var name = UiKit.Label(page, "AppName", UiPlace.TopStrip(130, 150), "Vellumine", 96);
+        // The name and the age wheel are laid out for the portrait reference; a shorter window shrinks them whole.
+        var design = UiKit.Fitted(page, "design", new(CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight));
+        var name = UiKit.Label(design, "AppName", UiPlace.TopStrip(130, 150), "Vellumine", 96);
         name.Color = Theme.Text.WithAlpha(0.9f);
 
-        var picker = AgeScreen(page);
+        var picker = AgeScreen(design);
         var loader = GdprUi.Label(page, "Loader", UiPlace.At(UiAnchor.Centre, 0, 0, 800, 120), GdprText.Loading, Theme.BodySize, Theme.TextSoft);
         loader.GameObject.AddComponent<Pulse>();
         loader.GameObject.SetActive(false);
@@ -90,7 +92,7 @@ public static class ConsentSceneBuilder
         });
     }
 
-    /// <summary>A round arrow button with a chevron of dots pointing up or down.</summary>
+    /// <summary>A round arrow button with a chevron pointing up or down.</summary>
     private static UiButton Arrow(RectTransform screen, string name, float y, bool pointsUp)
     {
         const float size = 130;
@@ -99,8 +101,7 @@ public static class ConsentSceneBuilder
         image.OutlineWidth = 3;
         image.OutlineColor = Theme.PanelOutline;
         var direction = pointsUp ? -1 : 1;
-        for (var k = -3; k <= 3; k++)
-            FooterTabIcons.Shape(button, "chevron" + (k + 3), k * 8, direction * (9 - Math.Abs(k) * 8), 15, 15, 7.5f, Theme.Text).RaycastTarget = false;
+        FooterTabIcons.Line(button, "chevron", 15, Theme.Text, new Vector2(-24, -15 * direction), new Vector2(0, 9 * direction), new Vector2(24, -15 * direction));
         return button;
     }
 
