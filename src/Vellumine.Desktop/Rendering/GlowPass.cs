@@ -37,7 +37,7 @@ public sealed class GlowPass : IDisposable
         }
         """;
 
-    /// <summary>The same taps as <see cref="BlurShader"/> along both axes at once: the product of the two passes.</summary>
+    /// <summary>The same taps as <see cref="BlurShader"/> along both axes at once (the product of its two passes), dithered as it is.</summary>
     private const string BlurBothShader = """
         #version 330
         in vec2 fragTexCoord;
@@ -52,7 +52,8 @@ public sealed class GlowPass : IDisposable
             for (int y = 0; y < 5; y++)
                 for (int x = 0; x < 5; x++)
                     sum += texture(texture0, fragTexCoord + step * vec2(offsets[x], offsets[y])) * (weights[x] * weights[y]);
-            finalColor = sum;
+            float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
+            finalColor = sum + (noise - 0.5) / 255.0;
         }
         """;
 
@@ -67,6 +68,9 @@ public sealed class GlowPass : IDisposable
     private bool _hasGlow;
 
     public bool HasGlow => _hasGlow;
+
+    /// <summary>The blurred glow, at the glow's scale.</summary>
+    internal RenderTexture2D Glow => _glow;
 
     /// <summary>A little under full strength, so overlapping glows keep their colour instead of burning to white.</summary>
     private static readonly Color Strength = new(210, 210, 210, 255);

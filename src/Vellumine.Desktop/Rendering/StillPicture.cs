@@ -11,6 +11,8 @@ public sealed class StillPicture : IDisposable
 {
     private RenderTexture2D _picture;
 
+    public RenderTexture2D Picture => _picture;
+
     public void Compose(SettledBoard settled, LiveLayer live, GlowPass glow, BoardProjection projection)
     {
         if (!RenderTargets.SameSize(_picture, projection.Width, projection.Height))
