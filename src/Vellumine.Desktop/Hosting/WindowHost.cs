@@ -78,7 +78,8 @@ public sealed class WindowHost : IDisposable
             var limit = wokenByInput ? 1.0 / _world.Clock.TargetFrameRate : 0.25;
             drawn = RunFrame((float)Math.Min(now - last, limit), drawn ? (float)(now - last) : 0, skipUnchanged: true);
             last = now;
-            wokenByInput = !drawn && WaitForInput();
+            // A picture being captured goes on a step a frame, changed screen or not.
+            wokenByInput = !drawn && _world.Capture.Pending == 0 && WaitForInput();
         }
         RememberPlacement();
     }

@@ -6,6 +6,6 @@ namespace Vellumine.Engine.Rendering;
 /// </summary>
 public interface ICameraCapturer
 {
-    /// <summary>The picture as straight RGBA rows from the top.</summary>
-    Texture2D Render(Camera camera, int width, int height);
+    /// <summary>Starts a picture of <paramref name="camera"/>'s view; the job does its work a frame's share at a time.</summary>
+    ICaptureJob Begin(Camera camera, int width, int height);
 }
