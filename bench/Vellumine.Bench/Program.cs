@@ -19,6 +19,7 @@ using AppPlatform = Vellumine.Platform.Platform;
 // Usage: DISPLAY=:93 dotnet run -c Release --project bench/Vellumine.Bench [strokes copies points frames undos [cases]]
 // where cases picks some of draw,save,idle,undo,guides,resize,cpu,launch,export (comma-separated; all by default).
 if (args.FirstOrDefault() == "gallery") return GalleryBench.Run(args[1..]);
+if (args.FirstOrDefault() == "export") return ExportBench.Run(args[1..]);
 
 var strokes = Arg(0, 1000);
 var copies = Arg(1, 32);
@@ -36,30 +37,13 @@ if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
 }
 
 var home = Directory.CreateTempSubdirectory("vellumine-bench-").FullName;
-var preferences = new FilePreferenceStore(Path.Combine(home, "preferences.json"), Console.Error.WriteLine);
-var world = new GameWorld(Path.Combine(AppContext.BaseDirectory, "resources"), preferences);
-AppPlatform.Preferences = preferences;
-AppPlatform.Locale = new DesktopLocale();
-AppPlatform.AppInfo = new DesktopAppInfo();
-DeviceStorage.DataFolder = home;
-
-using var host = new WindowHost(world, "Vellumine bench", (Width, Height));
+using var bench = new BenchWindow(home, "Vellumine bench", Width, Height);
+var world = bench.World;
+var host = bench.Host;
 var pointer = new ScriptedPointer();
 host.FeedInput = pointer.Feed;
-VellumineApp.Boot(world, new AppOptions());
-// Straight to the board, past the splash screen.
-world.Scenes.LoadSceneAsync(Vellumine.Core.Scenes.SceneIndex.Drawing);
-var clock = Stopwatch.StartNew();
 
-double Frame()
-{
-    // Unpaced: no frame-rate cap, so the time is the work (tick, draw, swap) and the wait for the rasteriser.
-    world.Clock.TargetFrameRate = 0;
-    var start = clock.Elapsed.TotalMilliseconds;
-    host.RunFrame(1 / 60f);
-    Gl.Finish();
-    return clock.Elapsed.TotalMilliseconds - start;
-}
+double Frame() => bench.Frame();
 
 void Frames(int count)
 {
@@ -250,12 +234,13 @@ if (Runs("export"))
     var beforeMb = StatusMegabytes("VmRSS:");
     File.WriteAllText("/proc/self/clear_refs", "5");
     var exportClock = Stopwatch.StartNew();
-    Vellumine.Engine.Rendering.Texture2D? exported = null;
-    world.Capture.Request(world.MainCamera!, 8192, 8192, picture => exported = picture);
-    while (exported is null && exportClock.Elapsed < TimeSpan.FromMinutes(2)) Frame();
+    // Drawn in tiles over frames, as the export does.
+    var exporting = world.Capture.RequestSliced(world.MainCamera!, 8192, 8192, LargeExport.FrameBudget);
+    while (!exporting.IsDone && exportClock.Elapsed < TimeSpan.FromMinutes(5)) Frame();
     var rendered = exportClock.Elapsed.TotalMilliseconds;
     world.Scenes.UnloadUnusedAssets();
-    if (exported is not null) Vellumine.Engine.Assets.ImageEncoder.WritePng(exported, Path.Combine(home, "export.png"));
+    if (exporting.Picture is { } exported)
+        using (var png = File.Create(Path.Combine(home, "export.png"))) Vellumine.Engine.Assets.PngWriter.Write(exported, png);
     var peakMb = StatusMegabytes("VmHWM:");
     results.Add(new Result($"export 8192 over {strokes} strokes", Once("render and readback", rendered), null, "peak memory < 1536 MB",
         peakMb < 1536, $"peak {peakMb} MB for the whole process, {peakMb - beforeMb} MB over the {beforeMb} MB before; written in {exportClock.Elapsed.TotalSeconds - rendered / 1000:F1} s more"));

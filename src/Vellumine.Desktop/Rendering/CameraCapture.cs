@@ -27,6 +27,9 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
 
     public ICaptureJob Begin(EngineCamera camera, int width, int height) => new CaptureJob(this, camera, width, height);
 
+    /// <summary>A picture larger than the window, drawn in tiles over frames.</summary>
+    public ISlicedRender BeginSliced(EngineCamera camera, int width, int height) => new TiledCapture(world, scene, camera, width, height);
+
     /// <summary>How long a capture's steps may take, learnt across captures.</summary>
     internal FrameShare Share { get; } = new();
 

@@ -11,22 +11,28 @@ internal static unsafe class Gl
     public const int Rgba = 0x1908;
     public const int UnsignedByte = 0x1401;
 
-    private static readonly Lazy<nint> Library = new(() => NativeLibrary.Load(OperatingSystem.IsWindows() ? "opengl32.dll"
-        : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1"));
-
+    private static nint _library;
     private static delegate* unmanaged<int, int, int, int, int, int, void*, void> _readPixels;
     private static delegate* unmanaged<void> _finish;
 
     public static void ReadPixels(int x, int y, int width, int height, int format, int type, void* pixels)
     {
-        if (_readPixels is null) _readPixels = (delegate* unmanaged<int, int, int, int, int, int, void*, void>)NativeLibrary.GetExport(Library.Value, "glReadPixels");
+        if (_readPixels is null) _readPixels = (delegate* unmanaged<int, int, int, int, int, int, void*, void>)Export("glReadPixels");
         _readPixels(x, y, width, height, format, type, pixels);
     }
 
-    /// <summary>Waits until the GPU (or the software rasteriser) has drawn everything given to it.</summary>
+    /// <summary>Waits until the GPU (or the software rasteriser) has drawn everything it was given.</summary>
     public static void Finish()
     {
-        if (_finish is null) _finish = (delegate* unmanaged<void>)NativeLibrary.GetExport(Library.Value, "glFinish");
+        if (_finish is null) _finish = (delegate* unmanaged<void>)Export("glFinish");
         _finish();
+    }
+
+    private static nint Export(string name)
+    {
+        if (_library == 0)
+            _library = NativeLibrary.Load(OperatingSystem.IsWindows() ? "opengl32.dll"
+                : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1");
+        return NativeLibrary.GetExport(_library, name);
     }
 }

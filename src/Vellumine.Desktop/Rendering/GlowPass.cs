@@ -30,7 +30,10 @@ public sealed class GlowPass : IDisposable
             vec4 sum = texture(texture0, fragTexCoord) * 0.2270270270;
             sum += (texture(texture0, fragTexCoord + step * 1.3846153846) + texture(texture0, fragTexCoord - step * 1.3846153846)) * 0.3162162162;
             sum += (texture(texture0, fragTexCoord + step * 3.2307692308) + texture(texture0, fragTexCoord - step * 3.2307692308)) * 0.0702702703;
-            finalColor = sum;
+            // Half a step of 8-bit noise, fixed per pixel, before the target rounds: the faint tail of the glow
+            // would otherwise fall into wide rings of one level each.
+            float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
+            finalColor = sum + (noise - 0.5) / 255.0;
         }
         """;
 

@@ -9,6 +9,7 @@ namespace Vellumine.Desktop.Ui;
 internal sealed class ImagePainter(GpuTextures textures) : IDisposable
 {
     private readonly RoundedBoxShader _boxes = new();
+    private readonly StrokeShader _strokes = new();
 
     /// <param name="targetHeight">The height in pixels of the target drawn into.</param>
     public void Paint(UiImage image, UiNode node, float targetHeight)
@@ -17,7 +18,8 @@ internal sealed class ImagePainter(GpuTextures textures) : IDisposable
         if (rect.Width <= 0 || rect.Height <= 0) return;
         var colour = Rl.ToRaylib(image.DrawColor(node.Alpha));
         var unit = node.Frame.Mapping.Scale.Y;
-        if (image.Sprite is null && image.CornerRadius > 0) PaintRounded(image, node, rect, colour, unit, targetHeight);
+        if (image.Stroke is { Count: >= 2 } stroke) PaintStroke(image, node, stroke, colour, unit, targetHeight);
+        else if (image.Sprite is null && image.CornerRadius > 0) PaintRounded(image, node, rect, colour, unit, targetHeight);
         else if (image.Sprite is null) PaintArea(image, node, ToRaylib(rect), colour, unit);
         else if (image.Mode == UiImageMode.Tiled) PaintTiled(image, rect, colour, unit);
         else PaintSimple(image, rect, colour);
@@ -29,6 +31,14 @@ internal sealed class ImagePainter(GpuTextures textures) : IDisposable
         var radius = image.CornerRadius * unit;
         if (image.Filled && colour.A > 0) _boxes.Draw(rect, radius, 0, colour, targetHeight);
         if (image.OutlineWidth > 0) _boxes.Draw(rect, radius, image.OutlineWidth * unit, Outline(image, node), targetHeight);
+    }
+
+    private void PaintStroke(UiImage image, UiNode node, IReadOnlyList<Vector2> stroke, Color colour, float unit, float targetHeight)
+    {
+        var centre = node.ScreenRect.Centre;
+        var flip = node.Frame.Mirrored ? -1 : 1;
+        var points = stroke.Select(p => centre + new Vector2(p.X * flip, p.Y) * unit).ToArray();
+        _strokes.Draw(points, image.StrokeWidth * unit, colour, targetHeight);
     }
 
     private static void PaintArea(UiImage image, UiNode node, Rectangle rect, Color colour, float unit)
@@ -65,5 +75,9 @@ internal sealed class ImagePainter(GpuTextures textures) : IDisposable
 
     private static Rectangle ToRaylib(UiRect r) => new(r.X, r.Y, r.Width, r.Height);
 
-    public void Dispose() => _boxes.Dispose();
+    public void Dispose()
+    {
+        _boxes.Dispose();
+        _strokes.Dispose();
+    }
 }

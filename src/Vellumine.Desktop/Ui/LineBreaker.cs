@@ -4,9 +4,10 @@ using SkiaSharp;
 namespace Vellumine.Desktop.Ui;
 
 /// <summary>
-/// Splits text into lines that fit a width when shaped. Lines break at spaces, between ideographs and kana
-/// (which need no spaces), at explicit newlines, and inside a word only when the word alone is too wide.
-/// Each candidate line is shaped whole, so joined scripts measure as they draw.
+/// Splits text into lines that fit a width when shaped. Lines break at spaces, in Chinese and Japanese where
+/// their rules allow (<see cref="CjkBreaks"/>), at explicit newlines, and inside a word only when the word alone
+/// is too wide. A paragraph of two lines is balanced, so a caption reads "My / works" and "我的 / 作品" rather
+/// than a long line over a short one. Each candidate line is shaped whole, so joined scripts measure as they draw.
 /// </summary>
 internal static class LineBreaker
 {
@@ -16,22 +17,50 @@ internal static class LineBreaker
         foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
         {
             if (maxWidth is not { } max) { lines.Add((paragraph, face.Measure(paragraph, font))); continue; }
-            var line = "";
-            foreach (var token in Tokens(paragraph))
-            {
-                var candidate = line + token;
-                if (face.Measure(candidate.TrimEnd(), font) <= max) { line = candidate; continue; }
-                if (line.Trim().Length > 0) lines.Add(Finish(face, font, line));
-                line = "";
-                foreach (var piece in Pieces(face, font, token.TrimStart(), max))
-                {
-                    if (line.Length > 0) lines.Add(Finish(face, font, line));
-                    line = piece;
-                }
-            }
-            lines.Add(Finish(face, font, line));
+            var tokens = Tokens(paragraph).ToList();
+            var greedy = Greedy(face, font, tokens, max);
+            lines.AddRange(greedy.Count == 2 ? Balanced(face, font, tokens, max) ?? greedy : greedy);
         }
         return lines;
+    }
+
+    /// <summary>The words of a text as a line keeps them whole, spaces left off.</summary>
+    public static IEnumerable<string> Words(string text) =>
+        text.Replace("\r\n", "\n").Split('\n').SelectMany(Tokens).Select(t => t.Trim()).Where(t => t.Length > 0);
+
+    /// <summary>As many tokens on each line as fit.</summary>
+    private static List<(string, float)> Greedy(FontFace face, SKFont font, List<string> tokens, float max)
+    {
+        var lines = new List<(string, float)>();
+        var line = "";
+        foreach (var token in tokens)
+        {
+            var candidate = line + token;
+            if (face.Measure(candidate.TrimEnd(), font) <= max) { line = candidate; continue; }
+            if (line.Trim().Length > 0) lines.Add(Finish(face, font, line));
+            line = "";
+            foreach (var piece in Pieces(face, font, token.TrimStart(), max))
+            {
+                if (line.Length > 0) lines.Add(Finish(face, font, line));
+                line = piece;
+            }
+        }
+        lines.Add(Finish(face, font, line));
+        return lines;
+    }
+
+    /// <summary>The break between tokens whose longer line is shortest, both lines fitting; none when no break fits.</summary>
+    private static List<(string, float)>? Balanced(FontFace face, SKFont font, List<string> tokens, float max)
+    {
+        List<(string, float)>? best = null;
+        for (var k = 1; k < tokens.Count; k++)
+        {
+            var first = Finish(face, font, string.Concat(tokens.Take(k)));
+            var second = Finish(face, font, string.Concat(tokens.Skip(k)).TrimStart());
+            var longer = MathF.Max(first.Item2, second.Item2);
+            if (longer <= max && (best is null || longer < MathF.Max(best[0].Item2, best[1].Item2))) best = [first, second];
+        }
+        return best;
     }
 
     private static (string, float) Finish(FontFace face, SKFont font, string line)
@@ -40,28 +69,32 @@ internal static class LineBreaker
         return (trimmed, face.Measure(trimmed, font));
     }
 
-    /// <summary>Words with their trailing spaces; ideographs and kana one by one.</summary>
+    /// <summary>The pieces a line may break between: words with their trailing spaces, East Asian text as its rules allow.</summary>
     private static IEnumerable<string> Tokens(string paragraph)
     {
+        var japanese = CjkBreaks.IsJapanese(paragraph);
         var token = "";
+        var previous = "";
         var elements = StringInfo.GetTextElementEnumerator(paragraph);
         while (elements.MoveNext())
         {
             var element = elements.GetTextElement();
-            if (BreaksAround(element))
-            {
-                if (token.Length > 0) yield return token;
-                token = element;
-                continue;
-            }
-            if (token.Length > 0 && char.IsWhiteSpace(token[^1]) && !char.IsWhiteSpace(element[0]))
+            if (token.Length > 0 && BreaksBetween(previous, element, japanese))
             {
                 yield return token;
                 token = "";
             }
             token += element;
+            previous = element;
         }
         if (token.Length > 0) yield return token;
+    }
+
+    private static bool BreaksBetween(string previous, string element, bool japanese)
+    {
+        if (char.IsWhiteSpace(element[0])) return false;
+        if (char.IsWhiteSpace(previous[0])) return true;
+        return (CjkBreaks.IsCjk(previous) || CjkBreaks.IsCjk(element)) && CjkBreaks.MayBreak(previous, element, japanese);
     }
 
     /// <summary>Cuts a word too wide for a line into pieces that fit, by text elements.</summary>
@@ -80,13 +113,5 @@ internal static class LineBreaker
             piece += element;
         }
         yield return piece;
-    }
-
-    private static bool BreaksAround(string element)
-    {
-        var c = char.ConvertToUtf32(element, 0);
-        return c is >= 0x3040 and <= 0x30FF // kana
-            or >= 0x3400 and <= 0x4DBF or >= 0x4E00 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF // ideographs
-            or >= 0x3000 and <= 0x303F or >= 0xFF00 and <= 0xFFEF; // CJK punctuation, full-width forms
     }
 }

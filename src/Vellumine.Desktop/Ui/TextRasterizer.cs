@@ -33,14 +33,13 @@ internal static class TextRasterizer
     }
 
     /// <summary>
-    /// Whether every word fits a line whole: a shrinking text gets smaller before a word is cut in two. Scripts
-    /// written without spaces (Chinese, Japanese, Thai) break between any letters.
+    /// Whether every word fits a line whole: a shrinking text gets smaller before a word is cut in two. Chinese
+    /// and Japanese words are what their line rules keep together; Thai, written without spaces, breaks anywhere.
     /// </summary>
     private static bool WordsFit(FontFace face, SKFont font, LabelRequest request) =>
-        request.Text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries)
-            .All(word => word.Any(BreaksAnywhere) || face.Measure(word, font) <= request.WidthPx);
+        LineBreaker.Words(request.Text).All(word => word.Any(IsThai) || face.Measure(word, font) <= request.WidthPx);
 
-    private static bool BreaksAnywhere(char c) => c is >= '\u0E00' and <= '\u0E7F' or >= '\u2E80';
+    private static bool IsThai(char c) => c is >= '\u0E00' and <= '\u0E7F';
 
     private static (SKFont, List<(string Text, float Width)>) LayOut(FontFace face, LabelRequest request, float size)
     {

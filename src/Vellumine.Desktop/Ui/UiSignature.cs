@@ -28,7 +28,8 @@ internal static class UiSignature
                 case UiImage image:
                     hash.Add(image.Sprite is null ? 0 : RuntimeHelpers.GetHashCode(image.Sprite));
                     hash.Add(HashCode.Combine(image.Mode, image.PixelsPerUnitMultiplier, image.PreserveAspect, image.CornerRadius,
-                        image.OutlineWidth, image.OutlineColor, image.Filled));
+                        image.OutlineWidth, image.OutlineColor, image.Filled, image.StrokeWidth));
+                    foreach (var point in image.Stroke ?? []) hash.Add(point);
                     break;
                 case UiLabel label:
                     hash.Add(HashCode.Combine(label.Text, label.Font, label.FontSize, label.Align, label.VerticalAlign, label.WordWrap,

@@ -31,4 +31,5 @@ public enum Key
     Comma,
     Slash,
     F1,
+    Tab,
 }

@@ -48,13 +48,9 @@ public sealed class UiEventSystem
 
     internal void Process(InputState input, IReadOnlyList<Canvas> canvases)
     {
-        var nodes = new Dictionary<GameObject, UiNode>(ReferenceEqualityComparer.Instance);
-        UiNode? hit = null;
-        foreach (var node in canvases.SelectMany(UiTree.Resolve))
-        {
-            nodes[node.Object] = node;
-            if (IsHit(node, input.PointerPosition)) hit = node;
-        }
+        var resolved = canvases.SelectMany(UiTree.Resolve).ToList();
+        var nodes = ByObject(resolved);
+        UiNode? hit = TopHit(resolved, input.PointerPosition);
         PointerTarget = hit?.Object;
         var pointer = new UiPointer(input.PointerPosition, input.PointerPosition - _lastPosition, _pressPosition);
         _lastPosition = input.PointerPosition;
@@ -72,6 +68,35 @@ public sealed class UiEventSystem
         }
         if (input.ScrollDelta != 0) target.Find<IUiScrollHandler>()?.OnScroll(input.ScrollDelta);
         if (!input.PrimaryHeld) Hover(target.Find<IUiHoverHandler>());
+    }
+
+    /// <summary>
+    /// The enabled buttons that a click at their centre would reach now, so nothing covers them, each with its
+    /// element as resolved this frame; for keys that stand for clicks. None while input is off.
+    /// </summary>
+    internal List<UiNode> ReachableButtons(IReadOnlyList<Canvas> canvases)
+    {
+        if (!Enabled) return [];
+        var resolved = canvases.SelectMany(UiTree.Resolve).ToList();
+        var nodes = ByObject(resolved);
+        return resolved.Where(node => node.Interactable && node.Object.GetComponent<UiButton>() is { Interactable: true } button
+                && ReferenceEquals(new Lookup(TopHit(resolved, node.ScreenRect.Centre)?.Object, nodes).Find<IUiPressHandler>(), button))
+            .ToList();
+    }
+
+    private static Dictionary<GameObject, UiNode> ByObject(List<UiNode> resolved)
+    {
+        var nodes = new Dictionary<GameObject, UiNode>(ReferenceEqualityComparer.Instance);
+        foreach (var node in resolved) nodes[node.Object] = node;
+        return nodes;
+    }
+
+    /// <summary>The top-most raycast target at a point: later canvases and later elements lie on top.</summary>
+    private static UiNode? TopHit(List<UiNode> resolved, Vector2 point)
+    {
+        for (var i = resolved.Count - 1; i >= 0; i--)
+            if (IsHit(resolved[i], point)) return resolved[i];
+        return null;
     }
 
     private static bool IsHit(UiNode node, Vector2 point) =>

@@ -1,10 +1,11 @@
+using System.Numerics;
 using Vellumine.Engine.Rendering;
 
 namespace Vellumine.Engine.Ui;
 
 /// <summary>
 /// A sprite, or a plain area of <see cref="UiGraphic.Color"/> when there is none, tinted by the colour.
-/// A plain area may have rounded corners and an outline.
+/// A plain area may have rounded corners and an outline, or be a stroke through a few points instead.
 /// </summary>
 public sealed class UiImage : UiGraphic
 {
@@ -27,4 +28,13 @@ public sealed class UiImage : UiGraphic
 
     /// <summary>Whether the area itself is filled; off leaves only the outline.</summary>
     public bool Filled { get; set; } = true;
+
+    /// <summary>
+    /// When set (two to four points, in layout units from the rectangle's centre, y down), the image draws only a
+    /// line of <see cref="StrokeWidth"/> through them with round ends and joins, as one shape, so that its pieces
+    /// do not double up where they meet. A mirrored layout mirrors the points.
+    /// </summary>
+    public IReadOnlyList<Vector2>? Stroke { get; set; }
+
+    public float StrokeWidth { get; set; }
 }

@@ -44,6 +44,9 @@ public sealed class UiSystem
         return [.. behind, .. OverlayCanvases()];
     }
 
+    /// <summary>The enabled buttons a click at their centre would reach now, with where they are; for keyboard focus.</summary>
+    public IReadOnlyList<UiNode> ReachableButtons() => Events.ReachableButtons(WindowCanvases());
+
     internal void ProcessInput() => Events.Process(_world.Input, WindowCanvases());
 
     private List<Canvas> Sorted(Func<Canvas, bool> which) =>

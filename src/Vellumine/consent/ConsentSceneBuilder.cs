@@ -90,7 +90,7 @@ public static class ConsentSceneBuilder
         });
     }
 
-    /// <summary>A round arrow button with a chevron of dots pointing up or down.</summary>
+    /// <summary>A round arrow button with a chevron pointing up or down.</summary>
     private static UiButton Arrow(RectTransform screen, string name, float y, bool pointsUp)
     {
         const float size = 130;
@@ -99,8 +99,7 @@ public static class ConsentSceneBuilder
         image.OutlineWidth = 3;
         image.OutlineColor = Theme.PanelOutline;
         var direction = pointsUp ? -1 : 1;
-        for (var k = -3; k <= 3; k++)
-            FooterTabIcons.Shape(button, "chevron" + (k + 3), k * 8, direction * (9 - Math.Abs(k) * 8), 15, 15, 7.5f, Theme.Text).RaycastTarget = false;
+        FooterTabIcons.Line(button, "chevron", 15, Theme.Text, new Vector2(-24, -15 * direction), new Vector2(0, 9 * direction), new Vector2(24, -15 * direction));
         return button;
     }
 

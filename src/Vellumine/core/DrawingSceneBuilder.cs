@@ -53,6 +53,7 @@ public static class DrawingSceneBuilder
         var header = HeaderBuilder.Build(world);
         Works.SaveWorkBuilder.Build(world, camera);
         header.GameObject.AddComponent(new KeyboardShortcuts { header = header, footer = footer, help = Ui.Help.ShortcutsOverlayBuilder.Build(world) });
+        Ui.Help.KeyboardFocus.Build(world);
         Ui.Help.TooltipLayer.Build(world);
         new GameObject(world, "SceneDetector").AddComponent<LoadedSceneDetector>();
         Ui.Settings.SettingsScreensBuilder.Build(world);

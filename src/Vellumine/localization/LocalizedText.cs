@@ -280,4 +280,8 @@ public static class LocalizedText
     public const int ShortcutsTitle = 117;
     /// <summary>Full screen</summary>
     public const int ShortcutFullScreen = 118;
+    /// <summary>Move between the buttons</summary>
+    public const int ShortcutFocusMove = 119;
+    /// <summary>Press the highlighted button</summary>
+    public const int ShortcutFocusPress = 120;
 }

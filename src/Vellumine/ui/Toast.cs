@@ -1,5 +1,7 @@
+using Vellumine.Core;
 using Vellumine.Engine.Objects;
 using Vellumine.Engine.Ui;
+using Vellumine.Localization;
 
 namespace Vellumine.Ui;
 
@@ -15,10 +17,14 @@ public sealed class Toast : Behaviour
     private float _shownAt;
     private float _holdSeconds;
 
-    /// <summary>Shows <paramref name="text"/> at full opacity for <paramref name="holdSeconds"/>, then fades it out.</summary>
+    /// <summary>Shows <paramref name="text"/>, in the chosen language's font and direction, for <paramref name="holdSeconds"/>, then fades it out.</summary>
     public void Show(string text, float holdSeconds = float.PositiveInfinity)
     {
-        if (label is not null) label.Text = text;
+        if (label is not null)
+        {
+            label.Text = text;
+            LabelLanguage.Apply(label, UserConfiguration.ChosenLanguage);
+        }
         _shownAt = World.Clock.Time;
         _holdSeconds = holdSeconds;
         GameObject.SetActive(true);

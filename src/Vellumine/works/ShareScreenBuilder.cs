@@ -38,6 +38,8 @@ public static class ShareScreenBuilder
         Banner(frame);
 
         var actions = UiKit.Node(page, "actions", UiPlace.Fill(Margin, TopBarHeight + PreviewSide + 2 * FrameInset + 48, Margin, 0));
+        // On a wide page the two columns keep their width and stay centred under the picture.
+        actions.MaxWidth = 2 * ActionWidth + ActionSpacing;
         actions.GameObject.AddComponent(new GridLayout
         {
             Columns = 2,

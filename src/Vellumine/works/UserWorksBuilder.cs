@@ -26,6 +26,8 @@ public static class UserWorksBuilder
         var screen = new UserWorksController();
         var page = Page(canvas, "UserWorksScreen", LocalizedText.GalleryTitle, screen);
         var area = UiKit.Node(page, "works", UiPlace.Fill(Margin, TopBarHeight, Margin, Margin));
+        // The columns keep their size on a wide page, so the well keeps their width and stays centred.
+        area.MaxWidth = 1080 - 2 * Margin;
 
         var scroll = PickerBuilder.List(area, "userWorksScroller");
         var grid = UiKit.Node(scroll.Content!, "grid", UiPlace.TopStrip(0));

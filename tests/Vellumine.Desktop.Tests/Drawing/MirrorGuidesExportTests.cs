@@ -75,6 +75,7 @@ public sealed class MirrorGuidesExportTests : IDisposable
         var (different, inked) = small.CompareWith(picture, background, 48, 0, side);
         Assert.True(inked > 2000, $"hardly anything drawn in {scaled}");
         Assert.True(different < inked / 20, $"{different} of {inked} drawn pixels differ between {scaled} and {saved}");
+        Assert.False(Lighter(small, InPicture(onGuide), background, 20), $"the guide is in the export; see {scaled}");
         Assert.Equal(0, Program.Stop());
     }
 

@@ -1,6 +1,12 @@
+using Xunit.Sdk;
+
 namespace Vellumine.Desktop.Tests.Harness;
 
-/// <summary>A test that needs a virtual X display and the X tools; skipped (never passed) when any of them is missing.</summary>
+/// <summary>
+/// A test that needs a virtual X display and the X tools; skipped (never passed) when any of them is missing. Its
+/// artefacts are removed when it passes.
+/// </summary>
+[XunitTestCaseDiscoverer("Vellumine.Desktop.Tests.Harness.WindowFactDiscoverer", "Vellumine.Desktop.Tests")]
 public sealed class WindowFactAttribute : FactAttribute
 {
     /// <param name="alsoNeeded">Tools this test needs beyond the common ones.</param>

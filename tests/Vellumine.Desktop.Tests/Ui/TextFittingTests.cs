@@ -31,23 +31,9 @@ public sealed class TextFittingTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void Every_fixed_text_of_every_language_fits_its_label_on_the_splash_and_the_board()
     {
-        ProcessState.Reset();
-        AppPlatform.Preferences = new MemoryPreferenceStore();
-        AppPlatform.Preferences.SetInt(GDPRController.userAgePrefsKey, 30);
-        AppPlatform.Locale = new EnglishLocale();
-        AppPlatform.AppInfo = new Vellumine.Desktop.Platform.DesktopAppInfo();
-        AppPlatform.Analytics = new Offline();
-        AppPlatform.RemoteConfig = new Offline();
-        AppPlatform.CrashReporter = new BreadcrumbRing();
-        AppPlatform.Log = _ => { };
-        var world = new GameWorld(HeadlessProgram.Resources, AppPlatform.Preferences);
-        world.Log.Echo = false;
-        world.Screen.Width = Width;
-        world.Screen.Height = Height;
         using var fonts = new FontLibrary(HeadlessProgram.Resources);
         var texts = Enum.GetValues<LaguageEnums>().Where(l => l != LaguageEnums.NotDefined).ToDictionary(l => l, Texts);
-
-        VellumineApp.Boot(world, new AppOptions());
+        var world = HeadlessProgram.Boot(Width, Height);
         HeadlessProgram.Until(world, 1 / 60f, () => SplashScreenController.instance?.continueBtn?.GameObject.ActiveSelf == true, "the end of loading");
         var overflows = Overflows(world, fonts, texts);
         SplashScreenController.instance!.continueBtn!.Click();
@@ -110,9 +96,4 @@ public sealed class TextFittingTests(ITestOutputHelper output) : IDisposable
     }
 
     public void Dispose() => ProcessState.Reset();
-
-    private sealed class EnglishLocale : ISystemLocale
-    {
-        public string? LanguageCode => "en";
-    }
 }

@@ -58,6 +58,61 @@ public sealed class CaptureQueueTests
         Assert.Equal(0, _world.Capture.Pending);
     }
 
+    [Fact]
+    public void A_sliced_picture_takes_a_step_at_the_end_of_each_frame_until_whole_cancelled_or_failed()
+    {
+        var capturer = new ThreeSteps();
+        _world.Capture.Capturer = capturer;
+        var whole = _world.Capture.RequestSliced(NewCamera(), 4, 4, TimeSpan.FromMilliseconds(5));
+        var stopped = _world.Capture.RequestSliced(NewCamera(), 4, 4, TimeSpan.FromMilliseconds(5));
+        Assert.Equal(2, _world.Capture.Pending);
+
+        var seen = new List<float>();
+        for (var frame = 0; frame < 5; frame++)
+        {
+            _world.EndFrame();
+            seen.Add(whole.Progress);
+            if (frame == 0) stopped.Cancel();
+        }
+
+        Assert.Equal([1 / 3f, 2 / 3f, 1, 1, 1], seen);
+        Assert.True(whole.IsDone);
+        Assert.Equal(4, whole.Picture!.Width);
+        Assert.True(stopped is { IsDone: true, Picture: null });
+        Assert.Equal(2, capturer.Disposed);
+        Assert.Equal(0, _world.Capture.Pending);
+
+        capturer.Fail = true;
+        var failed = _world.Capture.RequestSliced(NewCamera(), 4, 4, TimeSpan.FromMilliseconds(5));
+        _world.EndFrame();
+        Assert.True(failed is { IsDone: true, Picture: null, IsCancelled: false });
+    }
+
+    /// <summary>Sliced pictures drawn in three steps.</summary>
+    private sealed class ThreeSteps : ICameraCapturer
+    {
+        public bool Fail { get; set; }
+        public int Disposed { get; set; }
+
+        public ICaptureJob Begin(Camera camera, int width, int height) => new BlankCapturer().Begin(camera, width, height);
+
+        public ISlicedRender BeginSliced(Camera camera, int width, int height) =>
+            Fail ? throw new InvalidOperationException("no device") : new Steps(this, new Texture2D(width, height, new byte[width * height * 4], "capture"));
+
+        private sealed class Steps(ThreeSteps owner, Texture2D picture) : ISlicedRender
+        {
+            private int _taken;
+
+            public float Progress => _taken / 3f;
+
+            public Texture2D Picture => picture;
+
+            public bool Step(TimeSpan budget) => ++_taken == 3;
+
+            public void Dispose() => owner.Disposed++;
+        }
+    }
+
     private sealed class Failing : ICameraCapturer
     {
         public bool Fail { get; set; } = true;

@@ -101,6 +101,15 @@ public class LayoutTests
         AssertRect(new UiRect(60, 0, 300, 200), cells[0].Frame.Rect);
         AssertRect(new UiRect(720, 220, 300, 200), cells[5].Frame.Rect);
         AssertRect(new UiRect(60, 440, 300, 200), cells[6].Frame.Rect);
+
+        // A list that makes only some cells: the others keep their places, and a cell put first moves to the front.
+        var layout = grid.GameObject.GetComponent<GridLayout>()!;
+        (layout.LeadingSlots, layout.TrailingSlots) = (4, 10);
+        cells[6].Transform.SetAsFirstSibling();
+        Assert.Equal(7 * 200 + 6 * 20, grid.Frame.Rect.Height, 3);
+        AssertRect(new UiRect(390, 220, 300, 200), cells[6].Frame.Rect);
+        AssertRect(new UiRect(720, 220, 300, 200), cells[0].Frame.Rect);
+        AssertRect(new UiRect(720, 440, 300, 200), cells[3].Frame.Rect);
     }
 
     [Fact]

@@ -62,6 +62,15 @@ public static class FooterTabIcons
             }
     }
 
+    /// <summary>A line of <paramref name="width"/> through <paramref name="points"/> (from the parent's centre), with round ends and joins, drawn as one shape.</summary>
+    public static UiImage Line(Component parent, string name, float width, Color color, params Vector2[] points)
+    {
+        var image = Shape(parent, name, 0, 0, Box, Box, 0, color);
+        image.Stroke = points;
+        image.StrokeWidth = width;
+        return image;
+    }
+
     public static UiImage Shape(Component parent, string name, float x, float y, float width, float height, float corner, Color color)
     {
         var image = UiKit.Image(parent, name, UiPlace.At(UiAnchor.Centre, x, y, width, height), color, cornerRadius: corner);

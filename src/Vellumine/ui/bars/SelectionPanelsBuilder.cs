@@ -68,10 +68,7 @@ public static class SelectionPanelsBuilder
         return group;
     }
 
-    /// <summary>A downward chevron of overlapping dots.</summary>
-    private static void DownMark(UiButton button)
-    {
-        for (var k = -3; k <= 3; k++)
-            FooterTabIcons.Shape(button, "chevron" + (k + 3), k * 7, 8 - Math.Abs(k) * 7, 13, 13, 6.5f, Theme.Text);
-    }
+    /// <summary>A downward chevron.</summary>
+    private static void DownMark(UiButton button) =>
+        FooterTabIcons.Line(button, "chevron", 13, Theme.Text, new Vector2(-21, -13), new Vector2(0, 8), new Vector2(21, -13));
 }

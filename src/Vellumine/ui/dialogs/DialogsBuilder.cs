@@ -12,6 +12,7 @@ public static class DialogsBuilder
 {
     private const float PanelHeight = 820;
     private const float ExportPanelHeight = 1040;
+    private const float ProgressPanelHeight = 940;
 
     public static DialogsManager Build(GameWorld world)
     {
@@ -41,22 +42,8 @@ public static class DialogsBuilder
         Buttons(restore, LocalizedText.RestoreDrawingFresh, restore.StartFreshClicked, LocalizedText.RestoreDrawingRestore, restore.RestoreClicked);
 
         ExportSize(canvas);
-        FocusRing(canvas);
+        ExportProgress(canvas);
         return manager;
-    }
-
-    /// <summary>The ring that marks the button Enter presses; it is placed from window pixels, so it stays out of the mirrored layout.</summary>
-    private static void FocusRing(Canvas canvas)
-    {
-        var keys = UiKit.Node(canvas, "keyboard", UiPlace.Fill());
-        keys.KeepsLeftToRight = true;
-        var ring = UiKit.Image(keys, "focusRing", UiPlace.At(UiAnchor.TopLeft, 0, 0, 10, 10), Engine.Rendering.Color.Clear, cornerRadius: Theme.Corner + 10);
-        ring.Filled = false;
-        ring.OutlineWidth = 6;
-        ring.OutlineColor = Theme.Selection;
-        ring.RaycastTarget = false;
-        ring.GameObject.SetActive(false);
-        canvas.GameObject.AddComponent(new DialogKeyboard { ring = ring });
     }
 
     /// <summary>The export dialog: one button per side in a row, and cancel below them.</summary>
@@ -74,6 +61,25 @@ public static class DialogsBuilder
         }
         LocalizedUi.TextButton(panel, "cancelBtn", UiPlace.At(UiAnchor.Bottom, 0, -60, 370, Theme.ButtonHeight), Theme.Secondary,
             LocalizedText.DialogStartNewCancel, export.CancelClicked);
+    }
+
+    /// <summary>The running export: where it goes, a bar with the part done, and cancel.</summary>
+    private static void ExportProgress(Canvas canvas)
+    {
+        const float barWidth = Theme.DialogWidth - 180;
+        var progress = Dialog(canvas, new DialogExportProgress { barWidth = barWidth }, LocalizedText.ExportingNotice, LocalizedText.ExportHint,
+            ProgressPanelHeight);
+        var panel = progress.content!.GetComponent<RectTransform>()!;
+        // The message ends above the percent and the bar.
+        panel.Transform.Find("message")!.GameObject.GetComponent<RectTransform>()!.Place(UiPlace.Fill(70, 280, 70, 400));
+        var bar = UiKit.Image(panel, "bar", UiPlace.At(UiAnchor.Bottom, 0, -250, barWidth, 28), Theme.Secondary, cornerRadius: 14);
+        bar.RaycastTarget = false;
+        var fill = UiKit.Image(bar, "fill", UiPlace.At(UiAnchor.Left, 0, 0, 0, 28), Theme.Accent, cornerRadius: 14);
+        fill.RaycastTarget = false;
+        progress.fill = UiKit.RectOf(fill);
+        progress.percent = UiKit.Label(panel, "percent", UiPlace.At(UiAnchor.Bottom, 0, -300, barWidth, 70), "0%", Theme.BodySize, Theme.Text);
+        LocalizedUi.TextButton(panel, "cancelBtn", UiPlace.At(UiAnchor.Bottom, 0, -60, 370, Theme.ButtonHeight), Theme.Secondary,
+            LocalizedText.DialogStartNewCancel, progress.CancelClicked);
     }
 
     /// <summary>A dialog object that stays active, with a hidden content panel that appears with a short animation.</summary>

@@ -16,6 +16,7 @@ public sealed class DialogsManager : Behaviour
         Quit = 4,
         RestoreDrawing = 5,
         ExportSize = 6,
+        ExportProgress = 7,
     }
 
     public DialogEnum lastDialogState = DialogEnum.None;
@@ -37,9 +38,10 @@ public sealed class DialogsManager : Behaviour
         if (!dialogsList.Contains(dialog)) dialogsList.Add(dialog);
     }
 
-    /// <summary>The dimmed background's click.</summary>
+    /// <summary>The dimmed background's click; it leaves a running export's progress open, a stray click should not stop it.</summary>
     public void DimBackgroundClicked()
     {
+        if (lastDialogState == DialogEnum.ExportProgress) return;
         Core.CustomEvents.DeafultBtnClickedSound.Raise();
         ActivateDialog(DialogEnum.None);
     }

@@ -10,7 +10,8 @@ public static class ShortcutsOverlayBuilder
     private const float RowHeight = 72;
     private const float TitleHeight = 200;
     private const float Margin = 56;
-    private const float KeyWidth = 230;
+    private const float KeyWidth = 290;
+    private const float PanelWidth = 1000;
 
     /// <summary>The keys as written on them, with what they do.</summary>
     private static readonly (string Keys, int Text)[] Rows =
@@ -31,6 +32,8 @@ public static class ShortcutsOverlayBuilder
         ("G", LocalizedText.PatternsGuides),
         ("F11", LocalizedText.ShortcutFullScreen),
         ("F1, ?", LocalizedText.ShortcutsTitle),
+        ("Tab, Shift+Tab", LocalizedText.ShortcutFocusMove),
+        ("Enter, Space", LocalizedText.ShortcutFocusPress),
         ("Esc", LocalizedText.Back),
     ];
 
@@ -43,7 +46,7 @@ public static class ShortcutsOverlayBuilder
         overlay.content = content.GameObject;
 
         var height = TitleHeight + Rows.Length * RowHeight + Margin;
-        var panel = UiKit.Image(content, "panel", UiPlace.At(UiAnchor.Centre, 0, 0, Theme.DialogWidth, height), Theme.Panel,
+        var panel = UiKit.Image(content, "panel", UiPlace.At(UiAnchor.Centre, 0, 0, PanelWidth, height), Theme.Panel,
             cornerRadius: Theme.Corner * 1.4f);
         panel.OutlineWidth = 4;
         panel.OutlineColor = Theme.PanelOutline;
@@ -51,12 +54,15 @@ public static class ShortcutsOverlayBuilder
         var title = LocalizedUi.Label(panel, "title", UiPlace.TopStrip(110, 76), LocalizedText.ShortcutsTitle, Theme.TitleSize);
         title.AutoShrink = true;
         title.WordWrap = false;
-        for (var i = 0; i < Rows.Length; i++) Row(panel, i);
+        // Every key and every meaning shows at one size, the size the longest of them fits at.
+        var keySizes = new UiTextSizeGroup();
+        var labelSizes = new UiTextSizeGroup();
+        for (var i = 0; i < Rows.Length; i++) Row(panel, i, keySizes, labelSizes);
         content.GameObject.SetActive(false);
         return overlay;
     }
 
-    private static void Row(UiImage panel, int index)
+    private static void Row(UiImage panel, int index, UiTextSizeGroup keySizes, UiTextSizeGroup labelSizes)
     {
         var (keys, text) = Rows[index];
         var row = UiKit.Node(panel, "row" + index, UiPlace.TopStrip(RowHeight, TitleHeight + index * RowHeight));
@@ -65,8 +71,10 @@ public static class ShortcutsOverlayBuilder
         var keyLabel = UiKit.Label(keyCap, "keys", UiPlace.Fill(12, 0, 12, 0), keys, 36, Theme.Text);
         keyLabel.AutoShrink = true;
         keyLabel.WordWrap = false;
+        keyLabel.SizeGroup = keySizes;
         var label = LocalizedUi.Label(row, "label", UiPlace.Fill(Margin + KeyWidth + 36, 0, Margin, 0), text, 40, Theme.TextSoft, UiTextAlign.Start);
         label.AutoShrink = true;
         label.WordWrap = false;
+        label.SizeGroup = labelSizes;
     }
 }

@@ -45,10 +45,8 @@ public sealed class TooltipLayer : Behaviour
     {
         if (pill is null || label is null || GameObject.GetComponent<Canvas>() is not { } canvas) return;
         Owner = owner;
-        var language = UserConfiguration.ChosenLanguage;
         label.Text = text;
-        label.Font = LocalizationManager.instance?.FontFor(language) ?? UiLabel.DefaultFont;
-        label.RightToLeft = LocalizationManager.IsRightToLeft(language);
+        LabelLanguage.Apply(label, UserConfiguration.ChosenLanguage);
         var scale = canvas.ScaleFactor;
         var area = canvas.RootFrame.Rect;
         var x = Math.Clamp(controlPixels.Centre.X / scale - Width / 2, Gap, MathF.Max(Gap, area.Width - Width - Gap));

@@ -10,7 +10,6 @@ public static class LanguageLabel
     public static void Apply(UiLabel label, LaguageEnums language)
     {
         label.Text = LocalizationManager.GetLocalizedLanguageName(language);
-        label.Font = LocalizationManager.instance?.FontFor(language) ?? UiLabel.DefaultFont;
-        label.RightToLeft = LocalizationManager.IsRightToLeft(language);
+        LabelLanguage.Apply(label, language);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vellumine.Engine.Objects;
 using Vellumine.Engine.Rendering;
 using Vellumine.Engine.Ui;
@@ -56,14 +57,10 @@ public static class SettingsIcons
                 Bar(parent, "body", 0, 10, 44, 32, ink);
                 break;
             case Glyph.Share:
+                FooterTabIcons.Line(parent, "links", 6, ink, new Vector2(16, -16), new Vector2(-16, 0), new Vector2(16, 16));
                 Dot(parent, "from", -16, 0, 18, 18, ink);
                 Dot(parent, "to1", 16, -16, 18, 18, ink);
                 Dot(parent, "to2", 16, 16, 18, 18, ink);
-                for (var k = 1; k <= 2; k++)
-                {
-                    Dot(parent, "up" + k, -16 + k * 11, -k * 5.5f, 6, 6, ink);
-                    Dot(parent, "down" + k, -16 + k * 11, k * 5.5f, 6, 6, ink);
-                }
                 break;
             case Glyph.Rate:
                 FooterTabIcons.Rosette(parent, 5, 17, 17, _ => ink);
@@ -89,20 +86,14 @@ public static class SettingsIcons
         }
     }
 
-    /// <summary>A chevron of overlapping dots pointing right (+1) or left (−1).</summary>
-    private static void Chevron(Component parent, int direction, Color ink)
-    {
-        for (var k = -3; k <= 3; k++)
-            Dot(parent, "chevron" + (k + 3), direction * (8 - Math.Abs(k) * 7), k * 7, 13, 13, ink);
-    }
+    /// <summary>A chevron pointing right (+1) or left (−1).</summary>
+    private static void Chevron(Component parent, int direction, Color ink) =>
+        FooterTabIcons.Line(parent, "chevron", 13, ink, new Vector2(-13 * direction, -21), new Vector2(8 * direction, 0), new Vector2(-13 * direction, 21));
 
-    /// <summary>A tick of overlapping dots: a short stroke down to the right, then a long one up.</summary>
-    private static void Check(Component parent, float x, float y, float scale, Color ink)
-    {
-        var size = 11 * scale;
-        for (var k = 0; k <= 2; k++) Dot(parent, "short" + k, x + (-16 + k * 6) * scale, y + (0 + k * 6) * scale, size, size, ink);
-        for (var k = 1; k <= 5; k++) Dot(parent, "long" + k, x + (-4 + k * 6) * scale, y + (12 - k * 6) * scale, size, size, ink);
-    }
+    /// <summary>A tick: a short stroke down to the right, then a long one up.</summary>
+    private static void Check(Component parent, float x, float y, float scale, Color ink) =>
+        FooterTabIcons.Line(parent, "check", 11 * scale, ink,
+            new Vector2(x - 16 * scale, y), new Vector2(x - 4 * scale, y + 12 * scale), new Vector2(x + 26 * scale, y - 18 * scale));
 
     private static void Dot(Component parent, string name, float x, float y, float width, float height, Color ink) =>
         FooterTabIcons.Shape(parent, name, x, y, width, height, MathF.Min(width, height) / 2, ink);

@@ -49,13 +49,9 @@ public static class SettingsPageKit
         return column;
     }
 
-    /// <summary>The area under the title, its children stacked from the top.</summary>
-    public static RectTransform List(RectTransform page, float spacing = RowSpacing)
-    {
-        var list = UiKit.Node(page, "list", UiPlace.Fill(Margin, TopBarHeight, Margin, Margin));
-        list.GameObject.AddComponent(new VerticalLayout { Spacing = spacing });
-        return list;
-    }
+    /// <summary>The area under the title, its children stacked from the top; it scrolls (wheel or drag) when a short window cannot hold them.</summary>
+    public static RectTransform List(RectTransform page, float spacing = RowSpacing) =>
+        UiKit.ScrollView(page, "list", UiPlace.Fill(Margin, TopBarHeight, Margin, 0), spacing, new UiPadding(0, 0, 0, Margin)).Content!;
 
     /// <summary>A rounded panel-coloured surface of the given height for a stacking parent.</summary>
     public static UiImage Card(Component parent, string name, float height)

@@ -16,10 +16,10 @@ using LaguageEnums = Vellumine.Localization.LocalizationManager.LaguageEnums;
 namespace Vellumine.Tests.Ui.Settings;
 
 /// <summary>Records what the settings hand to the system's web opener and share sheet.</summary>
-public sealed class RecordingOpener : IExternalOpener
+public sealed class RecordingOpener : IExternalOpener, IShareSheet
 {
     public List<string> Opened { get; } = new();
-    public List<string> Shared { get; } = new();
+    public List<(string Subject, string Text, string ChooserTitle)> Shared { get; } = new();
 
     /// <summary>What the system answers: false as on a desktop without a web opener.</summary>
     public bool Answer { get; set; } = true;
@@ -30,11 +30,13 @@ public sealed class RecordingOpener : IExternalOpener
         return Answer;
     }
 
-    public bool ShareText(string text)
+    public bool ShareText(string subject, string text, string chooserTitle)
     {
-        Shared.Add(text);
+        Shared.Add((subject, text, chooserTitle));
         return Answer;
     }
+
+    public bool ShareImage(string imagePath, string packageName, string text) => throw new InvalidOperationException("The settings share no picture.");
 }
 
 /// <summary>The settings, language, music and credits pages on the board of the whole program.</summary>
@@ -47,6 +49,7 @@ public sealed class SettingsScreensTests : IDisposable
     public SettingsScreensTests()
     {
         Platform.Platform.ExternalOpener = _opener;
+        Platform.Platform.ShareSheet = _opener;
         Platform.Platform.Audio = new FakeAudio();
         _run.ToBoard();
     }
@@ -54,6 +57,7 @@ public sealed class SettingsScreensTests : IDisposable
     public void Dispose()
     {
         Platform.Platform.ExternalOpener = new LoggedLinks();
+        Platform.Platform.ShareSheet = new NoDeviceServices();
         _run.Dispose();
     }
 
@@ -287,7 +291,7 @@ public sealed class SettingsScreensTests : IDisposable
         { "privacyPolicyBtn", [Constants.DefaultPrivacyPolicyLink], [], [] },
         { "rateBtn", [AppPage], [], ["rate_settings_cl"] },
         { "moreAppsBtn", [Constants.DefaultMoreAppsLink], [], [] },
-        { "shareBtn", [], ["Vellumine " + AppPage], [] },
+        { "shareBtn", [], [AppPage], [] },
     };
 
     [Theory]
@@ -303,7 +307,8 @@ public sealed class SettingsScreensTests : IDisposable
 
         Assert.Equal(1, clicks.Count);
         Assert.Equal(opened, _opener.Opened);
-        Assert.Equal(shared, _opener.Shared);
+        Assert.Equal(shared, _opener.Shared.Select(s => s.Text));
+        Assert.All(_opener.Shared, s => Assert.Equal(("Vellumine android app", "Share"), (s.Subject, s.ChooserTitle)));
         Assert.Equal(events, _run.Analytics.Sent.Skip(sentBefore).Where(e => !e.StartsWith("total_time", StringComparison.Ordinal)));
     }
 
