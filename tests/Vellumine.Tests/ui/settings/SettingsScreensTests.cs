@@ -130,7 +130,8 @@ public sealed class SettingsScreensTests : IDisposable
         OpenSettings();
 
         Assert.Equal((false, false, true), (Shows(Settings.musicOn_indicator), Shows(Settings.musicOff_indicator), Shows(Settings.musicUnavailable_label)));
-        Assert.Equal(LocalizationTexts.Of(LaguageEnums.en, LocalizedText.SoundUnavailableNotice), Settings.musicUnavailable_label!.GetComponent<UiLabel>()!.Text);
+        Assert.Equal(LocalizationTexts.Of(LaguageEnums.en, LocalizedText.SoundUnavailableNotice),
+            Settings.musicUnavailable_label!.GetComponentsInChildren<UiLabel>().Single(l => l.GameObject.Name == "note").Text);
         Assert.False(Settings.musicBtn!.Interactable);
     }
 
