@@ -8,7 +8,7 @@ using Vellumine.Ui.Dialogs;
 namespace Vellumine.Ui.Help;
 
 /// <summary>
-/// Keyboard focus on whatever a click could reach: Tab and Shift+Tab move a ring through the buttons in reading
+/// Keyboard focus on whatever a click could reach: Tab and Shift+Tab move a cyan ring through the buttons in reading
 /// order (header, open panel, footer; a screen's rows; a dialog's buttons), Enter or Space presses the one it
 /// marks. An open dialog starts on its confirm button (on its cancel button where confirming loses work: quit,
 /// delete) and also takes Left and Right; elsewhere nothing is focused before the first Tab, so a stray Enter
@@ -35,7 +35,8 @@ public sealed class KeyboardFocus : Behaviour
         var ring = UiKit.Image(root, "focusRing", UiPlace.At(UiAnchor.TopLeft, 0, 0, 10, 10), Engine.Rendering.Color.Clear);
         ring.Filled = false;
         ring.OutlineWidth = 6;
-        ring.OutlineColor = Theme.Selection;
+        // Cyan, so the focus never reads as the violet ring of a chosen item beside it.
+        ring.OutlineColor = Theme.AccentCyan;
         ring.RaycastTarget = false;
         ring.GameObject.SetActive(false);
         return canvas.GameObject.AddComponent(new KeyboardFocus { ring = ring });
