@@ -33,7 +33,8 @@ public sealed class BoardPicture(StrokePainter painter) : IDisposable
     public bool Update(IReadOnlyList<BakedLayer> layers, bool layersChanged, IReadOnlyList<Renderer> live, BoardProjection projection)
     {
         _changed.Clear();
-        var whole = layersChanged || !_settled.Fits(projection) || layers.Any(l => l.IsRebuilding) || !_live.Follows(live, projection);
+        // A layer under rebuild shows its last whole picture, placed on the settled board when that was composed.
+        var whole = layersChanged || !_settled.Fits(projection) || !_live.Follows(live, projection);
         if (whole) _settled.Compose(layers, projection);
         _live.Update(live, projection, _settled, whole ? null : _changed);
         var neon = _settled.LayersHaveNeon || _live.HasNeon;
@@ -53,7 +54,6 @@ public sealed class BoardPicture(StrokePainter painter) : IDisposable
 
     public void Dispose()
     {
-        _live.Dispose();
         _glow.Dispose();
         _settled.Dispose();
         _still.Dispose();

@@ -15,12 +15,11 @@ namespace Vellumine.Desktop.Rendering;
 /// of the settled board: whoever composes the board paints the tails over it. Any other change (a renderer gone,
 /// moved or recoloured) needs the settled board composed again and the layer painted into it from the start.
 /// </summary>
-public sealed class LiveLayer(StrokePainter painter) : IDisposable
+public sealed class LiveLayer(StrokePainter painter)
 {
     private readonly List<Drawn> _drawn = new();
     private readonly List<(Drawn Drawn, LineSpan Span)> _pieces = new();
     private readonly List<(Drawn Drawn, LineSpan Span)> _glowPieces = new();
-    private readonly StrokeBatch _batch = new();
     private BoardProjection _projection;
 
     public bool IsEmpty => _drawn.Count == 0;
@@ -75,7 +74,7 @@ public sealed class LiveLayer(StrokePainter painter) : IDisposable
 
     private void Paint(SettledBoard board)
     {
-        _batch.Begin();
+        painter.Batch.Begin();
         if (_pieces.Count > 0)
         {
             Raylib.BeginTextureMode(board.Picture);
@@ -94,7 +93,7 @@ public sealed class LiveLayer(StrokePainter painter) : IDisposable
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
         }
-        _batch.End();
+        painter.Batch.End();
     }
 
     private bool StillShows(IReadOnlyList<Renderer> renderers)
@@ -104,8 +103,6 @@ public sealed class LiveLayer(StrokePainter painter) : IDisposable
             if (!ReferenceEquals(renderers[i], _drawn[i].Renderer) || !_drawn[i].Unchanged(_projection)) return false;
         return true;
     }
-
-    public void Dispose() => _batch.Dispose();
 
     /// <summary>How much of one renderer the layer holds, and what it looked like then.</summary>
     private sealed class Drawn(Renderer renderer)

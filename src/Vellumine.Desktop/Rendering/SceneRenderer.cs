@@ -123,6 +123,7 @@ public sealed class SceneRenderer : IDisposable
         _layers.Clear();
         _board.Dispose();
         _ui.Dispose();
+        _painter.Dispose();
         _textures.Dispose();
     }
 }

@@ -39,7 +39,7 @@ public sealed class BoardPictureTests(GlThread gl) : IDisposable
         gl.Run(() =>
         {
             var textures = new GpuTextures();
-            var painter = new StrokePainter(textures);
+            using var painter = new StrokePainter(textures);
             using var layer = new BakedLayer(painter);
             var layers = new List<BakedLayer>();
             if (layerBelow)
