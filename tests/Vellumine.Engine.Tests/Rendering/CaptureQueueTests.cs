@@ -40,6 +40,25 @@ public sealed class CaptureQueueTests
     }
 
     [Fact]
+    public void A_picture_that_takes_frames_arrives_whole_with_its_progress_shown_and_the_next_waits_for_it()
+    {
+        var results = new List<string>();
+        _world.Capture.Capturer = new InSteps(3);
+        var first = _world.Capture.Request(NewCamera(), 8, 8, p => results.Add("first " + p?.Width));
+        var second = _world.Capture.Request(NewCamera(), 4, 4, p => results.Add("second " + p?.Width));
+        var seen = new List<(float, float)>();
+        for (var frame = 0; frame < 6; frame++)
+        {
+            _world.Tick(0);
+            _world.EndFrame();
+            seen.Add((first.Progress, second.Progress));
+        }
+        Assert.Equal(["first 8", "second 4"], results);
+        Assert.Equal([(1 / 3f, 0), (2 / 3f, 0), (1, 0), (1, 1 / 3f), (1, 2 / 3f), (1, 1)], seen);
+        Assert.Equal(0, _world.Capture.Pending);
+    }
+
+    [Fact]
     public void A_sliced_picture_takes_a_step_at_the_end_of_each_frame_until_whole_cancelled_or_failed()
     {
         var capturer = new ThreeSteps();
@@ -75,10 +94,10 @@ public sealed class CaptureQueueTests
         public bool Fail { get; set; }
         public int Disposed { get; set; }
 
-        public Texture2D Render(Camera camera, int width, int height) => new BlankCapturer().Render(camera, width, height);
+        public ICaptureJob Begin(Camera camera, int width, int height) => new BlankCapturer().Begin(camera, width, height);
 
         public ISlicedRender BeginSliced(Camera camera, int width, int height) =>
-            Fail ? throw new InvalidOperationException("no device") : new Steps(this, Render(camera, width, height));
+            Fail ? throw new InvalidOperationException("no device") : new Steps(this, new Texture2D(width, height, new byte[width * height * 4], "capture"));
 
         private sealed class Steps(ThreeSteps owner, Texture2D picture) : ISlicedRender
         {
@@ -98,7 +117,22 @@ public sealed class CaptureQueueTests
     {
         public bool Fail { get; set; } = true;
 
-        public Texture2D Render(Camera camera, int width, int height) =>
-            Fail ? throw new InvalidOperationException("no device") : new BlankCapturer().Render(camera, width, height);
+        public ICaptureJob Begin(Camera camera, int width, int height) =>
+            Fail ? throw new InvalidOperationException("no device") : new BlankCapturer().Begin(camera, width, height);
+    }
+
+    /// <summary>Pictures that each take a number of frames.</summary>
+    private sealed class InSteps(int steps) : ICameraCapturer
+    {
+        public ICaptureJob Begin(Camera camera, int width, int height) => new Job(steps, width);
+
+        private sealed class Job(int steps, int side) : ICaptureJob
+        {
+            private int _done;
+
+            public float Progress => (float)_done / steps;
+
+            public Texture2D? Step() => ++_done < steps ? null : new Texture2D(side, side, new byte[side * side * 4], "capture");
+        }
     }
 }

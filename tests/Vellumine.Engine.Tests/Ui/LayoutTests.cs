@@ -38,6 +38,24 @@ public class LayoutTests
         Assert.Equal(new UiRect(800, 1400, 1400, 500), panel.Frame.Rect);
     }
 
+    [Theory]
+    [InlineData(3000, 1900, 1900f / 2340)]
+    [InlineData(1080, 2500, 1f)]
+    [InlineData(1080, 2000, 2000f / 2340)]
+    public void A_fitted_composition_shrinks_evenly_into_a_smaller_parent_and_stays_centred(int width, int height, float scale)
+    {
+        var canvas = Canvas(width, height);
+        var design = UiKit.Fitted(canvas, "design", new Vector2(1080, 2340));
+        var corner = UiKit.Node(design, "corner", UiPlace.At(UiAnchor.TopLeft, 0, 0, 100, 100));
+        UiTree.Resolve(canvas);
+
+        var root = canvas.RootFrame.Rect;
+        var shown = UiRect.FromCorners(design.Frame.Mapping.ToScreen(design.Frame.Rect.Min) / canvas.ScaleFactor,
+            design.Frame.Mapping.ToScreen(design.Frame.Rect.Min + design.Frame.Rect.Size) / canvas.ScaleFactor);
+        AssertRect(new UiRect((root.Width - 1080 * scale) / 2, (root.Height - 2340 * scale) / 2, 1080 * scale, 2340 * scale), shown);
+        Assert.Equal(100 * scale * canvas.ScaleFactor, corner.ScreenRect.Width, 2);
+    }
+
     public static TheoryData<string, UiPlace, UiRect> Places => new()
     {
         { "top-left corner", UiPlace.At(UiAnchor.TopLeft, 10, 20, 100, 50), new UiRect(10, 20, 100, 50) },

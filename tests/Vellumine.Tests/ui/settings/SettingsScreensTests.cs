@@ -124,13 +124,31 @@ public sealed class SettingsScreensTests : IDisposable
     }
 
     [Fact]
+    public void A_page_taller_than_a_short_window_scrolls_with_the_wheel()
+    {
+        _run.World.Screen.Width = 1600;
+        _run.World.Screen.Height = 900;
+        OpenSettings();
+        Open(Settings.creditsBTn!);
+        var list = CreditsScreenController.instance!.GameObject.GetComponentsInChildren<ScrollView>().Single();
+        Assert.True(list.MaxOffset > 0, "the credits fit the short window");
+
+        _run.World.Input.FeedPointer(UiKit.RectOf(list).ScreenRect.Centre, held: false, scrollDelta: -3);
+        _run.World.Tick(AppRun.Frame);
+        _run.World.EndFrame();
+
+        Assert.Equal(list.MaxOffset, list.ScrollOffset);
+    }
+
+    [Fact]
     public void Without_a_sound_device_music_shows_as_unavailable_and_its_switch_does_nothing()
     {
         Platform.Platform.Audio = new SilentAudio();
         OpenSettings();
 
         Assert.Equal((false, false, true), (Shows(Settings.musicOn_indicator), Shows(Settings.musicOff_indicator), Shows(Settings.musicUnavailable_label)));
-        Assert.Equal(LocalizationTexts.Of(LaguageEnums.en, LocalizedText.SoundUnavailableNotice), Settings.musicUnavailable_label!.GetComponent<UiLabel>()!.Text);
+        Assert.Equal(LocalizationTexts.Of(LaguageEnums.en, LocalizedText.SoundUnavailableNotice),
+            Settings.musicUnavailable_label!.GetComponentsInChildren<UiLabel>().Single(l => l.GameObject.Name == "note").Text);
         Assert.False(Settings.musicBtn!.Interactable);
     }
 
