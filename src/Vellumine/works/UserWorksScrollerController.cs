@@ -96,9 +96,13 @@ public sealed class UserWorksScrollerController : Behaviour
         World.Scenes.UnloadUnusedAssets();
     }
 
-    /// <summary>Starts reading the works on a worker, for the first opening to take when the folder is still as it was read.</summary>
+    /// <summary>
+    /// Starts reading the works on a worker, for the first opening to take when the folder is still as it was
+    /// read. Without a data folder yet there is nothing to read ahead: the opening lists the works itself.
+    /// </summary>
     public void PrepareListing()
     {
+        if (!Platform.DeviceStorage.HasDataFolder) return;
         var main = World.MainThread;
         var log = World.Log;
         _prepared = new PreparedListing(SaveWorkController.SavedWorksThumbFolderPath_CurrentVersion(), message => main.Post(() => log.Warning(message)));
