@@ -290,6 +290,9 @@ void Save(int count, bool again = false)
 double IdleCpu()
 {
     world.Clock.TargetFrameRate = 60;
+    // What the case before left moving (a notice fading out, a save's last frames) ends first: the board is then idle.
+    var settle = Stopwatch.StartNew();
+    host.Run(() => settle.Elapsed < TimeSpan.FromSeconds(3));
     using var process = Process.GetCurrentProcess();
     var before = process.TotalProcessorTime;
     var wall = Stopwatch.StartNew();
