@@ -38,6 +38,9 @@ public sealed class SceneRenderer : IDisposable
 
     public StrokePainter Painter => _painter;
 
+    /// <summary>True when the last <see cref="Prepare"/> changed the board's picture.</summary>
+    public bool BoardChanged { get; private set; }
+
     /// <summary>True while a cached layer is baked again for a new window size, a little each frame.</summary>
     public bool IsRebuilding => _layers.Values.Any(l => l.IsRebuilding);
 
@@ -54,7 +57,7 @@ public sealed class SceneRenderer : IDisposable
             hash.Add(camera.BackgroundColor);
             UiRenderer.AddSignature(ref hash, world.Ui.CanvasesBehindWindow(camera));
             GuidePainter.AddSignature(ref hash, world);
-            boardChanged = PrepareBoard(world, projection);
+            boardChanged = BoardChanged = PrepareBoard(world, projection);
         }
         var signature = hash.ToHashCode();
         var changed = (boardChanged && !_hiddenByOverlay) || signature != _shownSignature;
