@@ -19,11 +19,8 @@ internal static class Rl
         return new Color(r, g, b, a);
     }
 
-    public static void Vertex(Vector2 p, Color c)
-    {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.Vertex2f(p.X, p.Y);
-    }
+    /// <summary>The colour rlgl gives the vertices that follow.</summary>
+    public static void Colour(Color c) => Rlgl.Color4ub(c.R, c.G, c.B, c.A);
 
     public static void Vertex(Vector2 p, Vector2 uv, Color c)
     {

@@ -1,0 +1,47 @@
+using Raylib_cs;
+
+namespace Vellumine.Desktop.Rendering;
+
+/// <summary>
+/// The shader plain lines and their round caps are painted with: a soft edge worked out per pixel, so that lines
+/// are anti-aliased in every target, window or saved picture, with or without multisampling, at one quad per
+/// segment or cap. For everything else it is raylib's own (texture times colour), so it may stay in use after
+/// the strokes until the next shader takes over: switching back after every line would flush rlgl's batch each time.
+/// </summary>
+/// <remarks>
+/// Edged quads mark themselves by texture coordinates below <see cref="Mark"/>, where no texture is sampled: a
+/// point's coordinates less the mark are its offset from the line's middle (or the cap's centre) in radii, and
+/// the pixel's coverage follows from that distance and how fast it changes across the screen, a one-pixel fade.
+/// </remarks>
+internal static class StrokeEdges
+{
+    public const float Mark = -1024;
+
+    private const string Source = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            if (fragTexCoord.y < -512.0)
+            {
+                float d = length(fragTexCoord - vec2(0.0, -1024.0));
+                float perPixel = max(length(vec2(dFdx(d), dFdy(d))), 1e-5);
+                finalColor = colDiffuse * fragColor * vec4(1.0, 1.0, 1.0, clamp((1.0 - d) / perPixel + 0.5, 0.0, 1.0));
+            }
+            else finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        }
+        """;
+
+    private static Shader? _shader;
+
+    /// <summary>Puts the shader in use (made on first use, once there is a GL context); rlgl flushes only when it was not.</summary>
+    public static void Use()
+    {
+        _shader ??= Raylib.LoadShaderFromMemory(null, Source);
+        Raylib.BeginShaderMode(_shader.Value);
+    }
+}
