@@ -68,7 +68,7 @@ public sealed class LiveLayer(StrokePainter painter) : IDisposable
         Raylib.BeginTextureMode(_picture);
         Rl.BeginLayerBlend();
         foreach (var (drawn, span) in pieces) drawn.Paint(painter, _projection, span);
-        Raylib.EndBlendMode();
+        Rl.EndLayerBlend();
         Raylib.EndTextureMode();
         var neon = pieces.Where(p => StrokePainter.IsNeon(p.Drawn.Renderer)).ToList();
         if (neon.Count > 0)
@@ -78,7 +78,7 @@ public sealed class LiveLayer(StrokePainter painter) : IDisposable
             GlowPass.BeginScaled();
             foreach (var (drawn, span) in neon) painter.PaintGlowMask((PolylineRenderer)drawn.Renderer, _projection, span);
             GlowPass.EndScaled();
-            Raylib.EndBlendMode();
+            Rl.EndLayerBlend();
             Raylib.EndTextureMode();
         }
         _batch.End();

@@ -29,11 +29,21 @@ internal static class Rl
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    /// <summary>Colour over the target as usual, alpha accumulated so the target holds premultiplied colour.</summary>
+    /// <summary>
+    /// Colour over the target as usual, alpha accumulated so the target holds premultiplied colour: the blend
+    /// strokes are painted in, until <see cref="EndLayerBlend"/>, with their edge shader kept in use meanwhile.
+    /// </summary>
     public static void BeginLayerBlend()
     {
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        StrokeEdges.Begin();
+    }
+
+    public static void EndLayerBlend()
+    {
+        StrokeEdges.End();
+        Raylib.EndBlendMode();
     }
 
     /// <summary>Adds the source colour to the target and leaves the target's alpha as it was.</summary>

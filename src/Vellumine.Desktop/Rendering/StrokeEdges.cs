@@ -5,8 +5,9 @@ namespace Vellumine.Desktop.Rendering;
 /// <summary>
 /// The shader plain lines and their round caps are painted with: a soft edge worked out per pixel, so that lines
 /// are anti-aliased in every target, window or saved picture, with or without multisampling, at one quad per
-/// segment or cap. For everything else it is raylib's own (texture times colour), so it may stay in use after
-/// the strokes until the next shader takes over: switching back after every line would flush rlgl's batch each time.
+/// segment or cap. For everything else it is raylib's own (texture times colour). A painting pass keeps it in
+/// use from <see cref="Begin"/> to <see cref="End"/> (switching for every line would flush rlgl's batch each
+/// time), and only that long: the driver's fast path for plain copies does not take a shader of our own.
 /// </summary>
 /// <remarks>
 /// Edged quads mark themselves by texture coordinates below <see cref="Mark"/>, where no texture is sampled: a
@@ -37,11 +38,18 @@ internal static class StrokeEdges
         """;
 
     private static Shader? _shader;
+    private static int _depth;
 
-    /// <summary>Puts the shader in use (made on first use, once there is a GL context); rlgl flushes only when it was not.</summary>
-    public static void Use()
+    /// <summary>Puts the shader in use (made on first use, once there is a GL context), unless it already is.</summary>
+    public static void Begin()
     {
         _shader ??= Raylib.LoadShaderFromMemory(null, Source);
-        Raylib.BeginShaderMode(_shader.Value);
+        if (_depth++ == 0) Raylib.BeginShaderMode(_shader.Value);
+    }
+
+    /// <summary>Gives raylib's own shader back when the outermost pass ends.</summary>
+    public static void End()
+    {
+        if (--_depth == 0) Raylib.EndShaderMode();
     }
 }

@@ -142,7 +142,7 @@ public sealed class StrokePainter(GpuTextures textures)
         if (points.Count == 0) return;
         var radius = MathF.Max(width / 2, 0.5f);
         var reach = (radius + 0.5f) / radius;
-        StrokeEdges.Use();
+        StrokeEdges.Begin();
         // rlgl keeps the texture of the previous quads (a sticker's, a textured line's) unless told otherwise.
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
@@ -165,6 +165,7 @@ public sealed class StrokePainter(GpuTextures textures)
         Rlgl.TexCoord2f(0, 0);
         Rlgl.End();
         Rlgl.SetTexture(0);
+        StrokeEdges.End();
     }
 
     /// <summary>Ends and sharp bends need a disc; gentle bends leave no visible gap.</summary>

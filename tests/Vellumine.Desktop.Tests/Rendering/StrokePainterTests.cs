@@ -45,7 +45,7 @@ public sealed class StrokePainterTests(GlThread gl) : IDisposable
                 Raylib.BeginTextureMode(target);
                 Rl.BeginLayerBlend();
                 new StrokePainter(textures).Paint(line, Projection);
-                Raylib.EndBlendMode();
+                Rl.EndLayerBlend();
                 Raylib.EndTextureMode();
                 var pixels = TargetPixels.Read(target);
 
