@@ -74,7 +74,13 @@ internal static class ExportBench
         var total = Stopwatch.StartNew();
         if (!export.Export(side)) throw new InvalidOperationException("The export did not start.");
         var during = new FrameTimes("during the export");
-        while (export.IsExporting && total.Elapsed < TimeSpan.FromMinutes(10)) during.Add(Frame());
+        var slowest = new List<(double Ms, int Frame, double AtSecond)>();
+        while (export.IsExporting && total.Elapsed < TimeSpan.FromMinutes(10))
+        {
+            var ms = Frame();
+            slowest.Add((ms, during.Count, total.Elapsed.TotalSeconds));
+            during.Add(ms);
+        }
         var seconds = total.Elapsed.TotalSeconds;
         var peakMb = StatusMegabytes("VmHWM:");
         var file = export.LastExport;
@@ -85,6 +91,7 @@ internal static class ExportBench
         Console.WriteLine($"peak memory {peakMb} MB for the whole process ({peakMb - beforeMb} MB over the {beforeMb} MB before); goal < {MemoryGoalMb} MB");
         Console.WriteLine($"idle frames: median {idle.Median:F1} ms, p95 {idle.P95:F1} ms; during the export: median {during.Median:F1} ms, " +
                           $"p95 {during.P95:F1} ms, worst {during.Worst:F1} ms = {during.Worst / idle.P95:F2} x idle p95 (p95 {during.P95 / idle.P95:F2} x)");
+        Console.WriteLine("slowest frames: " + string.Join(", ", slowest.OrderByDescending(f => f.Ms).Take(6).Select(f => $"{f.Ms:F0} ms (frame {f.Frame}, {f.AtSecond:F1} s)")));
         var met = file is not null && peakMb < MemoryGoalMb;
         Console.WriteLine(met ? "goal met" : "goal NOT met");
         return met ? 0 : 1;

@@ -42,25 +42,9 @@ internal static class GalleryBench
         WriteWorks(home, works);
         Console.WriteLine($"{works} works of {ThumbSide} x {ThumbSide} generated in {generate.ElapsedMilliseconds} ms");
 
-        var preferences = new FilePreferenceStore(Path.Combine(home, "preferences.json"), Console.Error.WriteLine);
-        var world = new GameWorld(Path.Combine(AppContext.BaseDirectory, "resources"), preferences);
-        AppPlatform.Preferences = preferences;
-        AppPlatform.Locale = new DesktopLocale();
-        AppPlatform.AppInfo = new DesktopAppInfo();
-        Vellumine.Platform.DeviceStorage.DataFolder = home;
-        using var host = new WindowHost(world, "Vellumine gallery bench", (Width, Height));
-        VellumineApp.Boot(world, new AppOptions());
-        world.Scenes.LoadSceneAsync(Core.Scenes.SceneIndex.Drawing);
-        var clock = Stopwatch.StartNew();
-
-        double Frame()
-        {
-            world.Clock.TargetFrameRate = 0;
-            var start = clock.Elapsed.TotalMilliseconds;
-            host.RunFrame(1 / 60f);
-            Gl.Finish();
-            return clock.Elapsed.TotalMilliseconds - start;
-        }
+        using var bench = new BenchWindow(home, "Vellumine gallery bench", Width, Height);
+        var world = bench.World;
+        double Frame() => bench.Frame();
 
         for (var i = 0; i < 600 && (DrawerController.instance is null || UserWorksController.instance is null); i++) Frame();
         CustomEvents.TurnOffTutorial.Raise();
@@ -71,41 +55,44 @@ internal static class GalleryBench
         gallery.Activate();
         var opening = Frame();
         var scroller = gallery.GameObject.GetComponentsInChildren<UserWorksScrollerController>().Single();
-        var listed = scroller._userWorksPreviewObjectList.Count;
+        var listed = scroller.Works.Count;
         var laidOut = scroller._scrollRect!.ContentHeight > scroller._scrollRect.ViewportHeight || listed < 12;
         var settle = new FrameTimes("gallery open, thumbnails arriving");
         for (var i = 0; i < 120; i++) settle.Add(Frame());
         var heldAtTop = Held(scroller);
+        var madeAtTop = Made(scroller);
 
         var scroll = scroller._scrollRect;
         var scrolling = new FrameTimes("scrolling");
         while (scroll.ScrollOffset < scroll.MaxOffset)
         {
-            scroll.ScrollOffset += step;
-            scrolling.Add(Frame());
+            scrolling.Add(bench.Frame(() => scroll.ScrollOffset += step));
         }
         for (var i = 0; i < 120; i++) scrolling.Add(Frame());
         var heldAtEnd = Held(scroller);
+        var madeAtEnd = Made(scroller);
         var visibleCells = (int)Math.Ceiling(scroll.ViewportHeight / (UserWorksBuilder.CellSide + UserWorksBuilder.CellSpacing) + 1) * UserWorksBuilder.Columns;
         while (scroll.ScrollOffset > 0)
         {
-            scroll.ScrollOffset -= step * 4;
-            scrolling.Add(Frame());
+            scrolling.Add(bench.Frame(() => scroll.ScrollOffset -= step * 4));
         }
 
         Console.WriteLine($"window {world.Screen.Width} x {world.Screen.Height}; {listed} items listed; laid out on the first frame: {laidOut}");
         Console.WriteLine($"idle board frame: median {idle.Median:F1} ms, p95 {idle.P95:F1} ms");
-        Console.WriteLine($"opening frame (list, {listed} items, layout, draw): {opening:F1} ms = {opening / idle.Median:F1} x an idle frame; goal <= 100 ms");
+        Console.WriteLine($"opening frame (list {listed} works, make the items in view, lay out, draw): {opening:F1} ms = {opening / idle.Median:F1} x an idle frame; goal <= 100 ms");
         Console.WriteLine($"frames while the first thumbnails arrive: median {settle.Median:F1} ms, worst {settle.Worst:F1} ms");
         Console.WriteLine($"scrolling {scrolling.Count} frames at {step} units a frame: median {scrolling.Median:F1} ms, p95 {scrolling.P95:F1} ms, " +
                           $"worst {scrolling.Worst:F1} ms = {scrolling.Worst / idle.Median:F1} x an idle frame; goal: worst <= 33 ms");
-        Console.WriteLine($"pictures held: {heldAtTop} at the top, {heldAtEnd} at the end of {listed} (about {visibleCells} cells fit the band)");
+        Console.WriteLine($"pictures held: {heldAtTop} at the top, {heldAtEnd} at the end of {listed} (about {visibleCells} cells fit the band); " +
+                          $"items made: {madeAtTop} at the top, {madeAtEnd} at the end");
         var met = listed == works && laidOut && opening <= 100 && scrolling.Worst <= 33 && heldAtEnd <= visibleCells + UserWorksBuilder.Columns;
         Console.WriteLine(met ? "goals met" : "goals NOT met");
         return met ? 0 : 1;
     }
 
     private static int Held(UserWorksScrollerController scroller) => scroller._userWorksPreviewObjectList.Count(i => i.thumbTexture is not null);
+
+    private static int Made(UserWorksScrollerController scroller) => scroller._userWorksPreviewObjectList.Count;
 
     /// <summary>Thumbnails named as saves name them, each a different rosette of coloured dots.</summary>
     private static void WriteWorks(string home, int count)

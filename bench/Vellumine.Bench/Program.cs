@@ -16,7 +16,8 @@ using AppPlatform = Vellumine.Platform.Platform;
 // Frame times of the real window, renderer and drawer on the drawing board: the idle board, a stroke growing
 // under a scripted pointer (neon, line, sticker brushes), finished strokes idle and while drawing, undo and the
 // rebuild after a resize. Every case is measured interleaved with its own baseline, so the machine's drift cancels.
-// Usage: DISPLAY=:93 dotnet run -c Release --project bench/Vellumine.Bench [strokes copies points frames undos]
+// Usage: DISPLAY=:93 dotnet run -c Release --project bench/Vellumine.Bench [strokes copies points frames undos [cases]]
+// where cases picks some of draw,save,idle,undo,guides,resize,cpu,launch,export (comma-separated; all by default).
 if (args.FirstOrDefault() == "gallery") return GalleryBench.Run(args[1..]);
 if (args.FirstOrDefault() == "export") return ExportBench.Run(args[1..]);
 
@@ -25,6 +26,8 @@ var copies = Arg(1, 32);
 var points = Arg(2, 100);
 var frameCount = Arg(3, 600);
 var undoCount = Arg(4, 20);
+var cases = args.Length > 5 ? args[5].Split(',') : null;
+bool Runs(string name) => cases is null || cases.Contains(name);
 const int Width = 720, Height = 1280;
 
 if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -34,30 +37,13 @@ if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
 }
 
 var home = Directory.CreateTempSubdirectory("vellumine-bench-").FullName;
-var preferences = new FilePreferenceStore(Path.Combine(home, "preferences.json"), Console.Error.WriteLine);
-var world = new GameWorld(Path.Combine(AppContext.BaseDirectory, "resources"), preferences);
-AppPlatform.Preferences = preferences;
-AppPlatform.Locale = new DesktopLocale();
-AppPlatform.AppInfo = new DesktopAppInfo();
-DeviceStorage.DataFolder = home;
-
-using var host = new WindowHost(world, "Vellumine bench", (Width, Height));
+using var bench = new BenchWindow(home, "Vellumine bench", Width, Height);
+var world = bench.World;
+var host = bench.Host;
 var pointer = new ScriptedPointer();
 host.FeedInput = pointer.Feed;
-VellumineApp.Boot(world, new AppOptions());
-// Straight to the board, past the splash screen.
-world.Scenes.LoadSceneAsync(Vellumine.Core.Scenes.SceneIndex.Drawing);
-var clock = Stopwatch.StartNew();
 
-double Frame()
-{
-    // Unpaced: no frame-rate cap, so the time is the work (tick, draw, swap) and the wait for the rasteriser.
-    world.Clock.TargetFrameRate = 0;
-    var start = clock.Elapsed.TotalMilliseconds;
-    host.RunFrame(1 / 60f);
-    Gl.Finish();
-    return clock.Elapsed.TotalMilliseconds - start;
-}
+double Frame() => bench.Frame();
 
 void Frames(int count)
 {
@@ -112,18 +98,21 @@ void Stroke(string name, string brushId, string note = "")
 
 var empty = Idle("idle board, empty", frameCount);
 results.Add(new Result(empty.Name, empty, null, "", null));
-Stroke($"neon stroke growing, {copies} copies", "defaultbrush_19");
-Stroke($"line stroke growing, {copies} copies", "defaultmarker");
-Stroke($"sticker stroke growing, {copies} copies", "defaultstar", "; a stamp of 32 when the pointer has moved 0.7");
-UserConfiguration.MirrorPatternActive = true;
-Stroke($"mirrored neon stroke growing, {2 * copies} strokes", "defaultbrush_19");
-UserConfiguration.MirrorPatternActive = false;
+if (Runs("draw"))
+{
+    Stroke($"neon stroke growing, {copies} copies", "defaultbrush_19");
+    Stroke($"line stroke growing, {copies} copies", "defaultmarker");
+    Stroke($"sticker stroke growing, {copies} copies", "defaultstar", "; a stamp of 32 when the pointer has moved 0.7");
+    UserConfiguration.MirrorPatternActive = true;
+    Stroke($"mirrored neon stroke growing, {2 * copies} strokes", "defaultbrush_19");
+    UserConfiguration.MirrorPatternActive = false;
+}
 UserConfiguration.LastSelectedBrushId = "defaultbrush_19";
 Frames(30);
 
 var factory = new StrokeFactory(drawer, copies, points);
 var saveBaseline = Idle("still", 60);
-foreach (var count in new[] { 10, 100 }.Where(c => c < strokes))
+foreach (var count in new[] { 10, 100 }.Where(c => c < strokes && Runs("save")))
 {
     while (drawer.UserDrawnStepsHolder!.Transform.Children.Count < count) factory.AddStep();
     Frames(30);
@@ -132,115 +121,140 @@ foreach (var count in new[] { 10, 100 }.Where(c => c < strokes))
 while (drawer.UserDrawnStepsHolder!.Transform.Children.Count < strokes) factory.AddStep();
 var firstBake = Frame();
 Frames(10);
-var emptyAgain = new FrameTimes("empty");
-var full = new FrameTimes($"idle board, {strokes} finished strokes");
-for (var i = 0; i < frameCount / 2; i++)
+if (Runs("idle"))
 {
-    full.Add(Frame());
-    drawer.UserDrawnStepsHolder!.SetActive(false);
-    Frame();
-    emptyAgain.Add(Frame());
-    drawer.UserDrawnStepsHolder!.SetActive(true);
-    Frame();
-}
-results.Add(new Result(full.Name, full, emptyAgain, "none: one copy of the board's picture a frame", null,
-    $"by design the whole drawing is one cached picture, so this is a picture copy, not the cost of drawing; first bake of all {strokes}: {firstBake:F0} ms"));
-Stroke($"neon stroke growing over {strokes} strokes", "defaultbrush_19");
-
-var undo = new FrameTimes($"undo at {strokes} x {copies} x {points}");
-var undoBaseline = new FrameTimes("still");
-for (var i = 0; i < undoCount; i++)
-{
-    drawer.Undo();
-    undo.Add(Frame());
-    undoBaseline.Add(Frame());
-    factory.AddStep();
-    Frames(3);
-}
-results.Add(new Result(undo.Name, undo, undoBaseline, "p95 <= 50 ms", undo.P95 <= 50));
-
-var redo = new FrameTimes($"redo at {strokes} x {copies} x {points}");
-var redoBaseline = new FrameTimes("still");
-for (var i = 0; i < undoCount; i++)
-{
-    drawer.Undo();
-    Frames(3);
-    drawer.Redo();
-    redo.Add(Frame());
-    redoBaseline.Add(Frame());
-}
-results.Add(new Result(redo.Name, redo, redoBaseline, "p95 <= 50 ms", redo.P95 <= 50));
-
-// The guides over the full board, interleaved with frames without them.
-var guides = new FrameTimes($"idle board with guides, {strokes} strokes");
-var noGuides = new FrameTimes("without guides");
-for (var i = 0; i < frameCount / 2; i++)
-{
-    UserConfiguration.ShowGuides = true;
-    Frame();
-    guides.Add(Frame());
-    UserConfiguration.ShowGuides = false;
-    Frame();
-    noGuides.Add(Frame());
-}
-var guideCost = guides.Median - noGuides.Median;
-results.Add(new Result(guides.Name, guides, noGuides, "median - median without < 0.5 ms", guideCost < 0.5, $"{guideCost:F2} ms a frame"));
-
-var rebuild = new FrameTimes($"resize rebuild of {strokes} strokes");
-var rebuildBaseline = Idle("still", 60);
-foreach (var (w, h) in new[] { (Width - 40, Height - 40), (Width, Height) })
-{
-    Raylib.SetWindowSize(w, h);
-    var before = world.Screen.Width;
-    for (var i = 0; i < 120 && world.Screen.Width == before; i++) Frame();
-    // The layer is baked again a little each frame while the old picture stays on show.
-    var frames = 0;
-    do
+    var emptyAgain = new FrameTimes("empty");
+    var full = new FrameTimes($"idle board, {strokes} finished strokes");
+    for (var i = 0; i < frameCount / 2; i++)
     {
-        rebuild.Add(Frame());
-        frames++;
-    } while (host.Renderer.IsRebuilding && frames < 100_000);
-    foreach (var ms in Idle("still", 30).All) rebuildBaseline.Add(ms);
+        full.Add(Frame());
+        drawer.UserDrawnStepsHolder!.SetActive(false);
+        Frame();
+        emptyAgain.Add(Frame());
+        drawer.UserDrawnStepsHolder!.SetActive(true);
+        Frame();
+    }
+    results.Add(new Result(full.Name, full, emptyAgain, "none: one copy of the board's picture a frame", null,
+        $"by design the whole drawing is one cached picture, so this is a picture copy, not the cost of drawing; first bake of all {strokes}: {firstBake:F0} ms"));
 }
-results.Add(new Result(rebuild.Name, rebuild, rebuildBaseline, "worst <= 2 x still p95", rebuild.Worst <= 2 * rebuildBaseline.P95,
-    $"worst / still p95 = {rebuild.Worst / rebuildBaseline.P95:F2}"));
-
-Save(strokes);
-Save(strokes, again: true);
-
-var idleCpu = new List<(string Case, double Percent)>
+if (Runs("draw"))
 {
-    ($"idle window, {strokes} finished strokes", IdleCpu()),
-};
-drawer.UserDrawnStepsHolder!.SetActive(false);
-Frames(5);
-idleCpu.Insert(0, ("idle window, empty board", IdleCpu()));
-drawer.UserDrawnStepsHolder!.SetActive(true);
+    Stroke($"neon stroke growing over {strokes} strokes", "defaultbrush_19");
+}
 
-var launches = Enumerable.Range(0, 3).Select(_ => Launch.FirstFrameMilliseconds()).Order().ToList();
+if (Runs("undo"))
+{
+    var undo = new FrameTimes($"undo at {strokes} x {copies} x {points}");
+    var undoBaseline = new FrameTimes("still");
+    for (var i = 0; i < undoCount; i++)
+    {
+        drawer.Undo();
+        undo.Add(Frame());
+        undoBaseline.Add(Frame());
+        factory.AddStep();
+        Frames(3);
+    }
+    results.Add(new Result(undo.Name, undo, undoBaseline, "p95 <= 50 ms", undo.P95 <= 50));
 
-// The 8192 export over the full board: the process's peak memory from the capture to the written file.
-GC.Collect();
-var beforeMb = StatusMegabytes("VmRSS:");
-File.WriteAllText("/proc/self/clear_refs", "5");
-var exportClock = Stopwatch.StartNew();
-// Drawn in tiles over frames, as the export does.
-var exporting = world.Capture.RequestSliced(world.MainCamera!, 8192, 8192, LargeExport.FrameBudget);
-while (!exporting.IsDone && exportClock.Elapsed < TimeSpan.FromMinutes(5)) Frame();
-var rendered = exportClock.Elapsed.TotalMilliseconds;
-world.Scenes.UnloadUnusedAssets();
-if (exporting.Picture is { } exported)
-    using (var png = File.Create(Path.Combine(home, "export.png"))) Vellumine.Engine.Assets.PngWriter.Write(exported, png);
-var peakMb = StatusMegabytes("VmHWM:");
-results.Add(new Result($"export 8192 over {strokes} strokes", Once("render and readback", rendered), null, "peak memory < 1536 MB",
-    peakMb < 1536, $"peak {peakMb} MB for the whole process, {peakMb - beforeMb} MB over the {beforeMb} MB before; written in {exportClock.Elapsed.TotalSeconds - rendered / 1000:F1} s more"));
+    var redo = new FrameTimes($"redo at {strokes} x {copies} x {points}");
+    var redoBaseline = new FrameTimes("still");
+    for (var i = 0; i < undoCount; i++)
+    {
+        drawer.Undo();
+        Frames(3);
+        drawer.Redo();
+        redo.Add(Frame());
+        redoBaseline.Add(Frame());
+    }
+    results.Add(new Result(redo.Name, redo, redoBaseline, "p95 <= 50 ms", redo.P95 <= 50));
+}
+
+if (Runs("guides"))
+{
+    // The guides over the full board, interleaved with frames without them.
+    var guides = new FrameTimes($"idle board with guides, {strokes} strokes");
+    var noGuides = new FrameTimes("without guides");
+    for (var i = 0; i < frameCount / 2; i++)
+    {
+        UserConfiguration.ShowGuides = true;
+        Frame();
+        guides.Add(Frame());
+        UserConfiguration.ShowGuides = false;
+        Frame();
+        noGuides.Add(Frame());
+    }
+    var guideCost = guides.Median - noGuides.Median;
+    results.Add(new Result(guides.Name, guides, noGuides, "median - median without < 0.5 ms", guideCost < 0.5, $"{guideCost:F2} ms a frame"));
+}
+
+if (Runs("resize"))
+{
+    var rebuild = new FrameTimes($"resize rebuild of {strokes} strokes");
+    var rebuildBaseline = Idle("still", 60);
+    foreach (var (w, h) in new[] { (Width - 40, Height - 40), (Width, Height) })
+    {
+        Raylib.SetWindowSize(w, h);
+        var before = world.Screen.Width;
+        for (var i = 0; i < 120 && world.Screen.Width == before; i++) Frame();
+        // The layer is baked again a little each frame while the old picture stays on show.
+        var frames = 0;
+        do
+        {
+            rebuild.Add(Frame());
+            frames++;
+        } while (host.Renderer.IsRebuilding && frames < 100_000);
+        foreach (var ms in Idle("still", 30).All) rebuildBaseline.Add(ms);
+    }
+    results.Add(new Result(rebuild.Name, rebuild, rebuildBaseline, "worst <= 2 x still p95", rebuild.Worst <= 2 * rebuildBaseline.P95,
+        $"worst / still p95 = {rebuild.Worst / rebuildBaseline.P95:F2}"));
+}
+
+if (Runs("save"))
+{
+    Save(strokes);
+    Save(strokes, again: true);
+}
+
+var idleCpu = new List<(string Case, double Percent)>();
+if (Runs("cpu"))
+{
+    idleCpu.Add(($"idle window, {strokes} finished strokes", IdleCpu()));
+    drawer.UserDrawnStepsHolder!.SetActive(false);
+    Frames(5);
+    idleCpu.Insert(0, ("idle window, empty board", IdleCpu()));
+    drawer.UserDrawnStepsHolder!.SetActive(true);
+}
+
+var launches = Runs("launch") ? Enumerable.Range(0, 3).Select(_ => Launch.FirstFrameMilliseconds()).Order().ToList() : [];
+
+if (Runs("export"))
+{
+    // The 8192 export over the full board: the process's peak memory from the capture to the written file.
+    GC.Collect();
+    var beforeMb = StatusMegabytes("VmRSS:");
+    File.WriteAllText("/proc/self/clear_refs", "5");
+    var exportClock = Stopwatch.StartNew();
+    // Drawn in tiles over frames, as the export does.
+    var exporting = world.Capture.RequestSliced(world.MainCamera!, 8192, 8192, LargeExport.FrameBudget);
+    while (!exporting.IsDone && exportClock.Elapsed < TimeSpan.FromMinutes(5)) Frame();
+    var rendered = exportClock.Elapsed.TotalMilliseconds;
+    world.Scenes.UnloadUnusedAssets();
+    if (exporting.Picture is { } exported)
+        using (var png = File.Create(Path.Combine(home, "export.png"))) Vellumine.Engine.Assets.PngWriter.Write(exported, png);
+    var peakMb = StatusMegabytes("VmHWM:");
+    results.Add(new Result($"export 8192 over {strokes} strokes", Once("render and readback", rendered), null, "peak memory < 1536 MB",
+        peakMb < 1536, $"peak {peakMb} MB for the whole process, {peakMb - beforeMb} MB over the {beforeMb} MB before; written in {exportClock.Elapsed.TotalSeconds - rendered / 1000:F1} s more"));
+}
 
 ResultTable.Print(results);
 Console.WriteLine();
 foreach (var (name, percent) in idleCpu)
     Console.WriteLine($"{name,-44} {percent,6:F2} % of a core over 10 s (goal < 2 %)  {(percent < 2 ? "met" : "MISSED")}");
-var launch = launches[launches.Count / 2];
-Console.WriteLine($"{"launch: process start to first drawn frame",-44} {launch,6:F0} ms, median of 3 (goal <= 1000 ms)  {(launch <= 1000 ? "met" : "MISSED")}");
+if (launches.Count > 0)
+{
+    var launch = launches[launches.Count / 2];
+    Console.WriteLine($"{"launch: process start to first drawn frame",-44} {launch,6:F0} ms, median of 3 (goal <= 1000 ms)  {(launch <= 1000 ? "met" : "MISSED")}");
+}
 Directory.Delete(home, recursive: true);
 return results.All(r => r.Met != false) ? 0 : 1;
 
@@ -254,6 +268,7 @@ void Save(int count, bool again = false)
     var saver = SaveWorkController.instance ?? throw new InvalidOperationException("The board has no save.");
     saver.SaveWork((_, _) => done = true);
     while (!done && frames.Count < 10_000) frames.Add(Frame());
+    if (Environment.GetEnvironmentVariable("BENCH_DUMP") is not null) Console.WriteLine(string.Join(" ", frames.All.Select(f => f.ToString("F0"))));
     // As the share screen does when it hides: the board and its background back to the main camera.
     drawer.Transform.SetParent(null, keepWorld: true);
     if (MainCameraConnector.instance?.MainCamera is { } main) CustomEvents.changeRenderCamForBckgCanvas.Raise(main);

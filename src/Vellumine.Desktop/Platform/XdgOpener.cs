@@ -6,8 +6,7 @@ namespace Vellumine.Desktop.Platform;
 
 /// <summary>
 /// Opens web addresses with the desktop's <c>xdg-open</c>, started directly with the address as its one
-/// argument. Only absolute http and https addresses on one line are passed on. The desktop has no share sheet, so sharing
-/// opens the first web address in the text. Failures are logged and never thrown.
+/// argument. Only absolute http and https addresses on one line are passed on. Failures are logged and never thrown.
 /// </summary>
 public sealed class XdgOpener(Action<string> log, string program = "xdg-open") : IExternalOpener
 {
@@ -48,14 +47,6 @@ public sealed class XdgOpener(Action<string> log, string program = "xdg-open") :
             log($"{program} could not be started for {url}: {e.Message}");
             return false;
         }
-    }
-
-    public bool ShareText(string text)
-    {
-        var link = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(IsWebAddress);
-        if (link is not null) return OpenUrl(link);
-        log("No share sheet on this desktop and no web address to open in: " + text);
-        return false;
     }
 
     /// <summary>

@@ -7,8 +7,9 @@ namespace Vellumine.Desktop.Rendering;
 
 /// <summary>
 /// The picture and glow mask of one cached layer. New children are baked once; removing children restores
-/// the newest checkpoint copy at or before the change and replays only what follows it. When the target
-/// size changes, the layer is baked again a little each frame while the last whole picture stays on show.
+/// the newest checkpoint copy at or before the change and replays only what follows it. The state before the
+/// newest child is always kept, so undoing it is one copy. When the target size changes, the layer is baked
+/// again a piece each frame while the last whole picture stays on show; a capture bakes it a piece each frame too.
 /// A layer without checkpoints (for a one-off capture) bakes from the start after any removal.
 /// </summary>
 public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = true, float glowScale = GlowPass.Scale) : IDisposable
@@ -19,16 +20,21 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
     /// <summary>Older checkpoints kept only at multiples of this many strokes, so a long undo replays a bounded number.</summary>
     private const int SparseEvery = 64;
     private const int SparseCheckpoints = 4;
-    private static readonly TimeSpan RebuildBudget = TimeSpan.FromMilliseconds(12);
+
+    /// <summary>Baking time in a frame while the layer is rebuilt or baked for a capture: about half an idle frame of the software rasteriser.</summary>
+    public static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(8);
 
     private readonly List<GameObject> _baked = new();
     private readonly List<Checkpoint> _checkpoints = new();
     private readonly Stack<Checkpoint> _spare = new();
-    private readonly StrokeBatch _batch = new();
+    private readonly BakePace _pace = new();
     private RenderTexture2D _picture;
     private RenderTexture2D _glowMask;
     private BoardProjection _projection;
     private Shown? _stale;
+    private PartBaked? _part;
+    private bool _checkpointDue;
+    private int _children;
 
     /// <summary>The picture to show: the last whole one while a rebuild is under way.</summary>
     public RenderTexture2D Picture => _stale?.Picture ?? _picture;
@@ -37,6 +43,13 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
 
     /// <summary>True while the layer is baked again for a new target size.</summary>
     public bool IsRebuilding => _stale is not null;
+
+    /// <summary>True when every child seen by the last update is in the picture.</summary>
+    public bool IsComplete => _baked.Count == _children;
+
+    /// <summary>The share of the children seen by the last update that is baked, from 0 to 1.</summary>
+    public float Progress => _children == 0 ? 1 : (_baked.Count + (_part?.Share ?? 0)) / _children;
+
     private bool _hasNeon;
 
     /// <summary>Where <see cref="Picture"/> goes on a target of <paramref name="current"/>'s size, centred on the same eye.</summary>
@@ -49,9 +62,13 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
         return new Rectangle((current.Width - width) / 2, (current.Height - height) / 2, width, height);
     }
 
-    /// <summary>Brings the layer up to the children of <paramref name="root"/>; true when its content changed.</summary>
-    public bool Update(GameObject root, int checkpointInterval, BoardProjection projection)
+    /// <summary>
+    /// Brings the layer up to the children of <paramref name="root"/>: all of them at once, or as many as fit in
+    /// <paramref name="budget"/> (a rebuild always keeps to <see cref="FrameBudget"/>). True when the picture on show changed.
+    /// </summary>
+    public bool Update(GameObject root, int checkpointInterval, BoardProjection projection, TimeSpan? budget = null)
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var changed = false;
         if (projection != _projection || _picture.Id == 0)
         {
@@ -59,19 +76,23 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
             changed = true;
         }
         var children = root.Transform.Children.Select(c => c.GameObject).Where(o => o.ActiveSelf).ToList();
+        _children = children.Count;
         var common = 0;
         while (common < _baked.Count && common < children.Count && _baked[common] == children[common]) common++;
-        if (common < _baked.Count)
+        var partGone = _part is not null && (common < _baked.Count || children.Count == _baked.Count || children[_baked.Count] != _part.Step);
+        if (common < _baked.Count || partGone)
         {
             RestoreTo(common);
             changed = true;
         }
         if (_baked.Count < children.Count)
         {
-            BakeFrom(children, checkpointInterval);
-            changed = true;
+            if ((budget ?? (IsRebuilding ? FrameBudget : null)) is { } slice) BakeWithin(children, checkpointInterval, slice, clock);
+            else BakeAll(children, checkpointInterval);
+            // While a rebuild is under way the old picture stays on show.
+            changed |= !IsRebuilding;
         }
-        if (_stale is not null && _baked.Count == children.Count)
+        if (_stale is not null && IsComplete)
         {
             _stale.Dispose();
             _stale = null;
@@ -80,23 +101,86 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
         return changed;
     }
 
-    private void BakeFrom(List<GameObject> children, int interval)
+    private void BakeAll(List<GameObject> children, int interval)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (_baked.Count < children.Count && (_stale is null || clock.Elapsed < RebuildBudget))
+        // The state before the newest child, so that undoing it is a copy.
+        if (keepCheckpoints && _baked.Count > 0 && (_checkpoints.Count == 0 || _checkpoints[^1].Count != _baked.Count)) SaveCheckpoint(interval);
+        _checkpointDue = false;
+        while (_baked.Count < children.Count)
         {
             var end = Math.Min(children.Count, (_baked.Count / interval + 1) * interval);
-            Bake(children.GetRange(_baked.Count, end - _baked.Count));
-            _baked.AddRange(children.GetRange(_baked.Count, end - _baked.Count));
-            if (keepCheckpoints && _baked.Count % interval == 0) SaveCheckpoint();
+            var steps = children.GetRange(_baked.Count, end - _baked.Count);
+            Bake(steps.SelectMany(RenderersOf).ToList());
+            _baked.AddRange(steps);
+            if (keepCheckpoints && _baked.Count % interval == 0) SaveCheckpoint(interval);
         }
     }
 
-    private void Bake(List<GameObject> steps)
+    /// <summary>
+    /// Bakes pieces of the children until <paramref name="budget"/> is spent, one at least. A piece is as many renderers as the
+    /// pace says fit in the time left, from one child or several (never past a checkpoint), so that a child too
+    /// large for one frame is spread and small ones share the cost of switching targets. A checkpoint that falls
+    /// due is copied first thing in the time that is left, or the next frame.
+    /// </summary>
+    private void BakeWithin(List<GameObject> children, int interval, TimeSpan budget, System.Diagnostics.Stopwatch clock)
     {
-        var renderers = steps.SelectMany(s => s.GetComponentsInChildren<Renderer>())
-            .Where(r => r.GameObject.ActiveInHierarchy).ToList();
-        _batch.Begin();
+        // At least one piece a call, so that every frame moves the work on.
+        for (var first = true; (_baked.Count < children.Count || _checkpointDue) && (first || clock.Elapsed < budget); first = false)
+        {
+            if (_checkpointDue)
+            {
+                SaveCheckpoint(interval);
+                _checkpointDue = false;
+                continue;
+            }
+            var end = keepCheckpoints ? Math.Min(children.Count, (_baked.Count / interval + 1) * interval) : children.Count;
+            var affordable = _pace.Affordable(budget - clock.Elapsed);
+            var piece = new List<(GameObject Step, Renderer? Renderer, bool Last)>();
+            var points = 0;
+            foreach (var next in Unbaked(children.GetRange(_baked.Count, end - _baked.Count)))
+            {
+                var cost = BakePace.Cost(next.Renderer);
+                if (piece.Count > 0 && points + cost > affordable) break;
+                piece.Add(next);
+                points += cost;
+            }
+            var started = clock.Elapsed;
+            Bake(piece.Where(p => p.Renderer is not null).Select(p => p.Renderer!).ToList());
+            // Drawing calls only queue the work: wait for it, so the clock tells what the frame really spent.
+            Gl.Finish();
+            _pace.Learn(points, clock.Elapsed - started);
+            foreach (var (step, _, last) in piece)
+            {
+                if (!last)
+                {
+                    if (_part?.Step != step) _part = new PartBaked(step, RenderersOf(step));
+                    _part.Done++;
+                    continue;
+                }
+                _part = null;
+                _baked.Add(step);
+                _checkpointDue = keepCheckpoints && _baked.Count % interval == 0;
+            }
+        }
+    }
+
+    /// <summary>The renderers still to bake of <paramref name="steps"/>, each marked when it is its child's last; a child without any gives one empty mark.</summary>
+    private IEnumerable<(GameObject Step, Renderer? Renderer, bool Last)> Unbaked(List<GameObject> steps)
+    {
+        foreach (var step in steps)
+        {
+            var renderers = _part?.Step == step ? _part.Left : RenderersOf(step);
+            if (renderers.Count == 0) yield return (step, null, true);
+            for (var i = 0; i < renderers.Count; i++) yield return (step, renderers[i], i == renderers.Count - 1);
+        }
+    }
+
+    private static List<Renderer> RenderersOf(GameObject step) =>
+        step.GetComponentsInChildren<Renderer>().Where(r => r.GameObject.ActiveInHierarchy).ToList();
+
+    private void Bake(IReadOnlyList<Renderer> renderers)
+    {
+        painter.Batch.Begin();
         Raylib.BeginTextureMode(_picture);
         Rl.BeginLayerBlend();
         foreach (var renderer in renderers) painter.Paint(renderer, _projection);
@@ -114,11 +198,13 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
             Rl.EndLayerBlend();
             Raylib.EndTextureMode();
         }
-        _batch.End();
+        painter.Batch.End();
     }
 
     private void RestoreTo(int keep)
     {
+        _part = null;
+        _checkpointDue = false;
         while (_checkpoints.Count > 0 && _checkpoints[^1].Count > keep)
         {
             _spare.Push(_checkpoints[^1]);
@@ -139,7 +225,7 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
         _baked.RemoveRange(checkpoint.Count, _baked.Count - checkpoint.Count);
     }
 
-    private void SaveCheckpoint()
+    private void SaveCheckpoint(int interval)
     {
         var checkpoint = _spare.Count > 0 ? _spare.Pop() : new Checkpoint(MakePicture(), MakeMask());
         checkpoint.Count = _baked.Count;
@@ -147,16 +233,21 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
         RenderTargets.Copy(_picture, checkpoint.Picture);
         RenderTargets.Copy(_glowMask, checkpoint.GlowMask);
         _checkpoints.Add(checkpoint);
-        ThinOut();
+        ThinOut(interval);
     }
 
-    /// <summary>Keeps the newest checkpoints and, of the older ones, a few at the sparse multiples.</summary>
-    private void ThinOut()
+    /// <summary>
+    /// Keeps the checkpoints of the newest child and of the state before it (so undoing it is one copy), the last
+    /// few at multiples of the interval and, older than those, a few at the sparse multiples.
+    /// </summary>
+    private void ThinOut(int interval)
     {
-        var older = _checkpoints.Take(Math.Max(0, _checkpoints.Count - RecentCheckpoints)).ToList();
+        var regular = _checkpoints.Where(c => c.Count % interval == 0).ToList();
+        var older = regular.Take(Math.Max(0, regular.Count - RecentCheckpoints)).ToList();
         var sparse = older.Where(c => c.Count % SparseEvery == 0).ToList();
-        var dropped = older.Except(sparse).Concat(sparse.Take(Math.Max(0, sparse.Count - SparseCheckpoints)));
-        foreach (var checkpoint in dropped.ToList())
+        var kept = regular.Except(older).Concat(sparse.Skip(Math.Max(0, sparse.Count - SparseCheckpoints)))
+            .Concat(_checkpoints.Where(c => c.Count >= _baked.Count - 1)).ToHashSet();
+        foreach (var checkpoint in _checkpoints.Where(c => !kept.Contains(c)).ToList())
         {
             _checkpoints.Remove(checkpoint);
             _spare.Push(checkpoint);
@@ -177,6 +268,8 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
         _picture = MakePicture();
         _glowMask = MakeMask();
         _baked.Clear();
+        _part = null;
+        _checkpointDue = false;
         _hasNeon = false;
     }
 
@@ -189,7 +282,6 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
         UnloadTargets();
         _stale?.Dispose();
         _stale = null;
-        _batch.Dispose();
     }
 
     private void UnloadTargets()
@@ -210,6 +302,15 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
             Raylib.UnloadRenderTexture(Picture);
             Raylib.UnloadRenderTexture(GlowMask);
         }
+    }
+
+    /// <summary>A child whose first renderers are baked and the rest not yet.</summary>
+    private sealed class PartBaked(GameObject step, List<Renderer> renderers)
+    {
+        public GameObject Step { get; } = step;
+        public int Done { get; set; }
+        public List<Renderer> Left => renderers.GetRange(Done, renderers.Count - Done);
+        public float Share => renderers.Count == 0 ? 0 : (float)Done / renderers.Count;
     }
 
     private sealed class Checkpoint(RenderTexture2D picture, RenderTexture2D glowMask) : IDisposable

@@ -12,78 +12,114 @@ namespace Vellumine.Desktop.Rendering;
 
 /// <summary>
 /// Off-screen pictures of a camera: its canvases, the cached layers baked again from their geometry at the
-/// picture's size, the live renderers and the glow over them, read back the right way up. The capture's
-/// layers are kept between captures of the same size while their drawing lives, so a second save bakes only
-/// what is new.
+/// picture's size, the live renderers and the glow over them, read back the right way up. The work is spread
+/// over frames (see <see cref="CaptureJob"/>). The capture's layers are kept between captures of the same size
+/// while their drawing lives, so a second save bakes only what is new.
 /// </summary>
 public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICameraCapturer, IDisposable
 {
+    /// <summary>Checkpoints of a capture's layers are kept this many times further apart than the board's: they serve undos between saves.</summary>
+    private const int CheckpointSpacing = 8;
+
     private readonly Dictionary<GameObject, BakedLayer> _layers = new(ReferenceEqualityComparer.Instance);
     private GlowPass? _glow;
     private RenderTexture2D _target;
 
-    public EngineTexture Render(EngineCamera camera, int width, int height)
+    public ICaptureJob Begin(EngineCamera camera, int width, int height) => new CaptureJob(this, camera, width, height);
+
+    /// <summary>A picture larger than the window, drawn in tiles over frames.</summary>
+    public ISlicedRender BeginSliced(EngineCamera camera, int width, int height) => new TiledCapture(world, scene, camera, width, height);
+
+    /// <summary>How long a capture's steps may take, learnt across captures.</summary>
+    internal FrameShare Share { get; } = new();
+
+    internal GameWorld World => world;
+
+    /// <summary>A picture larger than the window (a large export) is not taken again soon: its layers and target go once it is read.</summary>
+    private bool IsOneOff(int height) => height > world.Screen.Height;
+
+    /// <summary>Runs <paramref name="work"/> with the camera drawing into a target of the picture's size, as its canvases and projection expect.</summary>
+    internal static void WithTarget(EngineCamera camera, int width, int height, Action<BoardProjection> work)
     {
-        var clock = Stopwatch.StartNew();
         var previous = camera.TargetTexture;
         if (previous is null || previous.Width != width || previous.Height != height) camera.TargetTexture = new RenderTexture(width, height);
         try
         {
-            Draw(camera, BoardProjection.Of(camera));
+            work(BoardProjection.Of(camera));
         }
         finally
         {
             camera.TargetTexture = previous;
         }
-        var drawn = clock.Elapsed;
-        // A picture larger than the window (a large export) is not taken again soon: its layers and target
-        // go before the readback, so that only the picture's own copies are held at once.
-        var oneOff = height > world.Screen.Height;
-        if (oneOff) ForgetGlow();
-        var picture = ReadBack(releaseTarget: oneOff);
-        world.Log.Info($"capture {width} x {height}: render {drawn.TotalMilliseconds:F0} ms, readback {(clock.Elapsed - drawn).TotalMilliseconds:F0} ms");
-        return picture;
     }
 
-    /// <summary>A picture larger than the window, drawn in tiles over frames.</summary>
-    public ISlicedRender BeginSliced(EngineCamera camera, int width, int height) => new TiledCapture(world, scene, camera, width, height);
-
-    private void Draw(EngineCamera camera, BoardProjection projection)
+    /// <summary>
+    /// Brings the capture's target, glow and layers up to the world within <paramref name="budget"/>; their
+    /// progress, 1 when all are whole. <paramref name="worked"/> tells whether the step spent its time.
+    /// </summary>
+    internal float Bake(BoardProjection projection, TimeSpan budget, out bool worked)
     {
+        var clock = Stopwatch.StartNew();
+        worked = true;
+        // Each new target is a step of its own: at a large size making one takes a good part of a frame.
         if (!RenderTargets.SameSize(_target, projection.Width, projection.Height))
         {
             Release();
             _target = RenderTargets.Make(projection.Width, projection.Height);
+            return 0;
         }
-        var glowScale = GlowPass.Scale * MathF.Min(1, (float)world.Screen.Height / projection.Height);
+        var glowScale = GlowScale(projection);
         if (_glow is not null && _glow.GlowScale != glowScale) ForgetGlow();
+        if (_glow is null)
+        {
+            _glow = new GlowPass(glowScale);
+            _glow.Prepare(projection);
+            return 0;
+        }
+        var roots = SceneContents.Of(world).LayerRoots;
+        foreach (var gone in _layers.Keys.Except(roots).ToList()) Forget(gone);
+        worked = false;
+        foreach (var root in roots)
+        {
+            if (!_layers.TryGetValue(root, out var layer))
+                _layers[root] = layer = new BakedLayer(scene.Painter, keepCheckpoints: !IsOneOff(projection.Height), glowScale);
+            var left = budget - clock.Elapsed;
+            var interval = root.GetComponent<CachedLayer>()!.CheckpointInterval * CheckpointSpacing;
+            worked |= layer.Update(root, interval, projection, left > TimeSpan.Zero ? left : TimeSpan.Zero);
+        }
+        return roots.Count == 0 ? 1 : roots.Min(r => _layers[r].Progress);
+    }
+
+    private float GlowScale(BoardProjection projection) => GlowPass.Scale * MathF.Min(1, (float)world.Screen.Height / projection.Height);
+
+    /// <summary>The glow of the whole layers and the live neon lines, at the picture's size.</summary>
+    internal void Glow(BoardProjection projection)
+    {
         var contents = SceneContents.Of(world);
-        foreach (var gone in _layers.Keys.Except(contents.LayerRoots).ToList()) Forget(gone);
-        _glow ??= new GlowPass(glowScale);
-        var layers = contents.LayerRoots.Select(root => Layer(root, projection, glowScale)).ToList();
         var liveNeon = contents.LiveNeon;
         void PaintLiveGlow()
         {
             foreach (var line in liveNeon) scene.Painter.PaintGlowMask(line, projection);
         }
-        _glow.Rebuild(layers.Where(l => l.HasNeon).Select(l => l.GlowMask).ToList(), liveNeon.Count > 0 ? PaintLiveGlow : null, projection);
+        var masks = contents.LayerRoots.Select(r => _layers[r]).Where(l => l.HasNeon).Select(l => l.GlowMask).ToList();
+        _glow!.Rebuild(masks, liveNeon.Count > 0 ? PaintLiveGlow : null, projection);
+    }
 
+    /// <summary>Draws the picture into the capture's target: canvases, whole layers, live renderers and the glow made by <see cref="Glow"/>.</summary>
+    internal void Compose(EngineCamera camera, BoardProjection projection)
+    {
+        var contents = SceneContents.Of(world);
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(Rl.ToRaylib(camera.BackgroundColor));
         scene.Ui.Draw(world, world.Ui.CanvasesDrawnBy(camera));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (var layer in layers) Rl.DrawTarget(layer.Picture, layer.Destination(projection), Color.White);
+        foreach (var layer in contents.LayerRoots.Select(r => _layers[r])) Rl.DrawTarget(layer.Picture, layer.Destination(projection), Color.White);
         Raylib.EndBlendMode();
         foreach (var renderer in contents.LiveInOrder) scene.Painter.Paint(renderer, projection);
-        _glow.Composite(projection.Width, projection.Height);
+        _glow!.Composite(projection.Width, projection.Height);
         Raylib.EndTextureMode();
-    }
-
-    private BakedLayer Layer(GameObject root, BoardProjection projection, float glowScale)
-    {
-        if (!_layers.TryGetValue(root, out var layer)) _layers[root] = layer = new BakedLayer(scene.Painter, keepCheckpoints: false, glowScale);
-        layer.Update(root, root.GetComponent<CachedLayer>()!.CheckpointInterval, projection);
-        return layer;
+        // One-off: only the picture's own copies are held from here on.
+        if (IsOneOff(projection.Height)) ForgetGlow();
     }
 
     /// <summary>
@@ -91,7 +127,7 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
     /// textures are stored bottom-up, so the rows are then swapped in place), with no second copy of a
     /// large picture in memory.
     /// </summary>
-    private unsafe EngineTexture ReadBack(bool releaseTarget)
+    internal unsafe EngineTexture ReadBack()
     {
         var width = _target.Texture.Width;
         var height = _target.Texture.Height;
@@ -101,7 +137,7 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
         Rlgl.EnableFramebuffer(_target.Id);
         fixed (byte* data = pixels) Gl.ReadPixels(0, 0, width, height, Gl.Rgba, Gl.UnsignedByte, data);
         Rlgl.DisableFramebuffer();
-        if (releaseTarget) Release();
+        if (IsOneOff(height)) Release();
         var swap = new byte[row];
         for (var y = 0; y < height / 2; y++)
         {

@@ -69,6 +69,9 @@ public sealed class GlowPass : IDisposable
 
     public static void EndScaled() => Rlgl.PopMatrix();
 
+    /// <summary>Makes the glow's targets for pictures of <paramref name="projection"/>'s size ahead of the first rebuild.</summary>
+    public void Prepare(BoardProjection projection) => EnsureSize(projection.Width, projection.Height);
+
     /// <summary>
     /// Rebuilds the glow from <paramref name="masks"/> and what <paramref name="paintMore"/> paints over them
     /// (in full-size pixels; the drawing is scaled to the mask).

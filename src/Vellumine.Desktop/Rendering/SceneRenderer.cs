@@ -90,7 +90,8 @@ public sealed class SceneRenderer : IDisposable
         var masks = layers.Where(l => l.HasNeon).Select(l => l.GlowMask).ToList();
         if (_live.HasNeon) masks.Add(_live.GlowMask);
         var changed = true;
-        if (layersChanged || liveAgain || !_still.Fits(projection) || layers.Any(l => l.IsRebuilding))
+        // A layer under rebuild shows its old picture at another size, which only a whole composition places.
+        if (layersChanged || liveAgain || !_still.Fits(projection) || (!_changed.IsEmpty && layers.Any(l => l.IsRebuilding)))
         {
             _glow.Rebuild(masks, _live.HasNeon ? () => _live.PaintTailGlow(all: true) : null, projection);
             _still.Compose(layers, _live, _glow, projection);
@@ -143,6 +144,7 @@ public sealed class SceneRenderer : IDisposable
         _glow.Dispose();
         _still.Dispose();
         _ui.Dispose();
+        _painter.Dispose();
         _textures.Dispose();
     }
 }

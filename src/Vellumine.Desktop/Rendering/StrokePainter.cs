@@ -8,11 +8,16 @@ using EngineColor = Vellumine.Engine.Rendering.Color;
 namespace Vellumine.Desktop.Rendering;
 
 /// <summary>Draws polylines and sprites of the world into the current target, in pixels of a projection.</summary>
-public sealed class StrokePainter(GpuTextures textures)
+public sealed class StrokePainter(GpuTextures textures) : IDisposable
 {
     /// <summary>How much wider than the line the glow mask is drawn.</summary>
     public const float GlowWidthFactor = 2.6f;
     private const float InnerCoreFactor = 0.34f;
+
+    /// <summary>The big vertex batch that every baked layer bakes through, made once.</summary>
+    internal StrokeBatch Batch { get; } = new();
+
+    public void Dispose() => Batch.Dispose();
 
     public void Paint(Renderer renderer, BoardProjection projection)
     {

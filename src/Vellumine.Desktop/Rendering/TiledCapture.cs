@@ -24,10 +24,10 @@ public sealed class TiledCapture : ISlicedRender
     public const int DefaultTileSide = 2048;
 
     /// <summary>Strokes drawn between looks at the clock; each look waits for the rasteriser, so the budget holds.</summary>
-    private const int StrokesPerLook = 48;
+    private const int StrokesPerLook = 16;
 
     /// <summary>Strokes whose reach is worked out between looks at the clock.</summary>
-    private const int ReachesPerLook = 2048;
+    private const int ReachesPerLook = 256;
 
     private readonly GameWorld _world;
     private readonly SceneRenderer _scene;
@@ -70,7 +70,8 @@ public sealed class TiledCapture : ISlicedRender
         _neon = _strokes.Where(StrokePainter.IsNeon).Cast<PolylineRenderer>().ToList();
         _columns = (width + tileSide - 1) / tileSide;
         _tileStrokes = Enumerable.Range(0, _columns * ((height + tileSide - 1) / tileSide)).Select(_ => new List<int>()).ToArray();
-        _pixels = new byte[width * height * 4];
+        // Every byte is written by a tile's readback, so the array needs no clearing first.
+        _pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
         // Until the reaches are known, count each stroke once per tile as a first guess.
         _work = _strokes.Count + _neon.Count + (long)_strokes.Count * _tileStrokes.Length;
     }

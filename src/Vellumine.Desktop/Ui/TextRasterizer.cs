@@ -48,7 +48,17 @@ internal static class TextRasterizer
     }
 
     private static bool Fits(SKFont font, List<(string Text, float Width)> lines, LabelRequest request) =>
-        BlockHeight(font, lines.Count, request) <= request.HeightPx && lines.All(l => l.Width <= request.WidthPx);
+        FittedHeight(font, lines.Count, request) <= request.HeightPx && lines.All(l => l.Width <= request.WidthPx);
+
+    /// <summary>
+    /// The height a text needs to fit its label. The Arabic face keeps room for stacked marks far above and below
+    /// the line (2.1 em, where Latin needs 1.36), so its last line counts no taller than Latin's: otherwise every
+    /// Arabic caption shrank to two thirds of the others for room that its words hardly use.
+    /// </summary>
+    private static float FittedHeight(SKFont font, int lines, LabelRequest request) =>
+        (lines - 1) * LineAdvance(font, request) + MathF.Min(font.Metrics.Descent - font.Metrics.Ascent, FittedLineHeight * font.Size);
+
+    private const float FittedLineHeight = 1.4f;
 
     private static float LineAdvance(SKFont font, LabelRequest request) => font.Spacing * request.LineSpacing;
 

@@ -68,6 +68,15 @@ public sealed class Transform
         GameObject.OnHierarchyChanged();
     }
 
+    /// <summary>Moves this transform before its siblings, so a layout that follows the children's order places it first.</summary>
+    public void SetAsFirstSibling()
+    {
+        if (Parent is null) return;
+        Parent._children.Remove(this);
+        Parent._children.Insert(0, this);
+        Parent.Touch();
+    }
+
     public Transform? Find(string name) => _children.FirstOrDefault(c => c.GameObject.Name == name);
 
     private void AddChild(Transform child) { _children.Add(child); Touch(); }

@@ -3,5 +3,5 @@ namespace Vellumine.Engine.Rendering;
 /// <summary>The capturer of a world without a window: every picture is transparent black of the asked size.</summary>
 public sealed class BlankCapturer : ICameraCapturer
 {
-    public Texture2D Render(Camera camera, int width, int height) => new(width, height, new byte[width * height * 4], "capture");
+    public ICaptureJob Begin(Camera camera, int width, int height) => new ReadyCapture(new Texture2D(width, height, new byte[width * height * 4], "capture"));
 }

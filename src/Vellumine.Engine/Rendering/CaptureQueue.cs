@@ -1,12 +1,14 @@
 namespace Vellumine.Engine.Rendering;
 
 /// <summary>
-/// Off-screen renders of a camera asked for during a frame and delivered on the main thread at the end of
-/// it, after the frame is drawn and before end-of-frame routines resume.
+/// Off-screen renders of a camera asked for during a frame and delivered on the main thread at the end of a
+/// frame, after it is drawn and before end-of-frame routines resume. One picture is worked on at a time, a
+/// step at the end of each frame, so a long one never stops the window; the next starts when it is delivered.
+/// Sliced pictures (large exports) go on beside them, each a part a frame within a budget of its own.
 /// </summary>
 public sealed class CaptureQueue
 {
-    private readonly List<PendingCapture> _pending = new();
+    private readonly List<CaptureRequest> _pending = new();
     private readonly List<SlicedCapture> _sliced = new();
 
     /// <summary>Who renders the pictures; the host sets its own, a world without a window keeps the blank one.</summary>
@@ -17,13 +19,15 @@ public sealed class CaptureQueue
 
     /// <summary>
     /// Asks for a picture of <paramref name="camera"/>'s view, <paramref name="width"/> × <paramref name="height"/>
-    /// pixels. <paramref name="done"/> receives it, or null when the render failed.
+    /// pixels. <paramref name="done"/> receives it, or null when the render failed; the request tells how far it is.
     /// </summary>
-    public void Request(Camera camera, int width, int height, Action<Texture2D?> done)
+    public CaptureRequest Request(Camera camera, int width, int height, Action<Texture2D?> done)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
-        _pending.Add(new PendingCapture(camera, width, height, done));
+        var request = new CaptureRequest(camera, width, height, done);
+        _pending.Add(request);
+        return request;
     }
 
     /// <summary>
@@ -42,20 +46,34 @@ public sealed class CaptureQueue
     internal void Serve(Diagnostics.DebugLog log)
     {
         foreach (var capture in _sliced.ToList()) Step(capture, log);
-        var requests = _pending.ToList();
-        _pending.Clear();
-        foreach (var request in requests)
+        ServeRequests(log);
+    }
+
+    /// <summary>
+    /// Takes a step of the oldest picture. Pictures that come out whole at once (no work to spread) let the next
+    /// asked for before this frame go on in the same frame.
+    /// </summary>
+    private void ServeRequests(Diagnostics.DebugLog log)
+    {
+        for (var asked = _pending.Count; asked > 0 && _pending.Count > 0; asked--)
         {
+            var request = _pending[0];
             Texture2D? picture = null;
             try
             {
-                picture = Capturer.Render(request.Camera, request.Width, request.Height);
+                request.Job ??= Capturer.Begin(request.Camera, request.Width, request.Height);
+                picture = request.Job.Step();
+                request.Progress = request.Job.Progress;
+                if (picture is null) return;
             }
             catch (Exception e)
             {
                 log.Error($"Capture of {request.Width} x {request.Height} failed: {e.Message}");
             }
+            _pending.RemoveAt(0);
+            request.Progress = 1;
             request.Done(picture);
+            if (request.Job is not (null or ReadyCapture)) return;
         }
     }
 
@@ -81,6 +99,4 @@ public sealed class CaptureQueue
         capture.IsDone = true;
         _sliced.Remove(capture);
     }
-
-    private sealed record PendingCapture(Camera Camera, int Width, int Height, Action<Texture2D?> Done);
 }

@@ -6,9 +6,9 @@ namespace Vellumine.Engine.Rendering;
 /// </summary>
 public interface ICameraCapturer
 {
-    /// <summary>The picture as straight RGBA rows from the top.</summary>
-    Texture2D Render(Camera camera, int width, int height);
+    /// <summary>Starts a picture of <paramref name="camera"/>'s view; the job does its work a frame's share at a time.</summary>
+    ICaptureJob Begin(Camera camera, int width, int height);
 
-    /// <summary>Starts the same picture drawn a part at a time (what the camera sees when it starts); in one piece unless the host slices it.</summary>
-    ISlicedRender BeginSliced(Camera camera, int width, int height) => new WholeRender(this, camera, width, height);
+    /// <summary>Starts the same picture drawn a part at a time (what the camera sees when it starts); as its job goes unless the host slices it.</summary>
+    ISlicedRender BeginSliced(Camera camera, int width, int height) => new WholeRender(Begin(camera, width, height));
 }

@@ -5,6 +5,9 @@ namespace Vellumine.Engine.Ui;
 /// <summary>
 /// Children in rows of equal cells, filled left to right, top to bottom. <see cref="Columns"/> fixes the
 /// number of columns; 0 fits as many as the width allows. The block of columns sits at <see cref="BlockAlign"/>.
+/// A long list that makes only the cells near its viewport keeps the places of the others empty with
+/// <see cref="LeadingSlots"/> and <see cref="TrailingSlots"/>, so the children sit where they belong and the
+/// grid is as tall as the whole list.
 /// </summary>
 public sealed class GridLayout : LayoutGroup
 {
@@ -13,23 +16,32 @@ public sealed class GridLayout : LayoutGroup
     public int Columns { get; set; }
     public UiTextAlign BlockAlign { get; set; } = UiTextAlign.Centre;
 
+    /// <summary>Empty cells before the first child.</summary>
+    public int LeadingSlots { get; set; }
+
+    /// <summary>Empty cells after the last child.</summary>
+    public int TrailingSlots { get; set; }
+
+    /// <summary>Every cell, made or kept empty.</summary>
+    public int SlotCountFor(int children) => LeadingSlots + children + TrailingSlots;
+
     public int ColumnsFor(float innerWidth) =>
         Columns > 0 ? Columns : Math.Max(1, (int)MathF.Floor((innerWidth + Spacing.X) / (CellSize.X + Spacing.X)));
 
     protected override IReadOnlyList<UiRect> Slots(UiRect inner, IReadOnlyList<RectTransform> children)
     {
         var columns = ColumnsFor(inner.Width);
-        var used = Math.Min(columns, children.Count) * (CellSize.X + Spacing.X) - Spacing.X;
+        var used = Math.Min(columns, SlotCountFor(children.Count)) * (CellSize.X + Spacing.X) - Spacing.X;
         var left = inner.X + Align(inner.Width, used, BlockAlign);
         return children.Select((_, i) => new UiRect(
-            left + i % columns * (CellSize.X + Spacing.X),
-            inner.Y + i / columns * (CellSize.Y + Spacing.Y),
+            left + (LeadingSlots + i) % columns * (CellSize.X + Spacing.X),
+            inner.Y + (LeadingSlots + i) / columns * (CellSize.Y + Spacing.Y),
             CellSize.X, CellSize.Y)).ToList();
     }
 
     protected override (float? Width, float? Height) Preferred(UiRect inner, IReadOnlyList<RectTransform> children)
     {
-        var rows = (children.Count + ColumnsFor(inner.Width) - 1) / ColumnsFor(inner.Width);
+        var rows = (SlotCountFor(children.Count) + ColumnsFor(inner.Width) - 1) / ColumnsFor(inner.Width);
         var height = rows == 0 ? 0 : rows * (CellSize.Y + Spacing.Y) - Spacing.Y;
         return (null, height + Padding.Top + Padding.Bottom);
     }

@@ -30,6 +30,13 @@ public sealed class RectTransform : Component
     /// <summary>Visual scale about the pivot; children scale with it.</summary>
     public Vector2 LocalScale { get; set; } = Vector2.One;
 
+    /// <summary>
+    /// A composition laid out for this size (in layout units): where the parent is smaller, the element and its
+    /// children shrink evenly about the pivot until they fit, so a screen designed for a tall window stays whole
+    /// in a short one instead of its parts running into each other.
+    /// </summary>
+    public Vector2? FitSize { get; set; }
+
     /// <summary>Visual shift in fractions of the element's own size; children move with it.</summary>
     public Vector2 SlideOffset { get; set; }
 
@@ -76,7 +83,8 @@ public sealed class RectTransform : Component
             rect = rect.MirroredIn(parent.Rect);
             pivot.X = 1 - pivot.X;
         }
-        return new UiFrame(rect, parent.Mapping.ScaledAbout(rect.PointAt(pivot), LocalScale), parent.Mirrored && !KeepsLeftToRight);
+        var scale = FitSize is { } fit ? LocalScale * MathF.Min(1, MathF.Min(parent.Rect.Width / fit.X, parent.Rect.Height / fit.Y)) : LocalScale;
+        return new UiFrame(rect, parent.Mapping.ScaledAbout(rect.PointAt(pivot), scale), parent.Mirrored && !KeepsLeftToRight);
     }
 
     /// <summary>The rectangle for a parent rectangle, in the parent's layout units, before the visual shift.</summary>

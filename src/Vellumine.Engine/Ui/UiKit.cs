@@ -68,6 +68,14 @@ public static class UiKit
     /// A vertical scroll view: a clipping viewport (an invisible hit area, so the empty parts drag too) with a
     /// "content" child that spans its width, grows with a <see cref="VerticalLayout"/> and can be given another layout.
     /// </summary>
+    /// <summary>A centred element of a fixed design size that shrinks evenly to fit its parent (see <see cref="RectTransform.FitSize"/>).</summary>
+    public static RectTransform Fitted(Component parent, string name, System.Numerics.Vector2 size)
+    {
+        var node = Node(parent, name, UiPlace.At(UiAnchor.Centre, 0, 0, size.X, size.Y));
+        node.FitSize = size;
+        return node;
+    }
+
     public static ScrollView ScrollView(Component parent, string name, UiPlace place, float spacing = 0, UiPadding padding = default)
     {
         var viewport = Image(parent, name, place, Color.Clear);

@@ -29,10 +29,12 @@ public static class ConsentSceneBuilder
         var page = UiKit.Node(canvas, "ConsentPage", UiPlace.Fill());
         UiKit.Image(page, "glowTop", UiPlace.At(UiAnchor.TopRight, 300, -330, 900, 900), Theme.Accent.WithAlpha(0.09f), cornerRadius: 450)
             .RaycastTarget = false;
-        var name = UiKit.Label(page, "AppName", UiPlace.TopStrip(130, 150), "Vellumine", 96);
+        // The name and the age wheel are laid out for the portrait reference; a shorter window shrinks them whole.
+        var design = UiKit.Fitted(page, "design", new(CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight));
+        var name = UiKit.Label(design, "AppName", UiPlace.TopStrip(130, 150), "Vellumine", 96);
         name.Color = Theme.Text.WithAlpha(0.9f);
 
-        var picker = AgeScreen(page);
+        var picker = AgeScreen(design);
         var loader = GdprUi.Label(page, "Loader", UiPlace.At(UiAnchor.Centre, 0, 0, 800, 120), GdprText.Loading, Theme.BodySize, Theme.TextSoft);
         loader.GameObject.AddComponent<Pulse>();
         loader.GameObject.SetActive(false);

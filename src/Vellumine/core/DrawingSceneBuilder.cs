@@ -121,8 +121,9 @@ public static class DrawingSceneBuilder
         // Some languages need two lines at full size; the texts shrink to stay in their strips.
         // The strips keep clear of the pill's round ends.
         var text = UiKit.Node(hint, "text", UiPlace.Fill(HintInset, 0, HintInset, 0));
-        LocalizedUi.Label(text, "hint", UiPlace.TopStrip(110, 36), LocalizedText.TutorialHint, Theme.BodySize).AutoShrink = true;
-        LocalizedUi.Label(text, "detail", UiPlace.BottomStrip(90, 30), LocalizedText.TutorialHintDetail, 36, Theme.TextSoft).AutoShrink = true;
+        // The strips keep apart, so two lines of each (Russian in a wide window) do not run into each other.
+        LocalizedUi.Label(text, "hint", UiPlace.TopStrip(112, 20), LocalizedText.TutorialHint, Theme.BodySize).AutoShrink = true;
+        LocalizedUi.Label(text, "detail", UiPlace.BottomStrip(96, 18), LocalizedText.TutorialHintDetail, 36, Theme.TextSoft).AutoShrink = true;
         hint.GameObject.AddComponent<Pulse>().Lowest = 0.7f;
         hint.GameObject.SetActive(false);
         tutorial.GameObject.AddComponent(new TutorialController { drawLineTutorial = hint.GameObject });

@@ -1,6 +1,6 @@
 namespace Vellumine.Platform;
 
-/// <summary>Hands a picture to the system's sharing.</summary>
+/// <summary>Hands pictures and texts to the system's sharing.</summary>
 public interface IShareSheet
 {
     /// <summary>
@@ -8,4 +8,7 @@ public interface IShareSheet
     /// it goes, else it goes to that app. False when the system could not be asked to.
     /// </summary>
     bool ShareImage(string imagePath, string packageName, string text);
+
+    /// <summary>Offers a text with a subject under a chooser of that title; false when the system could not be asked to.</summary>
+    bool ShareText(string subject, string text, string chooserTitle);
 }

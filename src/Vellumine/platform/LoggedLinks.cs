@@ -1,17 +1,11 @@
 namespace Vellumine.Platform;
 
-/// <summary>No system opener: every address and shared text only goes to the debug log.</summary>
+/// <summary>No system opener: every address only goes to the debug log.</summary>
 public sealed class LoggedLinks : IExternalOpener
 {
     public bool OpenUrl(string url)
     {
         Platform.Log("No web opener on this platform; not opened: " + url);
-        return false;
-    }
-
-    public bool ShareText(string text)
-    {
-        Platform.Log("No share sheet on this platform; not shared: " + text);
         return false;
     }
 }

@@ -17,6 +17,12 @@ public sealed class NoDeviceServices : IDeviceGallery, IShareSheet, IInstalledAp
         return false;
     }
 
+    public bool ShareText(string subject, string text, string chooserTitle)
+    {
+        Platform.Log("No share sheet on this platform; not shared: " + text);
+        return false;
+    }
+
     public bool IsPackageInstalled(string packageName) => false;
 
     public WallpaperResult SetWallpaper(string imagePath)

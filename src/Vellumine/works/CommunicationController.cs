@@ -6,8 +6,8 @@ namespace Vellumine.Works;
 
 /// <summary>
 /// The bridge to the device's services for the works: sharing, the device gallery, the wallpaper, the
-/// installed-app check, the build number and the review request. Slow work runs on a worker and its
-/// answer comes back on the main thread. It lives for the whole process.
+/// installed-app check, the build number, the review request and the reminders. Slow work runs on a worker
+/// and its answer comes back on the main thread. It lives for the whole process.
 /// </summary>
 public sealed class CommunicationController : Behaviour
 {
@@ -46,6 +46,13 @@ public sealed class CommunicationController : Behaviour
 
     /// <summary>Hands the request to the in-app review flow.</summary>
     public void RequestNativeReviewOnGP() => Services.GPlayAppReview._instance?.CallAppRate(false);
+
+    /// <summary>Schedules one reminder <paramref name="seconds"/> from now through the notification components.</summary>
+    public void SqueduleNotif(int notifID, int notifIndexForLogging, string notifText, long seconds) =>
+        Services.NotificationsController.notificationsController?.SqueduleNotif(notifID, notifIndexForLogging, notifText, seconds);
+
+    /// <summary>Cancels the reminders (all of them, whichever is named).</summary>
+    public void UnSqueduleNotif(int notifID) => Services.NotificationsController.notificationsController?.UnSqueduleNotif(notifID);
 
     /// <summary>Runs <paramref name="work"/> on a worker; its result, or <paramref name="failed"/> when it threw, reaches <paramref name="finished"/> on the main thread.</summary>
     private void OffMainThread<T>(Func<T> work, T failed, Action<T> finished)

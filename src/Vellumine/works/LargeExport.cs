@@ -29,6 +29,9 @@ public sealed class LargeExport : Behaviour
     /// <summary>The part of the progress bar for drawing; the rest is for encoding and writing.</summary>
     private const float DrawingShare = 0.8f;
 
+    /// <summary>The start of the name of an encoded picture on its way into the gallery.</summary>
+    public const string TemporaryPrefix = ".export-";
+
     public static LargeExport? instance;
 
     public Camera? boardCamera;
@@ -40,6 +43,8 @@ public sealed class LargeExport : Behaviour
     public string? LastExport { get; private set; }
 
     protected override void Awake() => instance = this;
+
+    protected override void Start() => RemoveLeftovers();
 
     protected override void OnDestroy()
     {
@@ -90,7 +95,7 @@ public sealed class LargeExport : Behaviour
             yield break;
         }
         var gallery = DeviceStorage.Gallery;
-        var temporary = Path.Combine(DeviceStorage.DataFolder, $".export-{Guid.NewGuid():N}.png");
+        var temporary = Path.Combine(DeviceStorage.DataFolder, TemporaryPrefix + $"{Guid.NewGuid():N}.png");
         using var stop = new CancellationTokenSource();
         var written = 0f;
         var write = Task.Run(() => WriteIntoGallery(drawn, temporary, gallery, FileStem + side, part => Volatile.Write(ref written, part), stop.Token));
@@ -102,6 +107,19 @@ public sealed class LargeExport : Behaviour
         }
         if (stop.IsCancellationRequested) Ended(null, null);
         else Ended(write.IsCompletedSuccessfully ? write.Result : null, write.Exception?.GetBaseException().Message);
+    }
+
+    /// <summary>Removes pictures that a program killed while exporting left in the data folder, as they are never used.</summary>
+    private void RemoveLeftovers()
+    {
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(DeviceStorage.DataFolder, TemporaryPrefix + "*.png")) File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Warning($"An unfinished export could not be removed: {e.Message}");
+        }
     }
 
     /// <summary>Encodes the picture into a file of our own, then has the gallery copy it in under a free name.</summary>

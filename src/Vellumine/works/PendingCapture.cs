@@ -8,15 +8,19 @@ namespace Vellumine.Works;
 internal sealed class PendingCapture(GameWorld world, Camera camera, int side)
 {
     private bool _delivered;
+    private CaptureRequest? _request;
 
     /// <summary>The picture, or null when the render failed.</summary>
     public Texture2D? Picture { get; private set; }
+
+    /// <summary>How far the picture is, from 0 until it is asked for to 1 when it has come.</summary>
+    public float Progress => _delivered ? 1 : _request?.Progress ?? 0;
 
     public IEnumerator<object?> Wait()
     {
         yield return WaitForEndOfFrame.Instance;
         yield return WaitForEndOfFrame.Instance;
-        world.Capture.Request(camera, side, side, picture =>
+        _request = world.Capture.Request(camera, side, side, picture =>
         {
             Picture = picture;
             _delivered = true;

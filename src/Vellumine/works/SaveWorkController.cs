@@ -26,6 +26,11 @@ public sealed partial class SaveWorkController : Behaviour
     public string _userWorkFileNameForSave = "";
 
     private Exception? _folderFailure;
+    private PendingCapture? _large;
+    private PendingCapture? _wallpaper;
+
+    /// <summary>How far the save under way is, from 0 to 1 (the first picture carries nearly all the work); null when none is.</summary>
+    public float? Progress => _large is null ? null : 0.8f * _large.Progress + 0.2f * (_wallpaper?.Progress ?? 0);
 
     public SaveWorkController() => instance = this;
 
@@ -61,6 +66,8 @@ public sealed partial class SaveWorkController : Behaviour
 
     public void TurnOff() => GameObject.SetActive(false);
 
+    private void Forget() => _large = _wallpaper = null;
+
     public void ResetUserWorkFileNameForSave() => _userWorkFileNameForSave = "";
 
     private void SceneLoaded(Scene scene) => ResetUserWorkFileNameForSave();
@@ -85,11 +92,11 @@ public sealed partial class SaveWorkController : Behaviour
         }
         var files = new WorkImageFiles(work, JpegQuality);
 
-        var large = new PendingCapture(World, camera, side);
+        var large = _large = new PendingCapture(World, camera, side);
         yield return large.Wait();
         if (large.Picture is { } largePicture) files.WriteLarge(largePicture);
 
-        var wallpaper = new PendingCapture(World, camera, side);
+        var wallpaper = _wallpaper = new PendingCapture(World, camera, side);
         yield return wallpaper.Wait();
         if (wallpaper.Picture is { } wallpaperPicture) files.WriteWallpaperAndThumb(wallpaperPicture, ThumbSide(side));
         World.Scenes.UnloadUnusedAssets();
@@ -110,12 +117,14 @@ public sealed partial class SaveWorkController : Behaviour
         World.Log.Info($"saved {image_file_name}: {side} x {side}, encoding {files.EncodeMilliseconds} ms");
 
         yield return new WaitForSeconds(SecondsBeforeCallback);
+        Forget();
         saveWorkFinished(true, work);
         Platform.Platform.CrashReporter.Log("SaveUserWorkImageSquare");
     }
 
     private void Fail(UserWorkFileInfo work, Exception failure, Action<bool, UserWorkFileInfo> saveWorkFinished)
     {
+        Forget();
         World.Log.Error($"Saving {work.imageName} failed: {failure.Message}");
         saveWorkFinished(false, work);
     }

@@ -74,6 +74,22 @@ public static class ShareScreenBuilder
         return button;
     }
 
+    /// <summary>A thin bar along the foot of the banner that fills while a save of the board is under way.</summary>
+    private static void SaveProgress(UiImage pill)
+    {
+        const float width = 520, height = 8;
+        var track = UiKit.Image(pill, "progress", UiPlace.At(UiAnchor.Bottom, 0, -16, width, height), Theme.Text.WithAlpha(0.18f), cornerRadius: height / 2);
+        var fill = UiKit.Image(track, "done", UiPlace.At(UiAnchor.Left, 0, 0, 0, height), Theme.Accent, cornerRadius: height / 2);
+        track.GameObject.SetActive(false);
+        pill.GameObject.AddComponent(new ProgressBar
+        {
+            track = track.GameObject,
+            fill = UiKit.RectOf(fill),
+            width = width,
+            progress = () => SaveWorkController.instance?.Progress,
+        });
+    }
+
     /// <summary>The banner: a pill over the foot of the picture with a loader or a check mark the text, and room for an open-folder button at its end.</summary>
     private static void Banner(UiImage frame)
     {
@@ -90,6 +106,7 @@ public static class ShareScreenBuilder
         var text = LocalizedUi.Label(pill, "notifText", TextAlone, LocalizedText.SavingNotice, Theme.BodySize);
         text.AutoShrink = true;
         text.WordWrap = false;
+        SaveProgress(pill);
         var open = LocalizedUi.TextButton(pill, "openFolderBtn", UiPlace.At(UiAnchor.Right, -14, 0, 330, 92), Theme.Accent, LocalizedText.ShareOpenFolder);
         open.GameObject.SetActive(false);
         pill.GameObject.SetActive(false);

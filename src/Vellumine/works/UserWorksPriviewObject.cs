@@ -17,8 +17,8 @@ namespace Vellumine.Works;
 /// </summary>
 public sealed class UserWorksPriviewObject : Behaviour
 {
-    /// <summary>The longest side, in pixels, thumbnails are decoded at: enough for a grid cell.</summary>
-    public const int ThumbDecodeSide = 400;
+    /// <summary>The fewest pixels a thumbnail is decoded at, however small its cell shows on the screen.</summary>
+    public const int MinThumbDecodeSide = 64;
 
     public const float MaxLoaderHideDelay = 0.3f;
 
@@ -87,12 +87,16 @@ public sealed class UserWorksPriviewObject : Behaviour
         CustomEvents.UnheduleUserWorkTask.Raise(this);
     }
 
-    /// <summary>Starts reading the thumbnail; the task ends when the read does, whatever it gave.</summary>
+    /// <summary>
+    /// Starts reading the thumbnail, decoded at about the size its cell shows on the screen (less to decode and to
+    /// upload); the task ends when the read does, whatever it gave.
+    /// </summary>
     public void SetThumbImage()
     {
         if (userWorkFileInfo is null) return;
         _read?.Release();
-        var read = FileImageReader.Read(userWorkFileInfo.UserWorkThumbsImagePath, ThumbDecodeSide, World.MainThread);
+        var side = Math.Max(MinThumbDecodeSide, (int)MathF.Ceiling(UiKit.RectOf(this).ScreenRect.Width));
+        var read = FileImageReader.Read(userWorkFileInfo.UserWorkThumbsImagePath, side, World.MainThread);
         _read = read;
         read.Completed += ThumbRead;
     }

@@ -7,11 +7,13 @@ using Vellumine.Ui.Pickers;
 namespace Vellumine.Works;
 
 /// <summary>
-/// The gallery's list: one item per work of the thumbnail folder, newest first, listed once when the list
-/// first starts. Items ask for their thumbnails as they enter the visible band; at most
-/// <see cref="MAX_REQUESTS"/> reads run, new ones start in batches at most every 0.1 s, and unused pictures
-/// are released every 5 s. A short list is padded with placeholder cells so the grid keeps its alignment.
-/// The list is made again on a later opening when the folder changed meanwhile.
+/// The gallery's list of the works of the thumbnail folder, newest first, listed once when the list first
+/// starts. Only the rows near the viewport have items (a thousand works would otherwise cost every frame a
+/// thousand objects to walk, lay out and draw); the grid keeps the other cells' places empty. Items ask for
+/// their thumbnails as they enter the visible band; at most <see cref="MAX_REQUESTS"/> reads run, new ones
+/// start in batches at most every 0.1 s, and unused pictures are released every 5 s. A short list is padded
+/// with placeholder cells so the grid keeps its alignment. The list is made again on a later opening when
+/// the folder changed meanwhile.
 /// </summary>
 public sealed class UserWorksScrollerController : Behaviour
 {
@@ -19,6 +21,9 @@ public sealed class UserWorksScrollerController : Behaviour
     public const int MINNumberOfGridElements = 3;
     public const float BatchSeconds = 0.1f;
     public const float MemoryReleaseSeconds = 5f;
+
+    /// <summary>Rows made beyond each edge of the viewport, so a scroll finds the next row's items ready.</summary>
+    public const int SpareRows = 1;
 
     /// <summary>Makes an empty item in the grid.</summary>
     public Func<RectTransform, UserWorksPriviewObject>? userWorksPreviewObject;
@@ -30,14 +35,25 @@ public sealed class UserWorksScrollerController : Behaviour
     public ScrollView? _scrollRect;
     public float checkMemoryTime;
     public float checkWebRequestPoolTime;
+
+    /// <summary>The items made, in display order: the works from <see cref="FirstShownWork"/> on.</summary>
     public readonly List<UserWorksPriviewObject> _userWorksPreviewObjectList = new();
     public List<UserWorksPriviewObject> _waitingQue = new();
     public List<UserWorksPriviewObject> _queInProgress = new();
     public readonly List<RectTransform> alignFixingObjectsList = new();
 
+    private readonly List<SaveWorkController.UserWorkFileInfo> _works = new();
     private bool _listed;
     private (UiRect Viewport, float Content)? _lastLayout;
-    private (long Frame, float Offset, int Items, UiFrame Grid, Camera? Camera)? _gridFrame;
+    private (long Frame, float Offset, int Items, int First, UiFrame Grid, Camera? Camera)? _gridFrame;
+
+    /// <summary>Every work listed, newest first, whether or not it has an item now.</summary>
+    public IReadOnlyList<SaveWorkController.UserWorkFileInfo> Works => _works;
+
+    /// <summary>The index in <see cref="Works"/> of the first item made.</summary>
+    public int FirstShownWork { get; private set; }
+
+    private GridLayout? Grid => userWorksPriviewParrent?.GameObject.GetComponent<GridLayout>();
 
     protected override void Awake()
     {
@@ -50,7 +66,7 @@ public sealed class UserWorksScrollerController : Behaviour
     protected override void Start()
     {
         _scrollRect ??= GameObject.GetComponent<ScrollView>();
-        if (_scrollRect is not null) _scrollRect.ValueChanged += _ => CustomEvents.UserWorksScrollPositionChanged.Raise();
+        if (_scrollRect is not null) _scrollRect.ValueChanged += _ => ScrollPositionChanged();
         ListWorks();
     }
 
@@ -79,31 +95,27 @@ public sealed class UserWorksScrollerController : Behaviour
         World.Scenes.UnloadUnusedAssets();
     }
 
-    /// <summary>One item per work, newest first; an unchanged folder keeps the items it has.</summary>
+    /// <summary>One record per work, newest first; an unchanged folder keeps the records and items it has.</summary>
     public void ListWorks()
     {
         if (userWorksPriviewParrent is null || userWorksPreviewObject is null) return;
         var names = WorksListing.NewestFirst(SaveWorkController.SavedWorksThumbFolderPath_CurrentVersion(), World.Log.Warning);
-        if (_listed && names.SequenceEqual(_userWorksPreviewObjectList.Select(item => item.userWorkFileInfo?.imageName))) return;
+        if (_listed && names.SequenceEqual(_works.Select(work => work.imageName))) return;
         _listed = true;
         foreach (var old in _userWorksPreviewObjectList.Concat<Component>(alignFixingObjectsList)) old.GameObject.Destroy();
         _userWorksPreviewObjectList.Clear();
         alignFixingObjectsList.Clear();
-        foreach (var name in names)
-        {
-            var item = userWorksPreviewObject(userWorksPriviewParrent);
-            item.GameObject.Name = name;
-            item.scroller = this;
-            item.userWorkFileInfo = new SaveWorkController.UserWorkFileInfo(name, SaveWorkController.userWorkFileInfoType.currentVersion);
-            _userWorksPreviewObjectList.Add(item);
-        }
+        _works.Clear();
+        _works.AddRange(names.Select(name => new SaveWorkController.UserWorkFileInfo(name, SaveWorkController.userWorkFileInfoType.currentVersion)));
+        FirstShownWork = 0;
+        ShowRowsInView();
         FixAlignmentAndNoWorksLabel();
     }
 
     public void FixAlignmentAndNoWorksLabel()
     {
-        CustomEvents.setupNoWorksState.Raise(_userWorksPreviewObjectList.Count > 0);
-        if (_userWorksPreviewObjectList.Count >= MINNumberOfGridElements)
+        CustomEvents.setupNoWorksState.Raise(_works.Count > 0);
+        if (_works.Count >= MINNumberOfGridElements)
         {
             foreach (var placeholder in alignFixingObjectsList) placeholder.GameObject.Destroy();
             alignFixingObjectsList.Clear();
@@ -121,6 +133,7 @@ public sealed class UserWorksScrollerController : Behaviour
     /// </summary>
     protected override void Update()
     {
+        if (ShowRowsInView()) CustomEvents.UserWorksScrollPositionChanged.Raise();
         var now = World.Clock.RealtimeSinceStartup;
         if (now - checkMemoryTime > MemoryReleaseSeconds)
         {
@@ -155,13 +168,91 @@ public sealed class UserWorksScrollerController : Behaviour
     private (UiFrame Grid, Camera? Camera) GridFrame()
     {
         var grid = userWorksPriviewParrent ?? UiKit.RectOf(this);
-        var key = (World.Clock.FrameCount, _scrollRect?.ScrollOffset ?? 0, grid.Transform.Children.Count);
-        if (_gridFrame is { } cached && (cached.Frame, cached.Offset, cached.Items) == key) return (cached.Grid, cached.Camera);
+        var key = (World.Clock.FrameCount, _scrollRect?.ScrollOffset ?? 0, grid.Transform.Children.Count, FirstShownWork);
+        if (_gridFrame is { } cached && (cached.Frame, cached.Offset, cached.Items, cached.First) == key) return (cached.Grid, cached.Camera);
         var frame = grid.Frame;
         grid.GameObject.GetComponent<LayoutGroup>()?.Arrange(frame.Rect);
         var camera = World.MainCamera;
-        _gridFrame = (key.FrameCount, key.Item2, key.Item3, frame, camera);
+        _gridFrame = (key.FrameCount, key.Item2, key.Item3, key.FirstShownWork, frame, camera);
         return (frame, camera);
+    }
+
+    private void ScrollPositionChanged()
+    {
+        ShowRowsInView();
+        CustomEvents.UserWorksScrollPositionChanged.Raise();
+    }
+
+    /// <summary>
+    /// Makes the items of the rows that overlap the viewport, and <see cref="SpareRows"/> more on each side, and
+    /// destroys the others; the grid keeps the places of the works without items. True when items came or went.
+    /// </summary>
+    private bool ShowRowsInView()
+    {
+        if (Grid is not { } grid || userWorksPriviewParrent is null || _scrollRect is null) return false;
+        var (first, end) = WorksInView(grid, userWorksPriviewParrent, UiKit.RectOf(_scrollRect));
+        var items = _userWorksPreviewObjectList;
+        var changed = false;
+        while (items.Count > 0 && (FirstShownWork < first || FirstShownWork >= end))
+        {
+            Drop(items[0]);
+            items.RemoveAt(0);
+            FirstShownWork++;
+            changed = true;
+        }
+        while (items.Count > 0 && FirstShownWork + items.Count > end)
+        {
+            Drop(items[^1]);
+            items.RemoveAt(items.Count - 1);
+            changed = true;
+        }
+        if (items.Count == 0) FirstShownWork = first;
+        while (FirstShownWork > first)
+        {
+            FirstShownWork--;
+            var item = Make(_works[FirstShownWork]);
+            item.Transform.SetAsFirstSibling();
+            items.Insert(0, item);
+            changed = true;
+        }
+        while (FirstShownWork + items.Count < end)
+        {
+            items.Add(Make(_works[FirstShownWork + items.Count]));
+            changed = true;
+        }
+        grid.LeadingSlots = FirstShownWork;
+        grid.TrailingSlots = _works.Count - FirstShownWork - items.Count;
+        return changed;
+    }
+
+    /// <summary>The works, as a range of indices, whose rows overlap the viewport or lie within the spare rows.</summary>
+    private (int First, int End) WorksInView(GridLayout grid, RectTransform gridRect, RectTransform viewport)
+    {
+        var gridArea = gridRect.Frame.Rect;
+        var view = viewport.Frame.Rect;
+        var columns = grid.ColumnsFor(gridArea.Width - grid.Padding.Left - grid.Padding.Right);
+        var pitch = grid.CellSize.Y + grid.Spacing.Y;
+        var top = gridArea.Y + grid.Padding.Top;
+        var firstRow = (int)MathF.Floor((view.Y - top) / pitch) - SpareRows;
+        var lastRow = (int)MathF.Floor((view.Bottom - top) / pitch) + SpareRows;
+        return (Math.Clamp(firstRow * columns, 0, _works.Count), Math.Clamp((lastRow + 1) * columns, 0, _works.Count));
+    }
+
+    private UserWorksPriviewObject Make(SaveWorkController.UserWorkFileInfo work)
+    {
+        var item = userWorksPreviewObject!(userWorksPriviewParrent!);
+        item.GameObject.Name = work.imageName;
+        item.scroller = this;
+        item.userWorkFileInfo = work;
+        return item;
+    }
+
+    /// <summary>An item whose row went out of view: its reads leave the queues and its picture goes with it.</summary>
+    private void Drop(UserWorksPriviewObject item)
+    {
+        _waitingQue.Remove(item);
+        _queInProgress.Remove(item);
+        item.GameObject.Destroy();
     }
 
     private void ReportLayoutChange()
@@ -192,17 +283,25 @@ public sealed class UserWorksScrollerController : Behaviour
         _queInProgress.Remove(item);
     }
 
+    /// <summary>Removes that very record, and its item when it has one; the items after it move up a place.</summary>
     private void RemoveItem(SaveWorkController.UserWorkFileInfo work)
     {
-        var item = _userWorksPreviewObjectList.FirstOrDefault(i => ReferenceEquals(i.userWorkFileInfo, work));
-        if (item is not null)
+        var index = _works.FindIndex(w => ReferenceEquals(w, work));
+        if (index >= 0)
         {
-            _userWorksPreviewObjectList.Remove(item);
-            _waitingQue.Remove(item);
-            _queInProgress.Remove(item);
-            item.ItemInvalid = true;
-            item.GameObject.Destroy();
+            _works.RemoveAt(index);
+            var item = _userWorksPreviewObjectList.FirstOrDefault(i => ReferenceEquals(i.userWorkFileInfo, work));
+            if (item is not null)
+            {
+                _userWorksPreviewObjectList.Remove(item);
+                _waitingQue.Remove(item);
+                _queInProgress.Remove(item);
+                item.ItemInvalid = true;
+                item.GameObject.Destroy();
+            }
+            else if (index < FirstShownWork) FirstShownWork--;
         }
+        ShowRowsInView();
         CustomEvents.UserWorksScrollPositionChanged.Raise();
         FixAlignmentAndNoWorksLabel();
     }

@@ -65,11 +65,23 @@ public sealed class DeviceServicesTests : IDisposable
         Assert.Single(_log);
     }
 
+    [Theory]
+    [InlineData("https://play.google.com/store/apps/details?id=com.vellumine.app", true)]
+    [InlineData("Vellumine https://play.google.com/store/apps/details?id=com.vellumine.app", true)]
+    [InlineData("Vellumine, no link", false)]
+    [InlineData("file:///etc/passwd", false)]
+    public void Sharing_a_text_opens_its_first_web_address_in_the_web_opener(string text, bool opened)
+    {
+        var share = new XdgShareSheet([Works], new XdgOpener(_log.Enqueue, "true"), _log.Enqueue, _runner);
+        Assert.Equal(opened, share.ShareText("Vellumine android app", text, "Share"));
+        Assert.Empty(_runner.Calls);
+    }
+
     [Fact]
     public void Sharing_opens_only_existing_pictures_of_the_works_folders()
     {
         _runner.Answers["xdg-open"] = new ProgramAnswer(0, "");
-        var share = new XdgShareSheet([Works], _log.Enqueue, _runner);
+        var share = new XdgShareSheet([Works], new XdgOpener(_log.Enqueue, "true"), _log.Enqueue, _runner);
         Assert.True(share.ShareImage(Picture, "", "Vellumine"));
         Assert.Equal(["xdg-open " + Picture], _runner.Calls);
         foreach (var outside in new[] { "/etc/passwd", Works + "/../../secret.jpg", Path.Combine(Works, "missing.jpg"), Works + "-other/x.jpg" })

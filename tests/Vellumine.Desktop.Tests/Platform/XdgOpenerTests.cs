@@ -40,13 +40,4 @@ public sealed class XdgOpenerTests
         Assert.Equal(logged, !_log.IsEmpty);
         Assert.Equal(started && logged ? ["https://vellumine.app/privacy"] : Array.Empty<string>(), failed);
     }
-
-    [Theory]
-    [InlineData("Vellumine https://play.google.com/store/apps/details?id=com.vellumine.app", true)]
-    [InlineData("Vellumine, no link", false)]
-    public void Sharing_opens_the_first_web_address_of_the_text(string text, bool opened)
-    {
-        var opener = new XdgOpener(_log.Enqueue, "true");
-        Assert.Equal(opened, opener.ShareText(text));
-    }
 }

@@ -70,6 +70,45 @@ public sealed class BakedLayerTests(GlThread gl) : IDisposable
             return true;
         });
 
+    /// <summary>
+    /// Baked a piece a frame (one renderer, as with no time left), with steps of several copies split between
+    /// frames, checkpoints falling due and undos while a step is half baked: the same picture and glow in the end.
+    /// </summary>
+    [WindowTheory]
+    [InlineData("nnsntnnsnn", 3, 0)]
+    [InlineData("nnsntnnsnntnnnsn", 4, 5)]
+    [InlineData("ntnsnnnnsntnnnsnnntn", 4, 11)]
+    public void A_layer_baked_a_piece_at_a_time_with_undos_between_matches_the_steps_drawn_one_at_a_time(string steps, int interval, int undoAtFrame) =>
+        gl.Run(() =>
+        {
+            var drawn = Root("drawn");
+            var redrawn = Root("redrawn");
+            using var painter = new Painter();
+            using var layer = new BakedLayer(painter.Strokes);
+            using var reference = new BakedLayer(painter.Strokes);
+            for (var i = 0; i < steps.Length; i++) AddStep(drawn, steps[i], i, copies: 3);
+            var undone = 0;
+            for (var frame = 0; frame < 1000 && (frame <= undoAtFrame || !layer.IsComplete); frame++)
+            {
+                if (frame == undoAtFrame)
+                {
+                    foreach (var step in drawn.Transform.Children.TakeLast(2).ToList()) step.GameObject.Destroy();
+                    undone = 2;
+                }
+                layer.Update(drawn, interval, Small, TimeSpan.Zero);
+            }
+            for (var i = 0; i < steps.Length - undone; i++)
+            {
+                AddStep(redrawn, steps[i], i, copies: 3);
+                reference.Update(redrawn, interval, Small);
+            }
+            Assert.True(layer.IsComplete);
+            var name = $"pieces-{steps.Length}-{interval}-{undoAtFrame}";
+            Same(reference.Picture, layer.Picture, $"picture-{name}");
+            Same(reference.GlowMask, layer.GlowMask, $"glow-{name}");
+            return true;
+        });
+
     private static void Same(Raylib_cs.RenderTexture2D expected, Raylib_cs.RenderTexture2D actual, string name)
     {
         var want = TargetPixels.Read(expected);
@@ -83,14 +122,20 @@ public sealed class BakedLayerTests(GlThread gl) : IDisposable
 
     private GameObject Root(string name) => new(_world, name);
 
-    private void AddStep(GameObject root, char kind, int index)
+    /// <summary>A step of <paramref name="copies"/> items, each turned a little further about the centre.</summary>
+    private void AddStep(GameObject root, char kind, int index, int copies = 1)
     {
         var step = new GameObject(_world, "DrawStep_" + index);
         step.Transform.SetParent(root.Transform);
-        var angle = index * 0.7f;
+        for (var copy = 0; copy < copies; copy++) AddItem(step, kind, index, copy);
+    }
+
+    private void AddItem(GameObject step, char kind, int index, int copy)
+    {
+        var angle = index * 0.7f + copy * 2.1f;
         var at = new Vector3(MathF.Cos(angle) * 1.4f, MathF.Sin(angle) * 1.4f, 0);
         var colour = new Color(0.3f + 0.07f * (index % 10), 0.9f - 0.05f * (index % 12), 0.5f, 1);
-        var item = new GameObject(_world, kind + "_" + index);
+        var item = new GameObject(_world, $"{kind}_{index}_{copy}");
         item.Transform.SetParent(step.Transform);
         if (kind == 's')
         {

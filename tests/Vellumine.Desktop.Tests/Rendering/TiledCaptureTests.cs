@@ -40,7 +40,9 @@ public sealed class TiledCaptureTests(GlThread gl) : IDisposable
             Board();
             using var scene = new SceneRenderer();
             using var whole = new CameraCapture(_world, scene);
-            var expected = whole.Render(camera, width, height);
+            var job = whole.Begin(camera, width, height);
+            Texture2D? expected = null;
+            for (var frame = 0; expected is null && frame < 10_000; frame++) expected = job.Step();
 
             using var tiled = new TiledCapture(_world, scene, camera, width, height, Tile);
             var steps = 0;
@@ -52,7 +54,7 @@ public sealed class TiledCaptureTests(GlThread gl) : IDisposable
             Assert.Equal(progress.Order(), progress);
             Assert.Equal(1, tiled.Progress);
             Assert.Null(camera.TargetTexture);
-            var want = new TargetPixels(width, height, expected.Pixels);
+            var want = new TargetPixels(width, height, expected!.Pixels);
             var got = new TargetPixels(width, height, actual.Pixels);
             var differing = want.Differing(got, Tolerance);
             if (differing <= width * height * RoundingPixelsPer10000 / 10_000) return true;

@@ -39,11 +39,100 @@ public sealed class CaptureQueueTests
         Assert.Equal([false, true], results.Select(r => r is not null));
     }
 
+    [Fact]
+    public void A_picture_that_takes_frames_arrives_whole_with_its_progress_shown_and_the_next_waits_for_it()
+    {
+        var results = new List<string>();
+        _world.Capture.Capturer = new InSteps(3);
+        var first = _world.Capture.Request(NewCamera(), 8, 8, p => results.Add("first " + p?.Width));
+        var second = _world.Capture.Request(NewCamera(), 4, 4, p => results.Add("second " + p?.Width));
+        var seen = new List<(float, float)>();
+        for (var frame = 0; frame < 6; frame++)
+        {
+            _world.Tick(0);
+            _world.EndFrame();
+            seen.Add((first.Progress, second.Progress));
+        }
+        Assert.Equal(["first 8", "second 4"], results);
+        Assert.Equal([(1 / 3f, 0), (2 / 3f, 0), (1, 0), (1, 1 / 3f), (1, 2 / 3f), (1, 1)], seen);
+        Assert.Equal(0, _world.Capture.Pending);
+    }
+
+    [Fact]
+    public void A_sliced_picture_takes_a_step_at_the_end_of_each_frame_until_whole_cancelled_or_failed()
+    {
+        var capturer = new ThreeSteps();
+        _world.Capture.Capturer = capturer;
+        var whole = _world.Capture.RequestSliced(NewCamera(), 4, 4, TimeSpan.FromMilliseconds(5));
+        var stopped = _world.Capture.RequestSliced(NewCamera(), 4, 4, TimeSpan.FromMilliseconds(5));
+        Assert.Equal(2, _world.Capture.Pending);
+
+        var seen = new List<float>();
+        for (var frame = 0; frame < 5; frame++)
+        {
+            _world.EndFrame();
+            seen.Add(whole.Progress);
+            if (frame == 0) stopped.Cancel();
+        }
+
+        Assert.Equal([1 / 3f, 2 / 3f, 1, 1, 1], seen);
+        Assert.True(whole.IsDone);
+        Assert.Equal(4, whole.Picture!.Width);
+        Assert.True(stopped is { IsDone: true, Picture: null });
+        Assert.Equal(2, capturer.Disposed);
+        Assert.Equal(0, _world.Capture.Pending);
+
+        capturer.Fail = true;
+        var failed = _world.Capture.RequestSliced(NewCamera(), 4, 4, TimeSpan.FromMilliseconds(5));
+        _world.EndFrame();
+        Assert.True(failed is { IsDone: true, Picture: null, IsCancelled: false });
+    }
+
+    /// <summary>Sliced pictures drawn in three steps.</summary>
+    private sealed class ThreeSteps : ICameraCapturer
+    {
+        public bool Fail { get; set; }
+        public int Disposed { get; set; }
+
+        public ICaptureJob Begin(Camera camera, int width, int height) => new BlankCapturer().Begin(camera, width, height);
+
+        public ISlicedRender BeginSliced(Camera camera, int width, int height) =>
+            Fail ? throw new InvalidOperationException("no device") : new Steps(this, new Texture2D(width, height, new byte[width * height * 4], "capture"));
+
+        private sealed class Steps(ThreeSteps owner, Texture2D picture) : ISlicedRender
+        {
+            private int _taken;
+
+            public float Progress => _taken / 3f;
+
+            public Texture2D Picture => picture;
+
+            public bool Step(TimeSpan budget) => ++_taken == 3;
+
+            public void Dispose() => owner.Disposed++;
+        }
+    }
+
     private sealed class Failing : ICameraCapturer
     {
         public bool Fail { get; set; } = true;
 
-        public Texture2D Render(Camera camera, int width, int height) =>
-            Fail ? throw new InvalidOperationException("no device") : new BlankCapturer().Render(camera, width, height);
+        public ICaptureJob Begin(Camera camera, int width, int height) =>
+            Fail ? throw new InvalidOperationException("no device") : new BlankCapturer().Begin(camera, width, height);
+    }
+
+    /// <summary>Pictures that each take a number of frames.</summary>
+    private sealed class InSteps(int steps) : ICameraCapturer
+    {
+        public ICaptureJob Begin(Camera camera, int width, int height) => new Job(steps, width);
+
+        private sealed class Job(int steps, int side) : ICaptureJob
+        {
+            private int _done;
+
+            public float Progress => (float)_done / steps;
+
+            public Texture2D? Step() => ++_done < steps ? null : new Texture2D(side, side, new byte[side * side * 4], "capture");
+        }
     }
 }

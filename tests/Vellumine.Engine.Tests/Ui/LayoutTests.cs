@@ -38,6 +38,24 @@ public class LayoutTests
         Assert.Equal(new UiRect(800, 1400, 1400, 500), panel.Frame.Rect);
     }
 
+    [Theory]
+    [InlineData(3000, 1900, 1900f / 2340)]
+    [InlineData(1080, 2500, 1f)]
+    [InlineData(1080, 2000, 2000f / 2340)]
+    public void A_fitted_composition_shrinks_evenly_into_a_smaller_parent_and_stays_centred(int width, int height, float scale)
+    {
+        var canvas = Canvas(width, height);
+        var design = UiKit.Fitted(canvas, "design", new Vector2(1080, 2340));
+        var corner = UiKit.Node(design, "corner", UiPlace.At(UiAnchor.TopLeft, 0, 0, 100, 100));
+        UiTree.Resolve(canvas);
+
+        var root = canvas.RootFrame.Rect;
+        var shown = UiRect.FromCorners(design.Frame.Mapping.ToScreen(design.Frame.Rect.Min) / canvas.ScaleFactor,
+            design.Frame.Mapping.ToScreen(design.Frame.Rect.Min + design.Frame.Rect.Size) / canvas.ScaleFactor);
+        AssertRect(new UiRect((root.Width - 1080 * scale) / 2, (root.Height - 2340 * scale) / 2, 1080 * scale, 2340 * scale), shown);
+        Assert.Equal(100 * scale * canvas.ScaleFactor, corner.ScreenRect.Width, 2);
+    }
+
     public static TheoryData<string, UiPlace, UiRect> Places => new()
     {
         { "top-left corner", UiPlace.At(UiAnchor.TopLeft, 10, 20, 100, 50), new UiRect(10, 20, 100, 50) },
@@ -101,6 +119,15 @@ public class LayoutTests
         AssertRect(new UiRect(60, 0, 300, 200), cells[0].Frame.Rect);
         AssertRect(new UiRect(720, 220, 300, 200), cells[5].Frame.Rect);
         AssertRect(new UiRect(60, 440, 300, 200), cells[6].Frame.Rect);
+
+        // A list that makes only some cells: the others keep their places, and a cell put first moves to the front.
+        var layout = grid.GameObject.GetComponent<GridLayout>()!;
+        (layout.LeadingSlots, layout.TrailingSlots) = (4, 10);
+        cells[6].Transform.SetAsFirstSibling();
+        Assert.Equal(7 * 200 + 6 * 20, grid.Frame.Rect.Height, 3);
+        AssertRect(new UiRect(390, 220, 300, 200), cells[6].Frame.Rect);
+        AssertRect(new UiRect(720, 220, 300, 200), cells[0].Frame.Rect);
+        AssertRect(new UiRect(720, 440, 300, 200), cells[3].Frame.Rect);
     }
 
     [Fact]

@@ -39,6 +39,23 @@ public sealed class NotificationsTests : IDisposable
     private (int Id, DateTimeOffset Fire, int Index, string Body)[] Pending =>
         _notifications.Pending.Select(n => (n.Id, n.FireTime, n.IndexForLogging, n.Body)).ToArray();
 
+    [Fact]
+    public void The_platform_bridge_schedules_a_reminder_with_the_program_name_and_cancels_them_all()
+    {
+        Start();
+        var bridge = new Vellumine.Works.CommunicationController();
+        _context.Persistent(bridge);
+        _context.Frame();
+
+        bridge.SqueduleNotif(7, 3, "Come back and draw", 3600);
+        bridge.SqueduleNotif(8, 4, "A new week", 7200);
+        Assert.Equal([(7, _clock.Now.AddHours(1), 3, "Come back and draw"), (8, _clock.Now.AddHours(2), 4, "A new week")], Pending);
+        Assert.All(_notifications.Pending, n => Assert.Equal("Vellumine", n.Title));
+
+        bridge.UnSqueduleNotif(7);
+        Assert.Empty(_notifications.Pending);
+    }
+
     [Theory]
     [InlineData(26, 20, DayOfWeek.Saturday, 3, DayOfWeek.Tuesday, 7)]
     [InlineData(25, 9, DayOfWeek.Friday, 1, DayOfWeek.Saturday, 1)]

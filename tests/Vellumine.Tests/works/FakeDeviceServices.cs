@@ -33,6 +33,8 @@ public sealed class FakeDeviceServices(string picturesFolder) : IDeviceGallery, 
         return true;
     }
 
+    public bool ShareText(string subject, string text, string chooserTitle) => throw new InvalidOperationException("The works share pictures.");
+
     public bool IsPackageInstalled(string packageName) => Installed.Contains(packageName);
 
     public WallpaperResult SetWallpaper(string imagePath)

@@ -81,6 +81,24 @@ public sealed class LargeExportTests : IDisposable
     }
 
     [Fact]
+    public void The_picture_of_an_export_that_a_killed_program_left_behind_is_removed_when_the_board_opens()
+    {
+        Directory.CreateDirectory(_works.Data);
+        var left = Path.Combine(_works.Data, LargeExport.TemporaryPrefix + "0123.png");
+        var kept = Path.Combine(_works.Data, "picture.png");
+        File.WriteAllBytes(left, [1, 2, 3]);
+        File.WriteAllBytes(kept, [1, 2, 3]);
+
+        var board = Export;
+        _works.Run.World.Scenes.LoadSceneAsync(Vellumine.Core.Scenes.SceneIndex.Drawing);
+        _works.Run.TickUntil(() => LargeExport.instance is { } again && again != board, "the board again");
+        _works.Run.UntilBoardReady();
+
+        Assert.False(File.Exists(left));
+        Assert.True(File.Exists(kept));
+    }
+
+    [Fact]
     public void Only_the_offered_sizes_are_exported()
     {
         Assert.False(Export.Export(100_000));

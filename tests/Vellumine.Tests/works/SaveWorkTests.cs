@@ -162,6 +162,44 @@ public sealed class SaveWorkTests : IDisposable
             _run.Analytics.Sent.Where(e => e.StartsWith("save_", StringComparison.Ordinal) || e.StartsWith("images_", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void A_save_that_takes_many_frames_fills_the_banners_bar_as_it_goes_and_hides_it_when_saved()
+    {
+        _run.World.Capture.Capturer = new FramesPerPicture(40);
+        _works.Header.saveBtn!.Click();
+        _run.TickUntil(() => _run.World.Scenes.Find("progress") is { ActiveInHierarchy: true }, "the save's bar to show");
+        var bar = _run.World.Scenes.Find("progress")!;
+        var fill = bar.Transform.Children.Single().GameObject.GetComponent<Engine.Ui.RectTransform>()!;
+        var widths = new List<float>();
+        while (bar.ActiveInHierarchy)
+        {
+            widths.Add(fill.SizeDelta.X);
+            _run.Tick();
+        }
+        _works.UntilInputEnabled();
+        Assert.True(widths.Count > 80, $"the bar showed for {widths.Count} frames");
+        Assert.Equal(widths.Order(), widths);
+        Assert.True(widths[^1] > 0.95f * widths.Max() && widths[0] < 0.1f * widths.Max(), $"from {widths[0]} to {widths[^1]}");
+        Assert.Equal(3, _works.FilesUnder(Data).Count());
+        Assert.Null(Saver.Progress);
+    }
+
+    /// <summary>Blank pictures that each take a number of frames, as a large drawing does.</summary>
+    private sealed class FramesPerPicture(int frames) : Engine.Rendering.ICameraCapturer
+    {
+        public Engine.Rendering.ICaptureJob Begin(Engine.Rendering.Camera camera, int width, int height) => new Job(frames, width, height);
+
+        private sealed class Job(int frames, int width, int height) : Engine.Rendering.ICaptureJob
+        {
+            private int _done;
+
+            public float Progress => (float)_done / frames;
+
+            public Engine.Rendering.Texture2D? Step() =>
+                ++_done < frames ? null : new Engine.Rendering.Texture2D(width, height, new byte[width * height * 4], "capture");
+        }
+    }
+
     private static void DrawingBoardNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

@@ -126,6 +126,58 @@ public sealed class UserWorksTests : IDisposable
     }
 
     [Fact]
+    public void A_long_list_makes_items_only_near_the_view_each_in_its_own_cell_and_a_removal_above_moves_them_up()
+    {
+        var names = _works.WriteWorks(300);
+        _works.OpenGallery();
+        var scroll = Scroller._scrollRect!;
+        var grid = Scroller.userWorksPriviewParrent!.GameObject.GetComponent<GridLayout>()!;
+        var pitch = grid.CellSize.Y + grid.Spacing.Y;
+        Assert.Equal(300, Scroller.Works.Count);
+        Assert.Equal(100 * pitch - grid.Spacing.Y + grid.Padding.Top, Scroller.userWorksPriviewParrent.Frame.Rect.Height, 1);
+        AssertItemsSitInTheirCells(0);
+
+        while (scroll.ScrollOffset < scroll.MaxOffset)
+        {
+            scroll.ScrollOffset += 700;
+            Run.Tick();
+            AssertItemsSitInTheirCells(Scroller.FirstShownWork);
+        }
+        _works.UntilQueuesEmpty();
+        Assert.Equal(names[0], Items[^1].userWorkFileInfo!.imageName);
+        Assert.All(Items.Where(i => i.thumbTexture is not null), i => Assert.True(i.settingInProgress));
+
+        var newest = Scroller.Works[0];
+        var shown = Items.Select(i => i.userWorkFileInfo).ToList();
+        CustomEvents.removeItemFromUserWorkScroller.Raise(newest);
+        Run.Tick();
+        Assert.Equal(299, Scroller.Works.Count);
+        Assert.DoesNotContain(newest, Scroller.Works);
+        AssertItemsSitInTheirCells(Scroller.FirstShownWork);
+        Assert.Subset(shown.ToHashSet(), Items.Skip(1).Select(i => i.userWorkFileInfo).ToHashSet());
+
+        scroll.ScrollOffset = 0;
+        Run.Tick();
+        AssertItemsSitInTheirCells(0);
+        Assert.Equal(names[^2], Items[0].userWorkFileInfo!.imageName);
+    }
+
+    /// <summary>The items are the works from <paramref name="first"/> on, in order, each in the cell of its place in the list, and few.</summary>
+    private void AssertItemsSitInTheirCells(int first)
+    {
+        var grid = Scroller.userWorksPriviewParrent!;
+        var layout = grid.GameObject.GetComponent<GridLayout>()!;
+        var pitch = layout.CellSize.Y + layout.Spacing.Y;
+        Assert.Equal(first, Scroller.FirstShownWork);
+        Assert.Equal(0, first % UserWorksBuilder.Columns);
+        Assert.InRange(Items.Count, 6, 40);
+        Assert.Equal(Scroller.Works.Skip(first).Take(Items.Count), Items.Select(i => i.userWorkFileInfo));
+        var rows = Items.Select((item, k) => (Place: first + k, Rect: UiKit.RectOf(item).Frame.Rect)).ToList();
+        Assert.All(rows, r => Assert.Equal(grid.Frame.Rect.Y + layout.Padding.Top + r.Place / UserWorksBuilder.Columns * pitch, r.Rect.Y, 1));
+        Assert.Equal(UserWorksBuilder.Columns, rows.Select(r => r.Rect.X).Distinct().Count());
+    }
+
+    [Fact]
     public void The_wheel_and_the_scroll_bar_scroll_the_grid()
     {
         _works.WriteWorks(40);

@@ -27,19 +27,21 @@ public static class SplashSceneBuilder
         var splash = UiKit.Node(canvas, "Splash", UiPlace.Fill());
 
         var fullscreen = UiKit.Button(splash, "ContinueFullscreen", UiPlace.Fill(), Color.Clear);
-        var title = LocalizedUi.Label(splash, "Title", UiPlace.At(UiAnchor.Centre, 0, 330, 1000, 240), LocalizedText.AppName, 150);
+        // Laid out for the portrait reference; a shorter window shrinks it whole, as the mark above shrinks with the height.
+        var design = UiKit.Fitted(splash, "design", new(CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight));
+        var title = LocalizedUi.Label(design, "Title", UiPlace.At(UiAnchor.Centre, 0, 330, 1000, 240), LocalizedText.AppName, 150);
         title.OutlineWidth = 0;
         // The Arabic face stands taller than the Latin one.
         title.AutoShrink = true;
-        LocalizedUi.Label(splash, "Tagline", UiPlace.At(UiAnchor.Centre, 0, 530, 860, 180), LocalizedText.TutorialHintDetail,
+        LocalizedUi.Label(design, "Tagline", UiPlace.At(UiAnchor.Centre, 0, 530, 860, 180), LocalizedText.TutorialHintDetail,
             Theme.BodySize, Theme.TextSoft).AutoShrink = true;
 
-        var loading = LocalizedUi.Label(splash, "Loading", UiPlace.At(UiAnchor.Bottom, 0, -300, 800, 110), LocalizedText.SplashLoading,
+        var loading = LocalizedUi.Label(design, "Loading", UiPlace.At(UiAnchor.Bottom, 0, -300, 800, 110), LocalizedText.SplashLoading,
             Theme.BodySize, Theme.TextSoft);
         loading.GameObject.AddComponent<Pulse>();
         UiKit.Animator(loading, "shown", UiTween.FadeIn(), SplashScreenController.FinishedTrigger, UiTween.FadeOut()).EnableTrigger = "shown";
 
-        var continueButton = LocalizedUi.TextButton(splash, "Continue", UiPlace.At(UiAnchor.Bottom, 0, -280, 640, Theme.ButtonHeight),
+        var continueButton = LocalizedUi.TextButton(design, "Continue", UiPlace.At(UiAnchor.Bottom, 0, -280, 640, Theme.ButtonHeight),
             Theme.Accent, LocalizedText.SplashContinue);
         UiKit.Animator(continueButton, "shown", UiTween.ShowDialog, "hidden", UiTween.FadeOut()).EnableTrigger = "shown";
 

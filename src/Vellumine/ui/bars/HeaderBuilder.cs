@@ -10,7 +10,7 @@ public static class HeaderBuilder
     /// <summary>The bar's height in layout units.</summary>
     public const float HeaderHeight = 170;
 
-    private const float ButtonWidth = 162;
+    private const float WidestButton = 240;
     private const float ButtonHeight = 104;
     private const float Margin = 24;
     private const float Gap = 12;
@@ -22,12 +22,13 @@ public static class HeaderBuilder
         var bar = UiKit.Image(canvas, "Header", UiPlace.TopStrip(HeaderHeight), Theme.Panel);
         var sizes = new UiTextSizeGroup();
         UiKit.Image(bar, "edge", UiPlace.BottomStrip(3), Theme.PanelOutline).RaycastTarget = false;
-        var newButton = Button(bar, "newBtn", 0, LocalizedText.HeaderNew, sizes);
-        var undoButton = Button(bar, "undoBtn", 1, LocalizedText.HeaderUndo, sizes);
-        var redoButton = Button(bar, "redoBtn", 2, LocalizedText.HeaderRedo, sizes);
-        var saveButton = LocalizedUi.TextButton(bar, "saveBtn", FromRight(0), Theme.Accent, LocalizedText.HeaderSave, sizeGroup: sizes);
-        var settingsButton = LocalizedUi.TextButton(bar, "settingsBtn", FromRight(1), Theme.Secondary, LocalizedText.HeaderSettings, sizeGroup: sizes);
-        var myWorksButton = LocalizedUi.TextButton(bar, "myWorksBtn", FromRight(2), Theme.Secondary, LocalizedText.HeaderMyWorks, sizeGroup: sizes);
+        var (left, right) = (Group(bar, atLeft: true), Group(bar, atLeft: false));
+        var newButton = Button(left, "newBtn", 0, LocalizedText.HeaderNew, sizes);
+        var undoButton = Button(left, "undoBtn", 1, LocalizedText.HeaderUndo, sizes);
+        var redoButton = Button(left, "redoBtn", 2, LocalizedText.HeaderRedo, sizes);
+        var saveButton = LocalizedUi.TextButton(right, "saveBtn", Slot(2), Theme.Accent, LocalizedText.HeaderSave, sizeGroup: sizes);
+        var settingsButton = LocalizedUi.TextButton(right, "settingsBtn", Slot(1), Theme.Secondary, LocalizedText.HeaderSettings, sizeGroup: sizes);
+        var myWorksButton = LocalizedUi.TextButton(right, "myWorksBtn", Slot(0), Theme.Secondary, LocalizedText.HeaderMyWorks, sizeGroup: sizes);
         foreach (var button in new[] { newButton, undoButton, redoButton, saveButton, settingsButton, myWorksButton }) TwoLines(button);
         Help.Tooltip.Add(newButton, LocalizedText.TooltipNew);
         Help.Tooltip.Add(undoButton, LocalizedText.TooltipUndo);
@@ -46,12 +47,26 @@ public static class HeaderBuilder
         });
     }
 
-    /// <summary>A rounded button in the given slot from the left, with an opacity group for its unusable look.</summary>
-    private static UiButton Button(UiImage bar, string name, int slot, int label, UiTextSizeGroup sizes)
+    /// <summary>
+    /// Three buttons' share of the bar at one end: half the bar in a portrait window, up to three buttons of
+    /// <see cref="WidestButton"/> in a wide one, so the captions get larger there instead of the gap between the ends.
+    /// </summary>
+    private static RectTransform Group(UiImage bar, bool atLeft)
     {
-        var x = Margin + slot * (ButtonWidth + Gap);
-        var button = LocalizedUi.TextButton(bar, name, UiPlace.At(UiAnchor.Left, x, 0, ButtonWidth, ButtonHeight), Theme.Secondary, label,
-            sizeGroup: sizes);
+        var group = UiKit.Node(bar, atLeft ? "start" : "end", new UiPlace(new(atLeft ? 0 : 0.5f, 0), new(atLeft ? 0.5f : 1, 1),
+            new(atLeft ? 0 : 1, 0.5f), new(atLeft ? Margin : -Margin, 0), new(-Margin - Gap / 2, 0)));
+        group.MaxWidth = 3 * WidestButton + 2 * Gap;
+        return group;
+    }
+
+    /// <summary>The place of the button in the given third of a group, from its left, with a gap between each two.</summary>
+    private static UiPlace Slot(int slot) =>
+        new(new(slot / 3f, 0.5f), new((slot + 1) / 3f, 0.5f), UiAnchor.Centre, new(Gap * (slot - 1) / 3, 0), new(-2 * Gap / 3, ButtonHeight));
+
+    /// <summary>A rounded button in the given slot from the left, with an opacity group for its unusable look.</summary>
+    private static UiButton Button(RectTransform group, string name, int slot, int label, UiTextSizeGroup sizes)
+    {
+        var button = LocalizedUi.TextButton(group, name, Slot(slot), Theme.Secondary, label, sizeGroup: sizes);
         button.GameObject.AddComponent<OpacityGroup>();
         return button;
     }
@@ -65,6 +80,4 @@ public static class HeaderBuilder
         UiKit.RectOf(label).Place(UiPlace.Fill(TextInset, 0, TextInset, 0));
     }
 
-    /// <summary>The place of the button in the given slot from the right.</summary>
-    private static UiPlace FromRight(int slot) => UiPlace.At(UiAnchor.Right, -Margin - slot * (ButtonWidth + Gap), 0, ButtonWidth, ButtonHeight);
 }

@@ -8,10 +8,11 @@ using Vellumine.Ui.Dialogs;
 namespace Vellumine.Ui.Help;
 
 /// <summary>
-/// Keyboard focus on whatever a click could reach: Tab and Shift+Tab move a ring through the buttons in reading
+/// Keyboard focus on whatever a click could reach: Tab and Shift+Tab move a cyan ring through the buttons in reading
 /// order (header, open panel, footer; a screen's rows; a dialog's buttons), Enter or Space presses the one it
-/// marks. An open dialog starts on its confirm button and also takes Left and Right; elsewhere nothing is
-/// focused before the first Tab, so a stray Enter on the board does nothing.
+/// marks. An open dialog starts on its confirm button (on its cancel button where confirming loses work: quit,
+/// delete) and also takes Left and Right; elsewhere nothing is focused before the first Tab, so a stray Enter
+/// on the board does nothing.
 /// </summary>
 public sealed class KeyboardFocus : Behaviour
 {
@@ -34,7 +35,8 @@ public sealed class KeyboardFocus : Behaviour
         var ring = UiKit.Image(root, "focusRing", UiPlace.At(UiAnchor.TopLeft, 0, 0, 10, 10), Engine.Rendering.Color.Clear);
         ring.Filled = false;
         ring.OutlineWidth = 6;
-        ring.OutlineColor = Theme.Selection;
+        // Cyan, so the focus never reads as the violet ring of a chosen item beside it.
+        ring.OutlineColor = Theme.AccentCyan;
         ring.RaycastTarget = false;
         ring.GameObject.SetActive(false);
         return canvas.GameObject.AddComponent(new KeyboardFocus { ring = ring });
@@ -61,7 +63,7 @@ public sealed class KeyboardFocus : Behaviour
             .Select(n => n.Object.GetComponent<UiButton>()!).ToList();
         if (dialog != _dialog || _focused is not null && !order.Contains(_focused)) _focused = null;
         _dialog = dialog;
-        if (_focused is null && dialog?.content is { } content) _focused = ConfirmOf(content, order);
+        if (_focused is null && dialog?.content is { } content) _focused = FirstOf(dialog, content, order);
 
         if (move != 0)
         {
@@ -86,11 +88,12 @@ public sealed class KeyboardFocus : Behaviour
             ? manager.dialogsList.FirstOrDefault(d => d.DialogEnum == manager.lastDialogState && d.content is { ActiveInHierarchy: true })
             : null;
 
-    /// <summary>The dialog's confirm button, else its last in reading order.</summary>
-    private static UiButton? ConfirmOf(GameObject content, List<UiButton> order)
+    /// <summary>The button a dialog starts on: its confirm button, else its last in reading order; its cancel button where confirming loses work.</summary>
+    private static UiButton? FirstOf(DialogModel dialog, GameObject content, List<UiButton> order)
     {
         var own = order.Where(b => Within(b.Transform, content.Transform)).ToList();
-        return own.FirstOrDefault(b => b.GameObject.Name == "confirmBtn") ?? own.LastOrDefault();
+        var first = dialog.DialogEnum is DialogsManager.DialogEnum.Quit or DialogsManager.DialogEnum.DeleteImage ? "cancelBtn" : "confirmBtn";
+        return own.FirstOrDefault(b => b.GameObject.Name == first) ?? own.LastOrDefault();
     }
 
     private static bool Within(Transform transform, Transform ancestor)
@@ -108,7 +111,8 @@ public sealed class KeyboardFocus : Behaviour
         var rect = UiKit.RectOf(ring);
         rect.AnchoredPosition = new Vector2(pixels.X / scale - RingGap, pixels.Y / scale - RingGap);
         rect.SizeDelta = new Vector2(pixels.Width / scale + 2 * RingGap, pixels.Height / scale + 2 * RingGap);
-        var corner = (button.TargetGraphic as UiImage)?.CornerRadius * node.CanvasScale / scale ?? 0;
+        var look = button.TargetGraphic ?? button.GameObject.GetComponent<UiGraphic>();
+        var corner = (look as UiImage)?.CornerRadius * node.CanvasScale / scale ?? 0;
         ring.CornerRadius = corner + RingGap;
         ring.GameObject.SetActive(true);
     }

@@ -50,7 +50,8 @@ public static class ColorPanelBuilder
     private static (UiButton, SelectedStateSetter) Tab(UiImage bar, string name, int index, int label, UiTextSizeGroup sizes)
     {
         var place = new UiPlace(new(index * 0.5f, 0), new((index + 1) * 0.5f, 1), UiAnchor.Centre, default, default);
-        var button = UiKit.Button(bar, name, place, Color.Clear);
+        // Clear, but rounded as the bar, so the keyboard's focus ring takes the bar's shape.
+        var button = UiKit.Button(bar, name, place, Color.Clear, cornerRadius: TabsHeight / 2);
         button.HoverTint = button.PressedTint = Color.White;
         var regular = UiKit.Node(button, "regular", UiPlace.Fill());
         Shrinking(LocalizedUi.Label(regular, "label", UiPlace.Fill(28, 0, 28, 0), label, 42, Theme.TextSoft), sizes);

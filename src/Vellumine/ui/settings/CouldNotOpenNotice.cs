@@ -30,7 +30,7 @@ public sealed class CouldNotOpenNotice : Behaviour
     /// <summary>The notice, over every screen near the bottom edge, hidden until a link fails.</summary>
     public static CouldNotOpenNotice Build(GameWorld world, float bottom)
     {
-        var toast = Toast.Build(world, "CouldNotOpenNotice", UiPlace.At(UiAnchor.Bottom, 0, -bottom, 960, 180));
+        var toast = Toast.Build(world, "CouldNotOpenNotice", UiPlace.At(UiAnchor.Bottom, 0, -bottom, 960, 150));
         return new GameObject(world, "CouldNotOpen").AddComponent(new CouldNotOpenNotice { toast = toast });
     }
 }

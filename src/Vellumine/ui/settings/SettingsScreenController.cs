@@ -3,6 +3,7 @@ using Vellumine.Core;
 using Vellumine.Engine.Objects;
 using Vellumine.Engine.Ui;
 using Vellumine.Services;
+using Vellumine.Works;
 
 namespace Vellumine.Ui.Settings;
 
@@ -55,7 +56,7 @@ public sealed class SettingsScreenController : EscapableScreenController
         Connect(selectMusicBtn, () => SelectMusicController.instance?.Activate());
         Connect(creditsBTn, () => CreditsScreenController.instance?.Activate());
         Connect(privacyPolicyBtn, ExternalLinksHalper.OpenPrivacyPolicy);
-        Connect(shareBtn, ExternalLinksHalper.DeafultAppShare);
+        Connect(shareBtn, ShareHelperAndroid.DeafultAppShare);
         Connect(moreAppsBtn, ExternalLinksHalper.MoreAppsGPlay);
         Connect(rateBtn, RateClicked);
         Connect(consentBtn, () => GDPRController.instance?.ShowFormFromSettings());

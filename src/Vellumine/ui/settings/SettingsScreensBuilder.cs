@@ -22,7 +22,8 @@ public static class SettingsScreensBuilder
         Languages(canvas);
         Music(canvas);
         Credits(canvas);
-        CouldNotOpenNotice.Build(world, FooterBuilder.FooterHeight + Margin);
+        // Links open from the settings pages, which cover the footer: the notice keeps to the bottom edge, below their rows.
+        CouldNotOpenNotice.Build(world, Margin / 2);
         return settings;
     }
 
@@ -33,7 +34,7 @@ public static class SettingsScreensBuilder
 
         screen.musicBtn = Row(list, "musicBtn", LocalizedText.SettingsMusic, Glyph.Music, Theme.AccentPink, 290);
         (screen.musicOn_indicator, screen.musicOff_indicator) = (Switch(screen.musicBtn, true), Switch(screen.musicBtn, false));
-        screen.musicUnavailable_label = Unavailable(screen.musicBtn);
+        screen.musicUnavailable_label = Unavailable(list);
         screen.selectMusicBtn = Row(list, "selectMusicBtn", LocalizedText.SettingsSelectMusic, Glyph.Tracks, Theme.AccentPink);
         Chevron(screen.selectMusicBtn);
         screen.languagesBtn = Row(list, "languagesBtn", LocalizedText.SettingsLanguage, Glyph.Language, Theme.AccentCyan, 400);
@@ -80,14 +81,18 @@ public static class SettingsScreensBuilder
         return pill.GameObject;
     }
 
-    /// <summary>The note in place of the music switch on a machine without a sound device.</summary>
-    private static GameObject Unavailable(UiButton row)
+    /// <summary>
+    /// The note under the music row on a machine without a sound device (the row then shows no switch): a line of
+    /// the list of its own, so a long language has the whole width and two lines for it.
+    /// </summary>
+    private static GameObject Unavailable(RectTransform list)
     {
-        var note = LocalizedUi.Label(row, "musicUnavailable", UiPlace.At(UiAnchor.Right, -36, 0, 420, 120), LocalizedText.SoundUnavailableNotice,
-            30, Theme.TextSoft, UiTextAlign.End);
+        var line = UiKit.Node(list, "musicUnavailable", UiPlace.TopStrip(100));
+        var note = LocalizedUi.Label(line, "note", UiPlace.Fill(40, 0, 40, 0), LocalizedText.SoundUnavailableNotice, 34, Theme.TextSoft,
+            UiTextAlign.Start);
         note.AutoShrink = true;
-        note.GameObject.SetActive(false);
-        return note.GameObject;
+        line.GameObject.SetActive(false);
+        return line.GameObject;
     }
 
     private static void Languages(Canvas canvas)

@@ -101,8 +101,9 @@ public sealed class KeyboardFocusTests : IDisposable
     [Fact]
     public void A_dialog_starts_on_its_confirm_button_keeps_the_focus_inside_and_takes_the_arrows()
     {
-        Press(Key.Escape);
-        Assert.Equal(DialogEnum.Quit, DialogsManager.instance!.lastDialogState);
+        _run.Scribble();
+        Press(Key.N, Key.LeftControl);
+        Assert.Equal(DialogEnum.StartNew, DialogsManager.instance!.lastDialogState);
         Assert.Equal("confirmBtn", Focused);
 
         var inside = Tabs(4).Distinct().ToList();
@@ -112,6 +113,20 @@ public sealed class KeyboardFocusTests : IDisposable
         while (Focused == "confirmBtn") Press(Key.Left);
         Press(Key.Enter);
         Assert.Equal(DialogEnum.None, DialogsManager.instance.lastDialogState);
+        Assert.Single(_run.Steps);
         Assert.Null(Focused);
+    }
+
+    [Fact]
+    public void The_quit_dialog_starts_on_keep_drawing_so_a_stray_Enter_loses_nothing()
+    {
+        Press(Key.Escape);
+        Assert.Equal(DialogEnum.Quit, DialogsManager.instance!.lastDialogState);
+        Assert.Equal("cancelBtn", Focused);
+        Press(Key.Enter);
+        Assert.Equal(DialogEnum.None, DialogsManager.instance.lastDialogState);
+        Press(Key.Escape);
+        Press(Key.Right);
+        Assert.Equal("confirmBtn", Focused);
     }
 }

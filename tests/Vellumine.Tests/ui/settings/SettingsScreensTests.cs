@@ -16,10 +16,10 @@ using LaguageEnums = Vellumine.Localization.LocalizationManager.LaguageEnums;
 namespace Vellumine.Tests.Ui.Settings;
 
 /// <summary>Records what the settings hand to the system's web opener and share sheet.</summary>
-public sealed class RecordingOpener : IExternalOpener
+public sealed class RecordingOpener : IExternalOpener, IShareSheet
 {
     public List<string> Opened { get; } = new();
-    public List<string> Shared { get; } = new();
+    public List<(string Subject, string Text, string ChooserTitle)> Shared { get; } = new();
 
     /// <summary>What the system answers: false as on a desktop without a web opener.</summary>
     public bool Answer { get; set; } = true;
@@ -30,11 +30,13 @@ public sealed class RecordingOpener : IExternalOpener
         return Answer;
     }
 
-    public bool ShareText(string text)
+    public bool ShareText(string subject, string text, string chooserTitle)
     {
-        Shared.Add(text);
+        Shared.Add((subject, text, chooserTitle));
         return Answer;
     }
+
+    public bool ShareImage(string imagePath, string packageName, string text) => throw new InvalidOperationException("The settings share no picture.");
 }
 
 /// <summary>The settings, language, music and credits pages on the board of the whole program.</summary>
@@ -47,6 +49,7 @@ public sealed class SettingsScreensTests : IDisposable
     public SettingsScreensTests()
     {
         Platform.Platform.ExternalOpener = _opener;
+        Platform.Platform.ShareSheet = _opener;
         Platform.Platform.Audio = new FakeAudio();
         _run.ToBoard();
     }
@@ -54,6 +57,7 @@ public sealed class SettingsScreensTests : IDisposable
     public void Dispose()
     {
         Platform.Platform.ExternalOpener = new LoggedLinks();
+        Platform.Platform.ShareSheet = new NoDeviceServices();
         _run.Dispose();
     }
 
@@ -120,13 +124,31 @@ public sealed class SettingsScreensTests : IDisposable
     }
 
     [Fact]
+    public void A_page_taller_than_a_short_window_scrolls_with_the_wheel()
+    {
+        _run.World.Screen.Width = 1600;
+        _run.World.Screen.Height = 900;
+        OpenSettings();
+        Open(Settings.creditsBTn!);
+        var list = CreditsScreenController.instance!.GameObject.GetComponentsInChildren<ScrollView>().Single();
+        Assert.True(list.MaxOffset > 0, "the credits fit the short window");
+
+        _run.World.Input.FeedPointer(UiKit.RectOf(list).ScreenRect.Centre, held: false, scrollDelta: -3);
+        _run.World.Tick(AppRun.Frame);
+        _run.World.EndFrame();
+
+        Assert.Equal(list.MaxOffset, list.ScrollOffset);
+    }
+
+    [Fact]
     public void Without_a_sound_device_music_shows_as_unavailable_and_its_switch_does_nothing()
     {
         Platform.Platform.Audio = new SilentAudio();
         OpenSettings();
 
         Assert.Equal((false, false, true), (Shows(Settings.musicOn_indicator), Shows(Settings.musicOff_indicator), Shows(Settings.musicUnavailable_label)));
-        Assert.Equal(LocalizationTexts.Of(LaguageEnums.en, LocalizedText.SoundUnavailableNotice), Settings.musicUnavailable_label!.GetComponent<UiLabel>()!.Text);
+        Assert.Equal(LocalizationTexts.Of(LaguageEnums.en, LocalizedText.SoundUnavailableNotice),
+            Settings.musicUnavailable_label!.GetComponentsInChildren<UiLabel>().Single(l => l.GameObject.Name == "note").Text);
         Assert.False(Settings.musicBtn!.Interactable);
     }
 
@@ -287,7 +309,7 @@ public sealed class SettingsScreensTests : IDisposable
         { "privacyPolicyBtn", [Constants.DefaultPrivacyPolicyLink], [], [] },
         { "rateBtn", [AppPage], [], ["rate_settings_cl"] },
         { "moreAppsBtn", [Constants.DefaultMoreAppsLink], [], [] },
-        { "shareBtn", [], ["Vellumine " + AppPage], [] },
+        { "shareBtn", [], [AppPage], [] },
     };
 
     [Theory]
@@ -303,7 +325,8 @@ public sealed class SettingsScreensTests : IDisposable
 
         Assert.Equal(1, clicks.Count);
         Assert.Equal(opened, _opener.Opened);
-        Assert.Equal(shared, _opener.Shared);
+        Assert.Equal(shared, _opener.Shared.Select(s => s.Text));
+        Assert.All(_opener.Shared, s => Assert.Equal(("Vellumine android app", "Share"), (s.Subject, s.ChooserTitle)));
         Assert.Equal(events, _run.Analytics.Sent.Skip(sentBefore).Where(e => !e.StartsWith("total_time", StringComparison.Ordinal)));
     }
 

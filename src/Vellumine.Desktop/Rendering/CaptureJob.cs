@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using Vellumine.Engine.Rendering;
+using EngineCamera = Vellumine.Engine.Rendering.Camera;
+using EngineTexture = Vellumine.Engine.Rendering.Texture2D;
+
+namespace Vellumine.Desktop.Rendering;
+
+/// <summary>
+/// One picture of <see cref="CameraCapture"/>, a step at the end of each frame, each within the frame's share:
+/// the layers are baked at the picture's size a piece at a time; once they are whole the glow is made, then the
+/// picture drawn, each in a frame of its own; it is read back the frame after, when the rasteriser has long
+/// finished it, so the readback waits for nothing.
+/// </summary>
+internal sealed class CaptureJob(CameraCapture capture, EngineCamera camera, int width, int height) : ICaptureJob
+{
+    private const float BakedShare = 0.9f;
+
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private Stage _stage = Stage.Baking;
+    private int _frames;
+
+    private enum Stage { Baking, Glowing, Composing, Reading }
+
+    public float Progress { get; private set; }
+
+    public EngineTexture? Step()
+    {
+        if (camera.IsDestroyed) throw new InvalidOperationException("The camera was removed before its picture was taken.");
+        _frames++;
+        var budget = capture.Share.Begin(following: _frames > 1);
+        try
+        {
+            if (_stage == Stage.Reading) return Read();
+            CameraCapture.WithTarget(camera, width, height, projection => Advance(projection, budget));
+            return null;
+        }
+        finally
+        {
+            capture.Share.End();
+        }
+    }
+
+    private void Advance(BoardProjection projection, TimeSpan budget)
+    {
+        switch (_stage)
+        {
+            case Stage.Baking:
+                var baked = capture.Bake(projection, budget, out var worked);
+                Progress = BakedShare * baked;
+                if (baked < 1) return;
+                _stage = Stage.Glowing;
+                // A frame that baked has spent its share: the glow is made in the next.
+                if (!worked) Advance(projection, budget);
+                return;
+            case Stage.Glowing:
+                capture.Glow(projection);
+                _stage = Stage.Composing;
+                return;
+            case Stage.Composing:
+                capture.Compose(camera, projection);
+                _stage = Stage.Reading;
+                Progress = (1 + BakedShare) / 2;
+                return;
+        }
+    }
+
+    private EngineTexture Read()
+    {
+        var picture = capture.ReadBack();
+        Progress = 1;
+        capture.World.Log.Info($"capture {width} x {height}: {_frames} frames, {_clock.Elapsed.TotalMilliseconds:F0} ms");
+        return picture;
+    }
+}
