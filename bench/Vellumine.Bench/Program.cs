@@ -8,6 +8,7 @@ using Vellumine.Desktop.Hosting;
 using Vellumine.Desktop.Platform;
 using Vellumine.Drawing;
 using Vellumine.Engine;
+using Vellumine.Engine.Objects;
 using Vellumine.Engine.Storage;
 using Vellumine.Platform;
 using Vellumine.Works;
@@ -52,6 +53,12 @@ void Frames(int count)
 
 for (var i = 0; i < 600 && DrawerController.instance?.UserDrawnStepsHolder is null; i++) Frame();
 var drawer = DrawerController.instance ?? throw new InvalidOperationException("The drawing scene has no drawer.");
+// The splash screen loads the catalogs (brushes, backgrounds, colours); past it, the bench loads them itself, or
+// every brush it picks would be the built-in neon line.
+var catalogsLoaded = false;
+new GameObject(world, "DataController").AddComponent(new DataController()).LoadingSequenceFinished = () => catalogsLoaded = true;
+for (var i = 0; i < 600 && !catalogsLoaded; i++) Frame();
+if (!catalogsLoaded) throw new InvalidOperationException("The catalogs did not load.");
 UserConfiguration.LastSelectedPaternType = (PatternPallete.patternType)copies;
 // Dismiss the first-run hint, which would otherwise fade out during the first case.
 CustomEvents.TurnOffTutorial.Raise();

@@ -37,15 +37,40 @@ public sealed class GlowPass : IDisposable
         }
         """;
 
+    /// <summary>The same taps as <see cref="BlurShader"/> along both axes at once (the product of its two passes), dithered as it is.</summary>
+    private const string BlurBothShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 step;
+        out vec4 finalColor;
+        const float offsets[5] = float[](-3.2307692308, -1.3846153846, 0.0, 1.3846153846, 3.2307692308);
+        const float weights[5] = float[](0.0702702703, 0.3162162162, 0.2270270270, 0.3162162162, 0.0702702703);
+        void main()
+        {
+            vec4 sum = vec4(0.0);
+            for (int y = 0; y < 5; y++)
+                for (int x = 0; x < 5; x++)
+                    sum += texture(texture0, fragTexCoord + step * vec2(offsets[x], offsets[y])) * (weights[x] * weights[y]);
+            float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
+            finalColor = sum + (noise - 0.5) / 255.0;
+        }
+        """;
+
     private readonly float _scale;
     private readonly Shader _blur = Raylib.LoadShaderFromMemory(null, BlurShader);
+    private readonly Shader _blurBoth = Raylib.LoadShaderFromMemory(null, BlurBothShader);
     private readonly int _stepLocation;
+    private readonly int _bothStepLocation;
     private RenderTexture2D _mask;
     private RenderTexture2D _across;
     private RenderTexture2D _glow;
     private bool _hasGlow;
 
     public bool HasGlow => _hasGlow;
+
+    /// <summary>The blurred glow, at the glow's scale.</summary>
+    internal RenderTexture2D Glow => _glow;
 
     /// <summary>A little under full strength, so overlapping glows keep their colour instead of burning to white.</summary>
     private static readonly Color Strength = new(210, 210, 210, 255);
@@ -54,6 +79,7 @@ public sealed class GlowPass : IDisposable
     {
         _scale = scale;
         _stepLocation = Raylib.GetShaderLocation(_blur, "step");
+        _bothStepLocation = Raylib.GetShaderLocation(_blurBoth, "step");
     }
 
     public float GlowScale => _scale;
@@ -87,27 +113,41 @@ public sealed class GlowPass : IDisposable
             foreach (var target in new[] { _mask, _across, _glow }) RenderTargets.Clear(target);
             return;
         }
+        if (masks.Count == 1 && paintMore is null && RenderTargets.SameSize(masks[0], _mask.Texture.Width, _mask.Texture.Height))
+        {
+            // The one mask is what the blur reads: no copy of it first.
+            Blur(masks[0], [whole]);
+            return;
+        }
         Raylib.BeginTextureMode(_mask);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         PaintMask(masks, [whole], paintMore);
         Raylib.EndTextureMode();
-        Blur([whole]);
+        Blur(_mask, [whole]);
     }
 
-    /// <summary>Brings the glow up to its masks and what <paramref name="paintMore"/> paints in the changed areas of the board only.</summary>
-    public void Refresh(IReadOnlyList<RenderTexture2D> masks, Action? paintMore, DirtyAreas changed, BoardProjection projection)
+    /// <summary>
+    /// Brings the glow up to <paramref name="mask"/> (of the glow's size) in the changed areas of the board only,
+    /// blurring both ways in one pass: a frame that refreshes a few areas pays for each render target it switches
+    /// to more than for the extra taps.
+    /// </summary>
+    public void Refresh(RenderTexture2D mask, DirtyAreas changed, BoardProjection projection)
     {
-        if (changed.IsEmpty || (masks.Count == 0 && paintMore is null)) return;
+        if (changed.IsEmpty) return;
         EnsureSize(projection.Width, projection.Height);
         _hasGlow = true;
-        var parts = changed.Areas.Select(a => Rl.OnTarget(a, _mask, projection.Width, projection.Height)).ToList();
-        Raylib.BeginTextureMode(_mask);
+        Raylib.BeginTextureMode(_glow);
+        Raylib.BeginShaderMode(_blurBoth);
+        Raylib.SetShaderValue(_blurBoth, _bothStepLocation, new Vector2(Spread / _glow.Texture.Width, Spread / _glow.Texture.Height), ShaderUniformDataType.Vec2);
         Rl.BeginReplaceBlend();
-        foreach (var part in parts) Raylib.DrawRectangleRec(part, new Color(0, 0, 0, 0));
+        foreach (var area in changed.Areas)
+        {
+            var part = Rl.OnTarget(area, _glow, projection.Width, projection.Height);
+            Rl.DrawTargetPart(mask, part, part, Color.White);
+        }
         Raylib.EndBlendMode();
-        PaintMask(masks, parts, paintMore);
+        Raylib.EndShaderMode();
         Raylib.EndTextureMode();
-        Blur(parts);
     }
 
     private void PaintMask(IReadOnlyList<RenderTexture2D> masks, IReadOnlyList<Rectangle> parts, Action? paintMore)
@@ -143,10 +183,10 @@ public sealed class GlowPass : IDisposable
         Raylib.EndBlendMode();
     }
 
-    /// <summary>Blurs the mask into the glow in <paramref name="parts"/> (in the mask's pixels), across and then down.</summary>
-    private void Blur(IReadOnlyList<Rectangle> parts)
+    /// <summary>Blurs <paramref name="mask"/> into the glow in <paramref name="parts"/> (in the mask's pixels), across and then down.</summary>
+    private void Blur(RenderTexture2D mask, IReadOnlyList<Rectangle> parts)
     {
-        BlurInto(_mask, _across, parts, new Vector2(Spread / _mask.Texture.Width, 0));
+        BlurInto(mask, _across, parts, new Vector2(Spread / _mask.Texture.Width, 0));
         BlurInto(_across, _glow, parts, new Vector2(0, Spread / _mask.Texture.Height));
     }
 
@@ -183,5 +223,6 @@ public sealed class GlowPass : IDisposable
     {
         Unload();
         Raylib.UnloadShader(_blur);
+        Raylib.UnloadShader(_blurBoth);
     }
 }

@@ -15,6 +15,12 @@ public readonly record struct LineSpan(int FirstPoint, int LastPoint, int FirstD
     /// </summary>
     public static LineSpan Settling(int settled, int count) => new(Math.Max(settled - 1, 0), count - 2, settled, count - 2);
 
+    /// <summary>
+    /// From a line of <paramref name="drawn"/> points, drawn whole, to one of <paramref name="count"/>: the segment
+    /// that ended the line before again (its end became a join) and everything after it, end cap included.
+    /// </summary>
+    public static LineSpan Growing(int drawn, int count) => new(Math.Max(drawn - 2, 0), count - 1, drawn, count - 1);
+
     /// <summary>The newest segment and the end cap, which the next point will change.</summary>
     public static LineSpan Tail(int count) => new(Math.Max(count - 2, 0), count - 1, count - 1, count - 1);
 

@@ -9,79 +9,91 @@ using EngineColor = Vellumine.Engine.Rendering.Color;
 namespace Vellumine.Desktop.Rendering;
 
 /// <summary>
-/// The renderers outside cached layers (above all the stroke in progress) kept in a picture and a glow mask
-/// to which each frame adds only what is new, so a growing stroke costs the same at its end as at its start.
+/// The renderers outside cached layers (above all the stroke in progress), painted into the settled board a piece
+/// at a time: each frame adds only what is new, so a growing stroke costs the same at its end as at its start.
 /// What the next point can still change, the newest segment and the end cap of each line (its tail), stays out
-/// of the layer: whoever composes the board paints the tails over it. Any other change (a renderer gone, moved
-/// or recoloured) draws the layer again from the start.
+/// of the settled board: whoever composes the board paints the tails over it. Any other change (a renderer gone,
+/// moved or recoloured) needs the settled board composed again and the layer painted into it from the start.
 /// </summary>
-public sealed class LiveLayer(StrokePainter painter) : IDisposable
+public sealed class LiveLayer(StrokePainter painter)
 {
     private readonly List<Drawn> _drawn = new();
-    private readonly StrokeBatch _batch = new();
-    private RenderTexture2D _picture;
-    private RenderTexture2D _glowMask;
+    private readonly List<(Drawn Drawn, LineSpan Span)> _pieces = new();
+    private readonly List<(Drawn Drawn, LineSpan Span)> _glowPieces = new();
     private BoardProjection _projection;
 
-    public RenderTexture2D Picture => _picture;
-    public RenderTexture2D GlowMask => _glowMask;
     public bool IsEmpty => _drawn.Count == 0;
-    public bool HasNeon => _drawn.Any(d => StrokePainter.IsNeon(d.Renderer));
+    public bool HasNeon { get; private set; }
 
     /// <summary>
-    /// Brings the layer up to <paramref name="renderers"/> (in draw order). True when it was drawn again from
-    /// the start; otherwise what changed is added to <paramref name="changed"/>.
+    /// True when what the layer painted is still the start of <paramref name="renderers"/> (in draw order) as they
+    /// look now, so adding what is new brings the settled board up to them.
     /// </summary>
-    public bool Update(IReadOnlyList<Renderer> renderers, BoardProjection projection, DirtyAreas changed)
+    public bool Follows(IReadOnlyList<Renderer> renderers, BoardProjection projection) =>
+        projection == _projection && StillShows(renderers);
+
+    /// <summary>
+    /// Paints what is new of <paramref name="renderers"/> into <paramref name="board"/> and adds where the board
+    /// changed to <paramref name="changed"/>; without it, paints them from the start into a board composed afresh.
+    /// </summary>
+    public void Update(IReadOnlyList<Renderer> renderers, BoardProjection projection, SettledBoard board, DirtyAreas? changed)
     {
-        if (renderers.Count == 0 && _drawn.Count == 0) return false;
-        var again = projection != _projection || _picture.Id == 0 || !StillShows(renderers);
-        if (again) Reset(projection);
-        for (var i = _drawn.Count; i < renderers.Count; i++) _drawn.Add(new Drawn(renderers[i]));
-        var pieces = _drawn.Select(d => (Drawn: d, Span: d.Next())).Where(p => !p.Span.IsEmpty).ToList();
-        if (pieces.Count > 0) Paint(pieces);
+        if (changed is null)
+        {
+            _drawn.Clear();
+            _projection = projection;
+            HasNeon = false;
+        }
+        for (var i = _drawn.Count; i < renderers.Count; i++)
+        {
+            _drawn.Add(new Drawn(renderers[i]));
+            HasNeon |= StrokePainter.IsNeon(renderers[i]);
+        }
+        _pieces.Clear();
+        _glowPieces.Clear();
         foreach (var drawn in _drawn)
         {
-            if (!again)
-                foreach (var area in drawn.Changes(_projection))
-                    changed.Add(area, drawn.Margin(_projection), _projection.Width, _projection.Height);
+            if (drawn.Next() is { IsEmpty: false } span) _pieces.Add((drawn, span));
+            if (drawn.NextGlow() is { IsEmpty: false } glow) _glowPieces.Add((drawn, glow));
+        }
+        if (_pieces.Count + _glowPieces.Count > 0) Paint(board);
+        foreach (var drawn in _drawn)
+        {
+            if (changed is not null)
+                if (drawn.Change(_projection) is { } area) changed.Add(area, drawn.Margin, _projection.Width, _projection.Height);
             drawn.Settle(_projection);
         }
-        return again;
     }
 
     /// <summary>Paints the lines' tails into the current target: all of them, or only those that moved this frame.</summary>
     public void PaintTails(bool all)
     {
-        foreach (var drawn in _drawn.Where(d => all || d.TailMoved)) drawn.PaintTail(painter, _projection);
+        foreach (var drawn in _drawn)
+            if (all || drawn.TailMoved) drawn.PaintTail(painter, _projection);
     }
 
-    /// <summary>Paints the glow shapes of the neon lines' tails into the current (glow-sized, scaled) target.</summary>
-    public void PaintTailGlow(bool all)
+    private void Paint(SettledBoard board)
     {
-        foreach (var drawn in _drawn.Where(d => all || d.TailMoved)) drawn.PaintTailGlow(painter, _projection);
-    }
-
-    private void Paint(List<(Drawn Drawn, LineSpan Span)> pieces)
-    {
-        _batch.Begin();
-        Raylib.BeginTextureMode(_picture);
-        Rl.BeginLayerBlend();
-        foreach (var (drawn, span) in pieces) drawn.Paint(painter, _projection, span);
-        Rl.EndLayerBlend();
-        Raylib.EndTextureMode();
-        var neon = pieces.Where(p => StrokePainter.IsNeon(p.Drawn.Renderer)).ToList();
-        if (neon.Count > 0)
+        painter.Batch.Begin();
+        if (_pieces.Count > 0)
         {
-            Raylib.BeginTextureMode(_glowMask);
+            Raylib.BeginTextureMode(board.Picture);
+            Rl.BeginLayerBlend();
+            foreach (var (drawn, span) in _pieces) drawn.Paint(painter, _projection, span);
+            Rl.EndLayerBlend();
+            Raylib.EndTextureMode();
+        }
+        if (_glowPieces.Count > 0)
+        {
+            Raylib.BeginTextureMode(board.GlowMask);
             Rl.BeginLayerBlend();
             GlowPass.BeginScaled();
-            foreach (var (drawn, span) in neon) painter.PaintGlowMask((PolylineRenderer)drawn.Renderer, _projection, span);
+            foreach (var (drawn, span) in _glowPieces) painter.PaintGlowMask((PolylineRenderer)drawn.Renderer, _projection, span);
             GlowPass.EndScaled();
             Rl.EndLayerBlend();
             Raylib.EndTextureMode();
         }
-        _batch.End();
+        painter.Batch.End();
     }
 
     private bool StillShows(IReadOnlyList<Renderer> renderers)
@@ -90,35 +102,6 @@ public sealed class LiveLayer(StrokePainter painter) : IDisposable
         for (var i = 0; i < _drawn.Count; i++)
             if (!ReferenceEquals(renderers[i], _drawn[i].Renderer) || !_drawn[i].Unchanged(_projection)) return false;
         return true;
-    }
-
-    private void Reset(BoardProjection projection)
-    {
-        _drawn.Clear();
-        if (projection != _projection || _picture.Id == 0)
-        {
-            UnloadTargets();
-            _projection = projection;
-            _picture = RenderTargets.Make(projection.Width, projection.Height);
-            _glowMask = RenderTargets.Make(GlowPass.Pixels(projection.Width), GlowPass.Pixels(projection.Height));
-            return;
-        }
-        RenderTargets.Clear(_picture);
-        RenderTargets.Clear(_glowMask);
-    }
-
-    public void Dispose()
-    {
-        UnloadTargets();
-        _batch.Dispose();
-    }
-
-    private void UnloadTargets()
-    {
-        if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
-        if (_glowMask.Id != 0) Raylib.UnloadRenderTexture(_glowMask);
-        _picture = default;
-        _glowMask = default;
     }
 
     /// <summary>How much of one renderer the layer holds, and what it looked like then.</summary>
@@ -145,6 +128,15 @@ public sealed class LiveLayer(StrokePainter painter) : IDisposable
             _ => LineSpan.Whole(0),
         };
 
+        /// <summary>
+        /// What the glow mask takes now: a neon line up to its newest point, tail included, for good. The next
+        /// frame draws the tail's segment again with its join and goes on from there; in one opaque colour,
+        /// covering a shape again changes nothing, and an end cap lies inside the line it joins once it goes on.
+        /// </summary>
+        public LineSpan NextGlow() => Renderer is PolylineRenderer line && StrokePainter.IsNeon(line) && line.PositionCount != _tailCount
+            ? LineSpan.Growing(_tailCount, line.PositionCount)
+            : LineSpan.Whole(0);
+
         public void Paint(StrokePainter painter, BoardProjection projection, LineSpan span)
         {
             if (Renderer is PolylineRenderer line) _travelled = painter.PaintLine(line, projection, span, _travelled);
@@ -156,19 +148,17 @@ public sealed class LiveLayer(StrokePainter painter) : IDisposable
             if (Renderer is PolylineRenderer { PositionCount: > 0 } line) painter.PaintLine(line, projection, LineSpan.Tail(line.PositionCount), _travelled);
         }
 
-        public void PaintTailGlow(StrokePainter painter, BoardProjection projection)
+        /// <summary>
+        /// Where this renderer changes the board this frame, as far as its shapes reach: a new sprite, or a line
+        /// from its old tail to its new one.
+        /// </summary>
+        public Rectangle? Change(BoardProjection projection) => Renderer switch
         {
-            if (Renderer is PolylineRenderer { PositionCount: > 0 } line && StrokePainter.IsNeon(line))
-                painter.PaintGlowMask(line, projection, LineSpan.Tail(line.PositionCount));
-        }
-
-        /// <summary>Where the board changes for this renderer this frame: a new sprite, or a line from its old tail to its new one.</summary>
-        public IEnumerable<Rectangle> Changes(BoardProjection projection)
-        {
-            if (Renderer is SpriteRenderer sprite && _settled == 0) yield return StrokePainter.Bounds(sprite, projection);
-            if (Renderer is not PolylineRenderer { PositionCount: > 0 } line || line.PositionCount == _tailCount) yield break;
-            yield return Bounds(projection, Math.Max(Math.Min(_tailCount, line.PositionCount) - 2, 0), line.PositionCount - 1);
-        }
+            SpriteRenderer sprite when _settled == 0 => StrokePainter.Bounds(sprite, projection),
+            PolylineRenderer { PositionCount: > 0 } line when line.PositionCount != _tailCount =>
+                Bounds(line, projection, Math.Max(Math.Min(_tailCount, line.PositionCount) - 2, 0), line.PositionCount - 1),
+            _ => null,
+        };
 
         public void Settle(BoardProjection projection)
         {
@@ -203,26 +193,24 @@ public sealed class LiveLayer(StrokePainter painter) : IDisposable
             return path[0] == _first && path[_settled - 1] == _lastSettled;
         }
 
-        private Rectangle Bounds(BoardProjection projection, int first, int last)
+        /// <summary>The pixels the strip and discs around points <paramref name="first"/> to <paramref name="last"/> can cover, mitred joins included.</summary>
+        private static Rectangle Bounds(PolylineRenderer line, BoardProjection projection, int first, int last)
         {
-            var path = new PixelPath((PolylineRenderer)Renderer, projection);
+            var path = new PixelPath(line, projection);
+            var reach = StrokePainter.Reach(line, projection);
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
             for (var i = first; i <= last; i++)
             {
-                min = Vector2.Min(min, path[i]);
-                max = Vector2.Max(max, path[i]);
+                var around = new Vector2(reach * StrokePainter.MitreAt(path, i));
+                min = Vector2.Min(min, path[i] - around);
+                max = Vector2.Max(max, path[i] + around);
             }
             return new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
         }
 
-        /// <summary>How far around its points a piece changes the picture: the line's reach (twice, for mitred joins) and the glow's blur.</summary>
-        public float Margin(BoardProjection projection) => Renderer switch
-        {
-            PolylineRenderer line when StrokePainter.IsNeon(line) => 2 * StrokePainter.Reach(line, projection) + GlowPass.BlurReach + 2,
-            PolylineRenderer line => 2 * StrokePainter.Reach(line, projection) + 2,
-            _ => 2,
-        };
+        /// <summary>How far beyond its shapes a change shows: the glow's blur for neon, and a pixel of filtering.</summary>
+        public float Margin => StrokePainter.IsNeon(Renderer) ? GlowPass.BlurReach + 2 : 2;
 
         private (float, EngineColor, Material?, Sprite?) Look() => Renderer switch
         {

@@ -9,26 +9,23 @@ using EngineCamera = Vellumine.Engine.Rendering.Camera;
 namespace Vellumine.Desktop.Rendering;
 
 /// <summary>
-/// Draws what the main camera sees: its interface canvases, then the board as one picture of the cached layers,
-/// the live layer and the glow, the live lines' newest segments, the board guides, then the overlay canvases.
+/// Draws what the main camera sees: its interface canvases, then the board as one picture (the cached layers, the
+/// live layer and the glow), the board guides, then the overlay canvases.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private readonly GpuTextures _textures = new();
     private readonly StrokePainter _painter;
-    private readonly GlowPass _glow = new();
-    private readonly StillPicture _still = new();
     private readonly UiRenderer _ui;
     private readonly Dictionary<GameObject, BakedLayer> _layers = new(ReferenceEqualityComparer.Instance);
-    private readonly LiveLayer _live;
-    private readonly DirtyAreas _changed = new();
+    private readonly BoardPicture _board;
     private int _shownSignature;
     private bool _boardShown;
 
     public SceneRenderer()
     {
         _painter = new StrokePainter(_textures);
-        _live = new LiveLayer(_painter);
+        _board = new BoardPicture(_painter);
         _ui = new UiRenderer(_textures);
     }
 
@@ -74,35 +71,19 @@ public sealed class SceneRenderer : IDisposable
         var projection = BoardProjection.Of(camera);
         Raylib.ClearBackground(Rl.ToRaylib(camera.BackgroundColor));
         _ui.Draw(world, world.Ui.CanvasesBehindWindow(camera));
-        if (_boardShown) _still.Draw(projection);
+        if (_boardShown) _board.Draw(projection);
         GuidePainter.Draw(world, projection);
         DrawOverlays(world);
     }
 
-    /// <summary>Updates the layers, the live layer, the glow and the board's picture; true when the picture changed.</summary>
+    /// <summary>Updates the layers and the board's picture; true when the picture changed.</summary>
     private bool PrepareBoard(GameWorld world, BoardProjection projection)
     {
         var contents = SceneContents.Of(world);
         var layersChanged = UpdateLayers(contents.LayerRoots, projection);
         var layers = contents.LayerRoots.Select(r => _layers[r]).ToList();
-        _changed.Clear();
-        var liveAgain = _live.Update(contents.LiveInOrder.ToList(), projection, _changed);
-        var masks = layers.Where(l => l.HasNeon).Select(l => l.GlowMask).ToList();
-        if (_live.HasNeon) masks.Add(_live.GlowMask);
-        var changed = true;
-        // A layer under rebuild shows its old picture at another size, which only a whole composition places.
-        if (layersChanged || liveAgain || !_still.Fits(projection) || (!_changed.IsEmpty && layers.Any(l => l.IsRebuilding)))
-        {
-            _glow.Rebuild(masks, _live.HasNeon ? () => _live.PaintTailGlow(all: true) : null, projection);
-            _still.Compose(layers, _live, _glow, projection);
-        }
-        else if (!_changed.IsEmpty)
-        {
-            _glow.Refresh(masks, _live.HasNeon ? () => _live.PaintTailGlow(all: false) : null, _changed, projection);
-            _still.Compose(layers, _live, _glow, _changed, projection);
-        }
-        else changed = false;
-        var shown = layers.Count > 0 || !_live.IsEmpty;
+        var changed = _board.Update(layers, layersChanged, contents.LiveInOrder.ToList(), projection);
+        var shown = layers.Count > 0 || !_board.LiveIsEmpty;
         changed |= shown != _boardShown;
         _boardShown = shown;
         return changed;
@@ -140,9 +121,7 @@ public sealed class SceneRenderer : IDisposable
     {
         foreach (var layer in _layers.Values) layer.Dispose();
         _layers.Clear();
-        _live.Dispose();
-        _glow.Dispose();
-        _still.Dispose();
+        _board.Dispose();
         _ui.Dispose();
         _painter.Dispose();
         _textures.Dispose();

@@ -62,6 +62,9 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
     public static float Reach(PolylineRenderer line, BoardProjection projection) =>
         (IsNeon(line) ? GlowWidth(line, projection) : projection.ToPixels(line.StartWidth) + 1) / 2;
 
+    /// <summary>How many times <see cref="Reach"/> the strip reaches from point <paramref name="i"/>: more than once at a mitred join.</summary>
+    public static float MitreAt(PixelPath points, int i) => JoinNormal(points, i).Length();
+
     /// <summary>The pixels a sprite covers.</summary>
     public static Rectangle Bounds(SpriteRenderer renderer, BoardProjection projection)
     {

@@ -41,7 +41,6 @@ public sealed class TiledCapture : ISlicedRender
     private readonly IReadOnlyList<PolylineRenderer> _neon;
     private readonly List<int>[] _tileStrokes;
     private readonly byte[] _pixels;
-    private readonly StrokeBatch _batch = new();
     private RenderTexture2D _tile;
     private RenderTexture2D _mask;
     private GlowPass? _glow;
@@ -88,10 +87,10 @@ public sealed class TiledCapture : ISlicedRender
         var clock = Stopwatch.StartNew();
         InPicture(() =>
         {
-            _batch.Begin();
+            _scene.Painter.Batch.Begin();
             do Advance();
             while (!IsWhole && clock.Elapsed < budget);
-            _batch.End();
+            _scene.Painter.Batch.End();
             return true;
         });
         return IsWhole;
@@ -243,7 +242,6 @@ public sealed class TiledCapture : ISlicedRender
 
     public void Dispose()
     {
-        _batch.Dispose();
         _glow?.Dispose();
         _glow = null;
         foreach (var target in new[] { _tile, _mask })

@@ -17,9 +17,9 @@ public readonly record struct UiPlace(Vector2 AnchorMin, Vector2 AnchorMax, Vect
         new(UiAnchor.TopLeft, UiAnchor.BottomRight, UiAnchor.Centre, new Vector2((left - right) / 2, (top - bottom) / 2),
             new Vector2(-left - right, -top - bottom));
 
-    /// <summary>A full-width strip of the given height along the top edge, <paramref name="offset"/> below it.</summary>
-    public static UiPlace TopStrip(float height, float offset = 0) =>
-        new(UiAnchor.TopLeft, UiAnchor.TopRight, UiAnchor.Top, new Vector2(0, offset), new Vector2(0, height));
+    /// <summary>A strip of the given height along the top edge, <paramref name="offset"/> below it, <paramref name="inset"/> in from either side.</summary>
+    public static UiPlace TopStrip(float height, float offset = 0, float inset = 0) =>
+        new(UiAnchor.TopLeft, UiAnchor.TopRight, UiAnchor.Top, new Vector2(0, offset), new Vector2(-2 * inset, height));
 
     /// <summary>A full-width strip of the given height along the bottom edge, <paramref name="offset"/> above it.</summary>
     public static UiPlace BottomStrip(float height, float offset = 0) =>

@@ -29,7 +29,8 @@ public sealed class ConsentFormPresenter(GameWorld world) : IConsentFormPresente
         var canvas = UiKit.Canvas(world, "ConsentFormCanvas", sortingOrder: 60);
         world.Scenes.DontDestroyOnLoad(canvas.GameObject);
         var panel = GdprUi.DialogPanel(canvas, "ConsentForm", Theme.DialogWidth + 60, PanelHeight);
-        GdprUi.Label(panel, "title", UiPlace.TopStrip(130, 110), GdprText.ConsentTitle, Theme.TitleSize).AutoShrink = true;
+        // Inset as the explanation is, so a long title (Russian) keeps clear of the panel's edges.
+        GdprUi.Label(panel, "title", UiPlace.TopStrip(130, 110, inset: 70), GdprText.ConsentTitle, Theme.TitleSize).AutoShrink = true;
         GdprUi.Label(panel, "explanation", UiPlace.Fill(70, 270, 70, 250), GdprText.ConsentExplanation, Theme.BodySize, Theme.TextSoft)
             .AutoShrink = true;
         var decline = GdprUi.Button(panel, "declineBtn", UiPlace.At(UiAnchor.BottomLeft, 64, -70, 396, Theme.ButtonHeight), Theme.Accent,

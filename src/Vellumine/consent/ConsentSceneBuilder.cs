@@ -109,7 +109,7 @@ public static class ConsentSceneBuilder
     private static void ConnectionGate(GameWorld world, Canvas canvas, GameObject flow)
     {
         var panel = GdprUi.DialogPanel(canvas, "ConnectionDialog", Theme.DialogWidth, 900);
-        var title = GdprUi.Label(panel, "title", UiPlace.TopStrip(130, 110), GdprText.NoConnectionTitle, Theme.TitleSize);
+        var title = GdprUi.Label(panel, "title", UiPlace.TopStrip(130, 110, inset: 70), GdprText.NoConnectionTitle, Theme.TitleSize);
         title.AutoShrink = true;
         GdprUi.Label(panel, "message", UiPlace.Fill(70, 260, 70, 400), GdprText.NoConnectionMessage, Theme.BodySize, Theme.TextSoft)
             .AutoShrink = true;

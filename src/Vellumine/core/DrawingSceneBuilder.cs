@@ -67,7 +67,14 @@ public static class DrawingSceneBuilder
     /// </summary>
     private static void BoardNotice(GameWorld world, DrawerController drawer, Camera camera)
     {
-        var notice = Toast.Build(world, "BoardNotice", HeaderBuilder.HeaderHeight + 40);
+        const float below = HeaderBuilder.HeaderHeight + 40;
+        var notice = Toast.Build(world, "BoardNotice", below);
+        notice.GameObject.AddComponent(new NoticeClearOfPanels
+        {
+            panels = world.Scenes.Find("SelectionArea")?.GetComponent<SelectionManager>(),
+            below = below,
+            inHeader = (HeaderBuilder.HeaderHeight - UiKit.RectOf(notice).SizeDelta.Y) / 2,
+        });
         new GameObject(world, "LargeExport").AddComponent(new Works.LargeExport { boardCamera = camera, notice = notice });
         drawer.PreviousDrawingBack += () =>
             notice.Show(LocalizationManager.instance?.ReturnLocalizedText(LocalizedText.NewUndoneNotice) ?? "", NoticeSeconds);

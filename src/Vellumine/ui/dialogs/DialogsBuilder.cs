@@ -93,7 +93,7 @@ public static class DialogsBuilder
         panel.GameObject.SetActive(false);
         UiKit.Image(panel, "accent", UiPlace.At(UiAnchor.Top, 0, 56, 140, 10), Theme.Accent, cornerRadius: 5).RaycastTarget = false;
         // Long titles and messages of some languages shrink rather than run out of the panel.
-        LocalizedUi.Label(panel, "title", UiPlace.TopStrip(170, 100), title, Theme.TitleSize).AutoShrink = true;
+        LocalizedUi.Label(panel, "title", UiPlace.TopStrip(170, 100, inset: 60), title, Theme.TitleSize).AutoShrink = true;
         LocalizedUi.Label(panel, "message", UiPlace.Fill(70, 280, 70, 250), message, Theme.BodySize, Theme.TextSoft).AutoShrink = true;
         UiKit.Animator(panel, "show_dialog", UiTween.ShowDialog, "hide_dialog", UiTween.HideDialog).EnableTrigger = "show_dialog";
         dialog.content = panel.GameObject;

@@ -51,7 +51,7 @@ public static class ShortcutsOverlayBuilder
         panel.OutlineWidth = 4;
         panel.OutlineColor = Theme.PanelOutline;
         UiKit.Image(panel, "accent", UiPlace.At(UiAnchor.Top, 0, 48, 140, 10), Theme.Accent, cornerRadius: 5).RaycastTarget = false;
-        var title = LocalizedUi.Label(panel, "title", UiPlace.TopStrip(110, 76), LocalizedText.ShortcutsTitle, Theme.TitleSize);
+        var title = LocalizedUi.Label(panel, "title", UiPlace.TopStrip(110, 76, inset: Margin), LocalizedText.ShortcutsTitle, Theme.TitleSize);
         title.AutoShrink = true;
         title.WordWrap = false;
         // Every key and every meaning shows at one size, the size the longest of them fits at.

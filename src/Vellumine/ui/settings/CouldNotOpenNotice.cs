@@ -27,10 +27,13 @@ public sealed class CouldNotOpenNotice : Behaviour
         toast?.Show(text + "\n" + address, HoldSeconds);
     }
 
-    /// <summary>The notice, over every screen near the bottom edge, hidden until a link fails.</summary>
-    public static CouldNotOpenNotice Build(GameWorld world, float bottom)
+    /// <summary>
+    /// The notice, hidden until a link fails, over the title bar of the settings page the link was on: between the
+    /// back button and the page's edge, clear of the rows, which in a short window reach the bottom edge.
+    /// </summary>
+    public static CouldNotOpenNotice Build(GameWorld world, float top)
     {
-        var toast = Toast.Build(world, "CouldNotOpenNotice", UiPlace.At(UiAnchor.Bottom, 0, -bottom, 960, 150));
+        var toast = Toast.Build(world, "CouldNotOpenNotice", UiPlace.At(UiAnchor.Top, 0, top, 740, 150));
         return new GameObject(world, "CouldNotOpen").AddComponent(new CouldNotOpenNotice { toast = toast });
     }
 }

@@ -22,8 +22,7 @@ public static class SettingsScreensBuilder
         Languages(canvas);
         Music(canvas);
         Credits(canvas);
-        // Links open from the settings pages, which cover the footer: the notice keeps to the bottom edge, below their rows.
-        CouldNotOpenNotice.Build(world, Margin / 2);
+        CouldNotOpenNotice.Build(world, (TopBarHeight - 150) / 2);
         return settings;
     }
 

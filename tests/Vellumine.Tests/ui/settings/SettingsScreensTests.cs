@@ -348,6 +348,12 @@ public sealed class SettingsScreensTests : IDisposable
         var address = button == "privacyPolicyBtn" ? Constants.privacyPolicyLink : Constants.gPlayAppLink;
         var text = _run.World.Scenes.Find("CouldNotOpenNotice")!.Transform.Children.Single().GameObject.GetComponent<UiLabel>()!.Text;
         Assert.Equal(LocalizationTexts.Of(language, LocalizedText.OpenLinkFailedNotice) + "\n" + address, text);
+        // Clear of the page's back button and rows.
+        _run.Tick();
+        var plate = UiKit.RectOf(_run.World.Scenes.Find("CouldNotOpenNotice")!.GetComponent<UiImage>()!).ScreenRect;
+        var rows = _run.World.Scenes.Find("SettingsScreen")!.GetComponentsInChildren<UiButton>().Where(b => b.GameObject.ActiveInHierarchy);
+        Assert.All(rows, row => Assert.True(UiKit.RectOf(row).ScreenRect.Intersect(plate).Width * UiKit.RectOf(row).ScreenRect.Intersect(plate).Height == 0,
+            $"{row.GameObject.Name} lies under the notice"));
         for (var i = 0; i < (CouldNotOpenNotice.HoldSeconds + 1) * 60; i++) _run.Tick();
         Assert.Null(_run.World.Scenes.Find("CouldNotOpenNotice"));
     }

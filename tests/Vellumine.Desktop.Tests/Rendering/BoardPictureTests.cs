@@ -1,0 +1,133 @@
+using System.Numerics;
+using Vellumine.Desktop.Rendering;
+using Vellumine.Desktop.Tests.Harness;
+using Vellumine.Engine;
+using Vellumine.Engine.Objects;
+using Vellumine.Engine.Rendering;
+using Vellumine.Engine.Storage;
+
+namespace Vellumine.Desktop.Tests.Rendering;
+
+/// <summary>
+/// The board's picture while a stroke grows a point a frame, as the user draws it, against the same renderers
+/// composed at once: a changed area missed, a tail left behind or a glow refreshed short shows as a difference.
+/// </summary>
+[Collection(GlCollection.Name)]
+public sealed class BoardPictureTests(GlThread gl) : IDisposable
+{
+    private const int Tolerance = 8;
+    private const int GlowTolerance = 24;
+    private const int Points = 36;
+    private static readonly BoardProjection Board = new(new Vector3(0, 0, -10), 0.025f, 240, 240);
+
+    private readonly GameWorld _world = new(Path.GetTempPath(), new MemoryPreferenceStore());
+    private readonly Texture2D _white = new(4, 4, Enumerable.Repeat((byte)255, 64).ToArray(), "white");
+    private readonly Texture2D _grain = new(8, 4, Enumerable.Range(0, 128).Select(i => (byte)(i % 4 == 3 ? 120 + i : 255)).ToArray(), "grain");
+
+    public void Dispose()
+    {
+        foreach (var root in _world.Scenes.AllRoots.ToArray()) root.Destroy();
+    }
+
+    /// <summary>Kinds: n neon, t textured line; copies turned about the centre, as the drawer makes them; a neon layer below or not.</summary>
+    [WindowTheory]
+    [InlineData('n', 1, false)]
+    [InlineData('n', 8, true)]
+    [InlineData('t', 8, true)]
+    [InlineData('t', 3, false)]
+    public void A_stroke_grown_a_point_a_frame_looks_as_the_same_stroke_composed_at_once(char kind, int copies, bool layerBelow) =>
+        gl.Run(() =>
+        {
+            var textures = new GpuTextures();
+            using var painter = new StrokePainter(textures);
+            using var layer = new BakedLayer(painter);
+            var layers = new List<BakedLayer>();
+            if (layerBelow)
+            {
+                layer.Update(LayerWithNeon(), 4, Board);
+                layers.Add(layer);
+            }
+            var turns = Enumerable.Range(0, copies).Select(k => k * MathF.Tau / copies).ToList();
+            var live = turns.Select(turn => (Renderer)Line(kind, turn)).ToList();
+            var stamps = new List<Renderer>();
+            using var grown = new BoardPicture(painter);
+            for (var n = 1; n <= Points; n++)
+            {
+                for (var k = 0; k < copies; k++) Grow((PolylineRenderer)live[k], turns[k], n);
+                // Now and then a sticker stamped on the way, as a sticker brush leaves them.
+                if (n % 12 == 0) stamps.Add(Stamp(n / 12));
+                grown.Update(layers, n == 1, live.Concat(stamps).ToList(), Board);
+            }
+            using var atOnce = new BoardPicture(painter);
+            atOnce.Update(layers, true, live.Concat(stamps).ToList(), Board);
+
+            var name = $"{kind}-{copies}-{(layerBelow ? "over-a-layer" : "alone")}";
+            // The glow mask takes each tail for good: where a turn's disc, a polygon, falls short of the tail's
+            // end, a pixel of that end stays. A pixel blurs into a few levels of glow around it.
+            Same(atOnce.Mask, grown.Mask, Tolerance, copies, $"mask-{name}");
+            Same(atOnce.Glow, grown.Glow, GlowTolerance, 0, $"glow-{name}");
+            // A neon line's core and its white middle are drawn in turn for each piece, so where one piece meets
+            // the next a pixel or two of the middle can end under the next piece's core.
+            Same(atOnce.Picture, grown.Picture, Tolerance, kind == 'n' ? copies * Points / 2 : 0, $"picture-{name}");
+            textures.Dispose();
+            return true;
+        });
+
+    private static void Same(Raylib_cs.RenderTexture2D expected, Raylib_cs.RenderTexture2D actual, int tolerance, int allowed, string name)
+    {
+        var want = TargetPixels.Read(expected);
+        var got = TargetPixels.Read(actual);
+        var differing = want.Differing(got, tolerance);
+        if (differing <= allowed) return;
+        var diff = new Artifacts(nameof(BoardPictureTests)).PathOf(name + ".png");
+        want.WriteDiff(got, diff);
+        Assert.Fail($"{differing} pixels of {want.Width} x {want.Height} differ from the stroke composed at once; see {diff}");
+    }
+
+    /// <summary>
+    /// Out from the centre with a wiggle, then a sharp turn to go round: joins, discs and the tail's cap all change
+    /// on the way. Neither a line nor its copies cross themselves: where lines cross, the newest is on top while
+    /// drawn and the first once finished, and a line's core and its white middle are drawn in turn.
+    /// </summary>
+    private static void Grow(PolylineRenderer line, float angle, int count)
+    {
+        line.PositionCount = count;
+        const int turn = Points * 2 / 3;
+        for (var i = 0; i < count; i++)
+        {
+            var radius = 0.7f + 0.045f * Math.Min(i, turn);
+            var around = angle + 0.1f * MathF.Sin(Math.Min(i, turn) * 0.5f) + 0.02f * Math.Max(0, i - turn);
+            line.SetPosition(i, new Vector3(radius * MathF.Cos(around), radius * MathF.Sin(around), 0));
+        }
+    }
+
+    private PolylineRenderer Line(char kind, float angle)
+    {
+        var item = new GameObject(_world, "line");
+        var colour = new Color(0.2f + angle / 10, 0.8f, 0.5f, 1);
+        var line = item.AddComponent(new PolylineRenderer { UseWorldSpace = true, StartWidth = 0.14f, EndWidth = 0.14f, StartColor = colour, EndColor = colour });
+        line.Material = new Material(kind == 'n' ? Shaders.NeonLine : Shaders.TexturedLine);
+        if (kind == 'n') line.Material.SetVector(ShaderParameters.OuterColor, Vector4.One);
+        else line.Material.SetTexture(ShaderParameters.BaseMap, _grain);
+        return line;
+    }
+
+    private SpriteRenderer Stamp(int n)
+    {
+        var item = new GameObject(_world, "stamp");
+        item.Transform.Position = new Vector3(-2.6f + n * 0.3f, -2.6f, 0);
+        item.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+        return item.AddComponent(new SpriteRenderer { Sprite = new Sprite(_white, 8), Color = new Color(1, 0.6f, 0.2f, 1) });
+    }
+
+    private GameObject LayerWithNeon()
+    {
+        var root = new GameObject(_world, "layer");
+        var step = new GameObject(_world, "DrawStep_0");
+        step.Transform.SetParent(root.Transform);
+        var line = Line('n', 2.5f);
+        line.Transform.SetParent(step.Transform);
+        Grow(line, 2.5f, Points);
+        return root;
+    }
+}
