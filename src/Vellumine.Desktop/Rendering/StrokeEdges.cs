@@ -18,6 +18,9 @@ internal static class StrokeEdges
 {
     public const float Mark = -1024;
 
+    /// <summary>The mark of quads with a hard edge (pixels in or out), for shapes painted over themselves, such as the glow mask's tails.</summary>
+    public const float HardMark = -2048;
+
     private const string Source = """
         #version 330
         in vec2 fragTexCoord;
@@ -29,9 +32,11 @@ internal static class StrokeEdges
         {
             if (fragTexCoord.y < -512.0)
             {
-                float d = length(fragTexCoord - vec2(0.0, -1024.0));
+                bool hard = fragTexCoord.y < -1536.0;
+                float d = length(fragTexCoord - vec2(0.0, hard ? -2048.0 : -1024.0));
                 float perPixel = max(length(vec2(dFdx(d), dFdy(d))), 1e-5);
-                finalColor = colDiffuse * fragColor * vec4(1.0, 1.0, 1.0, clamp((1.0 - d) / perPixel + 0.5, 0.0, 1.0));
+                float coverage = hard ? step(d, 1.0) : clamp((1.0 - d) / perPixel + 0.5, 0.0, 1.0);
+                finalColor = colDiffuse * fragColor * vec4(1.0, 1.0, 1.0, coverage);
             }
             else finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
         }

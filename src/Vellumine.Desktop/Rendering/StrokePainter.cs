@@ -55,7 +55,8 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
     {
         var glow = line.Material!.GetVector(ShaderParameters.OuterColor);
         var tint = line.StartColor.Multiply(new EngineColor(glow.X, glow.Y, glow.Z, 1));
-        RoundLine(new PixelPath(line, projection), GlowWidth(line, projection), Rl.ToRaylib(tint), span);
+        // Hard-edged: the blur softens it, and a live mask takes each frame's tail for good, where soft edges would add up.
+        RoundLine(new PixelPath(line, projection), GlowWidth(line, projection), Rl.ToRaylib(tint), span, StrokeEdges.HardMark);
     }
 
     /// <summary>How far from its points a line draws, glow mask and smooth edge included.</summary>
@@ -145,7 +146,7 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
     /// rlgl indexes each quad's four vertices into two triangles and copies the current colour into each vertex,
     /// so the colour is set once. Baking replays thousands of lines, so the calls a segment costs count.
     /// </remarks>
-    private static void RoundLine(PixelPath points, float width, Color colour, LineSpan span)
+    private static void RoundLine(PixelPath points, float width, Color colour, LineSpan span, float mark = StrokeEdges.Mark)
     {
         if (points.Count == 0) return;
         var radius = MathF.Max(width / 2, 0.5f);
@@ -161,14 +162,14 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
             if (Vector2.DistanceSquared(points[i], points[i - 1]) < 1e-6f) continue;
             var nb = JoinNormal(points, i) * radius;
             Rlgl.CheckRenderBatchLimit(4);
-            Edged(points[i - 1] + na * reach, reach, 0);
-            Edged(points[i - 1] - na * reach, -reach, 0);
-            Edged(points[i] - nb * reach, -reach, 0);
-            Edged(points[i] + nb * reach, reach, 0);
+            Edged(points[i - 1] + na * reach, reach, mark);
+            Edged(points[i - 1] - na * reach, -reach, mark);
+            Edged(points[i] - nb * reach, -reach, mark);
+            Edged(points[i] + nb * reach, reach, mark);
             na = nb;
         }
         for (var i = span.FirstDisc; i <= span.LastDisc; i++)
-            if (NeedsRoundJoin(points, i)) Disc(points[i], radius, reach);
+            if (NeedsRoundJoin(points, i)) Disc(points[i], radius, reach, mark);
         // Shapes that set no coordinates of their own (raylib's lines) must not inherit the edge mark.
         Rlgl.TexCoord2f(0, 0);
         Rlgl.End();
@@ -187,20 +188,20 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
     }
 
     /// <summary>A disc as the square around it, which the edge shader rounds.</summary>
-    private static void Disc(Vector2 centre, float radius, float reach)
+    private static void Disc(Vector2 centre, float radius, float reach, float mark)
     {
         var side = radius * reach;
         Rlgl.CheckRenderBatchLimit(4);
-        Edged(centre + new Vector2(-side, -side), -reach, -reach);
-        Edged(centre + new Vector2(-side, side), -reach, reach);
-        Edged(centre + new Vector2(side, side), reach, reach);
-        Edged(centre + new Vector2(side, -side), reach, -reach);
+        Edged(centre + new Vector2(-side, -side), -reach, mark - reach);
+        Edged(centre + new Vector2(-side, side), -reach, mark + reach);
+        Edged(centre + new Vector2(side, side), reach, mark + reach);
+        Edged(centre + new Vector2(side, -side), reach, mark - reach);
     }
 
-    /// <summary>A vertex <paramref name="across"/>, <paramref name="along"/> radii from the middle of the line or disc it belongs to.</summary>
-    private static void Edged(Vector2 p, float across, float along)
+    /// <summary>A vertex <paramref name="across"/> radii from the middle of its line or disc, and <paramref name="marked"/> the edge mark plus its offset along.</summary>
+    private static void Edged(Vector2 p, float across, float marked)
     {
-        Rlgl.TexCoord2f(across, StrokeEdges.Mark + along);
+        Rlgl.TexCoord2f(across, marked);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
