@@ -54,6 +54,17 @@ internal sealed class InputFeeder : IDisposable
                Keys.Any(k => Raylib.IsKeyReleased(k.Raylib)) || Raylib.IsWindowResized();
     }
 
+    /// <summary>
+    /// Sleeps until the X server reports input anywhere or <paramref name="timeout"/> passes; without an X
+    /// connection of our own, sleeps <paramref name="fallback"/> and answers true, so the caller looks anyway.
+    /// </summary>
+    public bool WaitForRawInput(TimeSpan timeout, TimeSpan fallback)
+    {
+        if (_presses is not null) return _presses.Wait(timeout);
+        Thread.Sleep(fallback < timeout ? fallback : timeout);
+        return true;
+    }
+
     /// <summary>Keeps the keys and clicks queued since the last look, for the next frame.</summary>
     private void TakeQueued()
     {

@@ -13,8 +13,12 @@ public sealed class WindowHost : IDisposable
     /// <summary>Portrait shape of the window, width over height.</summary>
     public const float Aspect = 0.46f;
 
-    /// <summary>While nothing moves: how often input is checked, and how often the world is looked at for timed changes.</summary>
+    /// <summary>
+    /// While nothing moves: how often the window's input is looked at once the X server reported some (and how
+    /// many times), and how often the world is looked at for timed changes (timers, loads).
+    /// </summary>
     private static readonly TimeSpan InputPoll = TimeSpan.FromMilliseconds(4);
+    private const int InputCatchUp = 5;
     private static readonly TimeSpan IdleLook = TimeSpan.FromMilliseconds(100);
 
     private readonly GameWorld _world;
@@ -117,12 +121,18 @@ public sealed class WindowHost : IDisposable
     private bool WaitForInput()
     {
         var clock = Stopwatch.StartNew();
-        do
+        while (clock.Elapsed < IdleLook)
         {
-            // A plain sleep: raylib's own wait spins for the last part of it.
-            Thread.Sleep(InputPoll);
-            if (_input.Poll()) return true;
-        } while (clock.Elapsed < IdleLook);
+            // The window's own connection hears of input a moment later than ours, so after a report it is looked
+            // at a few times; a pointer warped by a program makes no report and shows at the next look.
+            var looks = _input.WaitForRawInput(IdleLook - clock.Elapsed, InputPoll) ? InputCatchUp : 1;
+            for (var look = 0; look < looks; look++)
+            {
+                if (_input.Poll()) return true;
+                // A plain sleep: raylib's own wait spins for the last part of it.
+                if (look + 1 < looks) Thread.Sleep(InputPoll);
+            }
+        }
         return false;
     }
 

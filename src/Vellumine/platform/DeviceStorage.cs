@@ -13,6 +13,8 @@ public static class DeviceStorage
         set => _dataFolder = value;
     }
 
+    public static bool HasDataFolder => _dataFolder is not null;
+
     public static IDeviceGallery Gallery
     {
         get => _gallery ?? throw new InvalidOperationException("No device gallery is configured.");

@@ -44,7 +44,7 @@ public static class UserWorksBuilder
             userWorksPriviewParrent = grid,
             userWorksPreviewObject = Item,
             alignFixingObject = parent => UiKit.Node(parent, "alignFixingObject", UiPlace.Sized(CellSide, CellSide)),
-        });
+        }).PrepareListing();
 
         // The track is wider than it looks, so the mouse finds it easily; it sits in the page's margin.
         var bar = UiKit.Image(area, "scrollBar", new UiPlace(UiAnchor.TopRight, UiAnchor.BottomRight, UiAnchor.Centre, new Vector2(BarHitWidth / 2 + 4, 0),

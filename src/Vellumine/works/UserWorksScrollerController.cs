@@ -43,6 +43,7 @@ public sealed class UserWorksScrollerController : Behaviour
     public readonly List<RectTransform> alignFixingObjectsList = new();
 
     private readonly List<SaveWorkController.UserWorkFileInfo> _works = new();
+    private PreparedListing? _prepared;
     private bool _listed;
     private (UiRect Viewport, float Content)? _lastLayout;
     private (long Frame, float Offset, int Items, int First, UiFrame Grid, Camera? Camera)? _gridFrame;
@@ -95,11 +96,25 @@ public sealed class UserWorksScrollerController : Behaviour
         World.Scenes.UnloadUnusedAssets();
     }
 
+    /// <summary>
+    /// Starts reading the works on a worker, for the first opening to take when the folder is still as it was
+    /// read. Without a data folder yet there is nothing to read ahead: the opening lists the works itself.
+    /// </summary>
+    public void PrepareListing()
+    {
+        if (!Platform.DeviceStorage.HasDataFolder) return;
+        var main = World.MainThread;
+        var log = World.Log;
+        _prepared = new PreparedListing(SaveWorkController.SavedWorksThumbFolderPath_CurrentVersion(), message => main.Post(() => log.Warning(message)));
+    }
+
     /// <summary>One record per work, newest first; an unchanged folder keeps the records and items it has.</summary>
     public void ListWorks()
     {
         if (userWorksPriviewParrent is null || userWorksPreviewObject is null) return;
-        var names = WorksListing.NewestFirst(SaveWorkController.SavedWorksThumbFolderPath_CurrentVersion(), World.Log.Warning);
+        var folder = SaveWorkController.SavedWorksThumbFolderPath_CurrentVersion();
+        var names = _prepared?.TakeIfCurrent(folder) ?? WorksListing.NewestFirst(folder, World.Log.Warning);
+        _prepared = null;
         if (_listed && names.SequenceEqual(_works.Select(work => work.imageName))) return;
         _listed = true;
         foreach (var old in _userWorksPreviewObjectList.Concat<Component>(alignFixingObjectsList)) old.GameObject.Destroy();
