@@ -35,6 +35,9 @@ public sealed class SceneRenderer : IDisposable
 
     public StrokePainter Painter => _painter;
 
+    /// <summary>True when the last <see cref="Prepare"/> changed the board's picture.</summary>
+    public bool BoardChanged { get; private set; }
+
     /// <summary>True while a cached layer is baked again for a new window size, a little each frame.</summary>
     public bool IsRebuilding => _layers.Values.Any(l => l.IsRebuilding);
 
@@ -50,7 +53,7 @@ public sealed class SceneRenderer : IDisposable
             hash.Add(camera.BackgroundColor);
             UiRenderer.AddSignature(ref hash, world.Ui.CanvasesBehindWindow(camera));
             GuidePainter.AddSignature(ref hash, world);
-            changed = PrepareBoard(world, projection);
+            changed = BoardChanged = PrepareBoard(world, projection);
         }
         UiRenderer.AddSignature(ref hash, world.Ui.OverlayCanvases());
         var signature = hash.ToHashCode();
