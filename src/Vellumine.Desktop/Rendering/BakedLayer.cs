@@ -186,7 +186,7 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
         Raylib.BeginTextureMode(_picture);
         Rl.BeginLayerBlend();
         foreach (var renderer in renderers) painter.Paint(renderer, _projection);
-        Raylib.EndBlendMode();
+        Rl.EndLayerBlend();
         Raylib.EndTextureMode();
         var neon = renderers.Where(StrokePainter.IsNeon).Cast<PolylineRenderer>().ToList();
         if (neon.Count > 0)
@@ -197,7 +197,7 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
             GlowPass.BeginScaled(glowScale);
             foreach (var line in neon) painter.PaintGlowMask(line, _projection);
             GlowPass.EndScaled();
-            Raylib.EndBlendMode();
+            Rl.EndLayerBlend();
             Raylib.EndTextureMode();
         }
         painter.Batch.End();
