@@ -121,7 +121,12 @@ var factory = new StrokeFactory(drawer, copies, points);
 var saveBaseline = Idle("still", 60);
 foreach (var count in new[] { 10, 100 }.Where(c => c < strokes && Runs("save")))
 {
-    while (drawer.UserDrawnStepsHolder!.Transform.Children.Count < count) factory.AddStep();
+    // Drawn a stroke at a time with a few frames between, as a user draws: the save's layers keep up meanwhile.
+    while (drawer.UserDrawnStepsHolder!.Transform.Children.Count < count)
+    {
+        factory.AddStep();
+        Frames(8);
+    }
     Frames(30);
     Save(count);
 }

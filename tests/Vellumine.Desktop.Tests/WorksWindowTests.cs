@@ -92,6 +92,34 @@ public sealed class WorksWindowTests : IDisposable
         Assert.True(different < drawn / 25, $"{different} of {drawn} drawn pixels of the saved picture differ from the board; see {board.File}");
     }
 
+    [WindowFact]
+    public void The_board_shows_its_drawing_again_when_my_works_and_the_share_screen_close()
+    {
+        Program.PassSplash();
+        using var empty = Program.Screenshot("empty");
+        var centre = empty.Centre;
+        var reach = MathF.Min(empty.Width, empty.Height) / 2;
+        Program.Drag(Enumerable.Range(0, 20).Select(i => centre + new Vector2(MathF.Sin(i * 0.3f), -MathF.Cos(i * 0.3f)) * reach * 0.5f).ToList());
+        Thread.Sleep(1000);
+        using var board = Program.Screenshot("board");
+        var background = empty[empty.Width / 2, empty.Height / 2];
+        (int Different, int Drawn) Against(Picture shot) =>
+            shot.CompareWith(board, background, tolerance: 40, top: board.Height / 10, bottom: board.Height * 85 / 100);
+        bool ShowsBoard(Picture shot) => Against(shot) is var (different, drawn) && drawn > 2000 && different < drawn / 25;
+
+        // The covering pages hide the board, which is not drawn under them; it must come back whole when they leave.
+        foreach (var (open, name) in new[] { ("ctrl+o", "my-works"), ("ctrl+s", "share-screen") })
+        {
+            Program.PressKey(open);
+            using (var covered = Program.ScreenshotWhen(name, shot => !ShowsBoard(shot)))
+                Assert.False(ShowsBoard(covered), $"{name} did not open; see {covered.File}");
+            Thread.Sleep(1500);
+            Program.PressKey("Escape");
+            using var again = Program.ScreenshotWhen(name + "-closed", ShowsBoard);
+            Assert.True(ShowsBoard(again), $"{Against(again)} (different, drawn) against the board before {name}; see {again.File}");
+        }
+    }
+
     private static float Scale(Picture shot) => MathF.Min(shot.Width / ReferenceWidth, shot.Height / ReferenceHeight);
 
     /// <summary>Layout units of the top-anchored, horizontally centred page to window pixels.</summary>

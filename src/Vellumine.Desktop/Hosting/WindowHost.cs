@@ -83,7 +83,7 @@ public sealed class WindowHost : IDisposable
             drawn = RunFrame((float)Math.Min(now - last, limit), drawn ? (float)(now - last) : 0, skipUnchanged: true);
             last = now;
             // A picture drawn in parts at the end of each frame goes on at full speed, drawn frame or not.
-            wokenByInput = !drawn && _world.Capture.Pending == 0 && WaitForInput();
+            wokenByInput = !drawn && _world.Capture.Pending == 0 && !_world.Capture.IsPreparing && WaitForInput();
         }
         RememberPlacement();
     }

@@ -22,7 +22,7 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
     private const int SparseCheckpoints = 4;
 
     /// <summary>Baking time in a frame while the layer is rebuilt or baked for a capture: about half an idle frame of the software rasteriser.</summary>
-    public static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(8);
+    private static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(8);
 
     private readonly List<GameObject> _baked = new();
     private readonly List<Checkpoint> _checkpoints = new();
@@ -124,6 +124,8 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
     /// </summary>
     private void BakeWithin(List<GameObject> children, int interval, TimeSpan budget, System.Diagnostics.Stopwatch clock)
     {
+        // What the frame drew before is not the pieces' cost: let it finish first, so the pace learns the bake's own.
+        Gl.Finish();
         // At least one piece a call, so that every frame moves the work on.
         for (var first = true; (_baked.Count < children.Count || _checkpointDue) && (first || clock.Elapsed < budget); first = false)
         {
@@ -184,7 +186,7 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
         Raylib.BeginTextureMode(_picture);
         Rl.BeginLayerBlend();
         foreach (var renderer in renderers) painter.Paint(renderer, _projection);
-        Raylib.EndBlendMode();
+        Rl.EndLayerBlend();
         Raylib.EndTextureMode();
         var neon = renderers.Where(StrokePainter.IsNeon).Cast<PolylineRenderer>().ToList();
         if (neon.Count > 0)
@@ -195,7 +197,7 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
             GlowPass.BeginScaled(glowScale);
             foreach (var line in neon) painter.PaintGlowMask(line, _projection);
             GlowPass.EndScaled();
-            Raylib.EndBlendMode();
+            Rl.EndLayerBlend();
             Raylib.EndTextureMode();
         }
         painter.Batch.End();

@@ -24,11 +24,31 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
     private readonly Dictionary<GameObject, BakedLayer> _layers = new(ReferenceEqualityComparer.Instance);
     private GlowPass? _glow;
     private RenderTexture2D _target;
+    private bool _prepared;
+    private bool _preparing = true;
 
     public ICaptureJob Begin(EngineCamera camera, int width, int height) => new CaptureJob(this, camera, width, height);
 
     /// <summary>A picture larger than the window, drawn in tiles over frames.</summary>
     public ISlicedRender BeginSliced(EngineCamera camera, int width, int height) => new TiledCapture(world, scene, camera, width, height);
+
+    /// <summary>
+    /// Keeps the layers baked at the expected picture's size, a piece in each frame that leaves the board as it
+    /// was (no stroke under way, no undo, no rebuild), so that a save finds them ready.
+    /// </summary>
+    public bool Prepare(EngineCamera camera, int width, int height)
+    {
+        if (scene.BoardChanged || scene.IsRebuilding || SceneContents.Of(world).Live.Count > 0)
+        {
+            _prepared = false;
+            return _preparing;
+        }
+        var budget = Share.Begin(following: _prepared);
+        WithTarget(camera, width, height, projection => _preparing = Bake(projection, budget, out _) < 1);
+        Share.End();
+        _prepared = true;
+        return _preparing;
+    }
 
     /// <summary>How long a capture's steps may take, learnt across captures.</summary>
     internal FrameShare Share { get; } = new();

@@ -161,7 +161,7 @@ public sealed class GlowPass : IDisposable
         BeginScaled(_scale);
         paintMore();
         EndScaled();
-        Raylib.EndBlendMode();
+        Rl.EndLayerBlend();
     }
 
     /// <summary>Adds the glow over what the current target holds.</summary>

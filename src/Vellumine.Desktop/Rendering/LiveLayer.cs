@@ -80,7 +80,7 @@ public sealed class LiveLayer(StrokePainter painter)
             Raylib.BeginTextureMode(board.Picture);
             Rl.BeginLayerBlend();
             foreach (var (drawn, span) in _pieces) drawn.Paint(painter, _projection, span);
-            Raylib.EndBlendMode();
+            Rl.EndLayerBlend();
             Raylib.EndTextureMode();
         }
         if (_glowPieces.Count > 0)
@@ -90,7 +90,7 @@ public sealed class LiveLayer(StrokePainter painter)
             GlowPass.BeginScaled();
             foreach (var (drawn, span) in _glowPieces) painter.PaintGlowMask((PolylineRenderer)drawn.Renderer, _projection, span);
             GlowPass.EndScaled();
-            Raylib.EndBlendMode();
+            Rl.EndLayerBlend();
             Raylib.EndTextureMode();
         }
         painter.Batch.End();

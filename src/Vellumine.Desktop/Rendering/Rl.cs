@@ -19,11 +19,8 @@ internal static class Rl
         return new Color(r, g, b, a);
     }
 
-    public static void Vertex(Vector2 p, Color c)
-    {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.Vertex2f(p.X, p.Y);
-    }
+    /// <summary>The colour rlgl gives the vertices that follow.</summary>
+    public static void Colour(Color c) => Rlgl.Color4ub(c.R, c.G, c.B, c.A);
 
     public static void Vertex(Vector2 p, Vector2 uv, Color c)
     {
@@ -32,11 +29,21 @@ internal static class Rl
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    /// <summary>Colour over the target as usual, alpha accumulated so the target holds premultiplied colour.</summary>
+    /// <summary>
+    /// Colour over the target as usual, alpha accumulated so the target holds premultiplied colour: the blend
+    /// strokes are painted in, until <see cref="EndLayerBlend"/>, with their edge shader kept in use meanwhile.
+    /// </summary>
     public static void BeginLayerBlend()
     {
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        StrokeEdges.Begin();
+    }
+
+    public static void EndLayerBlend()
+    {
+        StrokeEdges.End();
+        Raylib.EndBlendMode();
     }
 
     /// <summary>Adds the source colour to the target and leaves the target's alpha as it was.</summary>

@@ -10,7 +10,9 @@ namespace Vellumine.Desktop.Rendering;
 
 /// <summary>
 /// Draws what the main camera sees: its interface canvases, then the board as one picture (the cached layers, the
-/// live layer and the glow), the board guides, then the overlay canvases.
+/// live layer and the glow), the board guides, then the overlay canvases. While an overlay hides the whole window
+/// (a full opaque page in place), only the overlays are drawn: the board is still kept up to date under it, so it
+/// shows as it is the moment the page starts to leave.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -21,6 +23,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly BoardPicture _board;
     private int _shownSignature;
     private bool _boardShown;
+    private bool _hiddenByOverlay;
 
     public SceneRenderer()
     {
@@ -35,6 +38,9 @@ public sealed class SceneRenderer : IDisposable
 
     public StrokePainter Painter => _painter;
 
+    /// <summary>True when the last <see cref="Prepare"/> changed the board's picture.</summary>
+    public bool BoardChanged { get; private set; }
+
     /// <summary>True while a cached layer is baked again for a new window size, a little each frame.</summary>
     public bool IsRebuilding => _layers.Values.Any(l => l.IsRebuilding);
 
@@ -42,7 +48,8 @@ public sealed class SceneRenderer : IDisposable
     public bool Prepare(GameWorld world)
     {
         var hash = new HashCode();
-        var changed = false;
+        _hiddenByOverlay = UiRenderer.AddSignature(ref hash, world.Ui.OverlayCanvases());
+        var boardChanged = false;
         if (world.MainCamera is { } camera)
         {
             var projection = BoardProjection.Of(camera);
@@ -50,11 +57,10 @@ public sealed class SceneRenderer : IDisposable
             hash.Add(camera.BackgroundColor);
             UiRenderer.AddSignature(ref hash, world.Ui.CanvasesBehindWindow(camera));
             GuidePainter.AddSignature(ref hash, world);
-            changed = PrepareBoard(world, projection);
+            boardChanged = BoardChanged = PrepareBoard(world, projection);
         }
-        UiRenderer.AddSignature(ref hash, world.Ui.OverlayCanvases());
         var signature = hash.ToHashCode();
-        changed |= signature != _shownSignature;
+        var changed = (boardChanged && !_hiddenByOverlay) || signature != _shownSignature;
         _shownSignature = signature;
         return changed;
     }
@@ -70,9 +76,12 @@ public sealed class SceneRenderer : IDisposable
         }
         var projection = BoardProjection.Of(camera);
         Raylib.ClearBackground(Rl.ToRaylib(camera.BackgroundColor));
-        _ui.Draw(world, world.Ui.CanvasesBehindWindow(camera));
-        if (_boardShown) _board.Draw(projection);
-        GuidePainter.Draw(world, projection);
+        if (!_hiddenByOverlay)
+        {
+            _ui.Draw(world, world.Ui.CanvasesBehindWindow(camera));
+            if (_boardShown) _board.Draw(projection);
+            GuidePainter.Draw(world, projection);
+        }
         DrawOverlays(world);
     }
 

@@ -46,7 +46,7 @@ public sealed class StillPicture : IDisposable
     {
         Rl.BeginLayerBlend();
         live.PaintTails(all);
-        Raylib.EndBlendMode();
+        Rl.EndLayerBlend();
     }
 
     public void Draw(BoardProjection projection)

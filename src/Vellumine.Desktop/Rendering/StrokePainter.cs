@@ -55,7 +55,8 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
     {
         var glow = line.Material!.GetVector(ShaderParameters.OuterColor);
         var tint = line.StartColor.Multiply(new EngineColor(glow.X, glow.Y, glow.Z, 1));
-        RoundLine(new PixelPath(line, projection), GlowWidth(line, projection), Rl.ToRaylib(tint), span, smooth: false);
+        // Hard-edged: the blur softens it, and a live mask takes each frame's tail for good, where soft edges would add up.
+        RoundLine(new PixelPath(line, projection), GlowWidth(line, projection), Rl.ToRaylib(tint), span, StrokeEdges.HardMark);
     }
 
     /// <summary>How far from its points a line draws, glow mask and smooth edge included.</summary>
@@ -137,63 +138,43 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
     }
 
     /// <summary>
-    /// A line as one mitred strip, with discs at the ends and at sharp bends for round caps and joins. A
-    /// <paramref name="smooth"/> line is anti-aliased: its edge fades over one pixel, from full colour half a
-    /// pixel inside to clear half a pixel outside (a pixel's share of the line), in a fringe of quads along the
-    /// strip and a ring around each disc. That works the same in every target, window or saved picture, with or
-    /// without multisampling.
+    /// A line as one mitred strip, with discs at the ends and at sharp bends for round caps and joins, each
+    /// segment and disc one quad that reaches half a pixel past the edge; <see cref="StrokeEdges"/> fades the
+    /// edge over that pixel from the distance the quads carry in their texture coordinates.
     /// </summary>
     /// <remarks>
-    /// Everything goes out as quads: four vertices for two triangles (rlgl indexes them). Baking replays
-    /// thousands of lines, so the calls a segment costs count.
+    /// rlgl indexes each quad's four vertices into two triangles and copies the current colour into each vertex,
+    /// so the colour is set once. Baking replays thousands of lines, so the calls a segment costs count.
     /// </remarks>
-    private static void RoundLine(PixelPath points, float width, Color colour, LineSpan span, bool smooth = true)
+    private static void RoundLine(PixelPath points, float width, Color colour, LineSpan span, float mark = StrokeEdges.Mark)
     {
         if (points.Count == 0) return;
         var radius = MathF.Max(width / 2, 0.5f);
-        var edge = new Edge(colour, smooth ? MathF.Max(radius - 0.5f, 0) : radius, smooth ? radius + 0.5f : radius);
-        var sides = Math.Clamp((int)(radius * 1.2f), 8, 32);
+        var reach = (radius + 0.5f) / radius;
+        StrokeEdges.Begin();
         // rlgl keeps the texture of the previous quads (a sticker's, a textured line's) unless told otherwise.
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
-        var na = JoinNormal(points, span.FirstPoint);
+        Rl.Colour(colour);
+        var na = JoinNormal(points, span.FirstPoint) * radius;
         for (var i = span.FirstPoint + 1; i <= span.LastPoint; i++)
         {
             if (Vector2.DistanceSquared(points[i], points[i - 1]) < 1e-6f) continue;
-            var nb = JoinNormal(points, i);
-            Rlgl.CheckRenderBatchLimit(12);
-            edge.Band(points[i - 1], points[i], na, nb, -edge.Inner, edge.Inner, colour, colour);
-            if (edge.Fades)
-            {
-                edge.Band(points[i - 1], points[i], na, nb, edge.Inner, edge.Outer, colour, edge.Clear);
-                edge.Band(points[i - 1], points[i], na, nb, -edge.Outer, -edge.Inner, edge.Clear, colour);
-            }
+            var nb = JoinNormal(points, i) * radius;
+            Rlgl.CheckRenderBatchLimit(4);
+            Edged(points[i - 1] + na * reach, reach, mark);
+            Edged(points[i - 1] - na * reach, -reach, mark);
+            Edged(points[i] - nb * reach, -reach, mark);
+            Edged(points[i] + nb * reach, reach, mark);
             na = nb;
         }
         for (var i = span.FirstDisc; i <= span.LastDisc; i++)
-            if (NeedsRoundJoin(points, i)) Disc(points[i], edge, sides);
+            if (NeedsRoundJoin(points, i)) Disc(points[i], radius, reach, mark);
+        // Shapes that set no coordinates of their own (raylib's lines) must not inherit the edge mark.
+        Rlgl.TexCoord2f(0, 0);
         Rlgl.End();
         Rlgl.SetTexture(0);
-    }
-
-    /// <summary>Where a line's full colour ends and where its fade to clear ends, from its middle, in pixels.</summary>
-    private readonly record struct Edge(Color Colour, float Inner, float Outer)
-    {
-        public Color Clear => new(Colour.R, Colour.G, Colour.B, (byte)0);
-
-        public bool Fades => Outer > Inner;
-
-        /// <summary>
-        /// The band between offsets <paramref name="from"/> and <paramref name="to"/> (the greater) along the
-        /// normals of a segment a-b, wound as the rest of the line so that it is not culled.
-        /// </summary>
-        public void Band(Vector2 a, Vector2 b, Vector2 na, Vector2 nb, float from, float to, Color fromColour, Color toColour)
-        {
-            Rl.Vertex(a + na * to, toColour);
-            Rl.Vertex(a + na * from, fromColour);
-            Rl.Vertex(b + nb * from, fromColour);
-            Rl.Vertex(b + nb * to, toColour);
-        }
+        StrokeEdges.End();
     }
 
     /// <summary>Ends and sharp bends need a disc; gentle bends leave no visible gap.</summary>
@@ -206,38 +187,23 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
         return Vector2.Dot(Vector2.Normalize(a), Vector2.Normalize(b)) < 0.8f;
     }
 
-    /// <summary>
-    /// A disc as a fan of quads, each the centre and three points of the rim (two fan triangles), and, for a
-    /// smooth edge, a ring of quads that fades from the rim to clear.
-    /// </summary>
-    private static void Disc(Vector2 centre, Edge edge, int sides)
+    /// <summary>A disc as the square around it, which the edge shader rounds.</summary>
+    private static void Disc(Vector2 centre, float radius, float reach, float mark)
     {
-        Rlgl.CheckRenderBatchLimit(4 * ((sides + 1) / 2) + (edge.Fades ? 4 * sides : 0));
-        Rlgl.Color4ub(edge.Colour.R, edge.Colour.G, edge.Colour.B, edge.Colour.A);
-        for (var s = 0; s < sides; s += 2)
-        {
-            Vertex(centre);
-            Vertex(Rim(centre, edge.Inner, s, sides));
-            Vertex(Rim(centre, edge.Inner, s + 1, sides));
-            Vertex(Rim(centre, edge.Inner, Math.Min(s + 2, sides), sides));
-        }
-        if (!edge.Fades) return;
-        for (var s = 0; s < sides; s++)
-        {
-            Rl.Vertex(Rim(centre, edge.Inner, s, sides), edge.Colour);
-            Rl.Vertex(Rim(centre, edge.Outer, s, sides), edge.Clear);
-            Rl.Vertex(Rim(centre, edge.Outer, s + 1, sides), edge.Clear);
-            Rl.Vertex(Rim(centre, edge.Inner, s + 1, sides), edge.Colour);
-        }
+        var side = radius * reach;
+        Rlgl.CheckRenderBatchLimit(4);
+        Edged(centre + new Vector2(-side, -side), -reach, mark - reach);
+        Edged(centre + new Vector2(-side, side), -reach, mark + reach);
+        Edged(centre + new Vector2(side, side), reach, mark + reach);
+        Edged(centre + new Vector2(side, -side), reach, mark - reach);
     }
 
-    private static Vector2 Rim(Vector2 centre, float radius, int step, int sides)
+    /// <summary>A vertex <paramref name="across"/> radii from the middle of its line or disc, and <paramref name="marked"/> the edge mark plus its offset along.</summary>
+    private static void Edged(Vector2 p, float across, float marked)
     {
-        var angle = step * MathF.Tau / sides;
-        return centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+        Rlgl.TexCoord2f(across, marked);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
-
-    private static void Vertex(Vector2 p) => Rlgl.Vertex2f(p.X, p.Y);
 
     private static Vector2 Normal(Vector2 a, Vector2 b)
     {

@@ -174,7 +174,7 @@ public sealed class TiledCapture : ISlicedRender
         GlowPass.BeginScaled(_glowScale);
         for (; _masked < end; _masked++) _scene.Painter.PaintGlowMask(_neon[_masked], _projection);
         GlowPass.EndScaled();
-        Raylib.EndBlendMode();
+        Rl.EndLayerBlend();
         Raylib.EndTextureMode();
         Gl.Finish();
         _workDone = _strokes.Count + _masked;
@@ -207,7 +207,7 @@ public sealed class TiledCapture : ISlicedRender
         var end = Math.Min(strokes.Count, _tilePainted + StrokesPerLook);
         Rl.BeginLayerBlend();
         for (; _tilePainted < end; _tilePainted++) _scene.Painter.Paint(_strokes[strokes[_tilePainted]], _projection);
-        Raylib.EndBlendMode();
+        Rl.EndLayerBlend();
         var finished = _tilePainted == strokes.Count;
         if (finished) _glow?.Composite(_projection.Width, _projection.Height);
         Rlgl.PopMatrix();

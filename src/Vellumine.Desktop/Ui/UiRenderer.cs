@@ -47,14 +47,22 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
-    /// <summary>Adds what <paramref name="canvases"/> would draw to a fingerprint of the frame.</summary>
-    public static void AddSignature(ref HashCode hash, IReadOnlyList<Canvas> canvases)
+    /// <summary>
+    /// Adds what <paramref name="canvases"/> would draw to a fingerprint of the frame; answers whether one of them
+    /// hides everything under it (see <see cref="WindowCover"/>).
+    /// </summary>
+    public static bool AddSignature(ref HashCode hash, IReadOnlyList<Canvas> canvases)
     {
+        var hides = false;
         foreach (var canvas in canvases)
         {
-            hash.Add(canvas.PixelSize);
-            UiSignature.Add(ref hash, UiTree.Resolve(canvas));
+            var size = canvas.PixelSize;
+            var nodes = UiTree.Resolve(canvas);
+            hash.Add(size);
+            UiSignature.Add(ref hash, nodes);
+            hides |= WindowCover.Hides(nodes, new UiRect(0, 0, size.X, size.Y));
         }
+        return hides;
     }
 
     /// <summary>Ends the frame for the label cache; call once a frame after every canvas is drawn.</summary>

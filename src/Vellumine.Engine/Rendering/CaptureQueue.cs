@@ -10,6 +10,7 @@ public sealed class CaptureQueue
 {
     private readonly List<CaptureRequest> _pending = new();
     private readonly List<SlicedCapture> _sliced = new();
+    private (Camera Camera, Func<(int Width, int Height)> Size)? _expected;
 
     /// <summary>Who renders the pictures; the host sets its own, a world without a window keeps the blank one.</summary>
     public ICameraCapturer Capturer { get; set; } = new BlankCapturer();
@@ -30,6 +31,15 @@ public sealed class CaptureQueue
         return request;
     }
 
+    /// <summary>True while the capturer gets ahead on the expected picture, a step each frame.</summary>
+    public bool IsPreparing { get; private set; }
+
+    /// <summary>
+    /// Tells that pictures of <paramref name="camera"/> at <paramref name="size"/> will be asked for, so that the
+    /// capturer may get ahead on them while nothing else is asked (it keeps the drawing baked at that size).
+    /// </summary>
+    public void Expect(Camera camera, Func<(int Width, int Height)> size) => _expected = (camera, size);
+
     /// <summary>
     /// Asks for a picture drawn a part at a time, for about <paramref name="budget"/> at the end of each frame,
     /// of what <paramref name="camera"/> sees at the end of this frame; the answer tells its progress and end.
@@ -46,7 +56,21 @@ public sealed class CaptureQueue
     internal void Serve(Diagnostics.DebugLog log)
     {
         foreach (var capture in _sliced.ToList()) Step(capture, log);
+        var asked = _pending.Count > 0;
         ServeRequests(log);
+        IsPreparing = false;
+        // A frame that took a step of a picture has spent its share.
+        if (asked || _expected is not var (camera, size) || camera.IsDestroyed) return;
+        try
+        {
+            var (width, height) = size();
+            IsPreparing = width > 0 && height > 0 && Capturer.Prepare(camera, width, height);
+        }
+        catch (Exception e)
+        {
+            log.Error($"Getting ahead on a capture failed: {e.Message}");
+            _expected = null;
+        }
     }
 
     /// <summary>

@@ -10,5 +10,11 @@ public interface ICameraCapturer
     ICaptureJob Begin(Camera camera, int width, int height);
 
     /// <summary>Starts the same picture drawn a part at a time (what the camera sees when it starts); as its job goes unless the host slices it.</summary>
+    /// <summary>
+    /// Gets ahead on a picture that will be asked for later (the save's), in the time a frame can spare; true while
+    /// there is more to do. Nothing by default.
+    /// </summary>
+    bool Prepare(Camera camera, int width, int height) => false;
+
     ISlicedRender BeginSliced(Camera camera, int width, int height) => new WholeRender(Begin(camera, width, height));
 }

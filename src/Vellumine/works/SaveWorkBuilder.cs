@@ -13,7 +13,7 @@ public static class SaveWorkBuilder
         var rig = new GameObject(world, "SaveWorkController");
         rig.Transform.Position = boardCamera.Transform.Position;
         rig.SetActive(false);
-        rig.AddComponent(new Camera
+        var camera = rig.AddComponent(new Camera
         {
             OrthographicSize = boardCamera.OrthographicSize,
             FarClip = boardCamera.FarClip,
@@ -21,5 +21,7 @@ public static class SaveWorkBuilder
             Depth = boardCamera.Depth - 1,
         });
         rig.AddComponent<SaveWorkController>();
+        // Saves are asked for later; the host may keep the drawing ready at their size meanwhile.
+        world.Capture.Expect(camera, () => (SaveWorkController.PictureSide(world), SaveWorkController.PictureSide(world)));
     }
 }

@@ -1,5 +1,6 @@
 using Vellumine.Core;
 using Vellumine.Drawing;
+using Vellumine.Engine;
 using Vellumine.Engine.Objects;
 using Vellumine.Engine.Rendering;
 using Vellumine.Engine.Routines;
@@ -66,6 +67,9 @@ public sealed partial class SaveWorkController : Behaviour
 
     public void TurnOff() => GameObject.SetActive(false);
 
+    /// <summary>The side of the square pictures a save takes: the screen's height.</summary>
+    public static int PictureSide(GameWorld world) => world.Screen.Height;
+
     private void Forget() => _large = _wallpaper = null;
 
     public void ResetUserWorkFileNameForSave() => _userWorkFileNameForSave = "";
@@ -83,7 +87,7 @@ public sealed partial class SaveWorkController : Behaviour
         }
         DrawerController.instance?.Transform.SetParent(Transform, keepWorld: true);
         CustomEvents.changeRenderCamForBckgCanvas.Raise(camera);
-        var side = World.Screen.Height;
+        var side = PictureSide(World);
         camera.TargetTexture = new RenderTexture(side, side);
         if (_folderFailure is not null)
         {

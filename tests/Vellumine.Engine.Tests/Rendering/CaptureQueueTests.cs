@@ -113,6 +113,41 @@ public sealed class CaptureQueueTests
         }
     }
 
+    [Fact]
+    public void An_expected_picture_is_got_ahead_on_only_in_frames_with_nothing_asked_and_only_until_it_is_ready()
+    {
+        var capturer = new Preparing { StepsLeft = 2 };
+        _world.Capture.Capturer = capturer;
+        var side = 10;
+        _world.Capture.Expect(NewCamera(), () => (side, side));
+        var busy = new List<bool>();
+        _world.Capture.Request(NewCamera(), 4, 4, _ => { });
+        for (var frame = 0; frame < 4; frame++)
+        {
+            _world.EndFrame();
+            busy.Add(_world.Capture.IsPreparing);
+        }
+        side = 20;
+        _world.EndFrame();
+        Assert.Equal([false, true, false, false], busy);
+        Assert.Equal([10, 10, 10, 20], capturer.Sides);
+    }
+
+    /// <summary>Gets ahead on the expected picture in a number of steps.</summary>
+    private sealed class Preparing : ICameraCapturer
+    {
+        public int StepsLeft { get; set; }
+        public List<int> Sides { get; } = new();
+
+        public ICaptureJob Begin(Camera camera, int width, int height) => new BlankCapturer().Begin(camera, width, height);
+
+        public bool Prepare(Camera camera, int width, int height)
+        {
+            Sides.Add(width);
+            return --StepsLeft > 0;
+        }
+    }
+
     private sealed class Failing : ICameraCapturer
     {
         public bool Fail { get; set; } = true;

@@ -88,13 +88,20 @@ public sealed class KeyboardFocus : Behaviour
             ? manager.dialogsList.FirstOrDefault(d => d.DialogEnum == manager.lastDialogState && d.content is { ActiveInHierarchy: true })
             : null;
 
-    /// <summary>The button a dialog starts on: its confirm button, else its last in reading order; its cancel button where confirming loses work.</summary>
+    /// <summary>
+    /// The button a dialog starts on: its confirm button, else its first choice that is not cancel (the export's
+    /// sizes), else its last in reading order; its cancel button where confirming loses work.
+    /// </summary>
     private static UiButton? FirstOf(DialogModel dialog, GameObject content, List<UiButton> order)
     {
         var own = order.Where(b => Within(b.Transform, content.Transform)).ToList();
-        var first = dialog.DialogEnum is DialogsManager.DialogEnum.Quit or DialogsManager.DialogEnum.DeleteImage ? "cancelBtn" : "confirmBtn";
-        return own.FirstOrDefault(b => b.GameObject.Name == first) ?? own.LastOrDefault();
+        if (dialog.DialogEnum is DialogsManager.DialogEnum.Quit or DialogsManager.DialogEnum.DeleteImage) return Named(own, CancelButton) ?? own.LastOrDefault();
+        return Named(own, "confirmBtn") ?? own.FirstOrDefault(b => b.GameObject.Name != CancelButton) ?? own.LastOrDefault();
     }
+
+    private const string CancelButton = "cancelBtn";
+
+    private static UiButton? Named(List<UiButton> buttons, string name) => buttons.FirstOrDefault(b => b.GameObject.Name == name);
 
     private static bool Within(Transform transform, Transform ancestor)
     {

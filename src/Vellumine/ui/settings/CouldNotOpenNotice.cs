@@ -34,6 +34,8 @@ public sealed class CouldNotOpenNotice : Behaviour
     public static CouldNotOpenNotice Build(GameWorld world, float top)
     {
         var toast = Toast.Build(world, "CouldNotOpenNotice", UiPlace.At(UiAnchor.Top, 0, top, 740, 150));
+        // Opaque, as it stands over the page's title.
+        toast.GameObject.GetComponent<UiImage>()!.Color = Theme.Panel;
         return new GameObject(world, "CouldNotOpen").AddComponent(new CouldNotOpenNotice { toast = toast });
     }
 }

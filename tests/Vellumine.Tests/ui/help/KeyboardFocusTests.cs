@@ -129,4 +129,13 @@ public sealed class KeyboardFocusTests : IDisposable
         Press(Key.Right);
         Assert.Equal("confirmBtn", Focused);
     }
+
+    [Fact]
+    public void The_export_dialog_starts_on_a_size_so_Enter_exports_rather_than_cancels()
+    {
+        _run.Scribble();
+        Press(Key.E, Key.LeftControl);
+        Assert.Equal(DialogEnum.ExportSize, DialogsManager.instance!.lastDialogState);
+        Assert.Equal("export2048", Focused);
+    }
 }

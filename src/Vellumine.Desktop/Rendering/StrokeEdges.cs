@@ -1,0 +1,60 @@
+using Raylib_cs;
+
+namespace Vellumine.Desktop.Rendering;
+
+/// <summary>
+/// The shader plain lines and their round caps are painted with: a soft edge worked out per pixel, so that lines
+/// are anti-aliased in every target, window or saved picture, with or without multisampling, at one quad per
+/// segment or cap. For everything else it is raylib's own (texture times colour). A painting pass keeps it in
+/// use from <see cref="Begin"/> to <see cref="End"/> (switching for every line would flush rlgl's batch each
+/// time), and only that long: the driver's fast path for plain copies does not take a shader of our own.
+/// </summary>
+/// <remarks>
+/// Edged quads mark themselves by texture coordinates below <see cref="Mark"/>, where no texture is sampled: a
+/// point's coordinates less the mark are its offset from the line's middle (or the cap's centre) in radii, and
+/// the pixel's coverage follows from that distance and how fast it changes across the screen, a one-pixel fade.
+/// </remarks>
+internal static class StrokeEdges
+{
+    public const float Mark = -1024;
+
+    /// <summary>The mark of quads with a hard edge (pixels in or out), for shapes painted over themselves, such as the glow mask's tails.</summary>
+    public const float HardMark = -2048;
+
+    private const string Source = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            if (fragTexCoord.y < -512.0)
+            {
+                bool hard = fragTexCoord.y < -1536.0;
+                float d = length(fragTexCoord - vec2(0.0, hard ? -2048.0 : -1024.0));
+                float perPixel = max(length(vec2(dFdx(d), dFdy(d))), 1e-5);
+                float coverage = hard ? step(d, 1.0) : clamp((1.0 - d) / perPixel + 0.5, 0.0, 1.0);
+                finalColor = colDiffuse * fragColor * vec4(1.0, 1.0, 1.0, coverage);
+            }
+            else finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        }
+        """;
+
+    private static Shader? _shader;
+    private static int _depth;
+
+    /// <summary>Puts the shader in use (made on first use, once there is a GL context), unless it already is.</summary>
+    public static void Begin()
+    {
+        _shader ??= Raylib.LoadShaderFromMemory(null, Source);
+        if (_depth++ == 0) Raylib.BeginShaderMode(_shader.Value);
+    }
+
+    /// <summary>Gives raylib's own shader back when the outermost pass ends.</summary>
+    public static void End()
+    {
+        if (--_depth == 0) Raylib.EndShaderMode();
+    }
+}
