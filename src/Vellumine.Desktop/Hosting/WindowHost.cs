@@ -37,7 +37,9 @@ public sealed class WindowHost : IDisposable
         _world = world;
         _placement = placement;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // No multisampled window: strokes and interface shapes smooth their own edges in their shaders, and on a
+        // software renderer a 4x window doubled the cost of every frame for nothing more.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(size?.Width ?? 460, size?.Height ?? 1000, title);
         Raylib.SetExitKey(KeyboardKey.Null);
         var (minimumWidth, minimumHeight) = CanvasScaler.MinimumWindow(DesktopScale());
