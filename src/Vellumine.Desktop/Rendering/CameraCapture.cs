@@ -38,7 +38,7 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
     public bool Prepare(EngineCamera camera, int width, int height)
     {
         if (scene.BoardChanged || BoardIsBaking || SceneContents.Of(world).Live.Count > 0) return _preparing;
-        var budget = Share.Begin(world.Clock.FrameCount);
+        var budget = Share.Begin(world.Clock.FrameCount, world.Clock.TargetFrameRate);
         WithTarget(camera, width, height, projection => _preparing = Bake(projection, budget, out _) < 1);
         Share.End();
         return _preparing;

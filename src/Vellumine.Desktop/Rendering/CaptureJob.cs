@@ -29,7 +29,7 @@ internal sealed class CaptureJob(CameraCapture capture, EngineCamera camera, int
         // The board on show comes first: while it bakes, the picture waits.
         if (capture.BoardIsBaking) return null;
         _frames++;
-        var budget = capture.Share.Begin(capture.World.Clock.FrameCount);
+        var budget = capture.Share.Begin(capture.World.Clock.FrameCount, capture.World.Clock.TargetFrameRate);
         try
         {
             if (_stage == Stage.Reading) return Read();

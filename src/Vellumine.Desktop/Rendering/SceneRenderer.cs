@@ -93,7 +93,7 @@ public sealed class SceneRenderer : IDisposable
     private bool PrepareBoard(GameWorld world, BoardProjection projection)
     {
         var contents = SceneContents.Of(world);
-        var layersChanged = UpdateLayers(contents.LayerRoots, projection, world.Clock.FrameCount);
+        var layersChanged = UpdateLayers(contents.LayerRoots, projection, world.Clock.FrameCount, world.Clock.TargetFrameRate);
         var layers = contents.LayerRoots.Select(r => _layers[r]).ToList();
         var changed = _board.Update(layers, layersChanged, contents.LiveInOrder.ToList(), projection);
         var shown = layers.Count > 0 || !_board.LiveIsEmpty;
@@ -123,12 +123,12 @@ public sealed class SceneRenderer : IDisposable
     /// Bakes what is new in the layers: a stroke at once, and work that takes frames (a rebuild, many strokes
     /// at once) within a share of the frame; each layer's root is told how much of it is baked.
     /// </summary>
-    private bool UpdateLayers(IReadOnlyList<GameObject> roots, BoardProjection projection, long frame)
+    private bool UpdateLayers(IReadOnlyList<GameObject> roots, BoardProjection projection, long frame, int frameRate)
     {
         foreach (var root in roots)
             if (!_layers.ContainsKey(root)) _layers[root] = new BakedLayer(_painter, onShow: true);
         var spread = roots.Any(r => _layers[r].TakesFrames(r, projection));
-        var budget = spread ? _share.Begin(frame) : TimeSpan.Zero;
+        var budget = spread ? _share.Begin(frame, frameRate) : TimeSpan.Zero;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var changed = false;
         foreach (var root in roots)
