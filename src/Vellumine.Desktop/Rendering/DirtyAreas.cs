@@ -4,14 +4,16 @@ namespace Vellumine.Desktop.Rendering;
 
 /// <summary>
 /// The parts of the board that changed this frame, kept as a grid of small tiles and handed out as rectangles
-/// that do not overlap, so all of them can be drawn again in one batch (where two overlapped, that part would be
-/// blended twice). Tiles, not one box around everything: the copies of a kaleidoscope stroke change a ring
+/// that do not overlap, so all of them can be drawn again in one batch with no pixel drawn twice. Tiles, not one box around everything: the copies of a kaleidoscope stroke change a ring
 /// around the centre, and the box around the ring is several times its area.
 /// </summary>
 public sealed class DirtyAreas
 {
-    /// <summary>The tile's side in board pixels; even, so that a tile is whole pixels on the half-size glow too.</summary>
-    public const int Tile = 8;
+    /// <summary>
+    /// The tile's side in board pixels; even, so that a tile is whole pixels on the half-size glow too. Each run of
+    /// tiles is a quad, and a software rasteriser pays more for a quad than for the few hundred pixels in it.
+    /// </summary>
+    public const int Tile = 16;
 
     private readonly List<Rectangle> _areas = new();
     private readonly List<Run> _open = new();

@@ -9,7 +9,8 @@ namespace Vellumine.Desktop.Rendering;
 /// The neon glow: the glow shapes of all neon lines at half resolution, blurred once (a horizontal and a
 /// vertical pass of one shader) and added over the picture. It is redrawn only when its shapes change, and
 /// then only where they changed. A picture larger than the window takes a smaller scale, so that its glow
-/// reaches as far over the board as on the window.
+/// reaches as far over the board as on the window. The blurred glow is kept in a target of its own, or in a
+/// part of a target shared with the picture (<see cref="PlaceIn"/>).
 /// </summary>
 public sealed class GlowPass : IDisposable
 {
@@ -65,12 +66,16 @@ public sealed class GlowPass : IDisposable
     private RenderTexture2D _mask;
     private RenderTexture2D _across;
     private RenderTexture2D _glow;
+    private RenderTexture2D _sheet;
+    private Vector2 _origin;
     private bool _hasGlow;
 
     public bool HasGlow => _hasGlow;
 
-    /// <summary>The blurred glow, at the glow's scale.</summary>
-    internal RenderTexture2D Glow => _glow;
+    /// <summary>The target that holds the blurred glow, at the glow's scale, in <see cref="OutputArea"/>.</summary>
+    internal RenderTexture2D Output => _sheet.Id != 0 ? _sheet : _glow;
+
+    internal Rectangle OutputArea => new(_origin.X, _origin.Y, _mask.Texture.Width, _mask.Texture.Height);
 
     /// <summary>A little under full strength, so overlapping glows keep their colour instead of burning to white.</summary>
     private static readonly Color Strength = new(210, 210, 210, 255);
@@ -95,6 +100,18 @@ public sealed class GlowPass : IDisposable
 
     public static void EndScaled() => Rlgl.PopMatrix();
 
+    /// <summary>
+    /// Keeps the blurred glow in <paramref name="sheet"/> from <paramref name="origin"/> on (in its pixels from the
+    /// top left), where the sheet's owner has left room for it, instead of in a target of the pass's own.
+    /// </summary>
+    public void PlaceIn(RenderTexture2D sheet, Vector2 origin)
+    {
+        if (_glow.Id != 0) Raylib.UnloadRenderTexture(_glow);
+        _glow = default;
+        _sheet = sheet;
+        _origin = origin;
+    }
+
     /// <summary>Makes the glow's targets for pictures of <paramref name="projection"/>'s size ahead of the first rebuild.</summary>
     public void Prepare(BoardProjection projection) => EnsureSize(projection.Width, projection.Height);
 
@@ -110,7 +127,8 @@ public sealed class GlowPass : IDisposable
         if (!_hasGlow)
         {
             // A later refresh of a few areas blurs what lies around them too.
-            foreach (var target in new[] { _mask, _across, _glow }) RenderTargets.Clear(target);
+            foreach (var target in new[] { _mask, _across }) RenderTargets.Clear(target);
+            ClearOutput();
             return;
         }
         if (masks.Count == 1 && paintMore is null && RenderTargets.SameSize(masks[0], _mask.Texture.Width, _mask.Texture.Height))
@@ -128,27 +146,26 @@ public sealed class GlowPass : IDisposable
 
     /// <summary>
     /// Brings the glow up to <paramref name="mask"/> (of the glow's size) in the changed areas of the board only,
-    /// blurring both ways in one pass: a frame that refreshes a few areas pays for each render target it switches
-    /// to more than for the extra taps.
+    /// blurring both ways in one pass, into the output target, which the caller has as its target: a frame that
+    /// refreshes a few areas pays for each render target it switches to more than for the extra taps.
     /// </summary>
     public void Refresh(RenderTexture2D mask, DirtyAreas changed, BoardProjection projection)
     {
         if (changed.IsEmpty) return;
-        EnsureSize(projection.Width, projection.Height);
         _hasGlow = true;
-        Raylib.BeginTextureMode(_glow);
         Raylib.BeginShaderMode(_blurBoth);
-        Raylib.SetShaderValue(_blurBoth, _bothStepLocation, new Vector2(Spread / _glow.Texture.Width, Spread / _glow.Texture.Height), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_blurBoth, _bothStepLocation, new Vector2(Spread / mask.Texture.Width, Spread / mask.Texture.Height), ShaderUniformDataType.Vec2);
         Rl.BeginReplaceBlend();
         foreach (var area in changed.Areas)
         {
-            var part = Rl.OnTarget(area, _glow, projection.Width, projection.Height);
-            Rl.DrawTargetPart(mask, part, part, Color.White);
+            var part = Rl.OnTarget(area, mask, projection.Width, projection.Height);
+            Rl.DrawTargetPart(mask, part, Shifted(part, _origin), Color.White);
         }
         Raylib.EndBlendMode();
         Raylib.EndShaderMode();
-        Raylib.EndTextureMode();
     }
+
+    private static Rectangle Shifted(Rectangle part, Vector2 by) => new(part.X + by.X, part.Y + by.Y, part.Width, part.Height);
 
     private void PaintMask(IReadOnlyList<RenderTexture2D> masks, IReadOnlyList<Rectangle> parts, Action? paintMore)
     {
@@ -169,34 +186,24 @@ public sealed class GlowPass : IDisposable
     {
         if (!_hasGlow) return;
         Rl.BeginAddBlend();
-        Rl.DrawTarget(_glow, new Rectangle(0, 0, width, height), Strength);
-        Raylib.EndBlendMode();
-    }
-
-    /// <summary>Adds the glow over the changed areas of what the current target holds.</summary>
-    public void Composite(DirtyAreas changed, BoardProjection projection)
-    {
-        if (!_hasGlow) return;
-        Rl.BeginAddBlend();
-        foreach (var area in changed.Areas)
-            Rl.DrawTargetPart(_glow, Rl.OnTarget(area, _glow, projection.Width, projection.Height), area, Strength);
+        Rl.DrawTargetPart(Output, OutputArea, new Rectangle(0, 0, width, height), Strength);
         Raylib.EndBlendMode();
     }
 
     /// <summary>Blurs <paramref name="mask"/> into the glow in <paramref name="parts"/> (in the mask's pixels), across and then down.</summary>
     private void Blur(RenderTexture2D mask, IReadOnlyList<Rectangle> parts)
     {
-        BlurInto(mask, _across, parts, new Vector2(Spread / _mask.Texture.Width, 0));
-        BlurInto(_across, _glow, parts, new Vector2(0, Spread / _mask.Texture.Height));
+        BlurInto(mask, _across, parts, Vector2.Zero, new Vector2(Spread / _mask.Texture.Width, 0));
+        BlurInto(_across, Output, parts, _origin, new Vector2(0, Spread / _mask.Texture.Height));
     }
 
-    private void BlurInto(RenderTexture2D source, RenderTexture2D destination, IReadOnlyList<Rectangle> parts, Vector2 step)
+    private void BlurInto(RenderTexture2D source, RenderTexture2D destination, IReadOnlyList<Rectangle> parts, Vector2 at, Vector2 step)
     {
         Raylib.BeginTextureMode(destination);
         Raylib.BeginShaderMode(_blur);
         Raylib.SetShaderValue(_blur, _stepLocation, step, ShaderUniformDataType.Vec2);
         Rl.BeginReplaceBlend();
-        foreach (var part in parts) Rl.DrawTargetPart(source, part, part, Color.White);
+        foreach (var part in parts) Rl.DrawTargetPart(source, part, Shifted(part, at), Color.White);
         Raylib.EndBlendMode();
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
@@ -210,13 +217,23 @@ public sealed class GlowPass : IDisposable
         Unload();
         _mask = RenderTargets.Make(w, h);
         _across = RenderTargets.Make(w, h);
-        _glow = RenderTargets.Make(w, h);
+        if (_sheet.Id == 0) _glow = RenderTargets.Make(w, h);
+    }
+
+    private void ClearOutput()
+    {
+        Raylib.BeginTextureMode(Output);
+        Raylib.BeginScissorMode((int)_origin.X, (int)_origin.Y, _mask.Texture.Width, _mask.Texture.Height);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Raylib.EndScissorMode();
+        Raylib.EndTextureMode();
     }
 
     private void Unload()
     {
         foreach (var target in new[] { _mask, _across, _glow })
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        _glow = default;
     }
 
     public void Dispose()

@@ -11,6 +11,8 @@ namespace Vellumine.Desktop.Rendering;
 /// <summary>
 /// The renderers outside cached layers (above all the stroke in progress), painted into the settled board a piece
 /// at a time: each frame adds only what is new, so a growing stroke costs the same at its end as at its start.
+/// The new glow shapes go into the glow mask as the layer updates; the new pieces wait for
+/// <see cref="PaintPieces"/>, so that they share a pass with whatever else the frame paints into the picture.
 /// What the next point can still change, the newest segment and the end cap of each line (its tail), stays out
 /// of the settled board: whoever composes the board paints the tails over it. Any other change (a renderer gone,
 /// moved or recoloured) needs the settled board composed again and the layer painted into it from the start.
@@ -25,6 +27,9 @@ public sealed class LiveLayer(StrokePainter painter)
     public bool IsEmpty => _drawn.Count == 0;
     public bool HasNeon { get; private set; }
 
+    /// <summary>True when the last update left pieces for <see cref="PaintPieces"/>.</summary>
+    public bool HasPieces => _pieces.Count > 0;
+
     /// <summary>
     /// True when what the layer painted is still the start of <paramref name="renderers"/> (in draw order) as they
     /// look now, so adding what is new brings the settled board up to them.
@@ -33,10 +38,11 @@ public sealed class LiveLayer(StrokePainter painter)
         projection == _projection && StillShows(renderers);
 
     /// <summary>
-    /// Paints what is new of <paramref name="renderers"/> into <paramref name="board"/> and adds where the board
-    /// changed to <paramref name="changed"/>; without it, paints them from the start into a board composed afresh.
+    /// Takes what is new of <paramref name="renderers"/>: paints its glow shapes into <paramref name="glowMask"/>,
+    /// keeps its pieces for <see cref="PaintPieces"/> and adds where the board changes to <paramref name="changed"/>;
+    /// without it, takes them from the start, for a board composed afresh.
     /// </summary>
-    public void Update(IReadOnlyList<Renderer> renderers, BoardProjection projection, SettledBoard board, DirtyAreas? changed)
+    public void Update(IReadOnlyList<Renderer> renderers, BoardProjection projection, RenderTexture2D glowMask, DirtyAreas? changed)
     {
         if (changed is null)
         {
@@ -56,7 +62,7 @@ public sealed class LiveLayer(StrokePainter painter)
             if (drawn.Next() is { IsEmpty: false } span) _pieces.Add((drawn, span));
             if (drawn.NextGlow() is { IsEmpty: false } glow) _glowPieces.Add((drawn, glow));
         }
-        if (_pieces.Count + _glowPieces.Count > 0) Paint(board);
+        if (_glowPieces.Count > 0) PaintGlow(glowMask);
         foreach (var drawn in _drawn)
         {
             if (changed is not null)
@@ -65,34 +71,34 @@ public sealed class LiveLayer(StrokePainter painter)
         }
     }
 
-    /// <summary>Paints the lines' tails into the current target: all of them, or only those that moved this frame.</summary>
-    public void PaintTails(bool all)
-    {
-        foreach (var drawn in _drawn)
-            if (all || drawn.TailMoved) drawn.PaintTail(painter, _projection);
-    }
-
-    private void Paint(SettledBoard board)
+    /// <summary>Paints the pieces the last update took into the current target.</summary>
+    public void PaintPieces()
     {
         painter.Batch.Begin();
-        if (_pieces.Count > 0)
-        {
-            Raylib.BeginTextureMode(board.Picture);
-            Rl.BeginLayerBlend();
-            foreach (var (drawn, span) in _pieces) drawn.Paint(painter, _projection, span);
-            Rl.EndLayerBlend();
-            Raylib.EndTextureMode();
-        }
-        if (_glowPieces.Count > 0)
-        {
-            Raylib.BeginTextureMode(board.GlowMask);
-            Rl.BeginLayerBlend();
-            GlowPass.BeginScaled();
-            foreach (var (drawn, span) in _glowPieces) painter.PaintGlowMask((PolylineRenderer)drawn.Renderer, _projection, span);
-            GlowPass.EndScaled();
-            Rl.EndLayerBlend();
-            Raylib.EndTextureMode();
-        }
+        Rl.BeginLayerBlend();
+        foreach (var (drawn, span) in _pieces) drawn.Paint(painter, _projection, span);
+        Rl.EndLayerBlend();
+        painter.Batch.End();
+    }
+
+    /// <summary>Paints the lines' tails into the current target.</summary>
+    public void PaintTails()
+    {
+        Rl.BeginLayerBlend();
+        foreach (var drawn in _drawn) drawn.PaintTail(painter, _projection);
+        Rl.EndLayerBlend();
+    }
+
+    private void PaintGlow(RenderTexture2D glowMask)
+    {
+        painter.Batch.Begin();
+        Raylib.BeginTextureMode(glowMask);
+        Rl.BeginLayerBlend();
+        GlowPass.BeginScaled();
+        foreach (var (drawn, span) in _glowPieces) painter.PaintGlowMask((PolylineRenderer)drawn.Renderer, _projection, span);
+        GlowPass.EndScaled();
+        Rl.EndLayerBlend();
+        Raylib.EndTextureMode();
         painter.Batch.End();
     }
 
@@ -116,9 +122,6 @@ public sealed class LiveLayer(StrokePainter painter)
         private (float Width, EngineColor Colour, Material? Material, Sprite? Sprite) _look;
 
         public Renderer Renderer { get; } = renderer;
-
-        /// <summary>True when the line's tail moved in the frame just settled.</summary>
-        public bool TailMoved { get; private set; }
 
         /// <summary>What can be added now: the settled part of a line not yet drawn, or a whole sprite once.</summary>
         public LineSpan Next() => Renderer switch
@@ -163,11 +166,7 @@ public sealed class LiveLayer(StrokePainter painter)
         public void Settle(BoardProjection projection)
         {
             _look = Look();
-            if (Renderer is PolylineRenderer tailed)
-            {
-                TailMoved = tailed.PositionCount != _tailCount;
-                _tailCount = tailed.PositionCount;
-            }
+            if (Renderer is PolylineRenderer tailed) _tailCount = tailed.PositionCount;
             if (Renderer is SpriteRenderer sprite)
             {
                 _settled = 1;

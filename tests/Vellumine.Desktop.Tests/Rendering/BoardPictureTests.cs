@@ -64,19 +64,31 @@ public sealed class BoardPictureTests(GlThread gl) : IDisposable
             var name = $"{kind}-{copies}-{(layerBelow ? "over-a-layer" : "alone")}";
             // The glow mask takes each tail for good: where a turn's disc, a polygon, falls short of the tail's
             // end, a pixel of that end stays. A pixel blurs into a few levels of glow around it.
-            Same(atOnce.Mask, grown.Mask, Tolerance, copies, $"mask-{name}");
-            Same(atOnce.Glow, grown.Glow, GlowTolerance, 0, $"glow-{name}");
+            Same(TargetPixels.Read(atOnce.Settled.GlowMask), TargetPixels.Read(grown.Settled.GlowMask), Tolerance, copies, $"mask-{name}");
+            Same(Glow(atOnce), Glow(grown), GlowTolerance, 0, $"glow-{name}");
             // A neon line's core and its white middle are drawn in turn for each piece, so where one piece meets
             // the next a pixel or two of the middle can end under the next piece's core.
-            Same(atOnce.Picture, grown.Picture, Tolerance, kind == 'n' ? copies * Points / 2 : 0, $"picture-{name}");
+            Same(Shown(atOnce), Shown(grown), Tolerance, kind == 'n' ? copies * Points / 2 : 0, $"picture-{name}");
             textures.Dispose();
             return true;
         });
 
-    private static void Same(Raylib_cs.RenderTexture2D expected, Raylib_cs.RenderTexture2D actual, int tolerance, int allowed, string name)
+    private static TargetPixels Glow(BoardPicture board) => TargetPixels.Read(board.Glow.Output).Crop(board.Glow.OutputArea);
+
+    /// <summary>The board as the window draws it, over a clear target.</summary>
+    private static TargetPixels Shown(BoardPicture board)
     {
-        var want = TargetPixels.Read(expected);
-        var got = TargetPixels.Read(actual);
+        var target = RenderTargets.Make(Board.Width, Board.Height);
+        Raylib_cs.Raylib.BeginTextureMode(target);
+        board.Draw(Board);
+        Raylib_cs.Raylib.EndTextureMode();
+        var pixels = TargetPixels.Read(target);
+        Raylib_cs.Raylib.UnloadRenderTexture(target);
+        return pixels;
+    }
+
+    private static void Same(TargetPixels want, TargetPixels got, int tolerance, int allowed, string name)
+    {
         var differing = want.Differing(got, tolerance);
         if (differing <= allowed) return;
         var diff = new Artifacts(nameof(BoardPictureTests)).PathOf(name + ".png");

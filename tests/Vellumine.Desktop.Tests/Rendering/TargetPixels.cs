@@ -22,6 +22,17 @@ public sealed record TargetPixels(int Width, int Height, byte[] Rgba)
         }
     }
 
+    /// <summary>The pixels of <paramref name="area"/>, given from the top left as the target was drawn.</summary>
+    public TargetPixels Crop(Rectangle area)
+    {
+        var (x, y, width, height) = ((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        var bytes = new byte[width * height * 4];
+        // Read back bottom-up: the target's first row is the last one drawn from the top.
+        for (var row = 0; row < height; row++)
+            Array.Copy(Rgba, ((Height - 1 - y - row) * Width + x) * 4, bytes, (height - 1 - row) * width * 4, width * 4);
+        return new TargetPixels(width, height, bytes);
+    }
+
     /// <summary>Pixels where some channel differs by more than <paramref name="tolerance"/>.</summary>
     public int Differing(TargetPixels other, int tolerance)
     {
