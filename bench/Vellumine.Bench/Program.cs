@@ -75,38 +75,48 @@ FrameTimes Idle(string name, int count)
     return times;
 }
 
-void Stroke(string name, string brushId, string note = "")
+// A slow wander around the board under the held pointer, one world sample a frame (a little over the drawer's
+// 0.01 threshold), each live frame followed by a still one; then the stroke is undone.
+void Wander(string brushId, int count, FrameTimes? live, FrameTimes? still)
 {
     UserConfiguration.LastSelectedBrushId = brushId;
     Frames(60);
-    var live = new FrameTimes(name);
-    var still = new FrameTimes("still frames between");
     var centre = new Vector2(world.Screen.Width / 2f, world.Screen.Height / 2f);
-    // A slow wander around the board, one world sample a frame (a little over the drawer's 0.01 threshold).
     Vector2 At(int i) => centre + new Vector2(MathF.Cos(i * 0.013f) * 160 + MathF.Sin(i * 0.05f) * 40, MathF.Sin(i * 0.009f) * 220);
     pointer.Position = At(0);
     pointer.Held = true;
     Frame();
-    for (var i = 1; i <= frameCount; i++)
+    for (var i = 1; i <= count; i++)
     {
         pointer.Position = At(i);
-        live.Add(Frame());
-        still.Add(Frame());
+        var ms = Frame();
+        live?.Add(ms);
+        ms = Frame();
+        still?.Add(ms);
     }
     pointer.Held = false;
     Frames(10);
+    drawer.Undo();
+    Frames(10);
+}
+
+void Stroke(string name, string brushId, string note = "")
+{
+    var live = new FrameTimes(name);
+    var still = new FrameTimes("still frames between");
+    Wander(brushId, frameCount, live, still);
     var growth = live.MedianOf(frameCount - 100, 100) / live.MedianOf(0, 100);
     var ratio = live.P95 / still.P95;
     results.Add(new Result(name, live, still, "p95 <= 1.25 x still; last 100 <= 1.1 x first 100",
         ratio <= 1.25 && growth <= 1.1, $"last 100 / first 100 (medians) = {growth:F2}{note}"));
-    drawer.Undo();
-    Frames(10);
 }
 
 var empty = Idle("idle board, empty", frameCount);
 results.Add(new Result(empty.Name, empty, null, "", null));
 if (Runs("draw"))
 {
+    // Unmeasured: the first stroke of a run also times the JIT compiling the drawing path.
+    Wander("defaultbrush_19", 200, null, null);
     Stroke($"neon stroke growing, {copies} copies", "defaultbrush_19");
     Stroke($"line stroke growing, {copies} copies", "defaultmarker");
     Stroke($"sticker stroke growing, {copies} copies", "defaultstar", "; a stamp of 32 when the pointer has moved 0.7");

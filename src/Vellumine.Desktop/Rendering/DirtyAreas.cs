@@ -9,11 +9,8 @@ namespace Vellumine.Desktop.Rendering;
 /// </summary>
 public sealed class DirtyAreas
 {
-    /// <summary>
-    /// The tile's side in board pixels; even, so that a tile is whole pixels on the half-size glow too. Each run of
-    /// tiles is a quad, and a software rasteriser pays more for a quad than for the few hundred pixels in it.
-    /// </summary>
-    public const int Tile = 16;
+    /// <summary>The tile's side in board pixels; even, so that a tile is whole pixels on the half-size glow too.</summary>
+    public const int Tile = 8;
 
     private readonly List<Rectangle> _areas = new();
     private readonly List<Run> _open = new();

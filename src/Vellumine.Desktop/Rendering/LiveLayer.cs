@@ -169,8 +169,9 @@ public sealed class LiveLayer(StrokePainter painter)
             if (Renderer is PolylineRenderer tailed) _tailCount = tailed.PositionCount;
             if (Renderer is SpriteRenderer sprite)
             {
+                // Once painted, a sprite that moved makes the whole layer paint again, with a fresh record.
+                if (_settled == 0) _spriteBounds = StrokePainter.Bounds(sprite, projection);
                 _settled = 1;
-                _spriteBounds = StrokePainter.Bounds(sprite, projection);
                 return;
             }
             var line = (PolylineRenderer)Renderer;

@@ -11,7 +11,7 @@ public sealed record SceneContents(IReadOnlyList<GameObject> LayerRoots, IReadOn
     {
         var layerRoots = new List<GameObject>();
         var live = new List<Renderer>();
-        foreach (var o in world.Scenes.Walk(o => o.GetComponent<CachedLayer>() is null))
+        foreach (var o in world.Scenes.ActiveObjects)
         {
             if (o.GetComponent<CachedLayer>() is not null) { layerRoots.Add(o); continue; }
             live.AddRange(o.Components.OfType<Renderer>());

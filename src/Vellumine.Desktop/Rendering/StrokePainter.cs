@@ -70,10 +70,10 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
     public static Rectangle Bounds(SpriteRenderer renderer, BoardProjection projection)
     {
         if (renderer.Sprite is not { } sprite) return default;
-        var scale = renderer.Transform.WorldMatrix;
-        var size = new Vector2(sprite.WorldWidth * new Vector3(scale.M11, scale.M12, scale.M13).Length(),
-            sprite.WorldHeight * new Vector3(scale.M21, scale.M22, scale.M23).Length());
-        var centre = projection.ToPixels(renderer.Transform.Position);
+        var world = renderer.Transform.WorldMatrix;
+        var size = new Vector2(sprite.WorldWidth * new Vector3(world.M11, world.M12, world.M13).Length(),
+            sprite.WorldHeight * new Vector3(world.M21, world.M22, world.M23).Length());
+        var centre = projection.ToPixels(world.Translation);
         var pixels = new Vector2(projection.ToPixels(size.X), projection.ToPixels(size.Y));
         return new Rectangle(centre.X - pixels.X / 2, centre.Y - pixels.Y / 2, pixels.X, pixels.Y);
     }

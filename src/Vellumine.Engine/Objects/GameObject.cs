@@ -46,6 +46,7 @@ public sealed class GameObject
         if (_activeSelf == active || IsDestroyed) return;
         var before = ActiveInHierarchy;
         _activeSelf = active;
+        World.Scenes.StructureChanged();
         if (before != ActiveInHierarchy) PropagateActivation();
     }
 
@@ -54,6 +55,7 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
         component.Attach(this);
         _components.Add(component);
+        World.Scenes.StructureChanged();
         if (component is Behaviour behaviour) World.Lifecycle.Register(behaviour);
         return component;
     }
@@ -80,7 +82,11 @@ public sealed class GameObject
         World.Scenes.Forget(this);
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        World.Scenes.StructureChanged();
+    }
 
     internal void OnHierarchyChanged() => PropagateActivation();
 

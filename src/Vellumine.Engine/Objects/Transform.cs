@@ -75,6 +75,7 @@ public sealed class Transform
         Parent._children.Remove(this);
         Parent._children.Insert(0, this);
         Parent.Touch();
+        GameObject.World.Scenes.StructureChanged();
     }
 
     public Transform? Find(string name) => _children.FirstOrDefault(c => c.GameObject.Name == name);

@@ -14,6 +14,10 @@ public sealed class SceneManager
     private readonly HashSet<GameObject> _rootSet = new();
     private readonly Queue<SceneLoadOperation> _pending = new();
     private readonly GameWorld _world;
+    private readonly Dictionary<Type, (int Version, object Found)> _activeByType = new();
+    private int _version;
+    private int _walkedVersion = -1;
+    private IReadOnlyList<GameObject> _walked = [];
 
     internal SceneManager(GameWorld world) => _world = world;
 
@@ -54,8 +58,35 @@ public sealed class SceneManager
             foreach (var o in WalkFrom(root, descend)) yield return o;
     }
 
-    public IEnumerable<T> AllActive<T>() where T : class =>
-        Walk(o => o.GetComponent<Rendering.CachedLayer>() is null).SelectMany(o => o.Components.OfType<T>());
+    /// <summary>
+    /// The active objects in tree order, cached layers' roots included but not their children. Kept from one call
+    /// to the next until an object is made, moved, shown, hidden or destroyed or gains or loses a component: it is
+    /// asked for many times a frame, and a stroke in progress can hold thousands of objects.
+    /// </summary>
+    public IReadOnlyList<GameObject> ActiveObjects
+    {
+        get
+        {
+            if (_walkedVersion != _version)
+            {
+                _walked = Walk(o => o.GetComponent<Rendering.CachedLayer>() is null).ToArray();
+                _walkedVersion = _version;
+            }
+            return _walked;
+        }
+    }
+
+    /// <summary>The components of type <typeparamref name="T"/> on <see cref="ActiveObjects"/>, in their order.</summary>
+    public IReadOnlyList<T> AllActive<T>() where T : class
+    {
+        if (_activeByType.TryGetValue(typeof(T), out var cached) && cached.Version == _version) return (IReadOnlyList<T>)cached.Found;
+        var found = ActiveObjects.SelectMany(o => o.Components.OfType<T>()).ToArray();
+        _activeByType[typeof(T)] = (_version, found);
+        return found;
+    }
+
+    /// <summary>Marks what <see cref="ActiveObjects"/> depends on as changed.</summary>
+    internal void StructureChanged() => _version++;
 
     internal void AdoptNewObject(GameObject gameObject)
     {
@@ -65,6 +96,7 @@ public sealed class SceneManager
 
     internal void ParentChanged(GameObject gameObject)
     {
+        StructureChanged();
         if (gameObject.Transform.Parent is null && !gameObject.IsDestroyed)
         {
             if (_rootSet.Add(gameObject)) _roots.Add(gameObject);
@@ -74,6 +106,7 @@ public sealed class SceneManager
 
     internal void Forget(GameObject gameObject)
     {
+        StructureChanged();
         if (_rootSet.Remove(gameObject)) _roots.Remove(gameObject);
     }
 
