@@ -122,7 +122,7 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
         _glow!.Rebuild(masks, liveNeon.Count > 0 ? PaintLiveGlow : null, projection);
     }
 
-    /// <summary>Draws the picture into the capture's target: canvases, whole layers, live renderers and the glow made by <see cref="Glow"/>.</summary>
+    /// <summary>Draws the picture's ground into the capture's target: its canvases and the whole layers.</summary>
     internal void Compose(EngineCamera camera, BoardProjection projection)
     {
         var contents = SceneContents.Of(world);
@@ -132,29 +132,43 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         foreach (var layer in contents.LayerRoots.Select(r => _layers[r])) Rl.DrawTarget(layer.Picture, layer.Destination(projection), Color.White);
         Raylib.EndBlendMode();
-        foreach (var renderer in contents.LiveInOrder) scene.Painter.Paint(renderer, projection);
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Draws over the ground <see cref="Compose"/> drew: the live renderers and the glow made by <see cref="Glow"/>.</summary>
+    internal void ComposeOver(BoardProjection projection)
+    {
+        Raylib.BeginTextureMode(_target);
+        foreach (var renderer in SceneContents.Of(world).LiveInOrder) scene.Painter.Paint(renderer, projection);
         _glow!.Composite(projection.Width, projection.Height);
         Raylib.EndTextureMode();
         // One-off: only the picture's own copies are held from here on.
         if (IsOneOff(projection.Height)) ForgetGlow();
     }
 
+    /// <summary>An array for the target's pixels, RGBA, filled by <see cref="ReadRows"/>.</summary>
+    internal byte[] PixelsOfTarget() => new byte[_target.Texture.Width * 4 * _target.Texture.Height];
+
+    /// <summary>Reads <paramref name="count"/> of the target's rows from <paramref name="first"/> (as stored, bottom-up) straight into <paramref name="pixels"/>.</summary>
+    internal unsafe void ReadRows(byte[] pixels, int first, int count)
+    {
+        var row = _target.Texture.Width * 4;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_target.Id);
+        fixed (byte* data = pixels) Gl.ReadPixels(0, first, _target.Texture.Width, count, Gl.Rgba, Gl.UnsignedByte, data + (long)first * row);
+        Rlgl.DisableFramebuffer();
+    }
+
     /// <summary>
-    /// The target's pixels as RGBA rows from the top: read straight into the picture's own array (render
-    /// textures are stored bottom-up, so the rows are then swapped in place), with no second copy of a
-    /// large picture in memory.
+    /// The picture from the target's <paramref name="pixels"/>, read whole, as rows from the top: render textures
+    /// are stored bottom-up, so the rows are swapped in place, with no second copy of a large picture in memory.
     /// </summary>
-    internal unsafe EngineTexture ReadBack()
+    internal EngineTexture Picture(byte[] pixels)
     {
         var width = _target.Texture.Width;
         var height = _target.Texture.Height;
-        var row = width * 4;
-        var pixels = new byte[row * height];
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(_target.Id);
-        fixed (byte* data = pixels) Gl.ReadPixels(0, 0, width, height, Gl.Rgba, Gl.UnsignedByte, data);
-        Rlgl.DisableFramebuffer();
         if (IsOneOff(height)) Release();
+        var row = width * 4;
         var swap = new byte[row];
         for (var y = 0; y < height / 2; y++)
         {

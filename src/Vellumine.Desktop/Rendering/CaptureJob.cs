@@ -8,18 +8,22 @@ namespace Vellumine.Desktop.Rendering;
 /// <summary>
 /// One picture of <see cref="CameraCapture"/>, a step at the end of each frame, each within the frame's share:
 /// the layers are baked at the picture's size a piece at a time; once they are whole the glow is made, then the
-/// picture drawn, each in a frame of its own; it is read back the frame after, when the rasteriser has long
-/// finished it, so the readback waits for nothing.
+/// picture drawn in two parts (its ground, then what goes over it), each in a frame of its own; it is read back
+/// from the frame after, when the rasteriser has long finished it, so the readback waits for nothing, a band of
+/// rows a frame (at the picture's size reading it all took as long as the rest of a frame).
 /// </summary>
 internal sealed class CaptureJob(CameraCapture capture, EngineCamera camera, int width, int height) : ICaptureJob
 {
     private const float BakedShare = 0.9f;
+    private const int PixelsReadAFrame = 1 << 20;
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private Stage _stage = Stage.Baking;
     private int _frames;
+    private byte[]? _pixels;
+    private int _rowsRead;
 
-    private enum Stage { Baking, Glowing, Composing, Reading }
+    private enum Stage { Baking, Glowing, Composing, ComposingOver, Reading }
 
     public float Progress { get; private set; }
 
@@ -60,15 +64,24 @@ internal sealed class CaptureJob(CameraCapture capture, EngineCamera camera, int
                 return;
             case Stage.Composing:
                 capture.Compose(camera, projection);
+                _stage = Stage.ComposingOver;
+                return;
+            case Stage.ComposingOver:
+                capture.ComposeOver(projection);
                 _stage = Stage.Reading;
                 Progress = (1 + BakedShare) / 2;
                 return;
         }
     }
 
-    private EngineTexture Read()
+    private EngineTexture? Read()
     {
-        var picture = capture.ReadBack();
+        _pixels ??= capture.PixelsOfTarget();
+        var rows = Math.Min(height - _rowsRead, Math.Max(1, PixelsReadAFrame / width));
+        capture.ReadRows(_pixels, _rowsRead, rows);
+        _rowsRead += rows;
+        if (_rowsRead < height) return null;
+        var picture = capture.Picture(_pixels);
         Progress = 1;
         capture.World.Log.Info($"capture {width} x {height}: {_frames} frames, {_clock.Elapsed.TotalMilliseconds:F0} ms");
         return picture;
