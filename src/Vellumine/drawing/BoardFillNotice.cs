@@ -13,6 +13,9 @@ public sealed class BoardFillNotice : Behaviour
 {
     private const float BarWidth = 520, BarHeight = 8;
 
+    /// <summary>Over the header and the footer, under the pages (My works, the share screen, settings) and dialogs: it tells of the board.</summary>
+    private const int SortingOrder = 30;
+
     public DrawerController? drawer;
     public Toast? notice;
 
@@ -29,7 +32,7 @@ public sealed class BoardFillNotice : Behaviour
     /// <summary>The notice, on a toast of its own with a bar along its foot, watching <paramref name="drawer"/>'s board.</summary>
     public static void Build(Engine.GameWorld world, DrawerController drawer, float top)
     {
-        var notice = Toast.Build(world, "BoardLoading", top);
+        var notice = Toast.Build(world, "BoardLoading", top, SortingOrder);
         var track = UiKit.Image(notice, "progress", UiPlace.At(UiAnchor.Bottom, 0, -14, BarWidth, BarHeight), Theme.Text.WithAlpha(0.18f), cornerRadius: BarHeight / 2);
         var fill = UiKit.Image(track, "done", UiPlace.At(UiAnchor.Left, 0, 0, 0, BarHeight), Theme.Accent, cornerRadius: BarHeight / 2);
         notice.GameObject.AddComponent(new ProgressBar

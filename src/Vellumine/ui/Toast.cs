@@ -38,14 +38,20 @@ public sealed class Toast : Behaviour
         if (fade >= 1) GameObject.SetActive(false);
     }
 
-    /// <summary>A toast on its own overlay canvas, <paramref name="top"/> layout units below the top edge, hidden until shown.</summary>
-    public static Toast Build(Engine.GameWorld world, string name, float top) =>
-        Build(world, name, UiPlace.At(UiAnchor.Top, 0, top, 640, OneLineHeight));
+    /// <summary>Over the pages and dialogs.</summary>
+    public const int OverPages = 60;
+
+    /// <summary>
+    /// A toast on its own overlay canvas, <paramref name="top"/> layout units below the top edge, hidden until
+    /// shown, drawn in <paramref name="sortingOrder"/> among the canvases.
+    /// </summary>
+    public static Toast Build(Engine.GameWorld world, string name, float top, int sortingOrder = OverPages) =>
+        Build(world, name, UiPlace.At(UiAnchor.Top, 0, top, 640, OneLineHeight), sortingOrder);
 
     /// <summary>A toast at a place of its own; a plate taller than one line wraps its text.</summary>
-    public static Toast Build(Engine.GameWorld world, string name, UiPlace place)
+    public static Toast Build(Engine.GameWorld world, string name, UiPlace place, int sortingOrder = OverPages)
     {
-        var canvas = UiKit.Canvas(world, name + "Canvas", sortingOrder: 60);
+        var canvas = UiKit.Canvas(world, name + "Canvas", sortingOrder: sortingOrder);
         var plate = UiKit.Image(canvas, name, place, Theme.Panel.WithAlpha(0.92f), cornerRadius: OneLineHeight / 2);
         plate.RaycastTarget = false;
         plate.OutlineWidth = 3;
