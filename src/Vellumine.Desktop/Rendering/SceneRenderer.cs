@@ -137,7 +137,7 @@ public sealed class SceneRenderer : IDisposable
             var cached = root.GetComponent<CachedLayer>()!;
             var left = budget - clock.Elapsed;
             changed |= layer.Update(root, cached.CheckpointInterval, projection, spread ? (left > TimeSpan.Zero ? left : TimeSpan.Zero) : null);
-            cached.Baked = layer.IsRebuilding ? 1 : layer.Progress;
+            cached.Baked = layer.Progress;
         }
         if (spread) _share.End();
         return changed;

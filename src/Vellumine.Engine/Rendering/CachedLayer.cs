@@ -14,7 +14,8 @@ public sealed class CachedLayer : Component
 
     /// <summary>
     /// How much of its children the host has baked, from 0 to 1: below 1 while many that came at once (a restored
-    /// drawing) are baked over frames. A host that bakes at once, or none, leaves it at 1.
+    /// drawing) are baked over frames, or all of them again for a new window size (the last whole picture on show
+    /// meanwhile). A host that bakes at once, or none, leaves it at 1.
     /// </summary>
     public float Baked { get; set; } = 1;
 }

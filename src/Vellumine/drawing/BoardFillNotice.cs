@@ -7,7 +7,8 @@ namespace Vellumine.Drawing;
 
 /// <summary>
 /// "Loading…" with a bar that fills, below the header, while the board draws in many strokes that came at once
-/// (a restored drawing), which fills in over frames in the order they were drawn; strokes wait meanwhile.
+/// (a restored drawing) or bakes all again for a new window size, when that takes more than a moment; strokes
+/// wait meanwhile.
 /// </summary>
 public sealed class BoardFillNotice : Behaviour
 {
@@ -19,14 +20,20 @@ public sealed class BoardFillNotice : Behaviour
     public DrawerController? drawer;
     public Toast? notice;
 
+    /// <summary>Work shorter than this (a small drawing baked again after a resize) ends before the notice would show.</summary>
+    private const float ShowAfterSeconds = 0.3f;
+
     private bool _shown;
+    private float? _fillingSince;
 
     protected override void Update()
     {
         var filling = drawer is { IsDestroyed: false, IsBoardFilling: true };
-        if (filling == _shown) return;
-        _shown = filling;
-        notice?.Show(LocalizationManager.instance?.ReturnLocalizedText(LocalizedText.SplashLoading) ?? "", filling ? float.PositiveInfinity : 0);
+        _fillingSince = filling ? _fillingSince ?? World.Clock.RealtimeSinceStartup : null;
+        var show = filling && World.Clock.RealtimeSinceStartup - _fillingSince >= ShowAfterSeconds;
+        if (show == _shown) return;
+        _shown = show;
+        notice?.Show(LocalizationManager.instance?.ReturnLocalizedText(LocalizedText.SplashLoading) ?? "", show ? float.PositiveInfinity : 0);
     }
 
     /// <summary>The notice, on a toast of its own with a bar along its foot, watching <paramref name="drawer"/>'s board.</summary>

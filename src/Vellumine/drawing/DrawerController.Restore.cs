@@ -10,8 +10,9 @@ public sealed partial class DrawerController
     public bool IsRestoring { get; private set; }
 
     /// <summary>
-    /// How much of the board's strokes is on show, from 0 to 1: below 1 while many that came at once (a restored
-    /// drawing) are drawn in over frames. Strokes cannot start meanwhile: a new one would wait hidden behind them.
+    /// How much of the board's strokes is drawn, from 0 to 1: below 1 while many that came at once (a restored
+    /// drawing) are drawn in over frames, or all again for a new window size. Strokes cannot start meanwhile: a
+    /// new one would wait hidden behind them.
     /// </summary>
     public float BoardFilled => UserDrawnStepsHolder?.GetComponent<CachedLayer>()?.Baked ?? 1;
 

@@ -133,12 +133,15 @@ public sealed class DrawStepTests : IDisposable
         var bar = notice.Transform.Children.Single(c => c.GameObject.Name == "progress").GameObject;
         Assert.False(notice.ActiveSelf);
 
-        // As the host tells while a restored drawing is baked over frames.
+        // As the host tells while a restored drawing is baked over frames: the notice once it takes more than a moment.
         layer.Baked = 0.4f;
         _board.Idle();
         _board.Scribble();
-
         Assert.Equal(["DrawStep_0"], Names());
+        Assert.False(notice.ActiveSelf);
+        _board.World.Tick(0.5f);
+        _board.Idle();
+
         Assert.True(notice.ActiveSelf);
         Assert.Equal(LocalizationManager.instance?.ReturnLocalizedText(LocalizedText.SplashLoading) ?? "", notice.GetComponent<Toast>()!.label!.Text);
         Assert.True(bar.ActiveSelf);
