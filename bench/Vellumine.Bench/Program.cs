@@ -18,7 +18,7 @@ using AppPlatform = Vellumine.Platform.Platform;
 // under a scripted pointer (neon, line, sticker brushes), finished strokes idle and while drawing, undo and the
 // rebuild after a resize. Every case is measured interleaved with its own baseline, so the machine's drift cancels.
 // Usage: DISPLAY=:93 dotnet run -c Release --project bench/Vellumine.Bench [strokes copies points frames undos [cases]]
-// where cases picks some of draw,save,idle,undo,guides,resize,cpu,launch,export (comma-separated; all by default).
+// where cases picks some of draw,fill,save,idle,undo,guides,resize,cpu,launch,export (comma-separated; all by default).
 if (args.FirstOrDefault() == "gallery") return GalleryBench.Run(args[1..]);
 if (args.FirstOrDefault() == "export") return ExportBench.Run(args[1..]);
 
@@ -140,8 +140,18 @@ foreach (var count in new[] { 10, 100 }.Where(c => c < strokes && Runs("save")))
     Frames(30);
     Save(count);
 }
+// The rest come all at once, as a restored drawing does: the board fills in over frames.
+var fillBaseline = Idle("still", 60);
+var fill = new FrameTimes($"fill in {strokes - drawer.UserDrawnStepsHolder!.Transform.Children.Count} strokes added at once");
+var fillClock = Stopwatch.StartNew();
 while (drawer.UserDrawnStepsHolder!.Transform.Children.Count < strokes) factory.AddStep();
-var firstBake = Frame();
+do fill.Add(Frame());
+while (host.Renderer.IsBaking && fill.Count < 100_000);
+var fillMs = fillClock.Elapsed.TotalMilliseconds;
+Dump(fill);
+if (Runs("fill"))
+    results.Add(new Result(fill.Name, fill, fillBaseline, "worst <= 2 x still p95", fill.Worst <= 2 * fillBaseline.P95,
+        $"{fillMs:F0} ms over {fill.Count} frames; worst / still p95 = {fill.Worst / fillBaseline.P95:F2}"));
 Frames(10);
 if (Runs("idle"))
 {
@@ -157,7 +167,7 @@ if (Runs("idle"))
         Frame();
     }
     results.Add(new Result(full.Name, full, emptyAgain, "none: one copy of the board's picture a frame", null,
-        $"by design the whole drawing is one cached picture, so this is a picture copy, not the cost of drawing; first bake of all {strokes}: {firstBake:F0} ms"));
+        $"by design the whole drawing is one cached picture, so this is a picture copy, not the cost of drawing; filling it in: {fillMs:F0} ms"));
 }
 if (Runs("draw"))
 {
@@ -227,6 +237,7 @@ if (Runs("resize"))
         } while (host.Renderer.IsRebuilding && frames < 100_000);
         foreach (var ms in Idle("still", 30).All) rebuildBaseline.Add(ms);
     }
+    Dump(rebuild);
     results.Add(new Result(rebuild.Name, rebuild, rebuildBaseline, "worst <= 2 x still p95", rebuild.Worst <= 2 * rebuildBaseline.P95,
         $"worst / still p95 = {rebuild.Worst / rebuildBaseline.P95:F2}"));
 }
@@ -290,7 +301,7 @@ void Save(int count, bool again = false)
     var saver = SaveWorkController.instance ?? throw new InvalidOperationException("The board has no save.");
     saver.SaveWork((_, _) => done = true);
     while (!done && frames.Count < 10_000) frames.Add(Frame());
-    if (Environment.GetEnvironmentVariable("BENCH_DUMP") is not null) Console.WriteLine(string.Join(" ", frames.All.Select(f => f.ToString("F0"))));
+    Dump(frames);
     // As the share screen does when it hides: the board and its background back to the main camera.
     drawer.Transform.SetParent(null, keepWorld: true);
     if (MainCameraConnector.instance?.MainCamera is { } main) CustomEvents.changeRenderCamForBckgCanvas.Raise(main);
@@ -299,6 +310,12 @@ void Save(int count, bool again = false)
     results.Add(new Result(frames.Name, frames, still, "worst <= 2 x still p95 (33 ms if still < 16)", met,
         $"Save to files written: {total.Elapsed.TotalMilliseconds:F0} ms over {frames.Count} frames; worst / still p95 = {frames.Worst / still.P95:F2}"));
     Frames(120);
+}
+
+// Every frame of a case, with BENCH_DUMP set, to see where its worst frames fall.
+static void Dump(FrameTimes frames)
+{
+    if (Environment.GetEnvironmentVariable("BENCH_DUMP") is not null) Console.WriteLine($"{frames.Name}: {string.Join(" ", frames.All.Select(f => f.ToString("F0")))}");
 }
 
 // Process CPU of the real frame loop over 10 s with nothing moving.

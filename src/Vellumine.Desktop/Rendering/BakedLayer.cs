@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Vellumine.Engine.Objects;
 using Vellumine.Engine.Rendering;
@@ -9,10 +10,12 @@ namespace Vellumine.Desktop.Rendering;
 /// The picture and glow mask of one cached layer. New children are baked once; removing children restores
 /// the newest checkpoint copy at or before the change and replays only what follows it. The state before the
 /// newest child is always kept, so undoing it is one copy. When the target size changes, the layer is baked
-/// again a piece each frame while the last whole picture stays on show; a capture bakes it a piece each frame too.
+/// again a piece each frame while the last whole picture stays on show; many children that come at once (a
+/// restored drawing) are baked a piece each frame too, and shown once all are in; a capture bakes its layers a
+/// piece each frame as well.
 /// A layer without checkpoints (for a one-off capture) bakes from the start after any removal.
 /// </summary>
-public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = true, float glowScale = GlowPass.Scale) : IDisposable
+public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = true, float glowScale = GlowPass.Scale, bool onShow = false) : IDisposable
 {
     /// <summary>Checkpoints kept for the newest strokes, one every interval.</summary>
     private const int RecentCheckpoints = 6;
@@ -21,19 +24,20 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
     private const int SparseEvery = 64;
     private const int SparseCheckpoints = 4;
 
-    /// <summary>Baking time in a frame while the layer is rebuilt or baked for a capture: about half an idle frame of the software rasteriser.</summary>
-    private static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(8);
-
     private readonly List<GameObject> _baked = new();
     private readonly List<Checkpoint> _checkpoints = new();
     private readonly Stack<Checkpoint> _spare = new();
     private readonly BakePace _pace = new();
+
+    /// <summary>What copying a checkpoint takes, learnt as they are made: at a large size a good part of a frame on a software rasteriser.</summary>
+    private TimeSpan _copyTime = TimeSpan.FromMilliseconds(1);
     private RenderTexture2D _picture;
     private RenderTexture2D _glowMask;
     private BoardProjection _projection;
     private Shown? _stale;
     private PartBaked? _part;
     private bool _checkpointDue;
+    private bool _filling;
     private int _children;
 
     /// <summary>The picture to show: the last whole one while a rebuild is under way.</summary>
@@ -44,6 +48,9 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
     /// <summary>True while the layer is baked again for a new target size.</summary>
     public bool IsRebuilding => _stale is not null;
 
+    /// <summary>True when the picture baked over frames is whole and is to be shown by the next update.</summary>
+    public bool ShowDue { get; private set; }
+
     /// <summary>True when every child seen by the last update is in the picture.</summary>
     public bool IsComplete => _baked.Count == _children;
 
@@ -51,6 +58,13 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
     public float Progress => _children == 0 ? 1 : (_baked.Count + (_part?.Share ?? 0)) / _children;
 
     private bool _hasNeon;
+
+    /// <summary>
+    /// True when bringing the layer up to <paramref name="root"/> at <paramref name="projection"/> may take
+    /// frames: a rebuild, or more new children than the newest alone.
+    /// </summary>
+    public bool TakesFrames(GameObject root, BoardProjection projection) =>
+        IsRebuilding || !IsComplete || _part is not null || (projection != _projection && _baked.Count > 0) || root.Transform.Children.Count > _baked.Count + 1;
 
     /// <summary>Where <see cref="Picture"/> goes on a target of <paramref name="current"/>'s size, centred on the same eye.</summary>
     public Rectangle Destination(BoardProjection current)
@@ -63,12 +77,14 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
     }
 
     /// <summary>
-    /// Brings the layer up to the children of <paramref name="root"/>: all of them at once, or as many as fit in
-    /// <paramref name="budget"/> (a rebuild always keeps to <see cref="FrameBudget"/>). True when the picture on show changed.
+    /// Brings the layer up to the children of <paramref name="root"/>: all of them at once without a
+    /// <paramref name="budget"/>, or as many as fit in it. A layer <paramref name="onShow"/> keeps to the budget
+    /// only for a rebuild or for many new children (a restored drawing): the newest child and those an undo
+    /// replays are baked at once, so that a stroke or an undo shows in its frame. True when the picture on show changed.
     /// </summary>
     public bool Update(GameObject root, int checkpointInterval, BoardProjection projection, TimeSpan? budget = null)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var clock = Stopwatch.StartNew();
         var changed = false;
         if (projection != _projection || _picture.Id == 0)
         {
@@ -80,17 +96,36 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
         var common = 0;
         while (common < _baked.Count && common < children.Count && _baked[common] == children[common]) common++;
         var partGone = _part is not null && (common < _baked.Count || children.Count == _baked.Count || children[_baked.Count] != _part.Step);
+        var replayed = 0;
         if (common < _baked.Count || partGone)
         {
             RestoreTo(common);
+            replayed = common - _baked.Count;
             changed = true;
         }
         if (_baked.Count < children.Count)
         {
-            if ((budget ?? (IsRebuilding ? FrameBudget : null)) is { } slice) BakeWithin(children, checkpointInterval, slice, clock);
+            var atOnce = onShow && !IsRebuilding && !_filling && children.Count - _baked.Count <= replayed + 1;
+            if (budget is { } slice && !atOnce)
+            {
+                _filling = onShow && !IsRebuilding;
+                BakeWithin(children, checkpointInterval, slice, clock);
+                // The frame that bakes the last piece has spent its share: the whole picture is shown in the next.
+                if (onShow && IsComplete)
+                {
+                    _filling = false;
+                    ShowDue = true;
+                    return false;
+                }
+            }
             else BakeAll(children, checkpointInterval);
             // While a rebuild is under way the old picture stays on show.
             changed |= !IsRebuilding;
+        }
+        if (ShowDue)
+        {
+            ShowDue = false;
+            changed = true;
         }
         if (_stale is not null && IsComplete)
         {
@@ -98,7 +133,10 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
             _stale = null;
             changed = true;
         }
-        return changed;
+        if (IsComplete) _filling = false;
+        // A picture on show that fills in over frames is shown once whole: composing the board each frame would
+        // cost more than the baking, and its progress is told meanwhile (see Progress).
+        return changed && (!onShow || IsComplete);
     }
 
     private void BakeAll(List<GameObject> children, int interval)
@@ -117,36 +155,31 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
     }
 
     /// <summary>
-    /// Bakes pieces of the children until <paramref name="budget"/> is spent, one at least. A piece is as many renderers as the
-    /// pace says fit in the time left, from one child or several (never past a checkpoint), so that a child too
-    /// large for one frame is spread and small ones share the cost of switching targets. A checkpoint that falls
-    /// due is copied first thing in the time that is left, or the next frame.
+    /// Bakes pieces of the children while <paramref name="budget"/> lasts, one at least. A piece is as many renderers
+    /// as the pace says fit in the time left, from one child or several (never past a checkpoint), so that a child
+    /// too large for one frame is spread and small ones share the cost of a piece. After the first, no piece and
+    /// no checkpoint copy is started that the pace says would not end in time; a copy that falls due and does
+    /// not fit is made first thing the next time.
     /// </summary>
-    private void BakeWithin(List<GameObject> children, int interval, TimeSpan budget, System.Diagnostics.Stopwatch clock)
+    private void BakeWithin(List<GameObject> children, int interval, TimeSpan budget, Stopwatch clock)
     {
-        // What the frame drew before is not the pieces' cost: let it finish first, so the pace learns the bake's own.
+        // What was drawn before is not the pieces' cost: let it finish first, so the pace learns the bake's own.
         Gl.Finish();
-        // At least one piece a call, so that every frame moves the work on.
-        for (var first = true; (_baked.Count < children.Count || _checkpointDue) && (first || clock.Elapsed < budget); first = false)
+        for (var first = true; _baked.Count < children.Count || _checkpointDue; first = false)
         {
+            var left = budget - clock.Elapsed;
+            var started = clock.Elapsed;
             if (_checkpointDue)
             {
+                if (!first && _copyTime > left) return;
                 SaveCheckpoint(interval);
                 _checkpointDue = false;
+                Gl.Finish();
+                _copyTime = (_copyTime + (clock.Elapsed - started)) / 2;
                 continue;
             }
-            var end = keepCheckpoints ? Math.Min(children.Count, (_baked.Count / interval + 1) * interval) : children.Count;
-            var affordable = _pace.Affordable(budget - clock.Elapsed);
-            var piece = new List<(GameObject Step, Renderer? Renderer, bool Last)>();
-            var points = 0;
-            foreach (var next in Unbaked(children.GetRange(_baked.Count, end - _baked.Count)))
-            {
-                var cost = BakePace.Cost(next.Renderer);
-                if (piece.Count > 0 && points + cost > affordable) break;
-                piece.Add(next);
-                points += cost;
-            }
-            var started = clock.Elapsed;
+            var (piece, points) = NextPiece(children, interval, _pace.Affordable(left));
+            if (!first && _pace.Estimate(points) > left) return;
             Bake(piece.Where(p => p.Renderer is not null).Select(p => p.Renderer!).ToList());
             // Drawing calls only queue the work: wait for it, so the clock tells what the frame really spent.
             Gl.Finish();
@@ -164,6 +197,22 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
                 _checkpointDue = keepCheckpoints && _baked.Count % interval == 0;
             }
         }
+    }
+
+    /// <summary>The next renderers to bake, as many as <paramref name="affordable"/> points and one at least, up to the next checkpoint.</summary>
+    private (List<(GameObject Step, Renderer? Renderer, bool Last)> Piece, int Points) NextPiece(List<GameObject> children, int interval, double affordable)
+    {
+        var end = keepCheckpoints ? Math.Min(children.Count, (_baked.Count / interval + 1) * interval) : children.Count;
+        var piece = new List<(GameObject Step, Renderer? Renderer, bool Last)>();
+        var points = 0;
+        foreach (var next in Unbaked(children.GetRange(_baked.Count, end - _baked.Count)))
+        {
+            var cost = BakePace.Cost(next.Renderer);
+            if (piece.Count > 0 && points + cost > affordable) break;
+            piece.Add(next);
+            points += cost;
+        }
+        return (piece, points);
     }
 
     /// <summary>The renderers still to bake of <paramref name="steps"/>, each marked when it is its child's last; a child without any gives one empty mark.</summary>

@@ -24,7 +24,6 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
     private readonly Dictionary<GameObject, BakedLayer> _layers = new(ReferenceEqualityComparer.Instance);
     private GlowPass? _glow;
     private RenderTexture2D _target;
-    private bool _prepared;
     private bool _preparing = true;
 
     public ICaptureJob Begin(EngineCamera camera, int width, int height) => new CaptureJob(this, camera, width, height);
@@ -38,15 +37,10 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
     /// </summary>
     public bool Prepare(EngineCamera camera, int width, int height)
     {
-        if (scene.BoardChanged || scene.IsRebuilding || SceneContents.Of(world).Live.Count > 0)
-        {
-            _prepared = false;
-            return _preparing;
-        }
-        var budget = Share.Begin(following: _prepared);
+        if (scene.BoardChanged || BoardIsBaking || SceneContents.Of(world).Live.Count > 0) return _preparing;
+        var budget = Share.Begin(world.Clock.FrameCount, world.Clock.TargetFrameRate);
         WithTarget(camera, width, height, projection => _preparing = Bake(projection, budget, out _) < 1);
         Share.End();
-        _prepared = true;
         return _preparing;
     }
 
@@ -54,6 +48,9 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
     internal FrameShare Share { get; } = new();
 
     internal GameWorld World => world;
+
+    /// <summary>True while the board's own layers bake over frames (a rebuild, a drawing that came all at once).</summary>
+    internal bool BoardIsBaking => scene.IsBaking;
 
     /// <summary>A picture larger than the window (a large export) is not taken again soon: its layers and target go once it is read.</summary>
     private bool IsOneOff(int height) => height > world.Screen.Height;

@@ -26,8 +26,10 @@ internal sealed class CaptureJob(CameraCapture capture, EngineCamera camera, int
     public EngineTexture? Step()
     {
         if (camera.IsDestroyed) throw new InvalidOperationException("The camera was removed before its picture was taken.");
+        // The board on show comes first: while it bakes, the picture waits.
+        if (capture.BoardIsBaking) return null;
         _frames++;
-        var budget = capture.Share.Begin(following: _frames > 1);
+        var budget = capture.Share.Begin(capture.World.Clock.FrameCount, capture.World.Clock.TargetFrameRate);
         try
         {
             if (_stage == Stage.Reading) return Read();

@@ -21,6 +21,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly UiRenderer _ui;
     private readonly Dictionary<GameObject, BakedLayer> _layers = new(ReferenceEqualityComparer.Instance);
     private readonly BoardPicture _board;
+    private readonly FrameShare _share = new();
     private int _shownSignature;
     private bool _boardShown;
     private bool _hiddenByOverlay;
@@ -43,6 +44,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>True while a cached layer is baked again for a new window size, a little each frame.</summary>
     public bool IsRebuilding => _layers.Values.Any(l => l.IsRebuilding);
+
+    /// <summary>True while a cached layer bakes a little each frame: a rebuild, or many strokes that came at once.</summary>
+    public bool IsBaking => _layers.Values.Any(l => l.IsRebuilding || !l.IsComplete || l.ShowDue);
 
     /// <summary>Brings the board's picture up to the world and answers whether the window would look any different from the last frame drawn.</summary>
     public bool Prepare(GameWorld world)
@@ -89,7 +93,7 @@ public sealed class SceneRenderer : IDisposable
     private bool PrepareBoard(GameWorld world, BoardProjection projection)
     {
         var contents = SceneContents.Of(world);
-        var layersChanged = UpdateLayers(contents.LayerRoots, projection);
+        var layersChanged = UpdateLayers(contents.LayerRoots, projection, world.Clock.FrameCount, world.Clock.TargetFrameRate);
         var layers = contents.LayerRoots.Select(r => _layers[r]).ToList();
         var changed = _board.Update(layers, layersChanged, contents.LiveInOrder.ToList(), projection);
         var shown = layers.Count > 0 || !_board.LiveIsEmpty;
@@ -115,14 +119,27 @@ public sealed class SceneRenderer : IDisposable
         _textures.FreeReleased();
     }
 
-    private bool UpdateLayers(IReadOnlyList<GameObject> roots, BoardProjection projection)
+    /// <summary>
+    /// Bakes what is new in the layers: a stroke at once, and work that takes frames (a rebuild, many strokes
+    /// at once) within a share of the frame; each layer's root is told how much of it is baked.
+    /// </summary>
+    private bool UpdateLayers(IReadOnlyList<GameObject> roots, BoardProjection projection, long frame, int frameRate)
     {
+        foreach (var root in roots)
+            if (!_layers.ContainsKey(root)) _layers[root] = new BakedLayer(_painter, onShow: true);
+        var spread = roots.Any(r => _layers[r].TakesFrames(r, projection));
+        var budget = spread ? _share.Begin(frame, frameRate) : TimeSpan.Zero;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var changed = false;
         foreach (var root in roots)
         {
-            if (!_layers.TryGetValue(root, out var layer)) _layers[root] = layer = new BakedLayer(_painter);
-            changed |= layer.Update(root, root.GetComponent<CachedLayer>()!.CheckpointInterval, projection);
+            var layer = _layers[root];
+            var cached = root.GetComponent<CachedLayer>()!;
+            var left = budget - clock.Elapsed;
+            changed |= layer.Update(root, cached.CheckpointInterval, projection, spread ? (left > TimeSpan.Zero ? left : TimeSpan.Zero) : null);
+            cached.Baked = layer.IsRebuilding ? 1 : layer.Progress;
         }
+        if (spread) _share.End();
         return changed;
     }
 

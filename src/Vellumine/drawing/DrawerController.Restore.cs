@@ -10,6 +10,14 @@ public sealed partial class DrawerController
     public bool IsRestoring { get; private set; }
 
     /// <summary>
+    /// How much of the board's strokes is on show, from 0 to 1: below 1 while many that came at once (a restored
+    /// drawing) are drawn in over frames. Strokes cannot start meanwhile: a new one would wait hidden behind them.
+    /// </summary>
+    public float BoardFilled => UserDrawnStepsHolder?.GetComponent<CachedLayer>()?.Baked ?? 1;
+
+    public bool IsBoardFilling => BoardFilled < 1;
+
+    /// <summary>
     /// Puts journaled draw steps back on the board, after the steps already there, once every image they use
     /// has loaded (an image that fails leaves its stickers blank and is logged), then shows their background.
     /// The steps are not journaled again: the caller hands the journal the same contents.

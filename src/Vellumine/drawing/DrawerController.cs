@@ -150,7 +150,7 @@ public sealed partial class DrawerController : Behaviour
 
     private void Press()
     {
-        if (IsRestoring || IsDrawingScreenOverlapped() || World.Ui.IsPointerOverUi) return;
+        if (IsRestoring || IsBoardFilling || IsDrawingScreenOverlapped() || World.Ui.IsPointerOverUi) return;
         rez2dKamera = RaycastFunct2DCamera();
         if (rez2dKamera != ColliderName) return;
         CustomEvents.TurnOffTutorial.Raise();

@@ -109,6 +109,60 @@ public sealed class BakedLayerTests(GlThread gl) : IDisposable
             return true;
         });
 
+    /// <summary>
+    /// Many steps at once on the board's layer (a restored drawing), with no time to spare each frame: it fills in
+    /// over frames, tells its progress, reports no change until it is whole and then shows it in the next frame,
+    /// with undos and a redo of steps not yet baked between; then a step that comes alone is baked at once.
+    /// </summary>
+    [WindowTheory]
+    [InlineData("nnsntnnsnntnnnsnntns", 4, -1)]
+    [InlineData("nnsntnnsnntnnnsnntns", 4, 3)]
+    [InlineData("ntnsnnnnsntnnnsnnntnsnnt", 3, 9)]
+    public void A_drawing_that_comes_at_once_fills_in_over_frames_and_then_shows_as_if_baked_in_one(string steps, int interval, int undoAtFrame) =>
+        gl.Run(() =>
+        {
+            var drawn = Root("drawn");
+            var redrawn = Root("redrawn");
+            using var painter = new Painter();
+            using var layer = new BakedLayer(painter.Strokes, onShow: true);
+            using var reference = new BakedLayer(painter.Strokes);
+            for (var i = 0; i < steps.Length; i++) AddStep(drawn, steps[i], i, copies: 3);
+            var undone = 0;
+            var frames = 0;
+            var progress = new List<float>();
+            do
+            {
+                if (frames == undoAtFrame)
+                {
+                    // Two undos and a redo of steps not baked yet.
+                    var last = drawn.Transform.Children.TakeLast(2).Select(c => c.GameObject).ToList();
+                    foreach (var step in last) step.Transform.SetParent(null);
+                    last[0].Transform.SetParent(drawn.Transform);
+                    undone = 1;
+                }
+                Assert.False(layer.Update(drawn, interval, Small, TimeSpan.Zero), $"frame {frames} showed a picture not yet whole");
+                progress.Add(layer.Progress);
+            }
+            while (++frames < 1000 && !layer.IsComplete);
+            Assert.True(layer.IsComplete);
+            Assert.True(frames > 3, $"baked in {frames} frames: not spread");
+            Assert.True(progress.SkipLast(1).All(p => p is > 0 and < 1) && progress.Zip(progress.Skip(1)).All(p => p.First <= p.Second) && progress[^1] == 1,
+                string.Join(" ", progress));
+            Assert.True(layer.Update(drawn, interval, Small, TimeSpan.Zero), "the whole picture was not shown the frame after");
+
+            for (var i = 0; i < steps.Length - undone; i++) AddStep(redrawn, steps[i], i, copies: 3);
+            reference.Update(redrawn, interval, Small);
+            var name = $"fill-{steps.Length}-{interval}-{undoAtFrame}";
+            Same(reference.Picture, layer.Picture, $"picture-{name}");
+            Same(reference.GlowMask, layer.GlowMask, $"glow-{name}");
+            Assert.Equal(reference.HasNeon, layer.HasNeon);
+
+            AddStep(drawn, 'n', steps.Length, copies: 3);
+            Assert.True(layer.Update(drawn, interval, Small, TimeSpan.Zero), "a stroke that came alone was not shown at once");
+            Assert.True(layer.IsComplete);
+            return true;
+        });
+
     private static void Same(Raylib_cs.RenderTexture2D expected, Raylib_cs.RenderTexture2D actual, string name)
     {
         var want = TargetPixels.Read(expected);

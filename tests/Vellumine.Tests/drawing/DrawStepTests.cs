@@ -2,6 +2,9 @@ using System.Numerics;
 using Vellumine.Catalog;
 using Vellumine.Core;
 using Vellumine.Engine.Rendering;
+using Vellumine.Engine.Ui;
+using Vellumine.Localization;
+using Vellumine.Ui;
 using static Vellumine.Catalog.BrushObject;
 
 namespace Vellumine.Tests.Drawing;
@@ -119,6 +122,35 @@ public sealed class DrawStepTests : IDisposable
 
         CustomEvents.UndoLastUserDrawMove.Raise();
         Assert.True(_board.Drawer.IsBoardEmpty());
+    }
+
+    [Fact]
+    public void While_the_board_fills_in_strokes_wait_and_Loading_shows_how_far_it_is()
+    {
+        _board.Scribble();
+        var layer = _board.Drawer.UserDrawnStepsHolder!.GetComponent<CachedLayer>()!;
+        var notice = _board.World.Scenes.Find("BoardLoadingCanvas")!.Transform.Children.Single().GameObject;
+        var bar = notice.Transform.Children.Single(c => c.GameObject.Name == "progress").GameObject;
+        Assert.False(notice.ActiveSelf);
+
+        // As the host tells while a restored drawing is baked over frames.
+        layer.Baked = 0.4f;
+        _board.Idle();
+        _board.Scribble();
+
+        Assert.Equal(["DrawStep_0"], Names());
+        Assert.True(notice.ActiveSelf);
+        Assert.Equal(LocalizationManager.instance?.ReturnLocalizedText(LocalizedText.SplashLoading) ?? "", notice.GetComponent<Toast>()!.label!.Text);
+        Assert.True(bar.ActiveSelf);
+        var fill = bar.Transform.Children.Single().GameObject.GetComponent<UiImage>()!;
+        Assert.Equal(0.4f, UiKit.RectOf(fill).SizeDelta.X / UiKit.RectOf(bar.GetComponent<UiImage>()!).SizeDelta.X, 3);
+
+        layer.Baked = 1;
+        _board.Idle();
+        _board.Scribble();
+
+        Assert.Equal(["DrawStep_0", "DrawStep_1"], Names());
+        Assert.False(bar.ActiveSelf);
     }
 
     private List<string> Names() => _board.Steps.Select(s => s.GameObject.Name).ToList();
