@@ -14,7 +14,7 @@ public sealed class BoardPicture(StrokePainter painter) : IDisposable
     private readonly SettledBoard _settled = new();
     private readonly LiveLayer _live = new(painter);
     private readonly GlowPass _glow = new();
-    private readonly DirtyAreas _changed = new();
+    private readonly DirtyAreas _glowChanged = new();
 
     /// <summary>True when the live layer holds nothing.</summary>
     public bool LiveIsEmpty => _live.IsEmpty;
@@ -29,7 +29,7 @@ public sealed class BoardPicture(StrokePainter painter) : IDisposable
     /// </summary>
     public bool Update(IReadOnlyList<BakedLayer> layers, bool layersChanged, IReadOnlyList<Renderer> live, BoardProjection projection)
     {
-        _changed.Clear();
+        _glowChanged.Clear();
         // A layer under rebuild shows its last whole picture, placed on the settled board when that was composed.
         var whole = layersChanged || !_settled.Fits(projection) || !_live.Follows(live, projection);
         if (whole)
@@ -37,18 +37,17 @@ public sealed class BoardPicture(StrokePainter painter) : IDisposable
             _settled.Compose(layers, projection);
             _glow.PlaceIn(_settled.Sheet, _settled.GlowOrigin);
         }
-        _live.Update(live, projection, _settled.GlowMask, whole ? null : _changed);
-        var neon = _settled.LayersHaveNeon || _live.HasNeon;
-        var refresh = !whole && neon && !_changed.IsEmpty;
+        var moved = _live.Update(live, projection, _settled.GlowMask, whole ? null : _glowChanged);
+        var refresh = !whole && !_glowChanged.IsEmpty;
         if (_live.HasPieces || refresh)
         {
             Raylib.BeginTextureMode(_settled.Sheet);
             _settled.Paint(_live.PaintPieces);
-            if (refresh) _glow.Refresh(_settled.GlowMask, _changed, projection);
+            if (refresh) _glow.Refresh(_settled.GlowMask, _glowChanged, projection);
             Raylib.EndTextureMode();
         }
-        if (whole) _glow.Rebuild(neon ? [_settled.GlowMask] : [], null, projection);
-        return whole || !_changed.IsEmpty;
+        if (whole) _glow.Rebuild(_settled.LayersHaveNeon || _live.HasNeon ? [_settled.GlowMask] : [], null, projection);
+        return whole || moved;
     }
 
     /// <summary>Draws the board over the current target.</summary>

@@ -39,12 +39,13 @@ public sealed class LiveLayer(StrokePainter painter)
 
     /// <summary>
     /// Takes what is new of <paramref name="renderers"/>: paints its glow shapes into <paramref name="glowMask"/>,
-    /// keeps its pieces for <see cref="PaintPieces"/> and adds where the board changes to <paramref name="changed"/>;
+    /// keeps its pieces for <see cref="PaintPieces"/> and adds where the glow changes to <paramref name="glowChanged"/>;
     /// without it, takes them from the start, for a board composed afresh.
     /// </summary>
-    public void Update(IReadOnlyList<Renderer> renderers, BoardProjection projection, RenderTexture2D glowMask, DirtyAreas? changed)
+    /// <returns>Whether anything the layer shows changed.</returns>
+    public bool Update(IReadOnlyList<Renderer> renderers, BoardProjection projection, RenderTexture2D glowMask, DirtyAreas? glowChanged)
     {
-        if (changed is null)
+        if (glowChanged is null)
         {
             _drawn.Clear();
             _projection = projection;
@@ -63,12 +64,15 @@ public sealed class LiveLayer(StrokePainter painter)
             if (drawn.NextGlow() is { IsEmpty: false } glow) _glowPieces.Add((drawn, glow));
         }
         if (_glowPieces.Count > 0) PaintGlow(glowMask);
+        var changed = false;
         foreach (var drawn in _drawn)
         {
-            if (changed is not null)
-                if (drawn.Change(_projection) is { } area) changed.Add(area, drawn.Margin, _projection.Width, _projection.Height);
+            changed |= drawn.Changes;
+            if (glowChanged is not null && drawn.GlowChange(_projection) is { } area)
+                glowChanged.Add(area, Drawn.GlowMargin, _projection.Width, _projection.Height);
             drawn.Settle(_projection);
         }
+        return changed;
     }
 
     /// <summary>Paints the pieces the last update took into the current target.</summary>
@@ -151,17 +155,22 @@ public sealed class LiveLayer(StrokePainter painter)
             if (Renderer is PolylineRenderer { PositionCount: > 0 } line) painter.PaintLine(line, projection, LineSpan.Tail(line.PositionCount), _travelled);
         }
 
-        /// <summary>
-        /// Where this renderer changes the board this frame, as far as its shapes reach: a new sprite, or a line
-        /// from its old tail to its new one.
-        /// </summary>
-        public Rectangle? Change(BoardProjection projection) => Renderer switch
+        /// <summary>True when this renderer changes the board this frame: a new sprite, or a line with new points.</summary>
+        public bool Changes => Renderer switch
         {
-            SpriteRenderer sprite when _settled == 0 => StrokePainter.Bounds(sprite, projection),
-            PolylineRenderer { PositionCount: > 0 } line when line.PositionCount != _tailCount =>
-                Bounds(line, projection, Math.Max(Math.Min(_tailCount, line.PositionCount) - 2, 0), line.PositionCount - 1),
-            _ => null,
+            SpriteRenderer => _settled == 0,
+            PolylineRenderer line => line.PositionCount != _tailCount,
+            _ => false,
         };
+
+        /// <summary>
+        /// Where a neon line changes the glow mask this frame, as far as its shapes reach: from its old tail, whose
+        /// end cap became a join, to its new one. The segment before the old tail is drawn again the same.
+        /// </summary>
+        public Rectangle? GlowChange(BoardProjection projection) =>
+            Renderer is PolylineRenderer { PositionCount: > 0 } line && line.PositionCount != _tailCount && StrokePainter.IsNeon(line)
+                ? Bounds(line, projection, Math.Max(Math.Min(_tailCount, line.PositionCount) - 1, 0), line.PositionCount - 1)
+                : null;
 
         public void Settle(BoardProjection projection)
         {
@@ -209,8 +218,8 @@ public sealed class LiveLayer(StrokePainter painter)
             return new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
         }
 
-        /// <summary>How far beyond its shapes a change shows: the glow's blur for neon, and a pixel of filtering.</summary>
-        public float Margin => StrokePainter.IsNeon(Renderer) ? GlowPass.BlurReach + 2 : 2;
+        /// <summary>How far beyond the mask's shapes a change of the glow shows: the blur's reach and a pixel of filtering.</summary>
+        public const float GlowMargin = GlowPass.BlurReach + 2;
 
         private (float, EngineColor, Material?, Sprite?) Look() => Renderer switch
         {
