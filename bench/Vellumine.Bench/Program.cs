@@ -76,9 +76,12 @@ FrameTimes Idle(string name, int count)
 }
 
 // A slow wander around the board under the held pointer, one world sample a frame (a little over the drawer's
-// 0.01 threshold), each live frame followed by a still one; then the stroke is undone.
+// 0.01 threshold), in runs of frames that each add a point, each run followed by as many still frames; then the
+// stroke is undone. The frame between a run and its still frames, where the glow catches up with the line's end
+// (it follows a frame behind), is counted in neither.
 void Wander(string brushId, int count, FrameTimes? live, FrameTimes? still)
 {
+    const int run = 10;
     UserConfiguration.LastSelectedBrushId = brushId;
     Frames(60);
     var centre = new Vector2(world.Screen.Width / 2f, world.Screen.Height / 2f);
@@ -91,8 +94,13 @@ void Wander(string brushId, int count, FrameTimes? live, FrameTimes? still)
         pointer.Position = At(i);
         var ms = Frame();
         live?.Add(ms);
-        ms = Frame();
-        still?.Add(ms);
+        if (i % run != 0 && i != count) continue;
+        Frame();
+        for (var k = 0; k < run; k++)
+        {
+            ms = Frame();
+            still?.Add(ms);
+        }
     }
     pointer.Held = false;
     Frames(10);

@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace Vellumine.Desktop.Rendering;
 
 /// <summary>
-/// The OpenGL calls rlgl does not offer: reading a framebuffer into memory of our own, and waiting for the
-/// drawing given so far. Both are part of OpenGL 1.1, so the system's GL library exports them on every platform.
+/// The OpenGL calls rlgl does not offer: reading a framebuffer into memory of our own, waiting for the drawing
+/// given so far (both OpenGL 1.1) and masking the writes to one of several draw buffers (OpenGL 3.0). The system's
+/// GL library exports them, except on Windows, where the newer one is looked up through the context.
 /// </summary>
 internal static unsafe class Gl
 {
@@ -14,6 +15,7 @@ internal static unsafe class Gl
     private static nint _library;
     private static delegate* unmanaged<int, int, int, int, int, int, void*, void> _readPixels;
     private static delegate* unmanaged<void> _finish;
+    private static delegate* unmanaged<uint, byte, byte, byte, byte, void> _colorMaski;
 
     public static void ReadPixels(int x, int y, int width, int height, int format, int type, void* pixels)
     {
@@ -26,6 +28,24 @@ internal static unsafe class Gl
     {
         if (_finish is null) _finish = (delegate* unmanaged<void>)Export("glFinish");
         _finish();
+    }
+
+    /// <summary>Lets the drawing that follows write draw buffer <paramref name="buffer"/> or not.</summary>
+    public static void WriteDrawBuffer(int buffer, bool write)
+    {
+        if (_colorMaski is null) _colorMaski = (delegate* unmanaged<uint, byte, byte, byte, byte, void>)Context("glColorMaski");
+        var on = (byte)(write ? 1 : 0);
+        _colorMaski((uint)buffer, on, on, on, on);
+    }
+
+    private static nint Context(string name)
+    {
+        if (!OperatingSystem.IsWindows()) return Export(name);
+        fixed (byte* text = System.Text.Encoding.ASCII.GetBytes(name + "\0"))
+        {
+            var address = ((delegate* unmanaged<byte*, nint>)Export("wglGetProcAddress"))(text);
+            return address != 0 ? address : throw new EntryPointNotFoundException(name);
+        }
     }
 
     private static nint Export(string name)

@@ -25,12 +25,16 @@ public sealed class GlowPass : IDisposable
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 step;
+        uniform vec2 lo;
+        uniform vec2 hi;
         out vec4 finalColor;
+        // The mask can be the corner of a larger texture: its edge is held as the texture's own would be.
+        vec4 tap(vec2 uv) { return texture(texture0, clamp(uv, lo, hi)); }
         void main()
         {
-            vec4 sum = texture(texture0, fragTexCoord) * 0.2270270270;
-            sum += (texture(texture0, fragTexCoord + step * 1.3846153846) + texture(texture0, fragTexCoord - step * 1.3846153846)) * 0.3162162162;
-            sum += (texture(texture0, fragTexCoord + step * 3.2307692308) + texture(texture0, fragTexCoord - step * 3.2307692308)) * 0.0702702703;
+            vec4 sum = tap(fragTexCoord) * 0.2270270270;
+            sum += (tap(fragTexCoord + step * 1.3846153846) + tap(fragTexCoord - step * 1.3846153846)) * 0.3162162162;
+            sum += (tap(fragTexCoord + step * 3.2307692308) + tap(fragTexCoord - step * 3.2307692308)) * 0.0702702703;
             // Half a step of 8-bit noise, fixed per pixel, before the target rounds: the faint tail of the glow
             // would otherwise fall into wide rings of one level each.
             float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
@@ -44,6 +48,8 @@ public sealed class GlowPass : IDisposable
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 step;
+        uniform vec2 lo;
+        uniform vec2 hi;
         out vec4 finalColor;
         const float offsets[5] = float[](-3.2307692308, -1.3846153846, 0.0, 1.3846153846, 3.2307692308);
         const float weights[5] = float[](0.0702702703, 0.3162162162, 0.2270270270, 0.3162162162, 0.0702702703);
@@ -52,7 +58,7 @@ public sealed class GlowPass : IDisposable
             vec4 sum = vec4(0.0);
             for (int y = 0; y < 5; y++)
                 for (int x = 0; x < 5; x++)
-                    sum += texture(texture0, fragTexCoord + step * vec2(offsets[x], offsets[y])) * (weights[x] * weights[y]);
+                    sum += texture(texture0, clamp(fragTexCoord + step * vec2(offsets[x], offsets[y]), lo, hi)) * (weights[x] * weights[y]);
             float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
             finalColor = sum + (noise - 0.5) / 255.0;
         }
@@ -63,6 +69,8 @@ public sealed class GlowPass : IDisposable
     private readonly Shader _blurBoth = Raylib.LoadShaderFromMemory(null, BlurBothShader);
     private readonly int _stepLocation;
     private readonly int _bothStepLocation;
+    private readonly (int Lo, int Hi) _limitLocations;
+    private readonly (int Lo, int Hi) _bothLimitLocations;
     private RenderTexture2D _mask;
     private RenderTexture2D _across;
     private RenderTexture2D _glow;
@@ -85,6 +93,8 @@ public sealed class GlowPass : IDisposable
         _scale = scale;
         _stepLocation = Raylib.GetShaderLocation(_blur, "step");
         _bothStepLocation = Raylib.GetShaderLocation(_blurBoth, "step");
+        _limitLocations = (Raylib.GetShaderLocation(_blur, "lo"), Raylib.GetShaderLocation(_blur, "hi"));
+        _bothLimitLocations = (Raylib.GetShaderLocation(_blurBoth, "lo"), Raylib.GetShaderLocation(_blurBoth, "hi"));
     }
 
     public float GlowScale => _scale;
@@ -117,7 +127,8 @@ public sealed class GlowPass : IDisposable
 
     /// <summary>
     /// Rebuilds the glow from <paramref name="masks"/> and what <paramref name="paintMore"/> paints over them
-    /// (in full-size pixels; the drawing is scaled to the mask).
+    /// (in full-size pixels; the drawing is scaled to the mask). A mask larger than the glow holds it in its
+    /// top left corner.
     /// </summary>
     public void Rebuild(IReadOnlyList<RenderTexture2D> masks, Action? paintMore, BoardProjection projection)
     {
@@ -131,7 +142,7 @@ public sealed class GlowPass : IDisposable
             ClearOutput();
             return;
         }
-        if (masks.Count == 1 && paintMore is null && RenderTargets.SameSize(masks[0], _mask.Texture.Width, _mask.Texture.Height))
+        if (masks.Count == 1 && paintMore is null)
         {
             // The one mask is what the blur reads: no copy of it first.
             Blur(masks[0], [whole]);
@@ -155,14 +166,26 @@ public sealed class GlowPass : IDisposable
         _hasGlow = true;
         Raylib.BeginShaderMode(_blurBoth);
         Raylib.SetShaderValue(_blurBoth, _bothStepLocation, new Vector2(Spread / mask.Texture.Width, Spread / mask.Texture.Height), ShaderUniformDataType.Vec2);
+        SetLimits(_blurBoth, _bothLimitLocations, mask);
         Rl.BeginReplaceBlend();
         foreach (var area in changed.Areas)
         {
-            var part = Rl.OnTarget(area, mask, projection.Width, projection.Height);
+            var part = Rl.OnTarget(area, _mask, projection.Width, projection.Height);
             Rl.DrawTargetPart(mask, part, Shifted(part, _origin), Color.White);
         }
         Raylib.EndBlendMode();
         Raylib.EndShaderMode();
+    }
+
+    /// <summary>Holds the taps within the glow's corner of <paramref name="source"/>, at its texels' centres.</summary>
+    private void SetLimits(Shader shader, (int Lo, int Hi) locations, RenderTexture2D source)
+    {
+        float width = source.Texture.Width, height = source.Texture.Height;
+        // Texture coordinates run up from the bottom row; the corner is the top left as drawn.
+        var lo = new Vector2(0.5f / width, 1 - (_mask.Texture.Height - 0.5f) / height);
+        var hi = new Vector2((_mask.Texture.Width - 0.5f) / width, 1 - 0.5f / height);
+        Raylib.SetShaderValue(shader, locations.Lo, lo, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, locations.Hi, hi, ShaderUniformDataType.Vec2);
     }
 
     private static Rectangle Shifted(Rectangle part, Vector2 by) => new(part.X + by.X, part.Y + by.Y, part.Width, part.Height);
@@ -193,8 +216,8 @@ public sealed class GlowPass : IDisposable
     /// <summary>Blurs <paramref name="mask"/> into the glow in <paramref name="parts"/> (in the mask's pixels), across and then down.</summary>
     private void Blur(RenderTexture2D mask, IReadOnlyList<Rectangle> parts)
     {
-        BlurInto(mask, _across, parts, Vector2.Zero, new Vector2(Spread / _mask.Texture.Width, 0));
-        BlurInto(_across, Output, parts, _origin, new Vector2(0, Spread / _mask.Texture.Height));
+        BlurInto(mask, _across, parts, Vector2.Zero, new Vector2(Spread / mask.Texture.Width, 0));
+        BlurInto(_across, Output, parts, _origin, new Vector2(0, Spread / _across.Texture.Height));
     }
 
     private void BlurInto(RenderTexture2D source, RenderTexture2D destination, IReadOnlyList<Rectangle> parts, Vector2 at, Vector2 step)
@@ -202,6 +225,7 @@ public sealed class GlowPass : IDisposable
         Raylib.BeginTextureMode(destination);
         Raylib.BeginShaderMode(_blur);
         Raylib.SetShaderValue(_blur, _stepLocation, step, ShaderUniformDataType.Vec2);
+        SetLimits(_blur, _limitLocations, source);
         Rl.BeginReplaceBlend();
         foreach (var part in parts) Rl.DrawTargetPart(source, part, Shifted(part, at), Color.White);
         Raylib.EndBlendMode();

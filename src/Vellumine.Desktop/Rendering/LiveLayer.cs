@@ -11,8 +11,8 @@ namespace Vellumine.Desktop.Rendering;
 /// <summary>
 /// The renderers outside cached layers (above all the stroke in progress), painted into the settled board a piece
 /// at a time: each frame adds only what is new, so a growing stroke costs the same at its end as at its start.
-/// The new glow shapes go into the glow mask as the layer updates; the new pieces wait for
-/// <see cref="PaintPieces"/>, so that they share a pass with whatever else the frame paints into the picture.
+/// The new pieces and glow shapes wait for <see cref="PaintPieces"/> and <see cref="PaintGlowShapes"/>, so that
+/// they share a pass with whatever else the frame paints into the board.
 /// What the next point can still change, the newest segment and the end cap of each line (its tail), stays out
 /// of the settled board: whoever composes the board paints the tails over it. Any other change (a renderer gone,
 /// moved or recoloured) needs the settled board composed again and the layer painted into it from the start.
@@ -22,13 +22,14 @@ public sealed class LiveLayer(StrokePainter painter)
     private readonly List<Drawn> _drawn = new();
     private readonly List<(Drawn Drawn, LineSpan Span)> _pieces = new();
     private readonly List<(Drawn Drawn, LineSpan Span)> _glowPieces = new();
+    private readonly List<(Drawn Drawn, LineSpan Span)> _glowPiecesBefore = new();
     private BoardProjection _projection;
 
     public bool IsEmpty => _drawn.Count == 0;
     public bool HasNeon { get; private set; }
 
-    /// <summary>True when the last update left pieces for <see cref="PaintPieces"/>.</summary>
-    public bool HasPieces => _pieces.Count > 0;
+    /// <summary>True when the last update left pieces or glow shapes to paint.</summary>
+    public bool HasPieces => _pieces.Count + _glowPieces.Count + _glowPiecesBefore.Count > 0;
 
     /// <summary>
     /// True when what the layer painted is still the start of <paramref name="renderers"/> (in draw order) as they
@@ -38,12 +39,12 @@ public sealed class LiveLayer(StrokePainter painter)
         projection == _projection && StillShows(renderers);
 
     /// <summary>
-    /// Takes what is new of <paramref name="renderers"/>: paints its glow shapes into <paramref name="glowMask"/>,
-    /// keeps its pieces for <see cref="PaintPieces"/> and adds where the glow changes to <paramref name="glowChanged"/>;
-    /// without it, takes them from the start, for a board composed afresh.
+    /// Takes what is new of <paramref name="renderers"/>: keeps its pieces and glow shapes to paint and adds where
+    /// the glow changes to <paramref name="glowChanged"/>; without it, takes them from the start, for a board
+    /// composed afresh. Call only once the last update's pieces were painted.
     /// </summary>
     /// <returns>Whether anything the layer shows changed.</returns>
-    public bool Update(IReadOnlyList<Renderer> renderers, BoardProjection projection, RenderTexture2D glowMask, DirtyAreas? glowChanged)
+    public bool Update(IReadOnlyList<Renderer> renderers, BoardProjection projection, DirtyAreas? glowChanged)
     {
         if (glowChanged is null)
         {
@@ -57,13 +58,15 @@ public sealed class LiveLayer(StrokePainter painter)
             HasNeon |= StrokePainter.IsNeon(renderers[i]);
         }
         _pieces.Clear();
+        // A board composed afresh starts both masks again from the layers.
+        _glowPiecesBefore.Clear();
+        if (glowChanged is not null) _glowPiecesBefore.AddRange(_glowPieces);
         _glowPieces.Clear();
         foreach (var drawn in _drawn)
         {
             if (drawn.Next() is { IsEmpty: false } span) _pieces.Add((drawn, span));
             if (drawn.NextGlow() is { IsEmpty: false } glow) _glowPieces.Add((drawn, glow));
         }
-        if (_glowPieces.Count > 0) PaintGlow(glowMask);
         var changed = false;
         foreach (var drawn in _drawn)
         {
@@ -93,16 +96,18 @@ public sealed class LiveLayer(StrokePainter painter)
         Rl.EndLayerBlend();
     }
 
-    private void PaintGlow(RenderTexture2D glowMask)
+    /// <summary>
+    /// Paints into the current target, a glow mask a frame behind the other one, the glow shapes the last update
+    /// took into the other mask, then the new ones.
+    /// </summary>
+    public void PaintGlowShapes()
     {
         painter.Batch.Begin();
-        Raylib.BeginTextureMode(glowMask);
         Rl.BeginLayerBlend();
         GlowPass.BeginScaled();
-        foreach (var (drawn, span) in _glowPieces) painter.PaintGlowMask((PolylineRenderer)drawn.Renderer, _projection, span);
+        foreach (var (drawn, span) in _glowPiecesBefore.Concat(_glowPieces)) painter.PaintGlowMask((PolylineRenderer)drawn.Renderer, _projection, span);
         GlowPass.EndScaled();
         Rl.EndLayerBlend();
-        Raylib.EndTextureMode();
         painter.Batch.End();
     }
 

@@ -6,21 +6,27 @@ namespace Vellumine.Desktop.Rendering;
 /// <summary>
 /// The board without what the next point can still change: the cached layers and the settled pieces of the live
 /// layer, in one picture and one glow mask. The picture shares its render target (the sheet) with the blurred
-/// glow, side by side, so a frame in which a stroke grows paints its new pieces and refreshes the glow in one
-/// pass: on a software rasteriser each render target a frame switches to costs more than what is drawn in it.
+/// glow, side by side, and a frame in which a stroke grows paints its new pieces, their glow shapes and the glow
+/// blurred again in one pass, into the sheet and a mask at once: on a software rasteriser each render target a
+/// frame switches to costs more than what is drawn in it. A pass cannot read the mask it paints, so there are two,
+/// taking turns: a pass paints into the one a frame behind, and blurs from the other.
 /// </summary>
 public sealed class SettledBoard : IDisposable
 {
     /// <summary>Blank columns between the picture and the glow, so that filtering one never reaches the other.</summary>
     private const int Gap = 2;
 
+    private readonly RenderTexture2D[] _masks = new RenderTexture2D[2];
+    private readonly TwoTargets?[] _passes = new TwoTargets?[2];
     private RenderTexture2D _sheet;
-    private RenderTexture2D _glowMask;
+    private int _latest;
     private int _width;
     private int _height;
 
     public RenderTexture2D Sheet => _sheet;
-    public RenderTexture2D GlowMask => _glowMask;
+
+    /// <summary>The glow mask that holds every shape painted so far, in its top left corner (the glow's size).</summary>
+    public RenderTexture2D GlowMask => _masks[_latest];
 
     /// <summary>Where the picture lies on the sheet, in its pixels from the top left.</summary>
     public Rectangle PictureArea => new(0, 0, _width, _height);
@@ -33,42 +39,57 @@ public sealed class SettledBoard : IDisposable
 
     public bool Fits(BoardProjection projection) => _sheet.Id != 0 && _width == projection.Width && _height == projection.Height;
 
-    /// <summary>Draws the layers afresh, leaving out the live layer, whose pieces are to be painted in again.</summary>
+    /// <summary>Draws the layers afresh into the picture and both masks, leaving out the live layer, whose pieces are to be painted in again.</summary>
     public void Compose(IReadOnlyList<BakedLayer> layers, BoardProjection projection)
     {
-        if (!Fits(projection))
-        {
-            Unload();
-            _width = projection.Width;
-            _height = projection.Height;
-            _sheet = RenderTargets.Make(_width + Gap + GlowPass.Pixels(_width), _height);
-            _glowMask = RenderTargets.Make(GlowPass.Pixels(_width), GlowPass.Pixels(_height));
-        }
+        if (!Fits(projection)) Make(projection);
         LayersHaveNeon = layers.Any(l => l.HasNeon);
         Raylib.BeginTextureMode(_sheet);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Paint(() =>
+        Raylib.BeginScissorMode(0, 0, _width, _height);
+        foreach (var layer in layers) Rl.DrawTarget(layer.Picture, layer.Destination(projection), Color.White);
+        Raylib.EndScissorMode();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        var glow = new Vector2(GlowPass.Pixels(_width), GlowPass.Pixels(_height));
+        foreach (var mask in _masks)
         {
-            foreach (var layer in layers) Rl.DrawTarget(layer.Picture, layer.Destination(projection), Color.White);
-        });
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-        Raylib.BeginTextureMode(_glowMask);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (var layer in layers.Where(l => l.HasNeon))
-            Rl.DrawTarget(layer.GlowMask, Rl.OnTarget(layer.Destination(projection), _glowMask, projection.Width, projection.Height), Color.White);
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+            Raylib.BeginTextureMode(mask);
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            foreach (var layer in layers.Where(l => l.HasNeon))
+            {
+                var at = layer.Destination(projection);
+                var scale = glow / new Vector2(_width, _height);
+                Rl.DrawTarget(layer.GlowMask, new Rectangle(at.X * scale.X, at.Y * scale.Y, at.Width * scale.X, at.Height * scale.Y), Color.White);
+            }
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+        }
     }
 
-    /// <summary>Runs <paramref name="paint"/> kept to the picture's part of the sheet, which the caller has as its target.</summary>
-    public void Paint(Action paint)
+    /// <summary>
+    /// One pass into the sheet and the mask a frame behind, which then holds everything and becomes
+    /// <see cref="GlowMask"/>: <paramref name="picture"/> paints into the picture's part of the sheet,
+    /// <paramref name="mask"/> into the mask (what the last pass painted into the other one, then what is new), and
+    /// <paramref name="glow"/> into the sheet's glow, given the mask as it was before this pass.
+    /// </summary>
+    public void Paint(Action picture, Action mask, Action<RenderTexture2D>? glow)
     {
+        var before = GlowMask;
+        _latest = 1 - _latest;
+        Raylib.BeginTextureMode(_passes[_latest]!.Target);
+        TwoTargets.OnlyFirst();
         Raylib.BeginScissorMode(0, 0, _width, _height);
-        paint();
+        picture();
+        TwoTargets.OnlySecond();
+        mask();
         Raylib.EndScissorMode();
+        TwoTargets.OnlyFirst();
+        glow?.Invoke(before);
+        TwoTargets.Both();
+        Raylib.EndTextureMode();
     }
 
     /// <summary>Draws the picture over the current target at the board's place.</summary>
@@ -81,11 +102,28 @@ public sealed class SettledBoard : IDisposable
 
     public void Dispose() => Unload();
 
+    /// <summary>The sheet and two masks of its size: a pass into two targets draws only where both are.</summary>
+    private void Make(BoardProjection projection)
+    {
+        Unload();
+        _width = projection.Width;
+        _height = projection.Height;
+        _sheet = RenderTargets.Make(_width + Gap + GlowPass.Pixels(_width), _height);
+        for (var i = 0; i < 2; i++)
+        {
+            _masks[i] = RenderTargets.Make(_sheet.Texture.Width, _sheet.Texture.Height);
+            _passes[i] = new TwoTargets(_sheet, _masks[i]);
+        }
+    }
+
     private void Unload()
     {
+        foreach (var pass in _passes) pass?.Dispose();
         if (_sheet.Id != 0) Raylib.UnloadRenderTexture(_sheet);
-        if (_glowMask.Id != 0) Raylib.UnloadRenderTexture(_glowMask);
+        foreach (var mask in _masks)
+            if (mask.Id != 0) Raylib.UnloadRenderTexture(mask);
+        Array.Clear(_passes);
+        Array.Clear(_masks);
         _sheet = default;
-        _glowMask = default;
     }
 }

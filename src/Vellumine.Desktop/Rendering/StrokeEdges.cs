@@ -27,7 +27,10 @@ internal static class StrokeEdges
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        out vec4 finalColor;
+        // The same colour to a second draw buffer, where there is one: a pass that paints into two targets at
+        // once chooses which of them each shape reaches.
+        layout(location = 0) out vec4 finalColor;
+        layout(location = 1) out vec4 secondColor;
         void main()
         {
             if (fragTexCoord.y < -512.0)
@@ -39,6 +42,7 @@ internal static class StrokeEdges
                 finalColor = colDiffuse * fragColor * vec4(1.0, 1.0, 1.0, coverage);
             }
             else finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            secondColor = finalColor;
         }
         """;
 

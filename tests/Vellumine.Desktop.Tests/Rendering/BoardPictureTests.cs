@@ -58,13 +58,17 @@ public sealed class BoardPictureTests(GlThread gl) : IDisposable
                 if (n % 12 == 0) stamps.Add(Stamp(n / 12));
                 grown.Update(layers, n == 1, live.Concat(stamps).ToList(), Board);
             }
+            // The glow follows a frame behind: the frame after the last point brings it up.
+            grown.Update(layers, false, live.Concat(stamps).ToList(), Board);
             using var atOnce = new BoardPicture(painter);
             atOnce.Update(layers, true, live.Concat(stamps).ToList(), Board);
 
             var name = $"{kind}-{copies}-{(layerBelow ? "over-a-layer" : "alone")}";
             // The glow mask takes each tail for good: where a turn's disc, a polygon, falls short of the tail's
             // end, a pixel of that end stays. A pixel blurs into a few levels of glow around it.
-            Same(TargetPixels.Read(atOnce.Settled.GlowMask), TargetPixels.Read(grown.Settled.GlowMask), Tolerance, copies, $"mask-{name}");
+            // Both ways could lose the glow alike: a neon line must leave one to compare.
+            if (kind == 'n') Assert.True(Glow(atOnce).Rgba.Count(v => v > 40) > 100, "The neon line left no glow.");
+            Same(Mask(atOnce), Mask(grown), Tolerance, copies, $"mask-{name}");
             Same(Glow(atOnce), Glow(grown), GlowTolerance, 0, $"glow-{name}");
             // A neon line's core and its white middle are drawn in turn for each piece, so where one piece meets
             // the next a pixel or two of the middle can end under the next piece's core.
@@ -72,6 +76,9 @@ public sealed class BoardPictureTests(GlThread gl) : IDisposable
             textures.Dispose();
             return true;
         });
+
+    private static TargetPixels Mask(BoardPicture board) =>
+        TargetPixels.Read(board.Settled.GlowMask).Crop(new Raylib_cs.Rectangle(0, 0, GlowPass.Pixels(Board.Width), GlowPass.Pixels(Board.Height)));
 
     private static TargetPixels Glow(BoardPicture board) => TargetPixels.Read(board.Glow.Output).Crop(board.Glow.OutputArea);
 
