@@ -159,7 +159,7 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
     /// as the pace says fit in the time left, from one child or several (never past a checkpoint), so that a child
     /// too large for one frame is spread and small ones share the cost of a piece. After the first, no piece and
     /// no checkpoint copy is started that the pace says would not end in time; a copy that falls due and does
-    /// not fit is made first thing the next time.
+    /// not fit is made first thing the next time, and so are new targets for it.
     /// </summary>
     private void BakeWithin(List<GameObject> children, int interval, TimeSpan budget, Stopwatch clock)
     {
@@ -171,6 +171,13 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
             var started = clock.Elapsed;
             if (_checkpointDue)
             {
+                if (_spare.Count == 0)
+                {
+                    // New targets cost several copies (their memory is touched for the first time): first thing in a frame, on their own.
+                    if (!first) return;
+                    _spare.Push(new Checkpoint(MakePicture(), MakeMask()));
+                    continue;
+                }
                 if (!first && _copyTime > left) return;
                 SaveCheckpoint(interval);
                 _checkpointDue = false;
