@@ -20,7 +20,8 @@ public sealed class GlowPass : IDisposable
     /// <summary>How far, in full-size pixels, the blur carries a change of the mask (the outermost tap of each pass, and a texel of filtering).</summary>
     public const float BlurReach = (3.2307692308f * Spread + 1.5f) / Scale;
 
-    private const string BlurShader = """
+    /// <summary>What both blurs share: their inputs, a tap held to the mask's corner, and the dither.</summary>
+    private const string BlurCommon = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
@@ -30,27 +31,28 @@ public sealed class GlowPass : IDisposable
         out vec4 finalColor;
         // The mask can be the corner of a larger texture: its edge is held as the texture's own would be.
         vec4 tap(vec2 uv) { return texture(texture0, clamp(uv, lo, hi)); }
+        // Half a step of 8-bit noise, fixed per pixel, before the target rounds: the faint tail of the glow
+        // would otherwise fall into wide rings of one level each.
+        vec4 dithered(vec4 sum)
+        {
+            float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
+            return sum + (noise - 0.5) / 255.0;
+        }
+
+        """;
+
+    private const string BlurShader = BlurCommon + """
         void main()
         {
             vec4 sum = tap(fragTexCoord) * 0.2270270270;
             sum += (tap(fragTexCoord + step * 1.3846153846) + tap(fragTexCoord - step * 1.3846153846)) * 0.3162162162;
             sum += (tap(fragTexCoord + step * 3.2307692308) + tap(fragTexCoord - step * 3.2307692308)) * 0.0702702703;
-            // Half a step of 8-bit noise, fixed per pixel, before the target rounds: the faint tail of the glow
-            // would otherwise fall into wide rings of one level each.
-            float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
-            finalColor = sum + (noise - 0.5) / 255.0;
+            finalColor = dithered(sum);
         }
         """;
 
     /// <summary>The same taps as <see cref="BlurShader"/> along both axes at once (the product of its two passes), dithered as it is.</summary>
-    private const string BlurBothShader = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        uniform vec2 step;
-        uniform vec2 lo;
-        uniform vec2 hi;
-        out vec4 finalColor;
+    private const string BlurBothShader = BlurCommon + """
         const float offsets[5] = float[](-3.2307692308, -1.3846153846, 0.0, 1.3846153846, 3.2307692308);
         const float weights[5] = float[](0.0702702703, 0.3162162162, 0.2270270270, 0.3162162162, 0.0702702703);
         void main()
@@ -58,9 +60,8 @@ public sealed class GlowPass : IDisposable
             vec4 sum = vec4(0.0);
             for (int y = 0; y < 5; y++)
                 for (int x = 0; x < 5; x++)
-                    sum += texture(texture0, clamp(fragTexCoord + step * vec2(offsets[x], offsets[y]), lo, hi)) * (weights[x] * weights[y]);
-            float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
-            finalColor = sum + (noise - 0.5) / 255.0;
+                    sum += tap(fragTexCoord + step * vec2(offsets[x], offsets[y])) * (weights[x] * weights[y]);
+            finalColor = dithered(sum);
         }
         """;
 

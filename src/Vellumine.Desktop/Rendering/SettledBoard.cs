@@ -52,7 +52,7 @@ public sealed class SettledBoard : IDisposable
         Raylib.EndScissorMode();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        var glow = new Vector2(GlowPass.Pixels(_width), GlowPass.Pixels(_height));
+        var scale = new Vector2(GlowPass.Pixels(_width), GlowPass.Pixels(_height)) / new Vector2(_width, _height);
         foreach (var mask in _masks)
         {
             Raylib.BeginTextureMode(mask);
@@ -61,7 +61,6 @@ public sealed class SettledBoard : IDisposable
             foreach (var layer in layers.Where(l => l.HasNeon))
             {
                 var at = layer.Destination(projection);
-                var scale = glow / new Vector2(_width, _height);
                 Rl.DrawTarget(layer.GlowMask, new Rectangle(at.X * scale.X, at.Y * scale.Y, at.Width * scale.X, at.Height * scale.Y), Color.White);
             }
             Raylib.EndBlendMode();
