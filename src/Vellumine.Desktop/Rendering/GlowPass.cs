@@ -145,9 +145,8 @@ public sealed class GlowPass : IDisposable
         Refresh(mask, Vector2.Zero, changed, projection, new Vector2(Spread / mask.Texture.Width, 0));
 
     /// <summary>
-    /// Blurs <paramref name="across"/>, a mask blurred across as <see cref="RefreshAcross"/> leaves it, down, in
-    /// the changed areas of the board only, into the current target, the output: on a software rasteriser a
-    /// frame pays for each render target it switches to more than for what it draws there.
+    /// Blurs <paramref name="across"/>, a mask blurred across as <see cref="RefreshAcross"/> leaves it (from the
+    /// glow's origin on), down, in the changed areas of the board only, into the current target, the output.
     /// </summary>
     public void RefreshDown(RenderTexture2D across, DirtyAreas changed, BoardProjection projection)
     {
