@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellumine.Drawing;
+using Vellumine.Drawing.Journal;
 using Vellumine.Engine.Objects;
 using Vellumine.Engine.Rendering;
 
@@ -17,9 +18,38 @@ internal sealed class StrokeFactory(DrawerController drawer, int copies, int poi
 
     public GameObject AddStep()
     {
-        var world = drawer.World;
         var holder = drawer.UserDrawnStepsHolder!;
-        var step = new GameObject(world, DrawerController.DrawStepPrefix + holder.Transform.Children.Count);
+        var step = NewStep(DrawerController.DrawStepPrefix + holder.Transform.Children.Count);
+        step.Transform.SetParent(holder.Transform);
+        drawer.zAxisOffset -= DrawerController.DepthStep;
+        drawer.sortingOrderIndex++;
+        return step;
+    }
+
+    /// <summary>
+    /// <paramref name="count"/> strokes as a journal holds them, drawn in the orders that follow the board's, for the
+    /// drawer's own restore to put back on the board.
+    /// </summary>
+    public JournalContents Journaled(int count)
+    {
+        var entries = new List<JournalEntry>(count);
+        var (depth, order) = (drawer.zAxisOffset, drawer.sortingOrderIndex);
+        for (var i = 0; i < count; i++)
+        {
+            var step = NewStep(DrawerController.DrawStepPrefix);
+            entries.Add(new JournalEntry(JournalSnapshot.Of(step), null, []));
+            step.Destroy();
+            drawer.zAxisOffset -= DrawerController.DepthStep;
+            drawer.sortingOrderIndex++;
+        }
+        (drawer.zAxisOffset, drawer.sortingOrderIndex) = (depth, order);
+        return new JournalContents(entries);
+    }
+
+    private GameObject NewStep(string name)
+    {
+        var world = drawer.World;
+        var step = new GameObject(world, name);
         var path = RandomPath();
         var colour = new Color(_random.NextSingle(), _random.NextSingle(), _random.NextSingle(), 1);
         var width = drawer._currentBrushObjectForDrawing?.BrushScaleFactor ?? 0.1f;
@@ -45,9 +75,6 @@ internal sealed class StrokeFactory(DrawerController drawer, int copies, int poi
             line.PositionCount = path.Count;
             for (var p = 0; p < path.Count; p++) line.SetPosition(p, Vector3.Transform(path[p], turn));
         }
-        step.Transform.SetParent(holder.Transform);
-        drawer.zAxisOffset -= DrawerController.DepthStep;
-        drawer.sortingOrderIndex++;
         return step;
     }
 

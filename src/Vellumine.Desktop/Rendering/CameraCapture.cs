@@ -3,6 +3,7 @@ using Raylib_cs;
 using Vellumine.Engine;
 using Vellumine.Engine.Objects;
 using Vellumine.Engine.Rendering;
+using Vellumine.Engine.Threading;
 using Color = Raylib_cs.Color;
 using EngineCamera = Vellumine.Engine.Rendering.Camera;
 using EngineTexture = Vellumine.Engine.Rendering.Texture2D;
@@ -26,6 +27,12 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
     private RenderTexture2D _target;
     private bool _preparing = true;
 
+    /// <summary>True while the glow is that of the layers as they are, with no live neon line over them.</summary>
+    private bool _glowCurrent;
+
+    /// <summary>Whether the code of a capture was handed to be compiled ahead, once pictures were first expected.</summary>
+    private bool _compiledAhead;
+
     public ICaptureJob Begin(EngineCamera camera, int width, int height) => new CaptureJob(this, camera, width, height);
 
     /// <summary>A picture larger than the window, drawn in tiles over frames.</summary>
@@ -37,9 +44,20 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
     /// </summary>
     public bool Prepare(EngineCamera camera, int width, int height)
     {
+        if (!_compiledAhead)
+        {
+            _compiledAhead = true;
+            AheadCompiler.Compile(typeof(CameraCapture), typeof(CaptureJob));
+        }
         if (scene.BoardChanged || BoardIsBaking || SceneContents.Of(world).Live.Count > 0) return _preparing;
         var budget = Share.Begin(world.Clock.FrameCount, world.Clock.TargetFrameRate);
-        WithTarget(camera, width, height, projection => _preparing = Bake(projection, budget, out _) < 1);
+        WithTarget(camera, width, height, projection =>
+        {
+            var baked = Bake(projection, budget, out var worked);
+            // The glow of the whole layers too, in a frame that baked nothing: a save then starts with its picture.
+            if (baked >= 1 && !worked) Glow(projection);
+            _preparing = baked < 1 || !_glowCurrent;
+        });
         Share.End();
         return _preparing;
     }
@@ -94,7 +112,11 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
             return 0;
         }
         var roots = SceneContents.Of(world).LayerRoots;
-        foreach (var gone in _layers.Keys.Except(roots).ToList()) Forget(gone);
+        foreach (var gone in _layers.Keys.Except(roots).ToList())
+        {
+            Forget(gone);
+            _glowCurrent = false;
+        }
         worked = false;
         foreach (var root in roots)
         {
@@ -104,22 +126,26 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
             var interval = root.GetComponent<CachedLayer>()!.CheckpointInterval * CheckpointSpacing;
             worked |= layer.Update(root, interval, projection, left > TimeSpan.Zero ? left : TimeSpan.Zero);
         }
+        _glowCurrent &= !worked;
         return roots.Count == 0 ? 1 : roots.Min(r => _layers[r].Progress);
     }
 
     private float GlowScale(BoardProjection projection) => GlowPass.Scale * MathF.Min(1, (float)world.Screen.Height / projection.Height);
 
-    /// <summary>The glow of the whole layers and the live neon lines, at the picture's size.</summary>
-    internal void Glow(BoardProjection projection)
+    /// <summary>The glow of the whole layers and the live neon lines, at the picture's size; false when it was so already.</summary>
+    internal bool Glow(BoardProjection projection)
     {
         var contents = SceneContents.Of(world);
         var liveNeon = contents.LiveNeon;
+        if (_glowCurrent && liveNeon.Count == 0) return false;
         void PaintLiveGlow()
         {
             foreach (var line in liveNeon) scene.Painter.PaintGlowMask(line, projection);
         }
         var masks = contents.LayerRoots.Select(r => _layers[r]).Where(l => l.HasNeon).Select(l => l.GlowMask).ToList();
         _glow!.Rebuild(masks, liveNeon.Count > 0 ? PaintLiveGlow : null, projection);
+        _glowCurrent = liveNeon.Count == 0;
+        return true;
     }
 
     /// <summary>Draws the picture's ground into the capture's target: its canvases and the whole layers.</summary>
@@ -208,6 +234,7 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
         foreach (var root in _layers.Keys.ToList()) Forget(root);
         _glow?.Dispose();
         _glow = null;
+        _glowCurrent = false;
     }
 
     public void Dispose() => Release();

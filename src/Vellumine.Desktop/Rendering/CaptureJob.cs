@@ -59,8 +59,10 @@ internal sealed class CaptureJob(CameraCapture capture, EngineCamera camera, int
                 if (!worked) Advance(projection, budget);
                 return;
             case Stage.Glowing:
-                capture.Glow(projection);
+                var glowed = capture.Glow(projection);
                 _stage = Stage.Composing;
+                // A glow kept ready while the board was still leaves the frame to the next part.
+                if (!glowed) Advance(projection, budget);
                 return;
             case Stage.Composing:
                 capture.Compose(camera, projection);

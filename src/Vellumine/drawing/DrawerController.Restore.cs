@@ -48,6 +48,7 @@ public sealed partial class DrawerController
         {
             var builder = new JournalStepBuilder(World, images);
             foreach (var nodes in steps) FileDrawStep(builder.Build(nodes));
+            SettleLongLived();
             var lastOrder = steps.SelectMany(JournalStepBuilder.SortingOrders).DefaultIfEmpty(-1).Max();
             sortingOrderIndex = Math.Max(sortingOrderIndex, lastOrder + 1);
             zAxisOffset = FirstStrokeDepth - DepthStep * sortingOrderIndex;
@@ -57,5 +58,17 @@ public sealed partial class DrawerController
             CustomEvents.UndoAndNewBtnState.Raise();
             restored?.Invoke();
         }
+    }
+
+    /// <summary>
+    /// A restored drawing is up to a few hundred thousand objects made at once that live on. Left to the collector,
+    /// each is copied into the older generations by the collections of the next frames, while the board fills in:
+    /// pauses of 15-30 ms at a thousand strokes. Collected now, in the frame that made them (already a long one),
+    /// they are moved up there: each collection of the young generations moves what survives it one up.
+    /// </summary>
+    private static void SettleLongLived()
+    {
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
     }
 }

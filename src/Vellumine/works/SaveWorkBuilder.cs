@@ -1,6 +1,7 @@
 using Vellumine.Engine;
 using Vellumine.Engine.Objects;
 using Vellumine.Engine.Rendering;
+using Vellumine.Engine.Threading;
 
 namespace Vellumine.Works;
 
@@ -23,5 +24,6 @@ public static class SaveWorkBuilder
         rig.AddComponent<SaveWorkController>();
         // Saves are asked for later; the host may keep the drawing ready at their size meanwhile.
         world.Capture.Expect(camera, () => (SaveWorkController.PictureSide(world), SaveWorkController.PictureSide(world)));
+        AheadCompiler.Compile(typeof(SaveWorkController), typeof(PendingCapture), typeof(WorkImageFiles));
     }
 }

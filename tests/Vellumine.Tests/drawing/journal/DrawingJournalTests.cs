@@ -67,6 +67,8 @@ public sealed class DrawingJournalTests : IDisposable
         Assert.Equal("colorpicker_0", UserConfiguration.LastSelectedBackgroundID);
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 1), UserConfiguration.BackgroundColorFromPicker);
         Assert.True(_board.Drawer.sortingOrderIndex >= 3, "new strokes lie above the restored ones");
+        // Made at once and long-lived, the restored objects were moved to the old generation while restored, not by the frames after.
+        Assert.All(_board.Steps, s => Assert.Equal(GC.MaxGeneration, GC.GetGeneration(s.GameObject)));
 
         // From here on the journal is the restored drawing's: an undo cuts it.
         CustomEvents.UndoLastUserDrawMove.Raise();
