@@ -148,20 +148,26 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
         return true;
     }
 
-    /// <summary>Draws the picture's ground into the capture's target: its canvases and the whole layers.</summary>
-    internal void Compose(EngineCamera camera, BoardProjection projection)
+    /// <summary>Draws the picture's ground into the capture's target: the camera's background and canvases.</summary>
+    internal void Compose(EngineCamera camera)
     {
-        var contents = SceneContents.Of(world);
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(Rl.ToRaylib(camera.BackgroundColor));
         scene.Ui.Draw(world, world.Ui.CanvasesDrawnBy(camera));
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Draws the whole layers over the ground <see cref="Compose"/> drew.</summary>
+    internal void ComposeLayers(BoardProjection projection)
+    {
+        Raylib.BeginTextureMode(_target);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (var layer in contents.LayerRoots.Select(r => _layers[r])) Rl.DrawTarget(layer.Picture, layer.Destination(projection), Color.White);
+        foreach (var layer in SceneContents.Of(world).LayerRoots.Select(r => _layers[r])) Rl.DrawTarget(layer.Picture, layer.Destination(projection), Color.White);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Draws over the ground <see cref="Compose"/> drew: the live renderers and the glow made by <see cref="Glow"/>.</summary>
+    /// <summary>Draws over the layers: the live renderers and the glow made by <see cref="Glow"/>.</summary>
     internal void ComposeOver(BoardProjection projection)
     {
         Raylib.BeginTextureMode(_target);
@@ -173,7 +179,8 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
     }
 
     /// <summary>An array for the target's pixels, RGBA, filled by <see cref="ReadRows"/>.</summary>
-    internal byte[] PixelsOfTarget() => new byte[_target.Texture.Width * 4 * _target.Texture.Height];
+    /// <remarks>Left unzeroed: the reads fill it all, and zeroing a picture's worth took a good part of a frame's step.</remarks>
+    internal byte[] PixelsOfTarget() => GC.AllocateUninitializedArray<byte>(_target.Texture.Width * 4 * _target.Texture.Height);
 
     /// <summary>Reads <paramref name="count"/> of the target's rows from <paramref name="first"/> (as stored, bottom-up) straight into <paramref name="pixels"/>.</summary>
     internal unsafe void ReadRows(byte[] pixels, int first, int count)

@@ -8,14 +8,14 @@ namespace Vellumine.Desktop.Rendering;
 /// <summary>
 /// One picture of <see cref="CameraCapture"/>, a step at the end of each frame, each within the frame's share:
 /// the layers are baked at the picture's size a piece at a time; once they are whole the glow is made, then the
-/// picture drawn in two parts (its ground, then what goes over it), each in a frame of its own; it is read back
+/// picture drawn in three parts (its ground, the layers, then what goes over them), each in a frame of its own; it is read back
 /// from the frame after, when the rasteriser has long finished it, so the readback waits for nothing, a band of
 /// rows a frame (at the picture's size reading it all took as long as the rest of a frame).
 /// </summary>
 internal sealed class CaptureJob(CameraCapture capture, EngineCamera camera, int width, int height) : ICaptureJob
 {
     private const float BakedShare = 0.9f;
-    private const int PixelsReadAFrame = 1 << 20;
+    private const int PixelsReadAFrame = 1 << 19;
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private Stage _stage = Stage.Baking;
@@ -23,7 +23,7 @@ internal sealed class CaptureJob(CameraCapture capture, EngineCamera camera, int
     private byte[]? _pixels;
     private int _rowsRead;
 
-    private enum Stage { Baking, Glowing, Composing, ComposingOver, Reading }
+    private enum Stage { Baking, Glowing, Composing, Layering, ComposingOver, Reading }
 
     public float Progress { get; private set; }
 
@@ -65,7 +65,11 @@ internal sealed class CaptureJob(CameraCapture capture, EngineCamera camera, int
                 if (!glowed) Advance(projection, budget);
                 return;
             case Stage.Composing:
-                capture.Compose(camera, projection);
+                capture.Compose(camera);
+                _stage = Stage.Layering;
+                return;
+            case Stage.Layering:
+                capture.ComposeLayers(projection);
                 _stage = Stage.ComposingOver;
                 return;
             case Stage.ComposingOver:
