@@ -96,6 +96,30 @@ public sealed class GlowPass : IDisposable
         _bothStepLocation = Raylib.GetShaderLocation(_blurBoth, "step");
         _limitLocations = (Raylib.GetShaderLocation(_blur, "lo"), Raylib.GetShaderLocation(_blur, "hi"));
         _bothLimitLocations = (Raylib.GetShaderLocation(_blurBoth, "lo"), Raylib.GetShaderLocation(_blurBoth, "hi"));
+        Prime();
+    }
+
+    /// <summary>
+    /// Blurs a pixel with each shader: a software rasteriser compiles a shader for the way it draws on its first
+    /// draw, and that took 8 ms of the first frame that blurred the whole board (the one a restored drawing shows in).
+    /// </summary>
+    private void Prime()
+    {
+        var source = RenderTargets.Make(1, 1);
+        var pixel = RenderTargets.Make(1, 1);
+        var whole = new Rectangle(0, 0, 1, 1);
+        foreach (var shader in new[] { _blur, _blurBoth })
+        {
+            Raylib.BeginTextureMode(pixel);
+            Raylib.BeginShaderMode(shader);
+            Rl.BeginReplaceBlend();
+            Rl.DrawTargetPart(source, whole, whole, Color.White);
+            Raylib.EndBlendMode();
+            Raylib.EndShaderMode();
+            Raylib.EndTextureMode();
+        }
+        Raylib.UnloadRenderTexture(source);
+        Raylib.UnloadRenderTexture(pixel);
     }
 
     public float GlowScale => _scale;
