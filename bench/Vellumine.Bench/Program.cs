@@ -77,8 +77,8 @@ FrameTimes Idle(string name, int count)
 
 // A slow wander around the board under the held pointer, one world sample a frame (a little over the drawer's
 // 0.01 threshold), in runs of frames that each add a point, each run followed by as many still frames; then the
-// stroke is undone. The frame between a run and its still frames, where the glow catches up with the line's end
-// (it follows a frame behind), is counted in neither.
+// stroke is undone. The two frames between a run and its still frames, where the glow catches up with the line's
+// end (it follows two frames behind), are counted in neither.
 void Wander(string brushId, int count, FrameTimes? live, FrameTimes? still)
 {
     const int run = 10;
@@ -95,7 +95,7 @@ void Wander(string brushId, int count, FrameTimes? live, FrameTimes? still)
         var ms = Frame();
         live?.Add(ms);
         if (i % run != 0 && i != count) continue;
-        Frame();
+        Frames(2);
         for (var k = 0; k < run; k++)
         {
             ms = Frame();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Vellumine.Engine.Rendering;
 
@@ -6,17 +7,26 @@ namespace Vellumine.Desktop.Rendering;
 /// <summary>
 /// The board as the window shows it: the cached layers and the live layer's settled pieces in the settled board,
 /// the live lines' tails over them, and the glow blurred from its mask added over all. A frame in which only the
-/// live layer grew paints its new pieces and glow shapes and blurs the glow again where the last frame changed the
-/// mask, in one pass; so the glow of a growing line follows it a frame behind, and catches up in the frame after
-/// the line stops. The window then draws the sheet's two parts and the tails.
+/// live layer grew paints its new pieces and glow shapes, blurs across where the last frame changed the mask and
+/// down where the frame before did, in one pass; so the glow of a growing line follows it two frames behind, and
+/// catches up in the two frames after the line stops. The window then draws the sheet's two parts and the tails.
 /// </summary>
 public sealed class BoardPicture(StrokePainter painter) : IDisposable
 {
+    /// <summary>How far beyond the mask's shapes a change shows once blurred across only: the blur's reach, and a pixel of filtering (a glow pixel down).</summary>
+    private static readonly Vector2 AcrossMargin = new(GlowPass.BlurReach + 2, 2);
+
+    /// <summary>How far beyond the mask's shapes a change of the glow shows: the blur's reach and a pixel of filtering, both ways.</summary>
+    private static readonly Vector2 GlowMargin = new(GlowPass.BlurReach + 2);
+
     private readonly SettledBoard _settled = new();
     private readonly LiveLayer _live = new(painter);
     private readonly GlowPass _glow = new();
-    private DirtyAreas _glowChanged = new();
-    private DirtyAreas _glowToBlur = new();
+    private readonly DirtyAreas _toBlurAcross = new();
+    private readonly DirtyAreas _toBlurDown = new();
+
+    /// <summary>Where the mask's shapes changed in this frame, the last and the one before it.</summary>
+    private List<Rectangle> _shapesChanged = new(), _shapesChangedLast = new(), _shapesChangedBefore = new();
 
     /// <summary>True when the live layer holds nothing.</summary>
     public bool LiveIsEmpty => _live.IsEmpty;
@@ -31,22 +41,41 @@ public sealed class BoardPicture(StrokePainter painter) : IDisposable
     /// </summary>
     public bool Update(IReadOnlyList<BakedLayer> layers, bool layersChanged, IReadOnlyList<Renderer> live, BoardProjection projection)
     {
-        // What the last frame changed in the mask is blurred now, from the mask it was painted into.
-        (_glowToBlur, _glowChanged) = (_glowChanged, _glowToBlur);
-        _glowChanged.Clear();
+        (_shapesChangedBefore, _shapesChangedLast, _shapesChanged) = (_shapesChangedLast, _shapesChanged, _shapesChangedBefore);
+        _shapesChanged.Clear();
         // A layer under rebuild shows its last whole picture, placed on the settled board when that was composed.
         var whole = layersChanged || !_settled.Fits(projection) || !_live.Follows(live, projection);
         if (whole)
         {
             _settled.Compose(layers, projection);
             _glow.PlaceIn(_settled.Sheet, _settled.GlowOrigin);
+            // The glow is blurred whole below: nothing is left to catch up.
+            _shapesChangedLast.Clear();
+            _shapesChangedBefore.Clear();
         }
-        var moved = _live.Update(live, projection, whole ? null : _glowChanged);
-        var blur = !whole && !_glowToBlur.IsEmpty;
+        var moved = _live.Update(live, projection, whole ? null : _shapesChanged);
+        // What the last two frames changed in the mask is blurred across now, from the mask it was painted into;
+        // what the frame before them changed, down, from what the last pass blurred across.
+        Collect(_toBlurAcross, [_shapesChangedLast, _shapesChangedBefore], AcrossMargin, projection);
+        Collect(_toBlurDown, [_shapesChangedBefore], GlowMargin, projection);
+        var blur = !_toBlurAcross.IsEmpty || !_toBlurDown.IsEmpty;
         if (_live.HasPieces || blur)
-            _settled.Paint(_live.PaintPieces, _live.PaintGlowShapes, blur ? mask => _glow.Refresh(mask, _glowToBlur, projection) : null);
-        if (whole) _glow.Rebuild(_settled.LayersHaveNeon || _live.HasNeon ? [_settled.GlowMask] : [], null, projection);
+            _settled.Paint(_live.PaintPieces, _live.PaintGlowShapes,
+                mask => _glow.RefreshAcross(mask, _toBlurAcross, projection),
+                mask => _glow.RefreshDown(mask, _toBlurDown, projection));
+        if (whole)
+        {
+            _glow.Rebuild(_settled.LayersHaveNeon || _live.HasNeon ? [_settled.GlowMask] : [], null, projection);
+            _settled.KeepAcross(_glow.Across);
+        }
         return whole || moved || blur;
+    }
+
+    private static void Collect(DirtyAreas into, IEnumerable<List<Rectangle>> changes, Vector2 margin, BoardProjection projection)
+    {
+        into.Clear();
+        foreach (var change in changes)
+            foreach (var area in change) into.Add(area, margin, projection.Width, projection.Height);
     }
 
     /// <summary>Draws the board over the current target.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Vellumine.Desktop.Rendering;
@@ -42,14 +43,14 @@ public sealed class DirtyAreas
         IsEmpty = true;
     }
 
-    /// <summary>Adds <paramref name="area"/> grown by <paramref name="margin"/> and cut to the board.</summary>
-    public void Add(Rectangle area, float margin, int width, int height)
+    /// <summary>Adds <paramref name="area"/> grown by <paramref name="margin"/> (across and down) and cut to the board.</summary>
+    public void Add(Rectangle area, Vector2 margin, int width, int height)
     {
         if (width != _width || height != _height) Resize(width, height);
-        var left = (int)Math.Max(0, MathF.Floor((area.X - margin) / Tile));
-        var top = (int)Math.Max(0, MathF.Floor((area.Y - margin) / Tile));
-        var right = (int)Math.Min(_columns, MathF.Ceiling((area.X + area.Width + margin) / Tile));
-        var bottom = (int)Math.Min(_rows, MathF.Ceiling((area.Y + area.Height + margin) / Tile));
+        var left = (int)Math.Max(0, MathF.Floor((area.X - margin.X) / Tile));
+        var top = (int)Math.Max(0, MathF.Floor((area.Y - margin.Y) / Tile));
+        var right = (int)Math.Min(_columns, MathF.Ceiling((area.X + area.Width + margin.X) / Tile));
+        var bottom = (int)Math.Min(_rows, MathF.Ceiling((area.Y + area.Height + margin.Y) / Tile));
         if (right <= left || bottom <= top) return;
         for (var row = top; row < bottom; row++) Array.Fill(_tiles, true, row * _columns + left, right - left);
         IsEmpty = false;

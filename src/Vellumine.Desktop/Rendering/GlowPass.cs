@@ -20,58 +20,37 @@ public sealed class GlowPass : IDisposable
     /// <summary>How far, in full-size pixels, the blur carries a change of the mask (the outermost tap of each pass, and a texel of filtering).</summary>
     public const float BlurReach = (3.2307692308f * Spread + 1.5f) / Scale;
 
-    /// <summary>What both blurs share: their inputs, a tap held to the mask's corner, and the dither.</summary>
-    private const string BlurCommon = """
+    /// <summary>One axis of the blur (the direction is <c>step</c>), in one pass of its own or as part of a larger one.</summary>
+    private const string BlurShader = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 step;
         uniform vec2 lo;
         uniform vec2 hi;
-        out vec4 finalColor;
-        // The mask can be the corner of a larger texture: its edge is held as the texture's own would be.
+        // The same colour to a second draw buffer, where there is one: a pass that paints into two targets at
+        // once chooses which of them each shape reaches.
+        layout(location = 0) out vec4 finalColor;
+        layout(location = 1) out vec4 secondColor;
+        // The source can be a part of a larger texture: its edge is held as a texture's own would be.
         vec4 tap(vec2 uv) { return texture(texture0, clamp(uv, lo, hi)); }
-        // Half a step of 8-bit noise, fixed per pixel, before the target rounds: the faint tail of the glow
-        // would otherwise fall into wide rings of one level each.
-        vec4 dithered(vec4 sum)
-        {
-            float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
-            return sum + (noise - 0.5) / 255.0;
-        }
-
-        """;
-
-    private const string BlurShader = BlurCommon + """
         void main()
         {
             vec4 sum = tap(fragTexCoord) * 0.2270270270;
             sum += (tap(fragTexCoord + step * 1.3846153846) + tap(fragTexCoord - step * 1.3846153846)) * 0.3162162162;
             sum += (tap(fragTexCoord + step * 3.2307692308) + tap(fragTexCoord - step * 3.2307692308)) * 0.0702702703;
-            finalColor = dithered(sum);
-        }
-        """;
-
-    /// <summary>The same taps as <see cref="BlurShader"/> along both axes at once (the product of its two passes), dithered as it is.</summary>
-    private const string BlurBothShader = BlurCommon + """
-        const float offsets[5] = float[](-3.2307692308, -1.3846153846, 0.0, 1.3846153846, 3.2307692308);
-        const float weights[5] = float[](0.0702702703, 0.3162162162, 0.2270270270, 0.3162162162, 0.0702702703);
-        void main()
-        {
-            vec4 sum = vec4(0.0);
-            for (int y = 0; y < 5; y++)
-                for (int x = 0; x < 5; x++)
-                    sum += tap(fragTexCoord + step * vec2(offsets[x], offsets[y])) * (weights[x] * weights[y]);
-            finalColor = dithered(sum);
+            // Half a step of 8-bit noise, fixed per pixel, before the target rounds: the faint tail of the glow
+            // would otherwise fall into wide rings of one level each.
+            float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
+            finalColor = sum + (noise - 0.5) / 255.0;
+            secondColor = finalColor;
         }
         """;
 
     private readonly float _scale;
     private readonly Shader _blur = Raylib.LoadShaderFromMemory(null, BlurShader);
-    private readonly Shader _blurBoth = Raylib.LoadShaderFromMemory(null, BlurBothShader);
     private readonly int _stepLocation;
-    private readonly int _bothStepLocation;
     private readonly (int Lo, int Hi) _limitLocations;
-    private readonly (int Lo, int Hi) _bothLimitLocations;
     private RenderTexture2D _mask;
     private RenderTexture2D _across;
     private RenderTexture2D _glow;
@@ -93,31 +72,26 @@ public sealed class GlowPass : IDisposable
     {
         _scale = scale;
         _stepLocation = Raylib.GetShaderLocation(_blur, "step");
-        _bothStepLocation = Raylib.GetShaderLocation(_blurBoth, "step");
         _limitLocations = (Raylib.GetShaderLocation(_blur, "lo"), Raylib.GetShaderLocation(_blur, "hi"));
-        _bothLimitLocations = (Raylib.GetShaderLocation(_blurBoth, "lo"), Raylib.GetShaderLocation(_blurBoth, "hi"));
         Prime();
     }
 
     /// <summary>
-    /// Blurs a pixel with each shader: a software rasteriser compiles a shader for the way it draws on its first
-    /// draw, and that took 8 ms of the first frame that blurred the whole board (the one a restored drawing shows in).
+    /// Blurs a pixel: a software rasteriser compiles a shader for the way it draws on its first draw, and that
+    /// took 8 ms of the first frame that blurred the whole board (the one a restored drawing shows in).
     /// </summary>
     private void Prime()
     {
         var source = RenderTargets.Make(1, 1);
         var pixel = RenderTargets.Make(1, 1);
         var whole = new Rectangle(0, 0, 1, 1);
-        foreach (var shader in new[] { _blur, _blurBoth })
-        {
-            Raylib.BeginTextureMode(pixel);
-            Raylib.BeginShaderMode(shader);
-            Rl.BeginReplaceBlend();
-            Rl.DrawTargetPart(source, whole, whole, Color.White);
-            Raylib.EndBlendMode();
-            Raylib.EndShaderMode();
-            Raylib.EndTextureMode();
-        }
+        Raylib.BeginTextureMode(pixel);
+        Raylib.BeginShaderMode(_blur);
+        Rl.BeginReplaceBlend();
+        Rl.DrawTargetPart(source, whole, whole, Color.White);
+        Raylib.EndBlendMode();
+        Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
         Raylib.UnloadRenderTexture(source);
         Raylib.UnloadRenderTexture(pixel);
     }
@@ -180,37 +154,42 @@ public sealed class GlowPass : IDisposable
         Blur(_mask, [whole]);
     }
 
+    /// <summary>The glow blurred across only, as the last <see cref="Rebuild"/> left it, in the top left corner.</summary>
+    internal RenderTexture2D Across => _across;
+
     /// <summary>
-    /// Brings the glow up to <paramref name="mask"/> (of the glow's size) in the changed areas of the board only,
-    /// blurring both ways in one pass, into the output target, which the caller has as its target: a frame that
-    /// refreshes a few areas pays for each render target it switches to more than for the extra taps.
+    /// Blurs <paramref name="mask"/> (of the glow's size, in its top left corner) across, in the changed areas of
+    /// the board only, into the current target from the glow's origin on: the first half of
+    /// <see cref="RefreshDown"/>'s input, for a pass that cannot read what it paints.
     /// </summary>
-    public void Refresh(RenderTexture2D mask, DirtyAreas changed, BoardProjection projection)
+    public void RefreshAcross(RenderTexture2D mask, DirtyAreas changed, BoardProjection projection) =>
+        Refresh(mask, Vector2.Zero, changed, projection, new Vector2(Spread / mask.Texture.Width, 0));
+
+    /// <summary>
+    /// Blurs <paramref name="across"/>, a mask blurred across as <see cref="RefreshAcross"/> leaves it (from the
+    /// glow's origin on), down, in the changed areas of the board only, into the current target, the output.
+    /// </summary>
+    public void RefreshDown(RenderTexture2D across, DirtyAreas changed, BoardProjection projection)
     {
-        if (changed.IsEmpty) return;
-        _hasGlow = true;
-        Raylib.BeginShaderMode(_blurBoth);
-        Raylib.SetShaderValue(_blurBoth, _bothStepLocation, new Vector2(Spread / mask.Texture.Width, Spread / mask.Texture.Height), ShaderUniformDataType.Vec2);
-        SetLimits(_blurBoth, _bothLimitLocations, mask);
-        Rl.BeginReplaceBlend();
-        foreach (var area in changed.Areas)
-        {
-            var part = Rl.OnTarget(area, _mask, projection.Width, projection.Height);
-            Rl.DrawTargetPart(mask, part, Shifted(part, _origin), Color.White);
-        }
-        Raylib.EndBlendMode();
-        Raylib.EndShaderMode();
+        if (!changed.IsEmpty) _hasGlow = true;
+        Refresh(across, _origin, changed, projection, new Vector2(0, Spread / across.Texture.Height));
     }
 
-    /// <summary>Holds the taps within the glow's corner of <paramref name="source"/>, at its texels' centres.</summary>
-    private void SetLimits(Shader shader, (int Lo, int Hi) locations, RenderTexture2D source)
+    private void Refresh(RenderTexture2D source, Vector2 from, DirtyAreas changed, BoardProjection projection, Vector2 step)
+    {
+        if (changed.IsEmpty) return;
+        BlurParts(source, from, changed.Areas.Select(area => Rl.OnTarget(area, _mask, projection.Width, projection.Height)), _origin, step);
+    }
+
+    /// <summary>Holds the taps within the glow-sized part of <paramref name="source"/> at <paramref name="from"/> (from its top left), at its texels' centres.</summary>
+    private void SetLimits(RenderTexture2D source, Vector2 from)
     {
         float width = source.Texture.Width, height = source.Texture.Height;
-        // Texture coordinates run up from the bottom row; the corner is the top left as drawn.
-        var lo = new Vector2(0.5f / width, 1 - (_mask.Texture.Height - 0.5f) / height);
-        var hi = new Vector2((_mask.Texture.Width - 0.5f) / width, 1 - 0.5f / height);
-        Raylib.SetShaderValue(shader, locations.Lo, lo, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(shader, locations.Hi, hi, ShaderUniformDataType.Vec2);
+        // Texture coordinates run up from the bottom row; the part is placed as drawn, from the top left.
+        var lo = new Vector2((from.X + 0.5f) / width, 1 - (from.Y + _mask.Texture.Height - 0.5f) / height);
+        var hi = new Vector2((from.X + _mask.Texture.Width - 0.5f) / width, 1 - (from.Y + 0.5f) / height);
+        Raylib.SetShaderValue(_blur, _limitLocations.Lo, lo, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_blur, _limitLocations.Hi, hi, ShaderUniformDataType.Vec2);
     }
 
     private static Rectangle Shifted(Rectangle part, Vector2 by) => new(part.X + by.X, part.Y + by.Y, part.Width, part.Height);
@@ -248,14 +227,20 @@ public sealed class GlowPass : IDisposable
     private void BlurInto(RenderTexture2D source, RenderTexture2D destination, IReadOnlyList<Rectangle> parts, Vector2 at, Vector2 step)
     {
         Raylib.BeginTextureMode(destination);
+        BlurParts(source, Vector2.Zero, parts, at, step);
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Blurs <paramref name="parts"/> (in the glow's pixels) of the glow-sized part of <paramref name="source"/> at <paramref name="from"/> into the current target at <paramref name="to"/>.</summary>
+    private void BlurParts(RenderTexture2D source, Vector2 from, IEnumerable<Rectangle> parts, Vector2 to, Vector2 step)
+    {
         Raylib.BeginShaderMode(_blur);
         Raylib.SetShaderValue(_blur, _stepLocation, step, ShaderUniformDataType.Vec2);
-        SetLimits(_blur, _limitLocations, source);
+        SetLimits(source, from);
         Rl.BeginReplaceBlend();
-        foreach (var part in parts) Rl.DrawTargetPart(source, part, Shifted(part, at), Color.White);
+        foreach (var part in parts) Rl.DrawTargetPart(source, Shifted(part, from), Shifted(part, to), Color.White);
         Raylib.EndBlendMode();
         Raylib.EndShaderMode();
-        Raylib.EndTextureMode();
     }
 
     private void EnsureSize(int width, int height)
@@ -289,6 +274,5 @@ public sealed class GlowPass : IDisposable
     {
         Unload();
         Raylib.UnloadShader(_blur);
-        Raylib.UnloadShader(_blurBoth);
     }
 }

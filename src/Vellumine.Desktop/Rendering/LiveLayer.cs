@@ -40,11 +40,11 @@ public sealed class LiveLayer(StrokePainter painter)
 
     /// <summary>
     /// Takes what is new of <paramref name="renderers"/>: keeps its pieces and glow shapes to paint and adds where
-    /// the glow changes to <paramref name="glowChanged"/>; without it, takes them from the start, for a board
-    /// composed afresh. Call only once the last update's pieces were painted.
+    /// the glow mask's shapes change to <paramref name="glowChanged"/>; without it, takes them from the start, for a
+    /// board composed afresh. Call only once the last update's pieces were painted.
     /// </summary>
     /// <returns>Whether anything the layer shows changed.</returns>
-    public bool Update(IReadOnlyList<Renderer> renderers, BoardProjection projection, DirtyAreas? glowChanged)
+    public bool Update(IReadOnlyList<Renderer> renderers, BoardProjection projection, List<Rectangle>? glowChanged)
     {
         if (glowChanged is null)
         {
@@ -71,8 +71,7 @@ public sealed class LiveLayer(StrokePainter painter)
         foreach (var drawn in _drawn)
         {
             changed |= drawn.Changes;
-            if (glowChanged is not null && drawn.GlowChange(_projection) is { } area)
-                glowChanged.Add(area, Drawn.GlowMargin, _projection.Width, _projection.Height);
+            if (glowChanged is not null && drawn.GlowChange(_projection) is { } area) glowChanged.Add(area);
             drawn.Settle(_projection);
         }
         return changed;
@@ -222,9 +221,6 @@ public sealed class LiveLayer(StrokePainter painter)
             }
             return new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
         }
-
-        /// <summary>How far beyond the mask's shapes a change of the glow shows: the blur's reach and a pixel of filtering.</summary>
-        public const float GlowMargin = GlowPass.BlurReach + 2;
 
         private (float, EngineColor, Material?, Sprite?) Look() => Renderer switch
         {

@@ -9,7 +9,9 @@ namespace Vellumine.Desktop.Rendering;
 /// glow, side by side, and a frame in which a stroke grows paints its new pieces, their glow shapes and the glow
 /// blurred again in one pass, into the sheet and a mask at once: on a software rasteriser each render target a
 /// frame switches to costs more than what is drawn in it. A pass cannot read the mask it paints, so there are two,
-/// taking turns: a pass paints into the one a frame behind, and blurs from the other.
+/// taking turns: a pass paints into the one a frame behind, and blurs from the other. The blur runs in its two
+/// halves, each a fifth of the taps of both at once: beside its shapes, each mask keeps the glow blurred across
+/// (where the sheet keeps the glow), which the pass after the one that painted it blurs down.
 /// </summary>
 public sealed class SettledBoard : IDisposable
 {
@@ -18,6 +20,7 @@ public sealed class SettledBoard : IDisposable
 
     private readonly RenderTexture2D[] _masks = new RenderTexture2D[2];
     private readonly TwoTargets?[] _passes = new TwoTargets?[2];
+    private TwoTargets? _bothMasks;
     private RenderTexture2D _sheet;
     private int _latest;
     private int _width;
@@ -71,10 +74,12 @@ public sealed class SettledBoard : IDisposable
     /// <summary>
     /// One pass into the sheet and the mask a frame behind, which then holds everything and becomes
     /// <see cref="GlowMask"/>: <paramref name="picture"/> paints into the picture's part of the sheet,
-    /// <paramref name="mask"/> into the mask (what the last pass painted into the other one, then what is new), and
-    /// <paramref name="glow"/> into the sheet's glow, given the mask as it was before this pass.
+    /// <paramref name="mask"/> into the mask (what the last pass painted into the other one, then what is new),
+    /// <paramref name="across"/> into the mask beside it, given the mask as it was before this pass, and
+    /// <paramref name="down"/> into the sheet's glow, given that mask, beside which lies the glow blurred across
+    /// by the pass before.
     /// </summary>
-    public void Paint(Action picture, Action mask, Action<RenderTexture2D>? glow)
+    public void Paint(Action picture, Action mask, Action<RenderTexture2D> across, Action<RenderTexture2D> down)
     {
         var before = GlowMask;
         _latest = 1 - _latest;
@@ -85,9 +90,23 @@ public sealed class SettledBoard : IDisposable
         TwoTargets.OnlySecond();
         mask();
         Raylib.EndScissorMode();
+        across(before);
         TwoTargets.OnlyFirst();
-        glow?.Invoke(before);
+        down(before);
         TwoTargets.Both();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Puts <paramref name="across"/>, the whole glow blurred across (in its top left corner), beside the shapes of both masks.</summary>
+    public void KeepAcross(RenderTexture2D across)
+    {
+        Raylib.BeginTextureMode(_bothMasks!.Target);
+        StrokeEdges.Begin();
+        Rl.BeginReplaceBlend();
+        var part = new Rectangle(0, 0, GlowPass.Pixels(_width), GlowPass.Pixels(_height));
+        Rl.DrawTargetPart(across, part, new Rectangle(GlowOrigin, part.Size), Color.White);
+        Raylib.EndBlendMode();
+        StrokeEdges.End();
         Raylib.EndTextureMode();
     }
 
@@ -113,11 +132,14 @@ public sealed class SettledBoard : IDisposable
             _masks[i] = RenderTargets.Make(_sheet.Texture.Width, _sheet.Texture.Height);
             _passes[i] = new TwoTargets(_sheet, _masks[i]);
         }
+        _bothMasks = new TwoTargets(_masks[0], _masks[1]);
     }
 
     private void Unload()
     {
         foreach (var pass in _passes) pass?.Dispose();
+        _bothMasks?.Dispose();
+        _bothMasks = null;
         if (_sheet.Id != 0) Raylib.UnloadRenderTexture(_sheet);
         foreach (var mask in _masks)
             if (mask.Id != 0) Raylib.UnloadRenderTexture(mask);

@@ -58,8 +58,8 @@ public sealed class BoardPictureTests(GlThread gl) : IDisposable
                 if (n % 12 == 0) stamps.Add(Stamp(n / 12));
                 grown.Update(layers, n == 1, live.Concat(stamps).ToList(), Board);
             }
-            // The glow follows a frame behind: the frame after the last point brings it up.
-            grown.Update(layers, false, live.Concat(stamps).ToList(), Board);
+            // The glow follows two frames behind: the two frames after the last point bring it up.
+            for (var frame = 0; frame < 2; frame++) grown.Update(layers, false, live.Concat(stamps).ToList(), Board);
             using var atOnce = new BoardPicture(painter);
             atOnce.Update(layers, true, live.Concat(stamps).ToList(), Board);
 
