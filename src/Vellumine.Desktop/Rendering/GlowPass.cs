@@ -73,6 +73,27 @@ public sealed class GlowPass : IDisposable
         _scale = scale;
         _stepLocation = Raylib.GetShaderLocation(_blur, "step");
         _limitLocations = (Raylib.GetShaderLocation(_blur, "lo"), Raylib.GetShaderLocation(_blur, "hi"));
+        Prime();
+    }
+
+    /// <summary>
+    /// Blurs a pixel: a software rasteriser compiles a shader for the way it draws on its first draw, and that
+    /// took 8 ms of the first frame that blurred the whole board (the one a restored drawing shows in).
+    /// </summary>
+    private void Prime()
+    {
+        var source = RenderTargets.Make(1, 1);
+        var pixel = RenderTargets.Make(1, 1);
+        var whole = new Rectangle(0, 0, 1, 1);
+        Raylib.BeginTextureMode(pixel);
+        Raylib.BeginShaderMode(_blur);
+        Rl.BeginReplaceBlend();
+        Rl.DrawTargetPart(source, whole, whole, Color.White);
+        Raylib.EndBlendMode();
+        Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
+        Raylib.UnloadRenderTexture(source);
+        Raylib.UnloadRenderTexture(pixel);
     }
 
     public float GlowScale => _scale;
