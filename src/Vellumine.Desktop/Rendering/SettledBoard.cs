@@ -57,19 +57,19 @@ public sealed class SettledBoard : IDisposable
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         var scale = new Vector2(GlowPass.Pixels(_width), GlowPass.Pixels(_height)) / new Vector2(_width, _height);
-        foreach (var mask in _masks)
+        // Both masks in one pass.
+        Raylib.BeginTextureMode(_bothMasks!.Target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        StrokeEdges.Begin();
+        foreach (var layer in layers.Where(l => l.HasNeon))
         {
-            Raylib.BeginTextureMode(mask);
-            Raylib.ClearBackground(new Color(0, 0, 0, 0));
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            foreach (var layer in layers.Where(l => l.HasNeon))
-            {
-                var at = layer.Destination(projection);
-                Rl.DrawTarget(layer.GlowMask, new Rectangle(at.X * scale.X, at.Y * scale.Y, at.Width * scale.X, at.Height * scale.Y), Color.White);
-            }
-            Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
+            var at = layer.Destination(projection);
+            Rl.DrawTarget(layer.GlowMask, new Rectangle(at.X * scale.X, at.Y * scale.Y, at.Width * scale.X, at.Height * scale.Y), Color.White);
         }
+        StrokeEdges.End();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
     }
 
     /// <summary>
