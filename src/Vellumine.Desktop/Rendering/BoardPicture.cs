@@ -28,6 +28,9 @@ public sealed class BoardPicture(StrokePainter painter) : IDisposable
     /// <summary>Where the mask's shapes changed in this frame, the last and the one before it.</summary>
     private List<Rectangle> _shapesChanged = new(), _shapesChangedLast = new(), _shapesChangedBefore = new();
 
+    /// <summary>True when the board was composed afresh since the last pass: the mask that pass paints lacks what the live layer painted into the other one.</summary>
+    private bool _maskBehindWhole;
+
     /// <summary>True when the live layer holds nothing.</summary>
     public bool LiveIsEmpty => _live.IsEmpty;
 
@@ -53,6 +56,7 @@ public sealed class BoardPicture(StrokePainter painter) : IDisposable
             _shapesChangedLast.Clear();
             _shapesChangedBefore.Clear();
         }
+        var behind = _maskBehindWhole ? null : _shapesChangedLast;
         var moved = _live.Update(live, projection, whole ? null : _shapesChanged);
         // What the last two frames changed in the mask is blurred across now, from the mask it was painted into;
         // what the frame before them changed, down, from what the last pass blurred across.
@@ -60,9 +64,12 @@ public sealed class BoardPicture(StrokePainter painter) : IDisposable
         Collect(_toBlurDown, [_shapesChangedBefore], GlowMargin, projection);
         var blur = !_toBlurAcross.IsEmpty || !_toBlurDown.IsEmpty;
         if (_live.HasPieces || blur)
-            _settled.Paint(_live.PaintPieces, _live.PaintGlowShapes,
+        {
+            _settled.Paint(_live.PaintPieces, behind, _live.PaintGlowShapes,
                 mask => _glow.RefreshAcross(mask, _toBlurAcross, projection),
                 mask => _glow.RefreshDown(mask, _toBlurDown, projection));
+            _maskBehindWhole = whole;
+        }
         if (whole)
         {
             _glow.Rebuild(_settled.LayersHaveNeon || _live.HasNeon ? [_settled.GlowMask] : [], null, projection);

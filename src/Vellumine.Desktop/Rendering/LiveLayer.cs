@@ -22,14 +22,13 @@ public sealed class LiveLayer(StrokePainter painter)
     private readonly List<Drawn> _drawn = new();
     private readonly List<(Drawn Drawn, LineSpan Span)> _pieces = new();
     private readonly List<(Drawn Drawn, LineSpan Span)> _glowPieces = new();
-    private readonly List<(Drawn Drawn, LineSpan Span)> _glowPiecesBefore = new();
     private BoardProjection _projection;
 
     public bool IsEmpty => _drawn.Count == 0;
     public bool HasNeon { get; private set; }
 
     /// <summary>True when the last update left pieces or glow shapes to paint.</summary>
-    public bool HasPieces => _pieces.Count + _glowPieces.Count + _glowPiecesBefore.Count > 0;
+    public bool HasPieces => _pieces.Count + _glowPieces.Count > 0;
 
     /// <summary>
     /// True when what the layer painted is still the start of <paramref name="renderers"/> (in draw order) as they
@@ -58,9 +57,6 @@ public sealed class LiveLayer(StrokePainter painter)
             HasNeon |= StrokePainter.IsNeon(renderers[i]);
         }
         _pieces.Clear();
-        // A board composed afresh starts both masks again from the layers.
-        _glowPiecesBefore.Clear();
-        if (glowChanged is not null) _glowPiecesBefore.AddRange(_glowPieces);
         _glowPieces.Clear();
         foreach (var drawn in _drawn)
         {
@@ -95,16 +91,13 @@ public sealed class LiveLayer(StrokePainter painter)
         Rl.EndLayerBlend();
     }
 
-    /// <summary>
-    /// Paints into the current target, a glow mask a frame behind the other one, the glow shapes the last update
-    /// took into the other mask, then the new ones.
-    /// </summary>
+    /// <summary>Paints the glow shapes the last update took into the current target, a glow mask.</summary>
     public void PaintGlowShapes()
     {
         painter.Batch.Begin();
         Rl.BeginLayerBlend();
         GlowPass.BeginScaled();
-        foreach (var (drawn, span) in _glowPiecesBefore.Concat(_glowPieces)) painter.PaintGlowMask((PolylineRenderer)drawn.Renderer, _projection, span);
+        foreach (var (drawn, span) in _glowPieces) painter.PaintGlowMask((PolylineRenderer)drawn.Renderer, _projection, span);
         GlowPass.EndScaled();
         Rl.EndLayerBlend();
         painter.Batch.End();

@@ -9,7 +9,8 @@ namespace Vellumine.Desktop.Rendering;
 /// glow, side by side, and a frame in which a stroke grows paints its new pieces, their glow shapes and the glow
 /// blurred again in one pass, into the sheet and a mask at once: on a software rasteriser each render target a
 /// frame switches to costs more than what is drawn in it. A pass cannot read the mask it paints, so there are two,
-/// taking turns: a pass paints into the one a frame behind, and blurs from the other. The blur runs in its two
+/// taking turns: a pass brings the one a frame behind up to the other by copying what changed, paints into it, and
+/// blurs from the other. The blur runs in its two
 /// halves, each a fifth of the taps of both at once: beside its shapes, each mask keeps the glow blurred across
 /// (where the sheet keeps the glow), which the pass after the one that painted it blurs down.
 /// </summary>
@@ -73,13 +74,13 @@ public sealed class SettledBoard : IDisposable
 
     /// <summary>
     /// One pass into the sheet and the mask a frame behind, which then holds everything and becomes
-    /// <see cref="GlowMask"/>: <paramref name="picture"/> paints into the picture's part of the sheet,
-    /// <paramref name="mask"/> into the mask (what the last pass painted into the other one, then what is new),
-    /// <paramref name="across"/> into the mask beside it, given the mask as it was before this pass, and
-    /// <paramref name="down"/> into the sheet's glow, given that mask, beside which lies the glow blurred across
-    /// by the pass before.
+    /// <see cref="GlowMask"/>: <paramref name="picture"/> paints into the picture's part of the sheet; the mask
+    /// takes from the other one what the last pass painted there, in <paramref name="behind"/> (areas of the
+    /// board, or all of it when null), then what <paramref name="mask"/> paints; <paramref name="across"/> paints
+    /// into the mask beside it, given the mask as it was before this pass, and <paramref name="down"/> into the
+    /// sheet's glow, given that mask, beside which lies the glow blurred across by the pass before.
     /// </summary>
-    public void Paint(Action picture, Action mask, Action<RenderTexture2D> across, Action<RenderTexture2D> down)
+    public void Paint(Action picture, IReadOnlyList<Rectangle>? behind, Action mask, Action<RenderTexture2D> across, Action<RenderTexture2D> down)
     {
         var before = GlowMask;
         _latest = 1 - _latest;
@@ -88,6 +89,8 @@ public sealed class SettledBoard : IDisposable
         Raylib.BeginScissorMode(0, 0, _width, _height);
         picture();
         TwoTargets.OnlySecond();
+        var glow = GlowArea;
+        Copy(before, behind is null ? [glow] : behind.Select(area => OnGlow(area, glow)), Vector2.Zero);
         mask();
         Raylib.EndScissorMode();
         across(before);
@@ -101,13 +104,32 @@ public sealed class SettledBoard : IDisposable
     public void KeepAcross(RenderTexture2D across)
     {
         Raylib.BeginTextureMode(_bothMasks!.Target);
+        Copy(across, [GlowArea], GlowOrigin);
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>The glow's part of a mask: its top left corner.</summary>
+    private Rectangle GlowArea => new(0, 0, GlowPass.Pixels(_width), GlowPass.Pixels(_height));
+
+    /// <summary><paramref name="area"/> of the board in whole pixels of <paramref name="glow"/>, with a pixel to spare.</summary>
+    private Rectangle OnGlow(Rectangle area, Rectangle glow)
+    {
+        var scale = new Vector2(glow.Width / _width, glow.Height / _height);
+        var left = Math.Max(0, MathF.Floor(area.X * scale.X) - 1);
+        var top = Math.Max(0, MathF.Floor(area.Y * scale.Y) - 1);
+        var right = Math.Min(glow.Width, MathF.Ceiling((area.X + area.Width) * scale.X) + 1);
+        var bottom = Math.Min(glow.Height, MathF.Ceiling((area.Y + area.Height) * scale.Y) + 1);
+        return new Rectangle(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
+
+    /// <summary>Copies <paramref name="parts"/> of <paramref name="from"/> as they are into the current target (both of its buffers, where it has two), moved by <paramref name="by"/>.</summary>
+    private static void Copy(RenderTexture2D from, IEnumerable<Rectangle> parts, Vector2 by)
+    {
         StrokeEdges.Begin();
         Rl.BeginReplaceBlend();
-        var part = new Rectangle(0, 0, GlowPass.Pixels(_width), GlowPass.Pixels(_height));
-        Rl.DrawTargetPart(across, part, new Rectangle(GlowOrigin, part.Size), Color.White);
+        foreach (var part in parts) Rl.DrawTargetPart(from, part, new Rectangle(part.Position + by, part.Size), Color.White);
         Raylib.EndBlendMode();
         StrokeEdges.End();
-        Raylib.EndTextureMode();
     }
 
     /// <summary>Draws the picture over the current target at the board's place.</summary>
