@@ -3,6 +3,7 @@ using Vellumine.Desktop.Ui;
 using Vellumine.Engine;
 using Vellumine.Engine.Objects;
 using Vellumine.Engine.Rendering;
+using Vellumine.Engine.Threading;
 using Color = Raylib_cs.Color;
 using EngineCamera = Vellumine.Engine.Rendering.Camera;
 
@@ -31,6 +32,9 @@ public sealed class SceneRenderer : IDisposable
         _painter = new StrokePainter(_textures);
         _board = new BoardPicture(_painter);
         _ui = new UiRenderer(_textures);
+        // Bakes spread over frames (a restored drawing, a new window size) and whole glow rebuilds come seldom and
+        // cold: compiled when first run, they added up to 3 ms to frames of a fill and to the frame it shows in.
+        AheadCompiler.Compile(typeof(BakedLayer), typeof(BakePace), typeof(FrameShare), typeof(BoardPicture), typeof(GlowPass));
     }
 
     public UiRenderer Ui => _ui;
