@@ -239,6 +239,20 @@ if (Runs("guides"))
     results.Add(new Result(guides.Name, guides, noGuides, "median - median without < 0.5 ms", guideCost < 0.5, $"{guideCost:F2} ms a frame"));
 }
 
+if (Runs("save"))
+{
+    // Once a drawing is open and nothing moves, the window gets ahead on the picture a Save takes, a piece a frame.
+    var clock = Stopwatch.StartNew();
+    var frames = 0;
+    do
+    {
+        Frame();
+        frames++;
+    } while (world.Capture.IsPreparing && frames < 100_000);
+    Save(strokes, note: $"; before it, the capture got ahead on the board left still: {clock.Elapsed.TotalSeconds:F1} s over {frames} frames");
+    Save(strokes, ", unchanged, again");
+}
+
 if (Runs("resize"))
 {
     var rebuild = new FrameTimes($"resize rebuild of {strokes} strokes");
@@ -264,8 +278,8 @@ if (Runs("resize"))
 
 if (Runs("save"))
 {
-    Save(strokes);
-    Save(strokes, again: true);
+    // The picture's glow follows the window's size, and the capture's layers with it: baked again at Save.
+    Save(strokes, ", right after a resize", "; a resize changes the picture's glow scale: the capture's layers were baked again");
 }
 
 var idleCpu = new List<(string Case, double Percent)>();
@@ -312,10 +326,10 @@ Directory.Delete(home, recursive: true);
 return results.All(r => r.Met != false) ? 0 : 1;
 
 // From pressing Save to the files written, every frame, beside still frames measured just before.
-void Save(int count, bool again = false)
+void Save(int count, string situation = "", string note = "")
 {
     var still = Idle("still", 60);
-    var frames = new FrameTimes($"save at {count} strokes{(again ? ", unchanged, again" : "")}");
+    var frames = new FrameTimes($"save at {count} strokes{situation}");
     var done = false;
     var total = Stopwatch.StartNew();
     var saver = SaveWorkController.instance ?? throw new InvalidOperationException("The board has no save.");
@@ -328,7 +342,7 @@ void Save(int count, bool again = false)
     saver.TurnOff();
     var met = frames.Worst <= 2 * still.P95 && (still.P95 >= 16 || frames.Worst <= 33);
     results.Add(new Result(frames.Name, frames, still, "worst <= 2 x still p95 (33 ms if still < 16)", met,
-        $"Save to files written: {total.Elapsed.TotalMilliseconds:F0} ms over {frames.Count} frames; worst / still p95 = {frames.Worst / still.P95:F2}"));
+        $"Save to files written: {total.Elapsed.TotalMilliseconds:F0} ms over {frames.Count} frames; worst / still p95 = {frames.Worst / still.P95:F2}{note}"));
     Frames(120);
 }
 
