@@ -113,10 +113,12 @@ void Stroke(string name, string brushId, string note = "")
     var live = new FrameTimes(name);
     var still = new FrameTimes("still frames between");
     Wander(brushId, frameCount, live, still);
-    var growth = live.MedianOf(frameCount - 100, 100) / live.MedianOf(0, 100);
+    // Each against the still frames measured among its own, so that the machine's drift over the case cancels.
+    var growth = live.MedianOf(frameCount - 100, 100) / still.MedianOf(still.Count - 100, 100) /
+                 (live.MedianOf(0, 100) / still.MedianOf(0, 100));
     var ratio = live.P95 / still.P95;
     results.Add(new Result(name, live, still, "p95 <= 1.25 x still; last 100 <= 1.1 x first 100",
-        ratio <= 1.25 && growth <= 1.1, $"last 100 / first 100 (medians) = {growth:F2}{note}"));
+        ratio <= 1.25 && growth <= 1.1, $"last 100 / first 100 (medians, each over the still frames among them) = {growth:F2}{note}"));
 }
 
 var empty = Idle("idle board, empty", frameCount);
