@@ -152,25 +152,27 @@ foreach (var count in new[] { 10, 100 }.Where(c => c < strokes && Runs("save")))
 // from a journal's contents (read from the file before the board opens), then the board fills in over frames.
 var journaled = factory.Journaled(strokes - drawer.UserDrawnStepsHolder!.Transform.Children.Count);
 var fillBaseline = Idle("still", 60);
-var fill = new FrameTimes($"fill in {journaled.Steps.Count} strokes restored at once");
+var fill = new FrameTimes($"restore and fill in {journaled.Steps.Count} strokes at once");
 var fillClock = Stopwatch.StartNew();
 var restored = false;
 fill.Add(bench.Frame(() => drawer.RestoreDrawing(journaled, () => restored = true)));
-while (!restored && fill.Count < 600) fill.Add(Frame());
+while (!restored && fill.Count < 10_000) fill.Add(Frame());
 var rebuildMs = fillClock.Elapsed.TotalMilliseconds;
 var rebuildFrames = fill.Count;
+var pausedBeforeFill = GC.GetTotalPauseDuration();
 do fill.Add(Frame());
 while (host.Renderer.IsBaking && fill.Count < 100_000);
 var fillMs = fillClock.Elapsed.TotalMilliseconds;
+var fillPauses = GC.GetTotalPauseDuration() - pausedBeforeFill;
 Dump(fill);
 if (Runs("fill"))
 {
-    // The journal's rebuild into objects is one frame of its own (see the journal bench); the fill is what follows it.
-    var filling = new FrameTimes(fill.Name);
-    foreach (var ms in fill.All.Skip(rebuildFrames)) filling.Add(ms);
-    results.Add(new Result(filling.Name, filling, fillBaseline, "worst <= 2 x still p95", filling.Worst <= 2 * fillBaseline.P95,
-        $"{fillMs:F0} ms over {fill.Count} frames; worst / still p95 = {filling.Worst / fillBaseline.P95:F2}; " +
-        $"before them, the rebuild into objects: {rebuildMs:F0} ms over {rebuildFrames} frame(s)"));
+    // The drawer's rebuild of the journaled steps into objects (a slice a frame), then the board's fill (a piece a frame).
+    var rebuildWorst = fill.All.Take(rebuildFrames).Max();
+    results.Add(new Result(fill.Name, fill, fillBaseline, "worst <= 2 x still p95", fill.Worst <= 2 * fillBaseline.P95,
+        $"{fillMs:F0} ms over {fill.Count} frames; worst / still p95 = {fill.Worst / fillBaseline.P95:F2}; of them the rebuild into objects: " +
+        $"{rebuildMs:F0} ms over {rebuildFrames} frames, worst {rebuildWorst:F1} ms = {rebuildWorst / fillBaseline.P95:F2} x still p95; " +
+        $"collector pauses during the fill {fillPauses.TotalMilliseconds:F0} ms"));
 }
 Frames(10);
 if (Runs("idle"))
