@@ -11,12 +11,13 @@ using Vellumine.Engine;
 using Vellumine.Engine.Objects;
 using Vellumine.Engine.Storage;
 using Vellumine.Platform;
+using Vellumine.Ui.Bars;
 using Vellumine.Works;
 using AppPlatform = Vellumine.Platform.Platform;
 
 // Frame times of the real window, renderer and drawer on the drawing board: the idle board, a stroke growing
 // under a scripted pointer (neon, line, sticker brushes), finished strokes idle and while drawing, undo and the
-// rebuild after a resize. Every case is measured interleaved with its own baseline, so the machine's drift cancels.
+// rebuild after a resize, saves through the share screen. Every case is measured interleaved with its own baseline, so the machine's drift cancels.
 // Usage: DISPLAY=:93 dotnet run -c Release --project bench/Vellumine.Bench [strokes copies points frames undos [cases]]
 // where cases picks some of draw,fill,save,idle,undo,guides,resize,cpu,launch,export (comma-separated; all by default).
 if (args.FirstOrDefault() == "gallery") return GalleryBench.Run(args[1..]);
@@ -313,24 +314,26 @@ if (launches.Count > 0)
 Directory.Delete(home, recursive: true);
 return results.All(r => r.Met != false) ? 0 : 1;
 
-// From pressing Save to the files written, every frame, beside still frames measured just before.
+// From pressing Save in the header to the files written, every frame, and the share screen showing the picture in
+// the frames after, beside still frames measured just before; then the screen is closed again.
 void Save(int count, bool again = false)
 {
     var still = Idle("still", 60);
     var frames = new FrameTimes($"save at {count} strokes{(again ? ", unchanged, again" : "")}");
-    var done = false;
     var total = Stopwatch.StartNew();
-    var saver = SaveWorkController.instance ?? throw new InvalidOperationException("The board has no save.");
-    saver.SaveWork((_, _) => done = true);
-    while (!done && frames.Count < 10_000) frames.Add(Frame());
+    var header = world.Scenes.AllActive<HeaderController>().Single();
+    // Inside the frame's updates, as a click on the button is handled.
+    frames.Add(bench.Frame(() => world.MainThread.Post(header.SaveBtnClicked)));
+    while (ShareScreenController.lastUserWorkFileInfo is null && frames.Count < 10_000) frames.Add(Frame());
+    var writtenMs = total.Elapsed.TotalMilliseconds;
+    var written = frames.Count;
+    for (var i = 0; i < 30; i++) frames.Add(Frame());
     Dump(frames);
-    // As the share screen does when it hides: the board and its background back to the main camera.
-    drawer.Transform.SetParent(null, keepWorld: true);
-    if (MainCameraConnector.instance?.MainCamera is { } main) CustomEvents.changeRenderCamForBckgCanvas.Raise(main);
-    saver.TurnOff();
+    ShareScreenController.instance!.AnimateScreenHiding();
     var met = frames.Worst <= 2 * still.P95 && (still.P95 >= 16 || frames.Worst <= 33);
     results.Add(new Result(frames.Name, frames, still, "worst <= 2 x still p95 (33 ms if still < 16)", met,
-        $"Save to files written: {total.Elapsed.TotalMilliseconds:F0} ms over {frames.Count} frames; worst / still p95 = {frames.Worst / still.P95:F2}"));
+        $"Save to files written: {writtenMs:F0} ms over {written} frames, then the picture on the share screen; worst / still p95 = {frames.Worst / still.P95:F2}" +
+        $"; the screen's first frame {frames.All[0]:F1} ms"));
     Frames(120);
 }
 

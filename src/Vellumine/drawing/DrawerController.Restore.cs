@@ -15,7 +15,8 @@ public sealed partial class DrawerController
     /// </summary>
     public const float RebuildShareOfLoading = 0.1f;
 
-    private readonly FrameSlices _rebuildSlices = new();
+    /// <summary>Half the rest of a frame: a slice's end (its last step, the collection after it) may overrun its time.</summary>
+    private readonly FrameSlices _rebuildSlices = new(0.5, TimeSpan.FromMilliseconds(3), TimeSpan.FromMilliseconds(20), 15);
     private StepRebuild? _rebuild;
     private Action<int>? _rebuilt;
     private bool _fillFollowsRestore;
@@ -106,16 +107,15 @@ public sealed partial class DrawerController
         if (_rebuild is not { } rebuild) return;
         if (!rebuild.IsDone)
         {
-            rebuild.BuildWithin(_rebuildSlices.Begin(World.Clock.FrameCount));
+            rebuild.BuildWithin(_rebuildSlices.Begin(World.Clock.FrameCount, World.Clock.TargetFrameRate));
             _rebuildSlices.End();
         }
         else if (RestoredStepsHolder!.Transform.Children.Count > 0)
-        {
             foreach (var step in RestoredStepsHolder.Transform.Children.ToArray()) FileDrawStep(step.GameObject);
-            StepRebuild.Settle();
-        }
         else
         {
+            // The last slice's objects up to the old generation too, in a frame of little else.
+            StepRebuild.Settle();
             _rebuild = null;
             _rebuilt?.Invoke(rebuild.HighestSortingOrder);
         }
