@@ -9,7 +9,10 @@ namespace Vellumine.Desktop.Rendering;
 /// the live lines' tails over them, and the glow blurred from its mask added over all. A frame in which only the
 /// live layer grew paints its new pieces and glow shapes, blurs across where the last frame changed the mask and
 /// down where the frame before did, in one pass; so the glow of a growing line follows it two frames behind, and
-/// catches up in the two frames after the line stops. The window then draws the sheet's two parts and the tails.
+/// catches up in the two frames after the line stops. A board composed afresh (a stroke finished, an undo, a
+/// drawing shown) keeps the glow it showed while the whole glow is blurred again, across in the next frame and down
+/// in the one after: the three at once took twice an ordinary frame. The window then draws the sheet's two parts
+/// and the tails.
 /// </summary>
 public sealed class BoardPicture(StrokePainter painter) : IDisposable
 {
@@ -31,6 +34,12 @@ public sealed class BoardPicture(StrokePainter painter) : IDisposable
     /// <summary>True when the board was composed afresh since the last pass: the mask that pass paints lacks what the live layer painted into the other one.</summary>
     private bool _maskBehindWhole;
 
+    /// <summary>True when the board was composed afresh since the whole glow was last blurred across.</summary>
+    private bool _glowBehindWhole;
+
+    /// <summary>True when the whole glow was blurred across in the last frame, to be blurred down in this one.</summary>
+    private bool _glowDownDue;
+
     /// <summary>True when the live layer holds nothing.</summary>
     public bool LiveIsEmpty => _live.IsEmpty;
 
@@ -47,12 +56,14 @@ public sealed class BoardPicture(StrokePainter painter) : IDisposable
         (_shapesChangedBefore, _shapesChangedLast, _shapesChanged) = (_shapesChangedLast, _shapesChanged, _shapesChangedBefore);
         _shapesChanged.Clear();
         // A layer under rebuild shows its last whole picture, placed on the settled board when that was composed.
-        var whole = layersChanged || !_settled.Fits(projection) || !_live.Follows(live, projection);
+        var sameSheet = _settled.Fits(projection);
+        var whole = layersChanged || !sameSheet || !_live.Follows(live, projection);
+        var glowed = !whole && CatchUpWholeGlow(projection);
         if (whole)
         {
             _settled.Compose(layers, projection);
             _glow.PlaceIn(_settled.Sheet, _settled.GlowOrigin);
-            // The glow is blurred whole below: nothing is left to catch up.
+            // The glow is blurred whole, below or over the next two frames: nothing is left to catch up.
             _shapesChangedLast.Clear();
             _shapesChangedBefore.Clear();
         }
@@ -72,10 +83,38 @@ public sealed class BoardPicture(StrokePainter painter) : IDisposable
         }
         if (whole)
         {
-            _glow.Rebuild(_settled.LayersHaveNeon || _live.HasNeon ? [_settled.GlowMask] : [], null, projection);
-            _settled.KeepAcross(_glow.Across);
+            var neon = _settled.LayersHaveNeon || _live.HasNeon;
+            // A new sheet has no glow to keep meanwhile. A blur down still due goes ahead: composed again every
+            // other frame (an undo held down), the glow would otherwise wait until the last.
+            _glowBehindWhole = neon && sameSheet;
+            if (!_glowBehindWhole)
+            {
+                _glow.Rebuild(neon ? [_settled.GlowMask] : [], null, projection);
+                _settled.KeepAcross(_glow.Across);
+                _glowDownDue = false;
+            }
         }
-        return whole || moved || blur;
+        return whole || moved || blur || glowed;
+    }
+
+    /// <summary>
+    /// A step of the whole glow's blur after a board composed afresh, ahead of this frame's pass (which then
+    /// refines the areas the live layer changed): true when there was one.
+    /// </summary>
+    private bool CatchUpWholeGlow(BoardProjection projection)
+    {
+        if (_glowDownDue)
+        {
+            _glow.RebuildDown();
+            _glowDownDue = false;
+            return true;
+        }
+        if (!_glowBehindWhole) return false;
+        _glow.RebuildAcross(_settled.GlowMask, projection);
+        _settled.KeepAcross(_glow.Across);
+        _glowBehindWhole = false;
+        _glowDownDue = true;
+        return true;
     }
 
     private static void Collect(DirtyAreas into, IEnumerable<List<Rectangle>> changes, Vector2 margin, BoardProjection projection)

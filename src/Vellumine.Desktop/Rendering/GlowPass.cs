@@ -132,7 +132,6 @@ public sealed class GlowPass : IDisposable
     public void Rebuild(IReadOnlyList<RenderTexture2D> masks, Action? paintMore, BoardProjection projection)
     {
         EnsureSize(projection.Width, projection.Height);
-        var whole = new Rectangle(0, 0, _mask.Texture.Width, _mask.Texture.Height);
         _hasGlow = masks.Count > 0 || paintMore is not null;
         if (!_hasGlow)
         {
@@ -141,21 +140,40 @@ public sealed class GlowPass : IDisposable
             ClearOutput();
             return;
         }
-        if (masks.Count == 1 && paintMore is null)
+        // The one mask is what the blur reads: no copy of it first.
+        var alone = masks.Count == 1 && paintMore is null;
+        if (!alone)
         {
-            // The one mask is what the blur reads: no copy of it first.
-            Blur(masks[0], [whole]);
-            return;
+            Raylib.BeginTextureMode(_mask);
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            PaintMask(masks, [Whole], paintMore);
+            Raylib.EndTextureMode();
         }
-        Raylib.BeginTextureMode(_mask);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        PaintMask(masks, [whole], paintMore);
-        Raylib.EndTextureMode();
-        Blur(_mask, [whole]);
+        RebuildAcross(alone ? masks[0] : _mask, projection);
+        RebuildDown();
     }
 
-    /// <summary>The glow blurred across only, as the last <see cref="Rebuild"/> left it, in the top left corner.</summary>
+    /// <summary>The glow blurred across only, as the last <see cref="Rebuild"/> or <see cref="RebuildAcross"/> left it, in the top left corner.</summary>
     internal RenderTexture2D Across => _across;
+
+    /// <summary>
+    /// The first half of <see cref="Rebuild"/> from one <paramref name="mask"/>, for a frame of its own: the whole
+    /// glow blurred across, into <see cref="Across"/>. The glow on show stays as it was until <see cref="RebuildDown"/>.
+    /// </summary>
+    public void RebuildAcross(RenderTexture2D mask, BoardProjection projection)
+    {
+        EnsureSize(projection.Width, projection.Height);
+        BlurInto(mask, _across, [Whole], Vector2.Zero, new Vector2(Spread / mask.Texture.Width, 0));
+    }
+
+    /// <summary>The second half: what <see cref="RebuildAcross"/> left blurred down, into the glow on show.</summary>
+    public void RebuildDown()
+    {
+        _hasGlow = true;
+        BlurInto(_across, Output, [Whole], _origin, new Vector2(0, Spread / _across.Texture.Height));
+    }
+
+    private Rectangle Whole => new(0, 0, _mask.Texture.Width, _mask.Texture.Height);
 
     /// <summary>
     /// Blurs <paramref name="mask"/> (of the glow's size, in its top left corner) across, in the changed areas of
@@ -215,13 +233,6 @@ public sealed class GlowPass : IDisposable
         Rl.BeginAddBlend();
         Rl.DrawTargetPart(Output, OutputArea, new Rectangle(0, 0, width, height), Strength);
         Raylib.EndBlendMode();
-    }
-
-    /// <summary>Blurs <paramref name="mask"/> into the glow in <paramref name="parts"/> (in the mask's pixels), across and then down.</summary>
-    private void Blur(RenderTexture2D mask, IReadOnlyList<Rectangle> parts)
-    {
-        BlurInto(mask, _across, parts, Vector2.Zero, new Vector2(Spread / mask.Texture.Width, 0));
-        BlurInto(_across, Output, parts, _origin, new Vector2(0, Spread / _across.Texture.Height));
     }
 
     private void BlurInto(RenderTexture2D source, RenderTexture2D destination, IReadOnlyList<Rectangle> parts, Vector2 at, Vector2 step)

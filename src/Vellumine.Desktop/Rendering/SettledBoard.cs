@@ -43,15 +43,18 @@ public sealed class SettledBoard : IDisposable
 
     public bool Fits(BoardProjection projection) => _sheet.Id != 0 && _width == projection.Width && _height == projection.Height;
 
-    /// <summary>Draws the layers afresh into the picture and both masks, leaving out the live layer, whose pieces are to be painted in again.</summary>
+    /// <summary>
+    /// Draws the layers afresh into the picture and both masks, leaving out the live layer, whose pieces are to be
+    /// painted in again. The sheet's glow stays as it was, to be blurred again from the masks.
+    /// </summary>
     public void Compose(IReadOnlyList<BakedLayer> layers, BoardProjection projection)
     {
         if (!Fits(projection)) Make(projection);
         LayersHaveNeon = layers.Any(l => l.HasNeon);
         Raylib.BeginTextureMode(_sheet);
+        Raylib.BeginScissorMode(0, 0, _width, _height);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.BeginScissorMode(0, 0, _width, _height);
         foreach (var layer in layers) Rl.DrawTarget(layer.Picture, layer.Destination(projection), Color.White);
         Raylib.EndScissorMode();
         Raylib.EndBlendMode();

@@ -24,7 +24,9 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
         switch (renderer)
         {
             case PolylineRenderer line:
-                PaintLine(line, projection, LineSpan.Whole(line.PositionCount), 0);
+                // A whole line is drawn once (baked, captured): the points its shape does not need are left out.
+                var path = PathThinning.Thinned(new PixelPath(line, projection), projection.ToPixels(line.StartWidth) / 2);
+                PaintLine(line, path, projection, LineSpan.Whole(path.Count), 0);
                 break;
             case SpriteRenderer sprite:
                 PaintSprite(sprite, projection);
@@ -36,9 +38,11 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
     /// Draws a piece of a line; for a textured line <paramref name="travelled"/> is the length in pixels before
     /// the piece's first point, and the length at its last point is returned, so the next piece continues the texture.
     /// </summary>
-    public float PaintLine(PolylineRenderer line, BoardProjection projection, LineSpan span, float travelled)
+    public float PaintLine(PolylineRenderer line, BoardProjection projection, LineSpan span, float travelled) =>
+        PaintLine(line, new PixelPath(line, projection), projection, span, travelled);
+
+    private float PaintLine(PolylineRenderer line, PixelPath path, BoardProjection projection, LineSpan span, float travelled)
     {
-        var path = new PixelPath(line, projection);
         if (IsNeon(line))
         {
             PaintNeonCore(line, path, projection, span);
@@ -48,15 +52,21 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
     }
 
     /// <summary>The wide, coloured shape that the blur turns into the neon glow.</summary>
-    public void PaintGlowMask(PolylineRenderer line, BoardProjection projection) =>
-        PaintGlowMask(line, projection, LineSpan.Whole(line.PositionCount));
+    public void PaintGlowMask(PolylineRenderer line, BoardProjection projection)
+    {
+        var path = PathThinning.Thinned(new PixelPath(line, projection), GlowWidth(line, projection) / 2);
+        PaintGlowMask(line, path, projection, LineSpan.Whole(path.Count));
+    }
 
-    public void PaintGlowMask(PolylineRenderer line, BoardProjection projection, LineSpan span)
+    public void PaintGlowMask(PolylineRenderer line, BoardProjection projection, LineSpan span) =>
+        PaintGlowMask(line, new PixelPath(line, projection), projection, span);
+
+    private static void PaintGlowMask(PolylineRenderer line, PixelPath path, BoardProjection projection, LineSpan span)
     {
         var glow = line.Material!.GetVector(ShaderParameters.OuterColor);
         var tint = line.StartColor.Multiply(new EngineColor(glow.X, glow.Y, glow.Z, 1));
         // Hard-edged: the blur softens it, and a live mask takes each frame's tail for good, where soft edges would add up.
-        RoundLine(new PixelPath(line, projection), GlowWidth(line, projection), Rl.ToRaylib(tint), span, StrokeEdges.HardMark);
+        RoundLine(path, GlowWidth(line, projection), Rl.ToRaylib(tint), span, StrokeEdges.HardMark);
     }
 
     /// <summary>How far from its points a line draws, glow mask and smooth edge included.</summary>

@@ -77,6 +77,38 @@ public sealed class BoardPictureTests(GlThread gl) : IDisposable
             return true;
         });
 
+    /// <summary>
+    /// A board composed again on its sheet (an undo, a stroke finished) blurs its whole glow over the next two frames,
+    /// showing the glow it had meanwhile: a step skipped or run from the wrong mask leaves a glow unlike the same
+    /// layers composed on a new sheet at once.
+    /// </summary>
+    [WindowFact]
+    public void A_board_composed_again_shows_the_new_glow_two_frames_later() =>
+        gl.Run(() =>
+        {
+            var textures = new GpuTextures();
+            using var painter = new StrokePainter(textures);
+            using var before = new BakedLayer(painter);
+            before.Update(LayerWithNeon(), 4, Board);
+            using var after = new BakedLayer(painter);
+            after.Update(LayerWithNeon(angle: 0.5f), 4, Board);
+            using var board = new BoardPicture(painter);
+            board.Update([before], true, [], Board);
+            var shown = Glow(board);
+            board.Update([after], true, [], Board);
+            Same(shown, Glow(board), GlowTolerance, 0, "kept-while-composed");
+            board.Update([after], false, [], Board);
+            Same(shown, Glow(board), GlowTolerance, 0, "kept-while-blurred-across");
+            board.Update([after], false, [], Board);
+            using var atOnce = new BoardPicture(painter);
+            atOnce.Update([after], true, [], Board);
+            Assert.True(atOnce.Glow.HasGlow && board.Glow.HasGlow);
+            Same(Glow(atOnce), Glow(board), GlowTolerance, 0, "glow-composed-again");
+            Assert.False(board.Update([after], false, [], Board), "The glow kept changing after it caught up.");
+            textures.Dispose();
+            return true;
+        });
+
     private static TargetPixels Mask(BoardPicture board) =>
         TargetPixels.Read(board.Settled.GlowMask).Crop(new Raylib_cs.Rectangle(0, 0, GlowPass.Pixels(Board.Width), GlowPass.Pixels(Board.Height)));
 
@@ -139,14 +171,14 @@ public sealed class BoardPictureTests(GlThread gl) : IDisposable
         return item.AddComponent(new SpriteRenderer { Sprite = new Sprite(_white, 8), Color = new Color(1, 0.6f, 0.2f, 1) });
     }
 
-    private GameObject LayerWithNeon()
+    private GameObject LayerWithNeon(float angle = 2.5f)
     {
         var root = new GameObject(_world, "layer");
         var step = new GameObject(_world, "DrawStep_0");
         step.Transform.SetParent(root.Transform);
-        var line = Line('n', 2.5f);
+        var line = Line('n', angle);
         line.Transform.SetParent(step.Transform);
-        Grow(line, 2.5f, Points);
+        Grow(line, angle, Points);
         return root;
     }
 }

@@ -64,6 +64,70 @@ public sealed class StrokePainterTests(GlThread gl) : IDisposable
             return true;
         });
 
+    /// <summary>
+    /// A whole line is drawn without the points its shape does not need: it must look as drawn with all of them,
+    /// its glow mask too, for a wandering line sampled a pixel or so apart, a tight curl wider than its bends and
+    /// a zigzag with sharp corners; and the smooth ones must lose most of their points.
+    /// </summary>
+    [WindowTheory]
+    [InlineData("wander", 13f, 0.25)]
+    [InlineData("curl", 24f, 0.85)]
+    [InlineData("zigzag", 6f, 0.25)]
+    public void A_line_drawn_with_fewer_points_looks_as_drawn_with_all(string shape, float widthPixels, double mostKept) =>
+        gl.Run(() =>
+        {
+            var line = Shaped(shape, widthPixels * Projection.UnitsPerPixel);
+            var kept = PathThinning.Thinned(new PixelPath(line, Projection), widthPixels / 2).Count;
+            Assert.True(kept <= mostKept * line.PositionCount, $"{kept} of {line.PositionCount} points kept");
+            using var textures = new GpuTextures();
+            var painter = new StrokePainter(textures);
+            var whole = LineSpan.Whole(line.PositionCount);
+            var thinned = Painted(() => painter.Paint(line, Projection));
+            var all = Painted(() => painter.PaintLine(line, Projection, whole, 0));
+            var thinnedMask = Painted(() => painter.PaintGlowMask(line, Projection));
+            var allMask = Painted(() => painter.PaintGlowMask(line, Projection, whole));
+            // A smoothed edge moved by a tenth of a pixel changes by a tenth of full strength, a hard one by all of it.
+            Assert.True(all.Differing(thinned, 32) <= 4, $"{all.Differing(thinned, 32)} pixels of the line differ");
+            Assert.True(allMask.Differing(thinnedMask, 32) <= 16, $"{allMask.Differing(thinnedMask, 32)} pixels of the glow mask differ");
+            return true;
+        });
+
+    private static TargetPixels Painted(Action paint)
+    {
+        var target = RenderTargets.Make(Side, Side);
+        Raylib.BeginTextureMode(target);
+        Rl.BeginLayerBlend();
+        paint();
+        Rl.EndLayerBlend();
+        Raylib.EndTextureMode();
+        var pixels = TargetPixels.Read(target);
+        Raylib.UnloadRenderTexture(target);
+        return pixels;
+    }
+
+    /// <summary>The shapes in world units, a pixel being 0.025.</summary>
+    private PolylineRenderer Shaped(string shape, float width)
+    {
+        var random = new Random(7);
+        var points = new List<Vector2>();
+        var at = new Vector2(-1.5f, -0.5f);
+        var heading = 0f;
+        for (var i = 0; i < 160; i++)
+        {
+            points.Add(shape switch
+            {
+                "wander" => at += new Vector2(MathF.Cos(heading += (random.NextSingle() - 0.5f) * 0.12f), MathF.Sin(heading)) * 0.03f,
+                // Tightening to a bend of four pixels, a line six times as wide.
+                "curl" => new Vector2(MathF.Cos(i * 0.08f), MathF.Sin(i * 0.08f)) * (1.5f - i * 0.0087f),
+                _ => new Vector2(-2 + i * 0.025f, (i / 20 % 2 == 0 ? i % 20 : 20 - i % 20) * 0.05f - 0.5f),
+            });
+        }
+        var line = Line(Vector2.Zero, Vector2.One, width);
+        line.PositionCount = points.Count;
+        for (var k = 0; k < points.Count; k++) line.SetPosition(k, new Vector3(points[k], 0));
+        return line;
+    }
+
     private PolylineRenderer Line(Vector2 from, Vector2 to, float width)
     {
         var item = new GameObject(_world, "line");
