@@ -11,12 +11,13 @@ using Vellumine.Engine;
 using Vellumine.Engine.Objects;
 using Vellumine.Engine.Storage;
 using Vellumine.Platform;
+using Vellumine.Ui.Bars;
 using Vellumine.Works;
 using AppPlatform = Vellumine.Platform.Platform;
 
 // Frame times of the real window, renderer and drawer on the drawing board: the idle board, a stroke growing
 // under a scripted pointer (neon, line, sticker brushes), finished strokes idle and while drawing, undo and the
-// rebuild after a resize. Every case is measured interleaved with its own baseline, so the machine's drift cancels.
+// rebuild after a resize, saves through the share screen. Every case is measured interleaved with its own baseline, so the machine's drift cancels.
 // Usage: DISPLAY=:93 dotnet run -c Release --project bench/Vellumine.Bench [strokes copies points frames undos [cases]]
 // where cases picks some of draw,fill,save,idle,undo,guides,resize,cpu,launch,export (comma-separated; all by default).
 if (args.FirstOrDefault() == "gallery") return GalleryBench.Run(args[1..]);
@@ -154,25 +155,27 @@ foreach (var count in new[] { 10, 100 }.Where(c => c < strokes && Runs("save")))
 // from a journal's contents (read from the file before the board opens), then the board fills in over frames.
 var journaled = factory.Journaled(strokes - drawer.UserDrawnStepsHolder!.Transform.Children.Count);
 var fillBaseline = Idle("still", 60);
-var fill = new FrameTimes($"fill in {journaled.Steps.Count} strokes restored at once");
+var fill = new FrameTimes($"restore and fill in {journaled.Steps.Count} strokes at once");
 var fillClock = Stopwatch.StartNew();
 var restored = false;
 fill.Add(bench.Frame(() => drawer.RestoreDrawing(journaled, () => restored = true)));
-while (!restored && fill.Count < 600) fill.Add(Frame());
+while (!restored && fill.Count < 10_000) fill.Add(Frame());
 var rebuildMs = fillClock.Elapsed.TotalMilliseconds;
 var rebuildFrames = fill.Count;
+var pausedBeforeFill = GC.GetTotalPauseDuration();
 do fill.Add(Frame());
 while (host.Renderer.IsBaking && fill.Count < 100_000);
 var fillMs = fillClock.Elapsed.TotalMilliseconds;
+var fillPauses = GC.GetTotalPauseDuration() - pausedBeforeFill;
 Dump(fill);
 if (Runs("fill"))
 {
-    // The journal's rebuild into objects is one frame of its own (see the journal bench); the fill is what follows it.
-    var filling = new FrameTimes(fill.Name);
-    foreach (var ms in fill.All.Skip(rebuildFrames)) filling.Add(ms);
-    results.Add(new Result(filling.Name, filling, fillBaseline, "worst <= 2 x still p95", filling.Worst <= 2 * fillBaseline.P95,
-        $"{fillMs:F0} ms over {fill.Count} frames; worst / still p95 = {filling.Worst / fillBaseline.P95:F2}; " +
-        $"before them, the rebuild into objects: {rebuildMs:F0} ms over {rebuildFrames} frame(s)"));
+    // The drawer's rebuild of the journaled steps into objects (a slice a frame), then the board's fill (a piece a frame).
+    var rebuildWorst = fill.All.Take(rebuildFrames).Max();
+    results.Add(new Result(fill.Name, fill, fillBaseline, "worst <= 2 x still p95", fill.Worst <= 2 * fillBaseline.P95,
+        $"{fillMs:F0} ms over {fill.Count} frames; worst / still p95 = {fill.Worst / fillBaseline.P95:F2}; of them the rebuild into objects: " +
+        $"{rebuildMs:F0} ms over {rebuildFrames} frames, worst {rebuildWorst:F1} ms = {rebuildWorst / fillBaseline.P95:F2} x still p95; " +
+        $"collector pauses during the fill {fillPauses.TotalMilliseconds:F0} ms"));
 }
 Frames(10);
 if (Runs("idle"))
@@ -327,24 +330,26 @@ if (launches.Count > 0)
 Directory.Delete(home, recursive: true);
 return results.All(r => r.Met != false) ? 0 : 1;
 
-// From pressing Save to the files written, every frame, beside still frames measured just before.
+// From pressing Save in the header to the files written, every frame, and the share screen showing the picture in
+// the frames after, beside still frames measured just before; then the screen is closed again.
 void Save(int count, string situation = "", string note = "")
 {
     var still = Idle("still", 60);
     var frames = new FrameTimes($"save at {count} strokes{situation}");
-    var done = false;
     var total = Stopwatch.StartNew();
-    var saver = SaveWorkController.instance ?? throw new InvalidOperationException("The board has no save.");
-    saver.SaveWork((_, _) => done = true);
-    while (!done && frames.Count < 10_000) frames.Add(Frame());
+    var header = world.Scenes.AllActive<HeaderController>().Single();
+    // Inside the frame's updates, as a click on the button is handled.
+    frames.Add(bench.Frame(() => world.MainThread.Post(header.SaveBtnClicked)));
+    while (ShareScreenController.lastUserWorkFileInfo is null && frames.Count < 10_000) frames.Add(Frame());
+    var writtenMs = total.Elapsed.TotalMilliseconds;
+    var written = frames.Count;
+    for (var i = 0; i < 30; i++) frames.Add(Frame());
     Dump(frames);
-    // As the share screen does when it hides: the board and its background back to the main camera.
-    drawer.Transform.SetParent(null, keepWorld: true);
-    if (MainCameraConnector.instance?.MainCamera is { } main) CustomEvents.changeRenderCamForBckgCanvas.Raise(main);
-    saver.TurnOff();
+    ShareScreenController.instance!.AnimateScreenHiding();
     var met = frames.Worst <= 2 * still.P95 && (still.P95 >= 16 || frames.Worst <= 33);
     results.Add(new Result(frames.Name, frames, still, "worst <= 2 x still p95 (33 ms if still < 16)", met,
-        $"Save to files written: {total.Elapsed.TotalMilliseconds:F0} ms over {frames.Count} frames; worst / still p95 = {frames.Worst / still.P95:F2}{note}"));
+        $"Save to files written: {writtenMs:F0} ms over {written} frames, then the picture on the share screen; worst / still p95 = {frames.Worst / still.P95:F2}" +
+        $"; the screen's first frame {frames.All[0]:F1} ms{note}"));
     Frames(120);
 }
 

@@ -84,12 +84,21 @@ public sealed class GameWorld
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// Set for the frame by work spread over frames (a drawing built a piece a frame), which nothing on screen may
+    /// show: the host runs the next frame at once, drawn or not, instead of waiting for input.
+    /// </summary>
+    public bool NextFrameWanted { get; private set; }
+
+    public void WantNextFrame() => NextFrameWanted = true;
+
     public Camera? MainCamera => Scenes.AllActive<Camera>().FirstOrDefault(c => c.IsMain && c.IsActiveAndEnabled);
 
     /// <param name="frameSeconds">The measured, uncapped length of the frame, when the host caps <paramref name="deltaSeconds"/>.</param>
     public void Tick(float deltaSeconds, float? frameSeconds = null)
     {
         Clock.Advance(deltaSeconds, frameSeconds);
+        NextFrameWanted = false;
         MainThread.Drain(Faults);
         Scenes.ProcessPendingLoads();
         Faults.Run("Interface input", null, Ui.ProcessInput);

@@ -75,12 +75,8 @@ public static class Targets
                 var contents = JournalReader.Read(bytes);
                 if (contents.Entries.Count == 0 || bytes.Length % 2 == 0) contents = JournalReader.Read(WithChecksumsRepaired(bytes));
                 var builder = new JournalStepBuilder(world, new Dictionary<string, Sprite>());
-                foreach (var step in contents.Steps)
-                {
-                    _ = JournalStepBuilder.SortingOrders(step).DefaultIfEmpty().Max();
-                    builder.Build(step).Destroy();
-                }
-                _ = JournalStepBuilder.Addresses(contents.Steps).Count();
+                foreach (var step in contents.Steps) builder.Build(step).Destroy();
+                _ = JournalStepBuilder.Addresses(contents.Steps).Count;
             }, _ => false),
             new("thumbnail decoder", ImageSeeds(resources), bytes => ImageDecoder.Decode(bytes, "fuzz"), e => e is InvalidDataException),
         ];

@@ -84,8 +84,9 @@ public sealed class WindowHost : IDisposable
             var limit = wokenByInput ? 1.0 / _world.Clock.TargetFrameRate : 0.25;
             drawn = RunFrame((float)Math.Min(now - last, limit), drawn ? (float)(now - last) : 0, skipUnchanged: true);
             last = now;
-            // A picture drawn in parts at the end of each frame, or layers baked a piece a frame, go on at full speed, drawn frame or not.
-            wokenByInput = !drawn && _world.Capture.Pending == 0 && !_world.Capture.IsPreparing && !_renderer.IsBaking && WaitForInput();
+            // A picture drawn in parts at the end of each frame, layers baked a piece a frame, or other work the world
+            // spreads over frames, go on at full speed, drawn frame or not.
+            wokenByInput = !drawn && !_world.NextFrameWanted && _world.Capture.Pending == 0 && !_world.Capture.IsPreparing && !_renderer.IsBaking && WaitForInput();
         }
         RememberPlacement();
     }

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Vellumine.Engine.Timing;
 
 namespace Vellumine.Desktop.Rendering;
 
@@ -11,16 +11,7 @@ namespace Vellumine.Desktop.Rendering;
 /// </summary>
 internal sealed class FrameShare
 {
-    private const double ShareOfFrame = 0.7;
-    private static readonly TimeSpan Least = TimeSpan.FromMilliseconds(4);
-    private static readonly TimeSpan Most = TimeSpan.FromMilliseconds(25);
-    private const int Remembered = 31;
-    private const int Trusted = 3;
-
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private readonly Queue<double> _rest = new();
-    private TimeSpan? _lastEnd;
-    private long _lastFrame = -2;
+    private readonly FrameSlices _slices = new(0.7, TimeSpan.FromMilliseconds(4), TimeSpan.FromMilliseconds(25), 31);
 
     /// <summary>
     /// Marks the start of a step in frame <paramref name="frame"/>, once what the frame drew so far is drawn (so
@@ -30,19 +21,8 @@ internal sealed class FrameShare
     public TimeSpan Begin(long frame, int frameRate)
     {
         Gl.Finish();
-        var now = _clock.Elapsed;
-        if (frame == _lastFrame + 1 && _lastEnd is { } end)
-        {
-            _rest.Enqueue((now - end).TotalMilliseconds);
-            if (_rest.Count > Remembered) _rest.Dequeue();
-        }
-        _lastFrame = frame;
-        // A frame or two tell little (the first may have made targets, loaded a page): the least until a few are known.
-        if (_rest.Count < Trusted) return Least;
-        var typical = _rest.Order().ElementAt(_rest.Count / 2);
-        var leftOfPeriod = frameRate > 0 ? 1000.0 / frameRate - typical : 0;
-        return TimeSpan.FromMilliseconds(Math.Clamp(Math.Max(typical * ShareOfFrame, leftOfPeriod), Least.TotalMilliseconds, Most.TotalMilliseconds));
+        return _slices.Begin(frame, frameRate);
     }
 
-    public void End() => _lastEnd = _clock.Elapsed;
+    public void End() => _slices.End();
 }

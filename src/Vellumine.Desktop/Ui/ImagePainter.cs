@@ -10,10 +10,12 @@ internal sealed class ImagePainter(GpuTextures textures) : IDisposable
 {
     private readonly RoundedBoxShader _boxes = new();
     private readonly StrokeShader _strokes = new();
+    private bool _primed;
 
     /// <param name="targetHeight">The height in pixels of the target drawn into.</param>
     public void Paint(UiImage image, UiNode node, float targetHeight)
     {
+        if (!_primed) Prime(targetHeight);
         var rect = node.ScreenRect;
         if (rect.Width <= 0 || rect.Height <= 0) return;
         var colour = Rl.ToRaylib(image.DrawColor(node.Alpha));
@@ -37,7 +39,9 @@ internal sealed class ImagePainter(GpuTextures textures) : IDisposable
     {
         var centre = node.ScreenRect.Centre;
         var flip = node.Frame.Mirrored ? -1 : 1;
-        var points = stroke.Select(p => centre + new Vector2(p.X * flip, p.Y) * unit).ToArray();
+        // A plain loop: drawn first on a screen's first frame, a query over points cost 1.4 ms of compiling there.
+        var points = new Vector2[stroke.Count];
+        for (var i = 0; i < points.Length; i++) points[i] = centre + new Vector2(stroke[i].X * flip, stroke[i].Y) * unit;
         _strokes.Draw(points, image.StrokeWidth * unit, colour, targetHeight);
     }
 
@@ -71,6 +75,20 @@ internal sealed class ImagePainter(GpuTextures textures) : IDisposable
         var tile = new Vector2(gpu.Width, gpu.Height) / MathF.Max(image.PixelsPerUnitMultiplier, 1e-3f) * unit;
         var source = new Rectangle(0, 0, rect.Width / tile.X * gpu.Width, rect.Height / tile.Y * gpu.Height);
         Raylib.DrawTexturePro(gpu, source, ToRaylib(rect), Vector2.Zero, 0, colour);
+    }
+
+    /// <summary>
+    /// Draws an invisible patch with each shader, once, before the first image: a software rasteriser compiles a
+    /// shader for the way it draws on its first draw, and the first stroke drawn (the share screen's back chevron,
+    /// the first time the screen opens) spent 7 ms of that frame on it.
+    /// </summary>
+    private void Prime(float targetHeight)
+    {
+        _primed = true;
+        var none = new Color(0, 0, 0, 0);
+        _strokes.Draw([Vector2.Zero, new Vector2(64, 64)], 8, none, targetHeight);
+        _boxes.Draw(new UiRect(0, 0, 64, 64), 8, 0, none, targetHeight);
+        _boxes.Draw(new UiRect(0, 0, 64, 64), 8, 2, none, targetHeight);
     }
 
     private static Rectangle ToRaylib(UiRect r) => new(r.X, r.Y, r.Width, r.Height);

@@ -92,8 +92,14 @@ public sealed class GameObject
 
     private void PropagateActivation()
     {
-        foreach (var behaviour in _components.OfType<Behaviour>().ToArray()) behaviour.RefreshActivation();
-        foreach (var child in Transform.Children.ToArray()) child.GameObject.PropagateActivation();
+        // A drawing shown at once is tens of thousands of objects, nearly all without a behaviour and with one child
+        // or none: snapshots (against changes made by the behaviours woken) only where there is something to change.
+        if (_components.Exists(c => c is Behaviour))
+            foreach (var behaviour in _components.OfType<Behaviour>().ToArray()) behaviour.RefreshActivation();
+        var children = Transform.Children;
+        if (children.Count == 1) children[0].GameObject.PropagateActivation();
+        else if (children.Count > 1)
+            foreach (var child in children.ToArray()) child.GameObject.PropagateActivation();
     }
 
     public override string ToString() => Name;

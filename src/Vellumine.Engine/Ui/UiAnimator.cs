@@ -7,8 +7,11 @@ namespace Vellumine.Engine.Ui;
 /// Plays <see cref="UiTween"/>s on its own element when a trigger is set or an integer parameter takes a value,
 /// and calls a clip's end action in the update in which the clip reaches its end (game time). A new clip
 /// replaces the one playing, whose end action is then skipped. The first frame of a clip applies at once, so
-/// a screen that fades in never shows a frame at full opacity. Triggers set while the object is inactive are
-/// ignored; <see cref="EnableTrigger"/> plays each time the object becomes active.
+/// a screen that fades in never shows a frame at full opacity; a clip started during a frame's updates (a click
+/// that opens a screen) shows that first frame in it and moves on from the next, so the frame that brings a
+/// screen up for the first time (its objects started, laid out) is not also the one that first draws it.
+/// Triggers set while the object is inactive are ignored; <see cref="EnableTrigger"/> plays each time the object
+/// becomes active.
 /// </summary>
 public sealed class UiAnimator : Behaviour
 {
@@ -18,6 +21,7 @@ public sealed class UiAnimator : Behaviour
     private readonly Dictionary<string, int> _shown = new();
     private Clip? _playing;
     private float _elapsed;
+    private long _startedInFrame = -1;
 
     private sealed record Clip(string Name, UiTween Tween, Action? OnEnd);
 
@@ -66,7 +70,7 @@ public sealed class UiAnimator : Behaviour
 
     protected internal override void Update()
     {
-        if (_playing is not { } clip) return;
+        if (_playing is not { } clip || World.Clock.FrameCount == _startedInFrame) return;
         _elapsed += World.Clock.DeltaTime;
         Apply(clip.Tween, clip.Tween.Duration > 0 ? _elapsed / clip.Tween.Duration : 1);
         if (_elapsed < clip.Tween.Duration) return;
@@ -78,6 +82,7 @@ public sealed class UiAnimator : Behaviour
     {
         _playing = clip;
         _elapsed = 0;
+        _startedInFrame = World.Clock.FrameCount;
         Apply(clip.Tween, 0);
     }
 

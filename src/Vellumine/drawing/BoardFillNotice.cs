@@ -6,9 +6,8 @@ using Vellumine.Ui;
 namespace Vellumine.Drawing;
 
 /// <summary>
-/// "Loading…" with a bar that fills, below the header, while the board draws in many strokes that came at once
-/// (a restored drawing) or bakes all again for a new window size, when that takes more than a moment; strokes
-/// wait meanwhile.
+/// "Loading…" with a bar that fills, below the header, while the board builds and draws in a restored drawing or
+/// bakes all again for a new window size, when that takes more than a moment; strokes wait meanwhile.
 /// </summary>
 public sealed class BoardFillNotice : Behaviour
 {
@@ -28,7 +27,7 @@ public sealed class BoardFillNotice : Behaviour
 
     protected override void Update()
     {
-        var filling = drawer is { IsDestroyed: false, IsBoardFilling: true };
+        var filling = drawer is { IsDestroyed: false, Loading: not null };
         _fillingSince = filling ? _fillingSince ?? World.Clock.RealtimeSinceStartup : null;
         var show = filling && World.Clock.RealtimeSinceStartup - _fillingSince >= ShowAfterSeconds;
         if (show == _shown) return;
@@ -47,7 +46,7 @@ public sealed class BoardFillNotice : Behaviour
             track = track.GameObject,
             fill = UiKit.RectOf(fill),
             width = BarWidth,
-            progress = () => drawer is { IsDestroyed: false, IsBoardFilling: true } ? drawer.BoardFilled : null,
+            progress = () => drawer is { IsDestroyed: false } ? drawer.Loading : null,
         });
         new GameObject(world, "BoardFill").AddComponent(new BoardFillNotice { drawer = drawer, notice = notice });
     }

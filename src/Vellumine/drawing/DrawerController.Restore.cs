@@ -1,12 +1,33 @@
 using Vellumine.Core;
 using Vellumine.Drawing.Journal;
+using Vellumine.Engine.Objects;
 using Vellumine.Engine.Rendering;
+using Vellumine.Engine.Threading;
+using Vellumine.Engine.Timing;
 
 namespace Vellumine.Drawing;
 
 public sealed partial class DrawerController
 {
-    /// <summary>True while journaled steps wait for their images; strokes cannot start meanwhile, so the order stays.</summary>
+    /// <summary>
+    /// The share of the "Loading…" bar given to building a restored drawing's objects, the rest to drawing it in: on
+    /// a software renderer the drawing in takes about nine times as long.
+    /// </summary>
+    public const float RebuildShareOfLoading = 0.1f;
+
+    /// <summary>Half the rest of a frame: a slice's end (its last step, the collection after it) may overrun its time.</summary>
+    private readonly FrameSlices _rebuildSlices = new(0.5, TimeSpan.FromMilliseconds(3), TimeSpan.FromMilliseconds(20), 15);
+    private StepRebuild? _rebuild;
+    private Action<int>? _rebuilt;
+    private bool _fillFollowsRestore;
+
+    /// <summary>Inactive container of a restored drawing's steps while they are built, until all are.</summary>
+    public GameObject? RestoredStepsHolder;
+
+    /// <summary>
+    /// True while journaled steps wait for their images or are built a few a frame; strokes cannot start meanwhile,
+    /// so the order stays.
+    /// </summary>
     public bool IsRestoring { get; private set; }
 
     /// <summary>
@@ -19,18 +40,47 @@ public sealed partial class DrawerController
     public bool IsBoardFilling => BoardFilled < 1;
 
     /// <summary>
+    /// How far the board has come with a drawing it loads, from 0 to 1: a restored drawing built into objects, then
+    /// drawn in, or the whole drawing drawn in again for a new window size; null while nothing loads.
+    /// </summary>
+    public float? Loading =>
+        IsRestoring ? RebuildShareOfLoading * (_rebuild?.Progress ?? 0)
+        : !IsBoardFilling ? null
+        : _fillFollowsRestore ? RebuildShareOfLoading + (1 - RebuildShareOfLoading) * BoardFilled
+        : BoardFilled;
+
+    /// <summary>
     /// Puts journaled draw steps back on the board, after the steps already there, once every image they use
     /// has loaded (an image that fails leaves its stickers blank and is logged), then shows their background.
-    /// The steps are not journaled again: the caller hands the journal the same contents.
+    /// The steps are built a few a frame, within a share of it, and go on the board together once all are built.
+    /// The steps are not journaled again: the caller hands the journal the same contents. One restore at a time.
     /// </summary>
     public void RestoreDrawing(JournalContents contents, Action? restored = null)
     {
+        if (IsRestoring) throw new InvalidOperationException("A drawing is being restored already.");
         IsRestoring = true;
         var steps = contents.Steps;
-        var addresses = JournalStepBuilder.Addresses(steps).ToList();
+        // On workers: the nodes of a large drawing lie all over the heap, and walking them for the images they use
+        // took 25 ms of a frame; the building's code, compiled where first run, 15 ms of its first slice.
+        var addresses = Task.Run(() => JournalStepBuilder.Addresses(steps));
+        Task.WhenAll(addresses, AheadCompiler.Compile(typeof(StepRebuild), typeof(JournalStepBuilder))).ContinueWith(_ => World.MainThread.Post(() =>
+        {
+            if (!IsDestroyed) LoadImages(addresses.Result, images => Rebuild(images));
+        }), TaskScheduler.Default);
+
+        void Rebuild(Dictionary<string, Sprite> images)
+        {
+            _rebuild = new StepRebuild(new JournalStepBuilder(World, images), steps, RestoredStepsHolder!.Transform);
+            _rebuilt = highestOrder => Restored(contents, highestOrder, restored);
+        }
+    }
+
+    /// <summary>Loads the images at <paramref name="addresses"/>, then hands over those that loaded (one that fails is logged).</summary>
+    private void LoadImages(IReadOnlyList<string> addresses, Action<Dictionary<string, Sprite>> loaded)
+    {
         var images = new Dictionary<string, Sprite>();
         var waiting = addresses.Count;
-        if (waiting == 0) Rebuild();
+        if (waiting == 0) loaded(images);
         foreach (var address in addresses)
         {
             var load = World.Assets.LoadSpriteAsync(address);
@@ -40,35 +90,46 @@ public sealed partial class DrawerController
                 if (IsDestroyed) return;
                 if (finished.Result is { } sprite) images[address] = sprite;
                 else World.Log.Warning($"Restoring the drawing: '{address}' did not load ({finished.Error}).");
-                if (--waiting == 0) Rebuild();
+                if (--waiting == 0) loaded(images);
             };
-        }
-
-        void Rebuild()
-        {
-            var builder = new JournalStepBuilder(World, images);
-            foreach (var nodes in steps) FileDrawStep(builder.Build(nodes));
-            SettleLongLived();
-            var lastOrder = steps.SelectMany(JournalStepBuilder.SortingOrders).DefaultIfEmpty(-1).Max();
-            sortingOrderIndex = Math.Max(sortingOrderIndex, lastOrder + 1);
-            zAxisOffset = FirstStrokeDepth - DepthStep * sortingOrderIndex;
-            contents.Background?.ApplyToSettings();
-            IsRestoring = false;
-            Platform.Platform.CrashReporter.Log("DrawingRestored");
-            CustomEvents.UndoAndNewBtnState.Raise();
-            restored?.Invoke();
         }
     }
 
     /// <summary>
-    /// A restored drawing is up to a few hundred thousand objects made at once that live on. Left to the collector,
-    /// each is copied into the older generations by the collections of the next frames, while the board fills in:
-    /// pauses of 15-30 ms at a thousand strokes. Collected now, in the frame that made them (already a long one),
-    /// they are moved up there: each collection of the young generations moves what survives it one up.
+    /// A frame's part of a restore: a slice of the steps; in the frame after the last slice, all of them on the board;
+    /// in the frame after that, once the board has taken them up (so that its fill follows on without a gap), the end.
     /// </summary>
-    private static void SettleLongLived()
+    private void ContinueRestore()
     {
-        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
-        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        if (!IsRestoring && !IsBoardFilling) _fillFollowsRestore = false;
+        // Nothing may show the work until the notice does: the window must not wait for input meanwhile.
+        if (IsRestoring) World.WantNextFrame();
+        if (_rebuild is not { } rebuild) return;
+        if (!rebuild.IsDone)
+        {
+            rebuild.BuildWithin(_rebuildSlices.Begin(World.Clock.FrameCount, World.Clock.TargetFrameRate));
+            _rebuildSlices.End();
+        }
+        else if (RestoredStepsHolder!.Transform.Children.Count > 0)
+            foreach (var step in RestoredStepsHolder.Transform.Children.ToArray()) FileDrawStep(step.GameObject);
+        else
+        {
+            // The last slice's objects up to the old generation too, in a frame of little else.
+            StepRebuild.Settle();
+            _rebuild = null;
+            _rebuilt?.Invoke(rebuild.HighestSortingOrder);
+        }
+    }
+
+    private void Restored(JournalContents contents, int highestOrder, Action? restored)
+    {
+        sortingOrderIndex = Math.Max(sortingOrderIndex, highestOrder + 1);
+        zAxisOffset = FirstStrokeDepth - DepthStep * sortingOrderIndex;
+        contents.Background?.ApplyToSettings();
+        _fillFollowsRestore = true;
+        IsRestoring = false;
+        Platform.Platform.CrashReporter.Log("DrawingRestored");
+        CustomEvents.UndoAndNewBtnState.Raise();
+        restored?.Invoke();
     }
 }

@@ -84,6 +84,8 @@ public sealed partial class DrawerController : Behaviour
         UserDrawnStepsHolder.AddComponent(new CachedLayer());
         UndoneStepsHolder = Container("UndoneStepsHolder");
         UndoneStepsHolder.SetActive(false);
+        RestoredStepsHolder = Container("RestoredStepsHolder");
+        RestoredStepsHolder.SetActive(false);
         DrawingJournal.Current?.BeginBoard();
         UserConfiguration.LastSelectedBackgroundID = UserConfiguration.defaultSelectedBackgroundID;
         CustomEvents.RefreshDrawingBackground.Subscribe(this, () => DrawingJournal.Current?.NoteBackground());
@@ -130,6 +132,7 @@ public sealed partial class DrawerController : Behaviour
 
     protected override void Update()
     {
+        ContinueRestore();
         var input = World.Input;
         if (input.PrimaryDown) Press();
         else if (!clickOnColider) return;

@@ -79,6 +79,8 @@ public sealed partial class SaveWorkController : Behaviour
     private IEnumerator<object?> SaveUserWorkImageSquare(string image_file_name, Action<bool, UserWorkFileInfo> saveWorkFinished)
     {
         var work = new UserWorkFileInfo(image_file_name, userWorkFileInfoType.currentVersion);
+        // A drawing being restored goes on the board whole once built: the picture waits for it.
+        yield return new WaitUntil(() => DrawerController.instance is not { IsRestoring: true });
         // Checked before the board moves: a board left under the save rig would vanish from the window.
         if (saveWorkCam is not { IsDestroyed: false } camera)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellumine.Engine.Rendering;
+using Vellumine.Engine.Threading;
 using Vellumine.Engine.Ui;
 using Vellumine.Localization;
 using Vellumine.Ui;
@@ -63,6 +64,8 @@ public static class ShareScreenBuilder
         screen.startNewBtn = startNew;
         screen.userElementsMasks.Add(actions.GameObject.AddComponent<OpacityGroup>());
         screen.userElementsMasks.Add(startNew.GameObject.AddComponent<OpacityGroup>());
+        // Opened by a save, its code compiled where first run took 10 ms of the frame it first shows in.
+        AheadCompiler.Compile(typeof(ShareScreenController), typeof(SharePartController), typeof(ShareScreenNotifObject), typeof(GridLayout));
         return screen;
     }
 

@@ -12,17 +12,30 @@ public sealed class JournalStepBuilder(GameWorld world, IReadOnlyDictionary<stri
 {
     private readonly Dictionary<string, Material> _materials = new();
 
-    /// <summary>Every asset address the steps draw with.</summary>
-    public static IEnumerable<string> Addresses(IEnumerable<IReadOnlyList<JournalNode>> steps) =>
-        steps.SelectMany(Flatten).SelectMany(NodeAddresses).Distinct();
-
-    /// <summary>The draw orders the step's lines and stickers use.</summary>
-    public static IEnumerable<int> SortingOrders(IReadOnlyList<JournalNode> step) =>
-        Flatten(step).SelectMany(n => new[] { n.Line?.SortingOrder, n.Sticker?.SortingOrder }).OfType<int>();
-
-    public GameObject Build(IReadOnlyList<JournalNode> nodes)
+    /// <summary>Every asset address the steps draw with, each once, in the order first met.</summary>
+    public static IReadOnlyList<string> Addresses(IEnumerable<IReadOnlyList<JournalNode>> steps)
     {
-        var step = new GameObject(world, "DrawStep");
+        // A drawing has tens of thousands of nodes and a few addresses: a plain walk, in the frame a restore starts in.
+        var found = new List<string>();
+        var seen = new HashSet<string>();
+        foreach (var step in steps)
+            foreach (var node in Flatten(step))
+            {
+                if (node.Line?.Material is { } material)
+                    foreach (var texture in material.Textures)
+                        if (seen.Add(texture.Value)) found.Add(texture.Value);
+                if (node.Sticker?.SpriteAddress is { } address && seen.Add(address)) found.Add(address);
+            }
+        return found;
+    }
+
+    /// <summary>The highest draw order of the lines and stickers built so far; -1 before any.</summary>
+    public int HighestSortingOrder { get; private set; } = -1;
+
+    /// <summary>A step made of <paramref name="nodes"/>, as the last child of <paramref name="parent"/> when one is given.</summary>
+    public GameObject Build(IReadOnlyList<JournalNode> nodes, Transform? parent = null)
+    {
+        var step = new GameObject(world, "DrawStep", parent);
         foreach (var node in nodes) Add(node, step.Transform);
         return step;
     }
@@ -41,6 +54,7 @@ public sealed class JournalStepBuilder(GameWorld world, IReadOnlyDictionary<stri
 
     private PolylineRenderer Line(JournalLine line)
     {
+        HighestSortingOrder = Math.Max(HighestSortingOrder, line.SortingOrder);
         var renderer = new PolylineRenderer
         {
             Material = line.Material is { } material ? Material(material) : null,
@@ -65,20 +79,26 @@ public sealed class JournalStepBuilder(GameWorld world, IReadOnlyDictionary<stri
         return _materials[journaled.Key] = material;
     }
 
-    private SpriteRenderer Sticker(JournalSticker sticker) => new()
+    private SpriteRenderer Sticker(JournalSticker sticker)
     {
-        Sprite = sticker.SpriteAddress is { } address ? images.GetValueOrDefault(address) : null,
-        Color = sticker.Color,
-        SortingOrder = sticker.SortingOrder,
-    };
+        HighestSortingOrder = Math.Max(HighestSortingOrder, sticker.SortingOrder);
+        return new SpriteRenderer
+        {
+            Sprite = sticker.SpriteAddress is { } address ? images.GetValueOrDefault(address) : null,
+            Color = sticker.Color,
+            SortingOrder = sticker.SortingOrder,
+        };
+    }
 
-    private static IEnumerable<JournalNode> Flatten(IEnumerable<JournalNode> nodes) =>
-        nodes.SelectMany(n => Flatten(n.Children).Prepend(n));
-
-    private static IEnumerable<string> NodeAddresses(JournalNode node)
+    /// <summary>Every node of <paramref name="nodes"/> and below, parents first; a drawing has tens of thousands.</summary>
+    private static IEnumerable<JournalNode> Flatten(IReadOnlyList<JournalNode> nodes)
     {
-        if (node.Line?.Material is { } material)
-            foreach (var texture in material.Textures) yield return texture.Value;
-        if (node.Sticker?.SpriteAddress is { } address) yield return address;
+        var waiting = new Stack<JournalNode>();
+        for (var i = nodes.Count - 1; i >= 0; i--) waiting.Push(nodes[i]);
+        while (waiting.TryPop(out var node))
+        {
+            yield return node;
+            for (var i = node.Children.Count - 1; i >= 0; i--) waiting.Push(node.Children[i]);
+        }
     }
 }
