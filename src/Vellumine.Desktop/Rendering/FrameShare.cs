@@ -5,13 +5,13 @@ namespace Vellumine.Desktop.Rendering;
 /// <summary>
 /// The time work spread over frames may take in each: a share of what the rest of a frame takes (from the end of
 /// one step to the start of the next, the rasteriser's work on it included), so that a frame with a step stays
-/// under twice an ordinary one on any machine; and where frames are paced, at least what the rest leaves of the
+/// under twice an ordinary one on any machine, with room for a step that runs over its estimate; and where frames are paced, at least what the rest leaves of the
 /// frame's period, so that frames with little else to draw (a board filling in behind a notice) give the work
 /// most of their time and still come at the frame rate.
 /// </summary>
 internal sealed class FrameShare
 {
-    private readonly FrameSlices _slices = new(0.7, TimeSpan.FromMilliseconds(4), TimeSpan.FromMilliseconds(25), 31);
+    private readonly FrameSlices _slices = new(0.6, TimeSpan.FromMilliseconds(3), TimeSpan.FromMilliseconds(25), 31);
 
     /// <summary>
     /// Marks the start of a step in frame <paramref name="frame"/>, once what the frame drew so far is drawn (so
