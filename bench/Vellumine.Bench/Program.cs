@@ -114,10 +114,12 @@ void Stroke(string name, string brushId, string note = "")
     var live = new FrameTimes(name);
     var still = new FrameTimes("still frames between");
     Wander(brushId, frameCount, live, still);
-    var growth = live.MedianOf(frameCount - 100, 100) / live.MedianOf(0, 100);
+    // Each against the still frames measured among its own, so that the machine's drift over the case cancels.
+    var growth = live.MedianOf(frameCount - 100, 100) / still.MedianOf(still.Count - 100, 100) /
+                 (live.MedianOf(0, 100) / still.MedianOf(0, 100));
     var ratio = live.P95 / still.P95;
     results.Add(new Result(name, live, still, "p95 <= 1.25 x still; last 100 <= 1.1 x first 100",
-        ratio <= 1.25 && growth <= 1.1, $"last 100 / first 100 (medians) = {growth:F2}{note}"));
+        ratio <= 1.25 && growth <= 1.1, $"last 100 / first 100 (medians, each over the still frames among them) = {growth:F2}{note}"));
 }
 
 var empty = Idle("idle board, empty", frameCount);
@@ -242,6 +244,20 @@ if (Runs("guides"))
     results.Add(new Result(guides.Name, guides, noGuides, "median - median without < 0.5 ms", guideCost < 0.5, $"{guideCost:F2} ms a frame"));
 }
 
+if (Runs("save"))
+{
+    // Once a drawing is open and nothing moves, the window gets ahead on the picture a Save takes, a piece a frame.
+    var clock = Stopwatch.StartNew();
+    var frames = 0;
+    do
+    {
+        Frame();
+        frames++;
+    } while (world.Capture.IsPreparing && frames < 100_000);
+    Save(strokes, note: $"; before it, the capture got ahead on the board left still: {clock.Elapsed.TotalSeconds:F1} s over {frames} frames");
+    Save(strokes, ", unchanged, again");
+}
+
 if (Runs("resize"))
 {
     var rebuild = new FrameTimes($"resize rebuild of {strokes} strokes");
@@ -267,8 +283,8 @@ if (Runs("resize"))
 
 if (Runs("save"))
 {
-    Save(strokes);
-    Save(strokes, again: true);
+    // The picture's glow follows the window's size, and the capture's layers with it: baked again at Save.
+    Save(strokes, ", right after a resize", "; a resize changes the picture's glow scale: the capture's layers were baked again");
 }
 
 var idleCpu = new List<(string Case, double Percent)>();
@@ -316,10 +332,10 @@ return results.All(r => r.Met != false) ? 0 : 1;
 
 // From pressing Save in the header to the files written, every frame, and the share screen showing the picture in
 // the frames after, beside still frames measured just before; then the screen is closed again.
-void Save(int count, bool again = false)
+void Save(int count, string situation = "", string note = "")
 {
     var still = Idle("still", 60);
-    var frames = new FrameTimes($"save at {count} strokes{(again ? ", unchanged, again" : "")}");
+    var frames = new FrameTimes($"save at {count} strokes{situation}");
     var total = Stopwatch.StartNew();
     var header = world.Scenes.AllActive<HeaderController>().Single();
     // Inside the frame's updates, as a click on the button is handled.
@@ -333,7 +349,7 @@ void Save(int count, bool again = false)
     var met = frames.Worst <= 2 * still.P95 && (still.P95 >= 16 || frames.Worst <= 33);
     results.Add(new Result(frames.Name, frames, still, "worst <= 2 x still p95 (33 ms if still < 16)", met,
         $"Save to files written: {writtenMs:F0} ms over {written} frames, then the picture on the share screen; worst / still p95 = {frames.Worst / still.P95:F2}" +
-        $"; the screen's first frame {frames.All[0]:F1} ms"));
+        $"; the screen's first frame {frames.All[0]:F1} ms{note}"));
     Frames(120);
 }
 

@@ -10,7 +10,7 @@ namespace Vellumine.Desktop.Rendering;
 /// </summary>
 public sealed class DirtyAreas
 {
-    /// <summary>The tile's side in board pixels; even, so that a tile is whole pixels on the half-size glow too.</summary>
+    /// <summary>The tile's side in board pixels; a multiple of four, so that a tile is whole pixels on the quarter-size glow too.</summary>
     public const int Tile = 8;
 
     private readonly List<Rectangle> _areas = new();

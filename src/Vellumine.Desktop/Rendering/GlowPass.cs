@@ -6,16 +6,18 @@ using Color = Raylib_cs.Color;
 namespace Vellumine.Desktop.Rendering;
 
 /// <summary>
-/// The neon glow: the glow shapes of all neon lines at half resolution, blurred once (a horizontal and a
-/// vertical pass of one shader) and added over the picture. It is redrawn only when its shapes change, and
+/// The neon glow: the glow shapes of all neon lines at a quarter of the resolution, blurred once (a horizontal and
+/// a vertical pass of one shader) and added over the picture. At a quarter the blur's five taps fall on neighbouring
+/// texels: spread wider at half, they left a grid of faint copies of every small gap between glow shapes, and each
+/// pass cost four times as much. It is redrawn only when its shapes change, and
 /// then only where they changed. A picture larger than the window takes a smaller scale, so that its glow
 /// reaches as far over the board as on the window. The blurred glow is kept in a target of its own, or in a
 /// part of a target shared with the picture (<see cref="PlaceIn"/>).
 /// </summary>
 public sealed class GlowPass : IDisposable
 {
-    public const float Scale = 0.5f;
-    private const float Spread = 2.2f;
+    public const float Scale = 0.25f;
+    private const float Spread = 1.1f;
 
     /// <summary>How far, in full-size pixels, the blur carries a change of the mask (the outermost tap of each pass, and a texel of filtering).</summary>
     public const float BlurReach = (3.2307692308f * Spread + 1.5f) / Scale;

@@ -16,10 +16,10 @@ public sealed class SettledBoardTests(GlThread gl)
     {
         using var board = new SettledBoard();
         board.Compose([], Board);
-        // A shape in the first pass, in the glow's half-size pixels; none in the second, which only catches up
+        // A shape in the first pass, in the glow's smaller pixels; none in the second, which only catches up
         // where the first changed the board.
         board.Paint(() => { }, [], Square, _ => { }, _ => { });
-        board.Paint(() => { }, [new Rectangle(40, 60, 30, 20)], () => { }, _ => { }, _ => { });
+        board.Paint(() => { }, [new Rectangle(20 / GlowPass.Scale, 30 / GlowPass.Scale, 15 / GlowPass.Scale, 10 / GlowPass.Scale)], () => { }, _ => { }, _ => { });
         var corner = TargetPixels.Read(board.GlowMask).Crop(new Rectangle(0, 0, 120, 120));
         var red = Enumerable.Range(0, corner.Width * corner.Height).Count(i => corner.Rgba[i * 4] > 200);
         Assert.Equal(15 * 10, red);
