@@ -15,7 +15,11 @@ public sealed partial class DrawerController
     /// </summary>
     public const float RebuildShareOfLoading = 0.1f;
 
-    /// <summary>Half the rest of a frame: a slice's end (its last step, the collection after it) may overrun its time.</summary>
+    /// <summary>
+    /// Half the rest of a frame, paced or not: a slice's end (its last step, the collection after it) may overrun its
+    /// time, and the collection copies what the slice built, so larger slices make longer pauses (4-13 ms in slices of
+    /// a paced frame's whole period).
+    /// </summary>
     private readonly FrameSlices _rebuildSlices = new(0.5, TimeSpan.FromMilliseconds(3), TimeSpan.FromMilliseconds(20), 15);
     private StepRebuild? _rebuild;
     private Action<int>? _rebuilt;
@@ -107,7 +111,7 @@ public sealed partial class DrawerController
         if (_rebuild is not { } rebuild) return;
         if (!rebuild.IsDone)
         {
-            rebuild.BuildWithin(_rebuildSlices.Begin(World.Clock.FrameCount, World.Clock.TargetFrameRate));
+            rebuild.BuildWithin(_rebuildSlices.Begin(World.Clock.FrameCount, frameRate: 0));
             _rebuildSlices.End();
         }
         else if (RestoredStepsHolder!.Transform.Children.Count > 0)
