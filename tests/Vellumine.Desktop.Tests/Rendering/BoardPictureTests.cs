@@ -115,16 +115,7 @@ public sealed class BoardPictureTests(GlThread gl) : IDisposable
     private static TargetPixels Glow(BoardPicture board) => TargetPixels.Read(board.Glow.Output).Crop(board.Glow.OutputArea);
 
     /// <summary>The board as the window draws it, over a clear target.</summary>
-    private static TargetPixels Shown(BoardPicture board)
-    {
-        var target = RenderTargets.Make(Board.Width, Board.Height);
-        Raylib_cs.Raylib.BeginTextureMode(target);
-        board.Draw(Board);
-        Raylib_cs.Raylib.EndTextureMode();
-        var pixels = TargetPixels.Read(target);
-        Raylib_cs.Raylib.UnloadRenderTexture(target);
-        return pixels;
-    }
+    private static TargetPixels Shown(BoardPicture board) => TargetPixels.Drawn(Board.Width, Board.Height, () => board.Draw(Board));
 
     private static void Same(TargetPixels want, TargetPixels got, int tolerance, int allowed, string name)
     {

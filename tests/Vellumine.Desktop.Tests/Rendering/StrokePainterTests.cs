@@ -39,28 +39,15 @@ public sealed class StrokePainterTests(GlThread gl) : IDisposable
             const float length = 3f;
             var line = Line(-direction * length / 2 + new Vector2(0.013f, 0.007f), direction * length / 2, widthPixels * Projection.UnitsPerPixel);
             using var textures = new GpuTextures();
-            var target = RenderTargets.Make(Side, Side);
-            try
-            {
-                Raylib.BeginTextureMode(target);
-                Rl.BeginLayerBlend();
-                new StrokePainter(textures).Paint(line, Projection);
-                Rl.EndLayerBlend();
-                Raylib.EndTextureMode();
-                var pixels = TargetPixels.Read(target);
+            var pixels = Painted(() => new StrokePainter(textures).Paint(line, Projection));
 
-                var alphas = Enumerable.Range(0, Side * Side).Select(i => pixels.Rgba[i * 4 + 3]).ToArray();
-                var covered = alphas.Sum(a => a / 255.0);
-                var soft = alphas.Count(a => a is > 20 and < 235);
-                var lengthPixels = length / Projection.UnitsPerPixel;
-                var radius = widthPixels / 2;
-                Assert.InRange(covered, 0.95 * (lengthPixels * widthPixels + MathF.PI * radius * radius), 1.05 * (lengthPixels * widthPixels + MathF.PI * radius * radius));
-                Assert.True(soft >= lengthPixels, $"{soft} pixels of soft edge along two edges {lengthPixels:F0} pixels long");
-            }
-            finally
-            {
-                Raylib.UnloadRenderTexture(target);
-            }
+            var alphas = Enumerable.Range(0, Side * Side).Select(i => pixels.Rgba[i * 4 + 3]).ToArray();
+            var covered = alphas.Sum(a => a / 255.0);
+            var soft = alphas.Count(a => a is > 20 and < 235);
+            var lengthPixels = length / Projection.UnitsPerPixel;
+            var radius = widthPixels / 2;
+            Assert.InRange(covered, 0.95 * (lengthPixels * widthPixels + MathF.PI * radius * radius), 1.05 * (lengthPixels * widthPixels + MathF.PI * radius * radius));
+            Assert.True(soft >= lengthPixels, $"{soft} pixels of soft edge along two edges {lengthPixels:F0} pixels long");
             return true;
         });
 
@@ -92,18 +79,12 @@ public sealed class StrokePainterTests(GlThread gl) : IDisposable
             return true;
         });
 
-    private static TargetPixels Painted(Action paint)
+    private static TargetPixels Painted(Action paint) => TargetPixels.Drawn(Side, Side, () =>
     {
-        var target = RenderTargets.Make(Side, Side);
-        Raylib.BeginTextureMode(target);
         Rl.BeginLayerBlend();
         paint();
         Rl.EndLayerBlend();
-        Raylib.EndTextureMode();
-        var pixels = TargetPixels.Read(target);
-        Raylib.UnloadRenderTexture(target);
-        return pixels;
-    }
+    });
 
     /// <summary>The shapes in world units, a pixel being 0.025.</summary>
     private PolylineRenderer Shaped(string shape, float width)

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using SkiaSharp;
+using Vellumine.Desktop.Rendering;
 
 namespace Vellumine.Desktop.Tests.Rendering;
 
@@ -19,6 +20,23 @@ public sealed record TargetPixels(int Width, int Height, byte[] Rgba)
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>What <paramref name="draw"/> draws into a clear target of that size, made for it and freed after.</summary>
+    public static TargetPixels Drawn(int width, int height, Action draw)
+    {
+        var target = RenderTargets.Make(width, height);
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            draw();
+            Raylib.EndTextureMode();
+            return Read(target);
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
         }
     }
 
