@@ -35,6 +35,8 @@ public sealed class SceneRenderer : IDisposable
         // Bakes spread over frames (a restored drawing, a new window size) and whole glow rebuilds come seldom and
         // cold: compiled when first run, they added up to 3 ms to frames of a fill and to the frame it shows in.
         AheadCompiler.Compile(typeof(BakedLayer), typeof(BakePace), typeof(FrameShare), typeof(BoardPicture), typeof(GlowPass));
+        // A screen's first frame calls functions of the graphics library never called before, each costing up to a millisecond then.
+        AheadCompiler.CompileNativeCalls(typeof(Raylib), typeof(Rlgl));
     }
 
     public UiRenderer Ui => _ui;
@@ -68,7 +70,7 @@ public sealed class SceneRenderer : IDisposable
             boardChanged = BoardChanged = PrepareBoard(world, projection);
         }
         var signature = hash.ToHashCode();
-        var changed = (boardChanged && !_hiddenByOverlay) || signature != _shownSignature;
+        var changed = (boardChanged && !_hiddenByOverlay) || signature != _shownSignature || _ui.LabelsWaiting;
         _shownSignature = signature;
         return changed;
     }
@@ -86,7 +88,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(Rl.ToRaylib(camera.BackgroundColor));
         if (!_hiddenByOverlay)
         {
-            _ui.Draw(world, world.Ui.CanvasesBehindWindow(camera));
+            _ui.DrawToWindow(world, world.Ui.CanvasesBehindWindow(camera));
             if (_boardShown) _board.Draw(projection);
             GuidePainter.Draw(world, projection);
         }
@@ -108,7 +110,7 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawOverlays(GameWorld world)
     {
-        _ui.Draw(world, world.Ui.OverlayCanvases());
+        _ui.DrawToWindow(world, world.Ui.OverlayCanvases());
         _ui.EndFrame();
     }
 

@@ -23,12 +23,13 @@ internal sealed class LabelPainter(LabelCache cache)
         return sizes;
     }
 
-    public void Paint(UiLabel label, UiNode node, IReadOnlyDictionary<UiTextSizeGroup, float> sharedSizes)
+    /// <param name="mayWait">Whether a label new in this frame may be left for a later one when the frame's time for new ones is spent.</param>
+    public void Paint(UiLabel label, UiNode node, IReadOnlyDictionary<UiTextSizeGroup, float> sharedSizes, bool mayWait)
     {
         if (string.IsNullOrEmpty(label.Text)) return;
         var request = LabelRequest.Of(label, node.Frame, node.CanvasScale);
         if (label.SizeGroup is { } group && sharedSizes.TryGetValue(group, out var shared)) request = request with { SizePx = shared, AutoShrink = false };
-        var raster = cache.Get(request);
+        if ((mayWait ? cache.GetOrWait(request) : cache.Get(request)) is not { } raster) return;
         var r = raster.Raster;
 
         // The texture was made at canvas scale; an animation's scale stretches it.

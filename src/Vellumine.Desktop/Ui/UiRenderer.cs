@@ -1,5 +1,6 @@
 using Vellumine.Desktop.Rendering;
 using Vellumine.Engine;
+using Vellumine.Engine.Threading;
 using Vellumine.Engine.Ui;
 
 namespace Vellumine.Desktop.Ui;
@@ -16,12 +17,26 @@ public sealed class UiRenderer : IDisposable
     private LabelCache? _labels;
     private LabelPainter? _labelPainter;
 
-    public UiRenderer(GpuTextures textures) => _images = new ImagePainter(textures);
+    public UiRenderer(GpuTextures textures)
+    {
+        _images = new ImagePainter(textures);
+        // Each screen's first frame draws kinds of elements the board does not: compiled there, they took milliseconds of it.
+        AheadCompiler.Compile(typeof(ImagePainter), typeof(LabelPainter), typeof(LabelCache), typeof(TextRasterizer), typeof(StrokeShader), typeof(RoundedBoxShader));
+    }
 
     /// <summary>Label textures held right now.</summary>
     public int CachedLabels => _labels?.Count ?? 0;
 
-    public void Draw(GameWorld world, IReadOnlyList<Canvas> canvases)
+    /// <summary>Whether the last window frame left labels for later frames, so the window must be drawn again.</summary>
+    public bool LabelsWaiting => _labels?.LeftWaiting ?? false;
+
+    /// <summary>Draws every element, each label complete: for pictures.</summary>
+    public void Draw(GameWorld world, IReadOnlyList<Canvas> canvases) => Draw(world, canvases, labelsMayWait: false);
+
+    /// <summary>Draws for the window, where the labels new in a frame past its time for them come in the frames after.</summary>
+    public void DrawToWindow(GameWorld world, IReadOnlyList<Canvas> canvases) => Draw(world, canvases, labelsMayWait: true);
+
+    private void Draw(GameWorld world, IReadOnlyList<Canvas> canvases, bool labelsMayWait)
     {
         if (_labelPainter is null)
         {
@@ -41,7 +56,7 @@ public sealed class UiRenderer : IDisposable
                 if (graphic is null) continue;
                 _clip.Set(node.Clip, whole);
                 if (graphic is UiImage image) _images.Paint(image, node, size.Y);
-                else if (graphic is UiLabel label) _labelPainter.Paint(label, node, sharedSizes);
+                else if (graphic is UiLabel label) _labelPainter.Paint(label, node, sharedSizes, labelsMayWait);
             }
             _clip.End();
         }

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Vellumine.Engine.Threading;
 
@@ -20,6 +21,24 @@ public static class AheadCompiler
     public static Task Compile(params Type[] types) => Task.Run(() =>
     {
         foreach (var type in types) CompileType(type);
+    });
+
+    /// <summary>
+    /// Makes the call stubs of the native functions declared in <paramref name="types"/>, which the runtime
+    /// otherwise makes at each function's first call; a function the library lacks is left to fail where called.
+    /// </summary>
+    public static Task CompileNativeCalls(params Type[] types) => Task.Run(() =>
+    {
+        foreach (var method in types.SelectMany(t => t.GetMethods(Declared)).Where(m => (m.Attributes & MethodAttributes.PinvokeImpl) != 0))
+        {
+            try
+            {
+                Marshal.Prelink(method);
+            }
+            catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException or MarshalDirectiveException)
+            {
+            }
+        }
     });
 
     private static void CompileType(Type type)

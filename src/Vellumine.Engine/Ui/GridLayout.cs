@@ -33,10 +33,10 @@ public sealed class GridLayout : LayoutGroup
         var columns = ColumnsFor(inner.Width);
         var used = Math.Min(columns, SlotCountFor(children.Count)) * (CellSize.X + Spacing.X) - Spacing.X;
         var left = inner.X + Align(inner.Width, used, BlockAlign);
-        return children.Select((_, i) => new UiRect(
-            left + (LeadingSlots + i) % columns * (CellSize.X + Spacing.X),
-            inner.Y + (LeadingSlots + i) / columns * (CellSize.Y + Spacing.Y),
-            CellSize.X, CellSize.Y)).ToList();
+        var slots = new List<UiRect>(children.Count);
+        for (var cell = LeadingSlots; cell < LeadingSlots + children.Count; cell++)
+            slots.Add(new UiRect(left + cell % columns * (CellSize.X + Spacing.X), inner.Y + cell / columns * (CellSize.Y + Spacing.Y), CellSize.X, CellSize.Y));
+        return slots;
     }
 
     protected override (float? Width, float? Height) Preferred(UiRect inner, IReadOnlyList<RectTransform> children)

@@ -1,4 +1,5 @@
 using Vellumine.Engine.Rendering;
+using Vellumine.Engine.Threading;
 
 namespace Vellumine.Engine.Ui;
 
@@ -7,7 +8,13 @@ public sealed class UiSystem
 {
     private readonly GameWorld _world;
 
-    internal UiSystem(GameWorld world) => _world = world;
+    internal UiSystem(GameWorld world)
+    {
+        _world = world;
+        // A screen opens seldom, and the first to open runs this code in the frame it opens in.
+        AheadCompiler.Compile(typeof(UiTree), typeof(UiNode), typeof(UiEventSystem), typeof(RectTransform), typeof(LayoutGroup), typeof(GridLayout),
+            typeof(LinearLayout), typeof(UiPadding), typeof(List<UiRect>), typeof(UiAnimator), typeof(UiTween), typeof(UiEaseCurves), typeof(OpacityGroup));
+    }
 
     public UiEventSystem Events { get; } = new();
 

@@ -1,4 +1,10 @@
 using System.Numerics;
+using Vellumine.Core;
+using Vellumine.Core.Scenes;
+using Vellumine.Engine.Events;
+using Vellumine.Platform;
+using Vellumine.Ui.Bars;
+using Vellumine.Ui.Dialogs;
 using Vellumine.Engine.Rendering;
 using Vellumine.Engine.Threading;
 using Vellumine.Engine.Ui;
@@ -64,8 +70,12 @@ public static class ShareScreenBuilder
         screen.startNewBtn = startNew;
         screen.userElementsMasks.Add(actions.GameObject.AddComponent<OpacityGroup>());
         screen.userElementsMasks.Add(startNew.GameObject.AddComponent<OpacityGroup>());
-        // Opened by a save, its code compiled where first run took 10 ms of the frame it first shows in.
-        AheadCompiler.Compile(typeof(ShareScreenController), typeof(SharePartController), typeof(ShareScreenNotifObject), typeof(GridLayout));
+        // Opened by a save: its code, and the code it is the first to run (the header's click, screen switching),
+        // compiled where first run took 10 ms of the frame it first shows in.
+        AheadCompiler.Compile(typeof(ShareScreenController), typeof(SharePartController), typeof(ShareScreenNotifObject), typeof(ShareScreenBuilder),
+            typeof(HeaderController), typeof(FinishedImagesMilestones), typeof(UserConfiguration), typeof(ScreenController), typeof(EscapableScreenController),
+            typeof(EscapeSequenceController), typeof(UserInteractionController), typeof(CommunicationController), typeof(LocalizationObjectController),
+            typeof(ProgressBar), typeof(SoundManager), typeof(Platform.Platform), typeof(NoDeviceServices), typeof(HubEvent<bool>));
         return screen;
     }
 
