@@ -88,7 +88,7 @@ public sealed class GameObject
         World.Scenes.StructureChanged();
     }
 
-    internal void OnHierarchyChanged() => PropagateActivation();
+    internal void OnActivationChanged() => PropagateActivation();
 
     private void PropagateActivation()
     {

@@ -52,6 +52,7 @@ public sealed class Transform
             if (p == this) throw new InvalidOperationException("An object cannot become a child of its own descendant.");
 
         var world = WorldMatrix;
+        var wasActive = GameObject.ActiveInHierarchy;
         Parent?.RemoveChild(this);
         Parent = parent;
         parent?.AddChild(this);
@@ -65,7 +66,9 @@ public sealed class Transform
         }
         Touch();
         GameObject.World.Scenes.ParentChanged(GameObject);
-        GameObject.OnHierarchyChanged();
+        // Between parents equally active nothing under it wakes or sleeps: a drawing of tens of thousands of objects
+        // is moved under a save's camera and back at every save.
+        if (GameObject.ActiveInHierarchy != wasActive) GameObject.OnActivationChanged();
     }
 
     /// <summary>Moves this transform before its siblings, so a layout that follows the children's order places it first.</summary>
