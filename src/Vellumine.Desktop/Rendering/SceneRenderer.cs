@@ -33,8 +33,10 @@ public sealed class SceneRenderer : IDisposable
         _board = new BoardPicture(_painter);
         _ui = new UiRenderer(_textures);
         // Bakes spread over frames (a restored drawing, a new window size) and whole glow rebuilds come seldom and
-        // cold: compiled when first run, they added up to 3 ms to frames of a fill and to the frame it shows in.
-        AheadCompiler.Compile(typeof(BakedLayer), typeof(BakePace), typeof(FrameShare), typeof(BoardPicture), typeof(GlowPass));
+        // cold: compiled when first run, they added up to 3 ms to frames of a fill and to the frame it shows in, and
+        // the first bake of all (a restored drawing's first piece) 15 ms.
+        AheadCompiler.Compile(typeof(BakedLayer), typeof(BakePace), typeof(FrameShare), typeof(BoardPicture), typeof(GlowPass), typeof(StrokePainter),
+            typeof(PathThinning), typeof(PixelPath), typeof(StrokeEdges), typeof(LineSpan), typeof(Rl), typeof(RenderTargets), typeof(SceneContents));
         // A screen's first frame calls functions of the graphics library never called before, each costing up to a millisecond then.
         AheadCompiler.CompileNativeCalls(typeof(Raylib), typeof(Rlgl));
     }
@@ -132,7 +134,11 @@ public sealed class SceneRenderer : IDisposable
     private bool UpdateLayers(IReadOnlyList<GameObject> roots, BoardProjection projection, long frame, int frameRate)
     {
         foreach (var root in roots)
-            if (!_layers.ContainsKey(root)) _layers[root] = new BakedLayer(_painter, onShow: true);
+        {
+            if (_layers.ContainsKey(root)) continue;
+            _painter.Prime();
+            _layers[root] = new BakedLayer(_painter, onShow: true);
+        }
         var spread = roots.Any(r => _layers[r].TakesFrames(r, projection));
         var budget = spread ? _share.Begin(frame, frameRate) : TimeSpan.Zero;
         var clock = System.Diagnostics.Stopwatch.StartNew();

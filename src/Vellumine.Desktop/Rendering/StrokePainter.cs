@@ -17,7 +17,51 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
     /// <summary>The big vertex batch that every baked layer bakes through, made once.</summary>
     internal StrokeBatch Batch { get; } = new();
 
+    private bool _primed;
+
     public void Dispose() => Batch.Dispose();
+
+    /// <summary>
+    /// Bakes a neon line, its glow mask, a textured line and a sticker into a few pixels, once, before the first
+    /// bake: the big batch is made on its first use, and a software rasteriser compiles a shader for each way it
+    /// draws on its first draw; a restored drawing's first piece spent 30 ms of its frame on them.
+    /// </summary>
+    public void Prime()
+    {
+        if (_primed) return;
+        _primed = true;
+        var target = RenderTargets.Make(4, 4);
+        var projection = new BoardProjection(Vector3.Zero, 1, 4, 4);
+        var lineTexture = new Engine.Rendering.Texture2D(1, 1, [255, 255, 255, 0]);
+        var stickerTexture = new Engine.Rendering.Texture2D(1, 1, [255, 255, 255, 0]);
+        var neon = PrimingLine(new Engine.Rendering.Material(Shaders.NeonLine));
+        neon.Material!.SetVector(ShaderParameters.OuterColor, Vector4.One);
+        var textured = PrimingLine(new Engine.Rendering.Material(Shaders.TexturedLine));
+        textured.Material!.SetTexture(ShaderParameters.BaseMap, lineTexture);
+        Batch.Begin();
+        Raylib.BeginTextureMode(target);
+        Rl.BeginLayerBlend();
+        Paint(neon, projection);
+        Paint(textured, projection);
+        Raylib.DrawTexture(textures.Get(stickerTexture), 0, 0, Color.White);
+        PaintGlowMask(neon, projection);
+        Rl.EndLayerBlend();
+        Raylib.EndTextureMode();
+        Batch.End();
+        Raylib.UnloadRenderTexture(target);
+        lineTexture.Release();
+        stickerTexture.Release();
+    }
+
+    private static PolylineRenderer PrimingLine(Engine.Rendering.Material material)
+    {
+        var line = new PolylineRenderer { StartWidth = 2, EndWidth = 2, StartColor = EngineColor.Clear, Material = material };
+        line.PositionCount = 3;
+        line.SetPosition(0, new Vector3(-1, -1, 0));
+        line.SetPosition(1, new Vector3(1, 0, 0));
+        line.SetPosition(2, new Vector3(-1, 1, 0));
+        return line;
+    }
 
     public void Paint(Renderer renderer, BoardProjection projection)
     {
