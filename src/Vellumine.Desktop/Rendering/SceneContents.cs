@@ -14,7 +14,10 @@ public sealed record SceneContents(IReadOnlyList<GameObject> LayerRoots, IReadOn
         foreach (var o in world.Scenes.ActiveObjects)
         {
             if (o.GetComponent<CachedLayer>() is not null) { layerRoots.Add(o); continue; }
-            live.AddRange(o.Components.OfType<Renderer>());
+            // By index: a query here allocated for every active object of every frame.
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Renderer renderer) live.Add(renderer);
         }
         return new SceneContents(layerRoots, live);
     }

@@ -62,7 +62,13 @@ public sealed class GameObject
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
-    public T? GetComponent<T>() where T : class => _components.OfType<T>().FirstOrDefault();
+    /// <remarks>A plain loop: called for every element of every canvas several times a frame, a query's iterator and boxed enumerator were most of what a frame allocated.</remarks>
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var component in _components)
+            if (component is T found) return found;
+        return null;
+    }
 
     public IEnumerable<T> GetComponentsInChildren<T>() where T : class
     {

@@ -18,6 +18,9 @@ public sealed class Canvas : Component
 
     public int SortingOrder { get; set; }
 
+    /// <summary>How many elements the canvas last resolved into: the next resolve's list starts that large.</summary>
+    internal int ResolvedCount { get; set; }
+
     public Vector2 PixelSize => !IsOverlay && RenderCamera is { } camera
         ? new Vector2(camera.PixelWidth, camera.PixelHeight)
         : new Vector2(World.Screen.Width, World.Screen.Height);

@@ -11,11 +11,13 @@ public static class UiTree
 {
     public static List<UiNode> Resolve(Canvas canvas)
     {
-        var nodes = new List<UiNode>();
-        if (canvas.GameObject.GetComponent<RectTransform>() is not { } root || !canvas.GameObject.ActiveInHierarchy) return nodes;
+        if (canvas.GameObject.GetComponent<RectTransform>() is not { } root || !canvas.GameObject.ActiveInHierarchy) return [];
+        // Sized as last time: grown from empty, the copies were much of what a frame allocated.
+        var nodes = new List<UiNode>(canvas.ResolvedCount);
         var size = canvas.PixelSize;
         var whole = new UiRect(0, 0, size.X, size.Y);
         Visit(root, canvas.RootFrame, new Inherited(1f, whole, true, true), canvas.ScaleFactor, nodes);
+        canvas.ResolvedCount = nodes.Count;
         return nodes;
     }
 
@@ -36,9 +38,11 @@ public static class UiTree
 
         var below = rect.GameObject.GetComponent<RectMask>() is null ? here : here with { Clip = here.Clip.Intersect(node.ScreenRect) };
         rect.GameObject.GetComponent<LayoutGroup>()?.Arrange(frame.Rect);
-        foreach (var child in rect.Transform.Children.ToArray())
+        // By index, not a copy: a frame resolves every canvas three times, and the copies were most of what it allocated.
+        var children = rect.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var o = child.GameObject;
+            var o = children[i].GameObject;
             if (!o.ActiveSelf || o.IsDestroyed || o.GetComponent<RectTransform>() is not { } childRect) continue;
             Visit(childRect, childRect.ResolveIn(frame), below, canvasScale, nodes);
         }
