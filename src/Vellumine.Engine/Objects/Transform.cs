@@ -66,8 +66,8 @@ public sealed class Transform
         }
         Touch();
         GameObject.World.Scenes.ParentChanged(GameObject);
-        // Between parents equally active nothing under it wakes or sleeps: a drawing of tens of thousands of objects
-        // is moved under a save's camera and back at every save.
+        // Between parents equally active nothing under it wakes or sleeps, so a tree of tens of thousands of objects
+        // moves without being walked.
         if (GameObject.ActiveInHierarchy != wasActive) GameObject.OnActivationChanged();
     }
 

@@ -14,7 +14,7 @@ namespace Vellumine.Desktop.Tests.Ui;
 [Collection(GlCollection.Name)]
 public sealed class NewLabelsTests(GlThread gl)
 {
-    private const int Labels = 80;
+    private const int Labels = 300;
 
     private readonly GameWorld _world = new(HeadlessProgram.Resources, new MemoryPreferenceStore()) { Screen = { Width = 64, Height = 64 } };
 
