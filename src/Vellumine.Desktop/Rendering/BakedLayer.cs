@@ -40,6 +40,9 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
     private bool _filling;
     private int _children;
 
+    /// <summary>Finished strokes drawn live until now, baked over frames and shown live meanwhile (see <see cref="KeptLive"/>).</summary>
+    private readonly List<GameObject> _keptLive = new();
+
     /// <summary>The picture to show: the last whole one while a rebuild is under way.</summary>
     public RenderTexture2D Picture => _stale?.Picture ?? _picture;
     public RenderTexture2D GlowMask => _stale?.GlowMask ?? _glowMask;
@@ -47,6 +50,13 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
 
     /// <summary>True while the layer is baked again for a new target size.</summary>
     public bool IsRebuilding => _stale is not null;
+
+    /// <summary>
+    /// The renderers of new children that were on show as live lines when they came and that bake over frames: the
+    /// board goes on showing them so until the picture with them is shown. A long stroke, baked whole in the frame
+    /// it ended, took 30-70 ms of it.
+    /// </summary>
+    public IEnumerable<Renderer> KeptLive => _keptLive.SelectMany(RenderersOf);
 
     /// <summary>True when the picture baked over frames is whole and is to be shown by the next update.</summary>
     public bool ShowDue { get; private set; }
@@ -66,6 +76,9 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
     public bool TakesFrames(GameObject root, BoardProjection projection) =>
         IsRebuilding || !IsComplete || _part is not null || (projection != _projection && _baked.Count > 0) || root.Transform.Children.Count > _baked.Count + 1;
 
+    /// <summary>True when <paramref name="root"/> has children the layer has not baked yet.</summary>
+    public bool HasNewChildren(GameObject root) => root.Transform.Children.Count(c => c.GameObject.ActiveSelf) > _baked.Count;
+
     /// <summary>Where <see cref="Picture"/> goes on a target of <paramref name="current"/>'s size, centred on the same eye.</summary>
     public Rectangle Destination(BoardProjection current)
     {
@@ -79,10 +92,13 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
     /// <summary>
     /// Brings the layer up to the children of <paramref name="root"/>: all of them at once without a
     /// <paramref name="budget"/>, or as many as fit in it. A layer <paramref name="onShow"/> keeps to the budget
-    /// only for a rebuild or for many new children (a restored drawing): the newest child and those an undo
-    /// replays are baked at once, so that a stroke or an undo shows in its frame. True when the picture on show changed.
+    /// only for a rebuild, for many new children (a restored drawing) and for finished strokes too long for the
+    /// frame, which stay on show live meanwhile (see <see cref="KeptLive"/>): the newest child and those an undo
+    /// replays are otherwise baked at once, so that a stroke or an undo shows in its frame. True when the picture on
+    /// show changed.
     /// </summary>
-    public bool Update(GameObject root, int checkpointInterval, BoardProjection projection, TimeSpan? budget = null)
+    /// <param name="live">The renderers on show as live lines in the last frame: new children made of them alone may be kept so while they bake.</param>
+    public bool Update(GameObject root, int checkpointInterval, BoardProjection projection, TimeSpan? budget = null, IReadOnlySet<Renderer>? live = null)
     {
         var clock = Stopwatch.StartNew();
         var changed = false;
@@ -105,7 +121,8 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
         }
         if (_baked.Count < children.Count)
         {
-            var atOnce = onShow && !IsRebuilding && !_filling && children.Count - _baked.Count <= replayed + 1;
+            if (replayed == 0 && budget is { } time && live is not null) KeepLive(children, checkpointInterval, time, live);
+            var atOnce = onShow && !IsRebuilding && !_filling && _keptLive.Count == 0 && children.Count - _baked.Count <= replayed + 1;
             if (budget is { } slice && !atOnce)
             {
                 _filling = onShow && !IsRebuilding;
@@ -136,13 +153,36 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
         if (IsComplete) _filling = false;
         // A picture on show that fills in over frames is shown once whole: composing the board each frame would
         // cost more than the baking, and its progress is told meanwhile (see Progress).
-        return changed && (!onShow || IsComplete);
+        var shown = changed && (!onShow || IsComplete);
+        if (shown && !IsRebuilding) _keptLive.Clear();
+        return shown;
+    }
+
+    /// <summary>
+    /// Takes the new children that are made only of renderers that were live, when they would not bake within
+    /// <paramref name="budget"/>: they are baked over frames, after a checkpoint of the picture before them.
+    /// </summary>
+    private void KeepLive(List<GameObject> children, int interval, TimeSpan budget, IReadOnlySet<Renderer> live)
+    {
+        if (!onShow || IsRebuilding || (_filling && _keptLive.Count == 0)) return;
+        var fresh = children.Skip(_baked.Count + (_part is null ? 0 : 1)).Where(c => !_keptLive.Contains(c)).ToList();
+        if (fresh.Count == 0) return;
+        var renderers = fresh.SelectMany(RenderersOf).ToList();
+        if (!renderers.All(live.Contains)) return;
+        if (_keptLive.Count == 0 && _pace.Estimate(renderers.Sum(BakePace.Cost)) <= budget) return;
+        if (_keptLive.Count == 0) CheckpointBeforeNewest(interval);
+        _keptLive.AddRange(fresh);
+    }
+
+    /// <summary>The state before the newest child, so that undoing it is a copy.</summary>
+    private void CheckpointBeforeNewest(int interval)
+    {
+        if (keepCheckpoints && _baked.Count > 0 && (_checkpoints.Count == 0 || _checkpoints[^1].Count != _baked.Count)) SaveCheckpoint(interval);
     }
 
     private void BakeAll(List<GameObject> children, int interval)
     {
-        // The state before the newest child, so that undoing it is a copy.
-        if (keepCheckpoints && _baked.Count > 0 && (_checkpoints.Count == 0 || _checkpoints[^1].Count != _baked.Count)) SaveCheckpoint(interval);
+        CheckpointBeforeNewest(interval);
         _checkpointDue = false;
         while (_baked.Count < children.Count)
         {
@@ -261,6 +301,7 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
 
     private void RestoreTo(int keep)
     {
+        _keptLive.Clear();
         _part = null;
         _checkpointDue = false;
         while (_checkpoints.Count > 0 && _checkpoints[^1].Count > keep)

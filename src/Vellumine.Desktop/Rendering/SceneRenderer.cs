@@ -27,6 +27,9 @@ public sealed class SceneRenderer : IDisposable
     private bool _boardShown;
     private bool _hiddenByOverlay;
 
+    /// <summary>The renderers the board showed as live lines in the last frame.</summary>
+    private readonly HashSet<Renderer> _shownLive = new();
+
     public SceneRenderer()
     {
         _painter = new StrokePainter(_textures);
@@ -103,7 +106,11 @@ public sealed class SceneRenderer : IDisposable
         var contents = SceneContents.Of(world);
         var layersChanged = UpdateLayers(contents.LayerRoots, projection, world.Clock.FrameCount, world.Clock.TargetFrameRate);
         var layers = contents.LayerRoots.Select(r => _layers[r]).ToList();
-        var changed = _board.Update(layers, layersChanged, contents.LiveInOrder.ToList(), projection);
+        // Finished strokes that a layer bakes over frames stay on show as they were drawn, live.
+        var live = layers.SelectMany(l => l.KeptLive).Concat(contents.Live).OrderBy(r => r.SortingOrder).ToList();
+        var changed = _board.Update(layers, layersChanged, live, projection);
+        _shownLive.Clear();
+        _shownLive.UnionWith(live);
         var shown = layers.Count > 0 || !_board.LiveIsEmpty;
         changed |= shown != _boardShown;
         _boardShown = shown;
@@ -139,7 +146,8 @@ public sealed class SceneRenderer : IDisposable
             _painter.Prime();
             _layers[root] = new BakedLayer(_painter, onShow: true);
         }
-        var spread = roots.Any(r => _layers[r].TakesFrames(r, projection));
+        // A new child may be a finished stroke too long to bake in its frame: the layer is then given a share too.
+        var spread = roots.Any(r => _layers[r].TakesFrames(r, projection) || _layers[r].HasNewChildren(r));
         var budget = spread ? _share.Begin(frame, frameRate) : TimeSpan.Zero;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var changed = false;
@@ -148,7 +156,7 @@ public sealed class SceneRenderer : IDisposable
             var layer = _layers[root];
             var cached = root.GetComponent<CachedLayer>()!;
             var left = budget - clock.Elapsed;
-            changed |= layer.Update(root, cached.CheckpointInterval, projection, spread ? (left > TimeSpan.Zero ? left : TimeSpan.Zero) : null);
+            changed |= layer.Update(root, cached.CheckpointInterval, projection, spread ? (left > TimeSpan.Zero ? left : TimeSpan.Zero) : null, _shownLive);
             cached.Baked = layer.Progress;
         }
         if (spread) _share.End();
