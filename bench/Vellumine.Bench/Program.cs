@@ -80,7 +80,7 @@ FrameTimes Idle(string name, int count)
 // 0.01 threshold), in runs of frames that each add a point, each run followed by as many still frames; then the
 // stroke is undone. The two frames between a run and its still frames, where the glow catches up with the line's
 // end (it follows two frames behind), are counted in neither.
-void Wander(string brushId, int count, FrameTimes? live, FrameTimes? still)
+void Wander(string brushId, int count, FrameTimes? live, FrameTimes? still, FrameTimes? released = null)
 {
     const int run = 10;
     UserConfiguration.LastSelectedBrushId = brushId;
@@ -104,7 +104,12 @@ void Wander(string brushId, int count, FrameTimes? live, FrameTimes? still)
         }
     }
     pointer.Held = false;
-    Frames(10);
+    // The frames after letting go, where the finished stroke is baked into the board's layer.
+    for (var i = 0; i < 10; i++)
+    {
+        var ms = Frame();
+        released?.Add(ms);
+    }
     drawer.Undo();
     Frames(10);
 }
@@ -113,13 +118,15 @@ void Stroke(string name, string brushId, string note = "")
 {
     var live = new FrameTimes(name);
     var still = new FrameTimes("still frames between");
-    Wander(brushId, frameCount, live, still);
+    var released = new FrameTimes("after letting go");
+    Wander(brushId, frameCount, live, still, released);
     // Each against the still frames measured among its own, so that the machine's drift over the case cancels.
     var growth = live.MedianOf(frameCount - 100, 100) / still.MedianOf(still.Count - 100, 100) /
                  (live.MedianOf(0, 100) / still.MedianOf(0, 100));
     var ratio = live.P95 / still.P95;
     results.Add(new Result(name, live, still, "p95 <= 1.25 x still; last 100 <= 1.1 x first 100",
-        ratio <= 1.25 && growth <= 1.1, $"last 100 / first 100 (medians, each over the still frames among them) = {growth:F2}{note}"));
+        ratio <= 1.25 && growth <= 1.1, $"last 100 / first 100 (medians, each over the still frames among them) = {growth:F2}; " +
+        $"letting go, the worst of the 10 frames after {released.Worst:F1} ms = {released.Worst / still.P95:F2} x still p95{note}"));
 }
 
 var empty = Idle("idle board, empty", frameCount);

@@ -164,12 +164,11 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
     /// </summary>
     private void KeepLive(List<GameObject> children, int interval, TimeSpan budget, IReadOnlySet<Renderer> live)
     {
-        if (!onShow || IsRebuilding || (_filling && _keptLive.Count == 0)) return;
+        if (!onShow || IsRebuilding || live.Count == 0 || (_filling && _keptLive.Count == 0)) return;
         var fresh = children.Skip(_baked.Count + (_part is null ? 0 : 1)).Where(c => !_keptLive.Contains(c)).ToList();
-        if (fresh.Count == 0) return;
-        var renderers = fresh.SelectMany(RenderersOf).ToList();
-        if (!renderers.All(live.Contains)) return;
-        if (_keptLive.Count == 0 && _pace.Estimate(renderers.Sum(BakePace.Cost)) <= budget) return;
+        // Checked lazily: a restored drawing files hundreds of children at once, none of them live.
+        if (fresh.Count == 0 || !fresh.SelectMany(RenderersOf).All(live.Contains)) return;
+        if (_keptLive.Count == 0 && _pace.Estimate(fresh.SelectMany(RenderersOf).Sum(BakePace.Cost)) <= budget) return;
         if (_keptLive.Count == 0) CheckpointBeforeNewest(interval);
         _keptLive.AddRange(fresh);
     }
