@@ -273,7 +273,10 @@ if (Runs("resize"))
     {
         Raylib.SetWindowSize(w, h);
         var before = world.Screen.Width;
-        for (var i = 0; i < 120 && world.Screen.Width == before; i++) Frame();
+        var sizeChanged = 0.0;
+        for (var i = 0; i < 120 && world.Screen.Width == before; i++) sizeChanged = Frame();
+        // The frame the new size comes in counts too: the layer's and the board's targets are made again there.
+        rebuild.Add(sizeChanged);
         // The layer is baked again a little each frame while the old picture stays on show.
         var frames = 0;
         do
