@@ -71,13 +71,11 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
 
     /// <summary>
     /// True when bringing the layer up to <paramref name="root"/> at <paramref name="projection"/> may take
-    /// frames: a rebuild, or more new children than the newest alone.
+    /// frames: a rebuild, or new children (many, or a finished stroke too long for one frame).
     /// </summary>
     public bool TakesFrames(GameObject root, BoardProjection projection) =>
-        IsRebuilding || !IsComplete || _part is not null || (projection != _projection && _baked.Count > 0) || root.Transform.Children.Count > _baked.Count + 1;
-
-    /// <summary>True when <paramref name="root"/> has children the layer has not baked yet.</summary>
-    public bool HasNewChildren(GameObject root) => root.Transform.Children.Count(c => c.GameObject.ActiveSelf) > _baked.Count;
+        IsRebuilding || !IsComplete || _part is not null || (projection != _projection && _baked.Count > 0) ||
+        root.Transform.Children.Count(c => c.GameObject.ActiveSelf) > _baked.Count;
 
     /// <summary>Where <see cref="Picture"/> goes on a target of <paramref name="current"/>'s size, centred on the same eye.</summary>
     public Rectangle Destination(BoardProjection current)
@@ -166,9 +164,14 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
     {
         if (!onShow || IsRebuilding || live.Count == 0 || (_filling && _keptLive.Count == 0)) return;
         var fresh = children.Skip(_baked.Count + (_part is null ? 0 : 1)).Where(c => !_keptLive.Contains(c)).ToList();
-        // Checked lazily: a restored drawing files hundreds of children at once, none of them live.
-        if (fresh.Count == 0 || !fresh.SelectMany(RenderersOf).All(live.Contains)) return;
-        if (_keptLive.Count == 0 && _pace.Estimate(fresh.SelectMany(RenderersOf).Sum(BakePace.Cost)) <= budget) return;
+        var renderers = new List<Renderer>();
+        // Stops at the first that was not live: a restored drawing files hundreds of children at once, none of them live.
+        foreach (var renderer in fresh.SelectMany(RenderersOf))
+        {
+            if (!live.Contains(renderer)) return;
+            renderers.Add(renderer);
+        }
+        if (fresh.Count == 0 || (_keptLive.Count == 0 && _pace.Estimate(renderers.Sum(BakePace.Cost)) <= budget)) return;
         if (_keptLive.Count == 0) CheckpointBeforeNewest(interval);
         _keptLive.AddRange(fresh);
     }

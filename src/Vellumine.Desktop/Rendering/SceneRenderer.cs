@@ -146,8 +146,7 @@ public sealed class SceneRenderer : IDisposable
             _painter.Prime();
             _layers[root] = new BakedLayer(_painter, onShow: true);
         }
-        // A new child may be a finished stroke too long to bake in its frame: the layer is then given a share too.
-        var spread = roots.Any(r => _layers[r].TakesFrames(r, projection) || _layers[r].HasNewChildren(r));
+        var spread = roots.Any(r => _layers[r].TakesFrames(r, projection));
         var budget = spread ? _share.Begin(frame, frameRate) : TimeSpan.Zero;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var changed = false;
