@@ -36,6 +36,7 @@ public sealed class WindowHost : IDisposable
     {
         _world = world;
         _placement = placement;
+        NativeHeap.KeepLargeBlocks();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampled window: strokes and interface shapes smooth their own edges in their shaders, and on a
         // software renderer a 4x window doubled the cost of every frame for nothing more.

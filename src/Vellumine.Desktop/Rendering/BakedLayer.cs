@@ -78,14 +78,7 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
         root.Transform.Children.Count(c => c.GameObject.ActiveSelf) > _baked.Count;
 
     /// <summary>Where <see cref="Picture"/> goes on a target of <paramref name="current"/>'s size, centred on the same eye.</summary>
-    public Rectangle Destination(BoardProjection current)
-    {
-        var from = _stale?.Projection ?? _projection;
-        var scale = from.UnitsPerPixel / current.UnitsPerPixel;
-        var width = from.Width * scale;
-        var height = from.Height * scale;
-        return new Rectangle((current.Width - width) / 2, (current.Height - height) / 2, width, height);
-    }
+    public Rectangle Destination(BoardProjection current) => current.Place(_stale?.Projection ?? _projection);
 
     /// <summary>
     /// Brings the layer up to the children of <paramref name="root"/>: all of them at once without a
@@ -100,13 +93,16 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
     {
         var clock = Stopwatch.StartNew();
         var changed = false;
+        var rebuildStarts = false;
         if (projection != _projection || _picture.Id == 0)
         {
             Reset(projection);
+            rebuildStarts = IsRebuilding;
             changed = true;
         }
         var children = root.Transform.Children.Select(c => c.GameObject).Where(o => o.ActiveSelf).ToList();
         _children = children.Count;
+        var __c = clock.Elapsed.TotalMilliseconds;
         var common = 0;
         while (common < _baked.Count && common < children.Count && _baked[common] == children[common]) common++;
         var partGone = _part is not null && (common < _baked.Count || children.Count == _baked.Count || children[_baked.Count] != _part.Step);
@@ -124,7 +120,8 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
             if (budget is { } slice && !atOnce)
             {
                 _filling = onShow && !IsRebuilding;
-                BakeWithin(children, checkpointInterval, slice, clock);
+                // The frame a rebuild starts in makes the targets at the new size, the board's too: its share is spent.
+                if (!rebuildStarts) BakeWithin(children, checkpointInterval, slice, clock);
                 // The frame that bakes the last piece has spent its share: the whole picture is shown in the next.
                 if (onShow && IsComplete)
                 {
@@ -134,6 +131,7 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
                 }
             }
             else BakeAll(children, checkpointInterval);
+            if (clock.Elapsed.TotalMilliseconds > 8) Console.WriteLine($"LAYERUPDATE children {__c:F1} total {clock.Elapsed.TotalMilliseconds:F1} budget {budget?.TotalMilliseconds:F1}");
             // While a rebuild is under way the old picture stays on show.
             changed |= !IsRebuilding;
         }

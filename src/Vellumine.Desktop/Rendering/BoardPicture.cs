@@ -11,7 +11,8 @@ namespace Vellumine.Desktop.Rendering;
 /// down where the frame before did, in one pass; so the glow of a growing line follows it two frames behind, and
 /// catches up in the two frames after the line stops. A board composed afresh (a stroke finished, an undo, a
 /// drawing shown) keeps the glow it showed while the whole glow is blurred again, across in the next frame and down
-/// in the one after: the three at once took twice an ordinary frame. The window then draws the sheet's two parts
+/// in the one after: the three at once took twice an ordinary frame. A new sheet (a new window size) starts with the
+/// glow the old one showed. The window then draws the sheet's two parts
 /// and the tails.
 /// </summary>
 public sealed class BoardPicture(StrokePainter painter) : IDisposable
@@ -63,6 +64,7 @@ public sealed class BoardPicture(StrokePainter painter) : IDisposable
         {
             _settled.Compose(layers, projection);
             _glow.PlaceIn(_settled.Sheet, _settled.GlowOrigin);
+            if (!sameSheet) _glow.Prepare(projection);
             // The glow is blurred whole, below or over the next two frames: nothing is left to catch up.
             _shapesChangedLast.Clear();
             _shapesChangedBefore.Clear();
@@ -84,9 +86,10 @@ public sealed class BoardPicture(StrokePainter painter) : IDisposable
         if (whole)
         {
             var neon = _settled.LayersHaveNeon || _live.HasNeon;
-            // A new sheet has no glow to keep meanwhile. A blur down still due goes ahead: composed again every
-            // other frame (an undo held down), the glow would otherwise wait until the last.
-            _glowBehindWhole = neon && sameSheet;
+            // Only the first sheet has no glow to keep meanwhile. A blur down still due goes ahead on the same sheet:
+            // composed again every other frame (an undo held down), the glow would otherwise wait until the last.
+            _glowBehindWhole = neon && (sameSheet || _settled.KeptGlow);
+            if (!sameSheet) _glowDownDue = false;
             if (!_glowBehindWhole)
             {
                 _glow.Rebuild(neon ? [_settled.GlowMask] : [], null, projection);

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Vellumine.Engine.Rendering;
+using Raylib_cs;
+using Camera = Vellumine.Engine.Rendering.Camera;
 
 namespace Vellumine.Desktop.Rendering;
 
@@ -13,4 +14,13 @@ public readonly record struct BoardProjection(Vector3 Eye, float UnitsPerPixel, 
         new((world.X - Eye.X) / UnitsPerPixel + Width / 2f, -(world.Y - Eye.Y) / UnitsPerPixel + Height / 2f);
 
     public float ToPixels(float worldLength) => worldLength / UnitsPerPixel;
+
+    /// <summary>Where a picture made for <paramref name="picture"/> goes on a target of this size, centred on the same eye.</summary>
+    public Rectangle Place(BoardProjection picture)
+    {
+        var scale = picture.UnitsPerPixel / UnitsPerPixel;
+        var width = picture.Width * scale;
+        var height = picture.Height * scale;
+        return new Rectangle((Width - width) / 2, (Height - height) / 2, width, height);
+    }
 }

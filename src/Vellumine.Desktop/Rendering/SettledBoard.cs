@@ -24,8 +24,7 @@ public sealed class SettledBoard : IDisposable
     private TwoTargets? _bothMasks;
     private RenderTexture2D _sheet;
     private int _latest;
-    private int _width;
-    private int _height;
+    private BoardProjection _projection;
 
     public RenderTexture2D Sheet => _sheet;
 
@@ -33,15 +32,21 @@ public sealed class SettledBoard : IDisposable
     public RenderTexture2D GlowMask => _masks[_latest];
 
     /// <summary>Where the picture lies on the sheet, in its pixels from the top left.</summary>
-    public Rectangle PictureArea => new(0, 0, _width, _height);
+    public Rectangle PictureArea => new(0, 0, Width, Height);
 
     /// <summary>Where the glow starts on the sheet, right of the picture.</summary>
-    public Vector2 GlowOrigin => new(_width + Gap, 0);
+    public Vector2 GlowOrigin => new(Width + Gap, 0);
 
     /// <summary>True when a cached layer has neon lines; the live layer's own are its to tell.</summary>
     public bool LayersHaveNeon { get; private set; }
 
-    public bool Fits(BoardProjection projection) => _sheet.Id != 0 && _width == projection.Width && _height == projection.Height;
+    /// <summary>True when the sheet was made in place of another (a new window size) and took the glow that one showed.</summary>
+    public bool KeptGlow { get; private set; }
+
+    private int Width => _projection.Width;
+    private int Height => _projection.Height;
+
+    public bool Fits(BoardProjection projection) => _sheet.Id != 0 && Width == projection.Width && Height == projection.Height;
 
     /// <summary>
     /// Draws the layers afresh into the picture and both masks, leaving out the live layer, whose pieces are to be
@@ -52,14 +57,13 @@ public sealed class SettledBoard : IDisposable
         if (!Fits(projection)) Make(projection);
         LayersHaveNeon = layers.Any(l => l.HasNeon);
         Raylib.BeginTextureMode(_sheet);
-        Raylib.BeginScissorMode(0, 0, _width, _height);
+        Raylib.BeginScissorMode(0, 0, Width, Height);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         foreach (var layer in layers) Rl.DrawTarget(layer.Picture, layer.Destination(projection), Color.White);
         Raylib.EndScissorMode();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        var scale = new Vector2(GlowPass.Pixels(_width), GlowPass.Pixels(_height)) / new Vector2(_width, _height);
         // Both masks in one pass.
         Raylib.BeginTextureMode(_bothMasks!.Target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
@@ -67,8 +71,7 @@ public sealed class SettledBoard : IDisposable
         StrokeEdges.Begin();
         foreach (var layer in layers.Where(l => l.HasNeon))
         {
-            var at = layer.Destination(projection);
-            Rl.DrawTarget(layer.GlowMask, new Rectangle(at.X * scale.X, at.Y * scale.Y, at.Width * scale.X, at.Height * scale.Y), Color.White);
+            Rl.DrawTarget(layer.GlowMask, ScaledToGlow(layer.Destination(projection)), Color.White);
         }
         StrokeEdges.End();
         Raylib.EndBlendMode();
@@ -89,11 +92,11 @@ public sealed class SettledBoard : IDisposable
         _latest = 1 - _latest;
         Raylib.BeginTextureMode(_passes[_latest]!.Target);
         TwoTargets.OnlyFirst();
-        Raylib.BeginScissorMode(0, 0, _width, _height);
+        Raylib.BeginScissorMode(0, 0, Width, Height);
         picture();
         TwoTargets.OnlySecond();
         var glow = GlowArea;
-        Copy(before, behind is null ? [glow] : behind.Select(area => OnGlow(area, glow)), Vector2.Zero);
+        Copy(before, (behind is null ? [glow] : behind.Select(area => OnGlow(area, glow))).Select(part => (part, part)));
         mask();
         Raylib.EndScissorMode();
         across(before);
@@ -107,17 +110,17 @@ public sealed class SettledBoard : IDisposable
     public void KeepAcross(RenderTexture2D across)
     {
         Raylib.BeginTextureMode(_bothMasks!.Target);
-        Copy(across, [GlowArea], GlowOrigin);
+        Copy(across, [(GlowArea, Moved(GlowArea, GlowOrigin))]);
         Raylib.EndTextureMode();
     }
 
     /// <summary>The glow's part of a mask: its top left corner.</summary>
-    private Rectangle GlowArea => new(0, 0, GlowPass.Pixels(_width), GlowPass.Pixels(_height));
+    private Rectangle GlowArea => new(0, 0, GlowPass.Pixels(Width), GlowPass.Pixels(Height));
 
     /// <summary><paramref name="area"/> of the board in whole pixels of <paramref name="glow"/>, with a pixel to spare.</summary>
     private Rectangle OnGlow(Rectangle area, Rectangle glow)
     {
-        var scale = new Vector2(glow.Width / _width, glow.Height / _height);
+        var scale = new Vector2(glow.Width / Width, glow.Height / Height);
         var left = Math.Max(0, MathF.Floor(area.X * scale.X) - 1);
         var top = Math.Max(0, MathF.Floor(area.Y * scale.Y) - 1);
         var right = Math.Min(glow.Width, MathF.Ceiling((area.X + area.Width) * scale.X) + 1);
@@ -125,12 +128,14 @@ public sealed class SettledBoard : IDisposable
         return new Rectangle(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 
-    /// <summary>Copies <paramref name="parts"/> of <paramref name="from"/> as they are into the current target (both of its buffers, where it has two), moved by <paramref name="by"/>.</summary>
-    private static void Copy(RenderTexture2D from, IEnumerable<Rectangle> parts, Vector2 by)
+    private static Rectangle Moved(Rectangle part, Vector2 by) => new(part.Position + by, part.Size);
+
+    /// <summary>Copies parts of <paramref name="from"/> as they are into the current target (both of its buffers, where it has two), each to its place.</summary>
+    private static void Copy(RenderTexture2D from, IEnumerable<(Rectangle From, Rectangle To)> parts)
     {
         StrokeEdges.Begin();
         Rl.BeginReplaceBlend();
-        foreach (var part in parts) Rl.DrawTargetPart(from, part, new Rectangle(part.Position + by, part.Size), Color.White);
+        foreach (var (part, to) in parts) Rl.DrawTargetPart(from, part, to, Color.White);
         Raylib.EndBlendMode();
         StrokeEdges.End();
     }
@@ -145,19 +150,38 @@ public sealed class SettledBoard : IDisposable
 
     public void Dispose() => Unload();
 
-    /// <summary>The sheet and two masks of its size: a pass into two targets draws only where both are.</summary>
+    /// <summary>
+    /// The sheet and two masks of its size: a pass into two targets draws only where both are. A new sheet for a
+    /// new window size takes the glow the old one showed, placed as the layers' pictures are, while its own is
+    /// blurred over the next frames: blurring it whole at once added a third to the frame the size came in.
+    /// </summary>
     private void Make(BoardProjection projection)
     {
+        var (old, oldGlow, oldProjection) = (_sheet, Moved(GlowArea, GlowOrigin), _projection);
+        _sheet = default;
         Unload();
-        _width = projection.Width;
-        _height = projection.Height;
-        _sheet = RenderTargets.Make(_width + Gap + GlowPass.Pixels(_width), _height);
+        _projection = projection;
+        _sheet = RenderTargets.Make(Width + Gap + GlowPass.Pixels(Width), Height);
         for (var i = 0; i < 2; i++)
         {
             _masks[i] = RenderTargets.Make(_sheet.Texture.Width, _sheet.Texture.Height);
             _passes[i] = new TwoTargets(_sheet, _masks[i]);
         }
         _bothMasks = new TwoTargets(_masks[0], _masks[1]);
+        KeptGlow = old.Id != 0;
+        if (old.Id == 0) return;
+        var at = projection.Place(oldProjection);
+        Raylib.BeginTextureMode(_sheet);
+        Copy(old, [(oldGlow, Moved(ScaledToGlow(at), GlowOrigin))]);
+        Raylib.EndTextureMode();
+        Raylib.UnloadRenderTexture(old);
+    }
+
+    /// <summary><paramref name="area"/> of the board in the glow's pixels.</summary>
+    private Rectangle ScaledToGlow(Rectangle area)
+    {
+        var scale = GlowArea.Size / new Vector2(Width, Height);
+        return new Rectangle(area.Position * scale, area.Size * scale);
     }
 
     private void Unload()

@@ -78,33 +78,39 @@ public sealed class BoardPictureTests(GlThread gl) : IDisposable
         });
 
     /// <summary>
-    /// A board composed again on its sheet (an undo, a stroke finished) blurs its whole glow over the next two frames,
-    /// showing the glow it had meanwhile: a step skipped or run from the wrong mask leaves a glow unlike the same
-    /// layers composed on a new sheet at once.
+    /// A board composed again (an undo, a stroke finished), on its sheet or on a new one for a new window size,
+    /// blurs its whole glow over the next two frames, showing the glow it had meanwhile (placed as its pictures
+    /// are, at a new size): a step skipped or run from the wrong mask leaves a glow unlike the same layers composed
+    /// on a new board at once, and a glow not kept shows the new one too soon, or none.
     /// </summary>
-    [WindowFact]
-    public void A_board_composed_again_shows_the_new_glow_two_frames_later() =>
+    [WindowTheory]
+    [InlineData(240)]
+    [InlineData(200)]
+    public void A_board_composed_again_shows_the_new_glow_two_frames_later(int size) =>
         gl.Run(() =>
         {
             var textures = new GpuTextures();
             using var painter = new StrokePainter(textures);
             using var before = new BakedLayer(painter);
             before.Update(LayerWithNeon(), 4, Board);
+            var resized = Board with { Width = size, Height = size };
             using var after = new BakedLayer(painter);
-            after.Update(LayerWithNeon(angle: 0.5f), 4, Board);
+            after.Update(LayerWithNeon(angle: 0.5f), 4, resized);
             using var board = new BoardPicture(painter);
             board.Update([before], true, [], Board);
-            var shown = Glow(board);
-            board.Update([after], true, [], Board);
-            Same(shown, Glow(board), GlowTolerance, 0, "kept-while-composed");
-            board.Update([after], false, [], Board);
-            Same(shown, Glow(board), GlowTolerance, 0, "kept-while-blurred-across");
-            board.Update([after], false, [], Board);
+            // The same eye and scale: a smaller board shows the middle of the larger one.
+            var margin = (GlowPass.Pixels(Board.Width) - GlowPass.Pixels(size)) / 2;
+            var shown = Glow(board).Crop(new Raylib_cs.Rectangle(margin, margin, GlowPass.Pixels(size), GlowPass.Pixels(size)));
+            board.Update([after], true, [], resized);
+            Same(shown, Glow(board), GlowTolerance, 0, $"kept-while-composed-{size}");
+            board.Update([after], false, [], resized);
+            Same(shown, Glow(board), GlowTolerance, 0, $"kept-while-blurred-across-{size}");
+            board.Update([after], false, [], resized);
             using var atOnce = new BoardPicture(painter);
-            atOnce.Update([after], true, [], Board);
+            atOnce.Update([after], true, [], resized);
             Assert.True(atOnce.Glow.HasGlow && board.Glow.HasGlow);
-            Same(Glow(atOnce), Glow(board), GlowTolerance, 0, "glow-composed-again");
-            Assert.False(board.Update([after], false, [], Board), "The glow kept changing after it caught up.");
+            Same(Glow(atOnce), Glow(board), GlowTolerance, 0, $"glow-composed-again-{size}");
+            Assert.False(board.Update([after], false, [], resized), "The glow kept changing after it caught up.");
             textures.Dispose();
             return true;
         });
