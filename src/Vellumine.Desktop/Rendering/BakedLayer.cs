@@ -102,7 +102,6 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
         }
         var children = root.Transform.Children.Select(c => c.GameObject).Where(o => o.ActiveSelf).ToList();
         _children = children.Count;
-        var __c = clock.Elapsed.TotalMilliseconds;
         var common = 0;
         while (common < _baked.Count && common < children.Count && _baked[common] == children[common]) common++;
         var partGone = _part is not null && (common < _baked.Count || children.Count == _baked.Count || children[_baked.Count] != _part.Step);
@@ -131,7 +130,6 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
                 }
             }
             else BakeAll(children, checkpointInterval);
-            if (clock.Elapsed.TotalMilliseconds > 8) Console.WriteLine($"LAYERUPDATE children {__c:F1} total {clock.Elapsed.TotalMilliseconds:F1} budget {budget?.TotalMilliseconds:F1}");
             // While a rebuild is under way the old picture stays on show.
             changed |= !IsRebuilding;
         }
