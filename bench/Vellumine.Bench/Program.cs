@@ -293,8 +293,8 @@ if (Runs("resize"))
 
 if (Runs("save"))
 {
-    // The picture's glow follows the window's size, and the capture's layers with it: baked again at Save.
-    Save(strokes, ", right after a resize", "; a resize changes the picture's glow scale: the capture's layers were baked again");
+    // The picture is a square of the window's height: after a resize the capture's layers are baked again at its new side.
+    Save(strokes, ", right after a resize", "; the picture's side is the window's height: the capture's layers were baked again at the new one");
 }
 
 var idleCpu = new List<(string Case, double Percent)>();
