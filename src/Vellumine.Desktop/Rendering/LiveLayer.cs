@@ -192,12 +192,19 @@ public sealed class LiveLayer(StrokePainter painter)
         {
             if (_settled == 0) return true;
             if (Look() != _look) return false;
-            if (Renderer is SpriteRenderer sprite) return StrokePainter.Bounds(sprite, projection).Equals(_spriteBounds);
+            if (Renderer is SpriteRenderer sprite) return Near(StrokePainter.Bounds(sprite, projection), _spriteBounds);
             var line = (PolylineRenderer)Renderer;
             if (line.PositionCount < _settled) return false;
             var path = new PixelPath(line, projection);
             return path[0] == _first && path[_settled - 1] == _lastSettled;
         }
+
+        /// <summary>
+        /// Within a hundredth of a pixel: a finished stroke's stamps are moved under its step object, which keeps
+        /// where they are but not always to the last bit, and a stamp taken as moved composed the board again.
+        /// </summary>
+        private static bool Near(Rectangle a, Rectangle b) =>
+            MathF.Abs(a.X - b.X) < 0.01f && MathF.Abs(a.Y - b.Y) < 0.01f && MathF.Abs(a.Width - b.Width) < 0.01f && MathF.Abs(a.Height - b.Height) < 0.01f;
 
         /// <summary>The pixels the strip and discs around points <paramref name="first"/> to <paramref name="last"/> can cover, mitred joins included.</summary>
         private static Rectangle Bounds(PolylineRenderer line, BoardProjection projection, int first, int last)

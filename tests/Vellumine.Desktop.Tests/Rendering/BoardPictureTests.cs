@@ -115,6 +115,33 @@ public sealed class BoardPictureTests(GlThread gl) : IDisposable
             return true;
         });
 
+    /// <summary>
+    /// Stamps moved under a new parent keep where they are, as a finished sticker stroke's are when grouped into
+    /// its step: the board goes on from them as painted, instead of composing itself again for a change in the
+    /// last bits of a turned stamp's place (8-14 ms for the hundreds of stamps of a long stroke).
+    /// </summary>
+    [WindowFact]
+    public void Turned_stamps_moved_under_a_new_parent_leave_the_board_as_it_was() =>
+        gl.Run(() =>
+        {
+            var textures = new GpuTextures();
+            using var painter = new StrokePainter(textures);
+            var stamps = Enumerable.Range(1, 16).Select(n =>
+            {
+                var stamp = Stamp(n % 8);
+                stamp.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, n * MathF.Tau / 16);
+                return (Renderer)stamp;
+            }).ToList();
+            using var board = new BoardPicture(painter);
+            board.Update([], true, stamps, Board);
+            for (var frame = 0; frame < 3; frame++) board.Update([], false, stamps, Board);
+            var step = new GameObject(_world, "DrawStep");
+            foreach (var stamp in stamps) stamp.Transform.SetParent(step.Transform);
+            Assert.False(board.Update([], false, stamps, Board), "The board was composed again for stamps that stayed where they were.");
+            textures.Dispose();
+            return true;
+        });
+
     private static TargetPixels Mask(BoardPicture board) =>
         TargetPixels.Read(board.Settled.GlowMask).Crop(new Raylib_cs.Rectangle(0, 0, GlowPass.Pixels(Board.Width), GlowPass.Pixels(Board.Height)));
 
