@@ -297,13 +297,15 @@ if (Runs("save"))
     Save(strokes, ", right after a resize", "; the picture's side is the window's height: the capture's layers were baked again at the new one");
 }
 
-var idleCpu = new List<(string Case, double Percent)>();
+var idleCpu = new List<(string Case, double Percent, TimeSpan Busy)>();
 if (Runs("cpu"))
 {
-    idleCpu.Add(($"idle window, {strokes} finished strokes", IdleCpu()));
+    var (withStrokes, busyWith) = IdleCpu();
+    idleCpu.Add(($"idle window, {strokes} finished strokes", withStrokes, busyWith));
     drawer.UserDrawnStepsHolder!.SetActive(false);
     Frames(5);
-    idleCpu.Insert(0, ("idle window, empty board", IdleCpu()));
+    var (emptyBoard, busyEmpty) = IdleCpu();
+    idleCpu.Insert(0, ("idle window, empty board", emptyBoard, busyEmpty));
     drawer.UserDrawnStepsHolder!.SetActive(true);
 }
 
@@ -330,8 +332,9 @@ if (Runs("export"))
 
 ResultTable.Print(results);
 Console.WriteLine();
-foreach (var (name, percent) in idleCpu)
-    Console.WriteLine($"{name,-44} {percent,6:F2} % of a core over 10 s (goal < 2 %)  {(percent < 2 ? "met" : "MISSED")}");
+foreach (var (name, percent, busy) in idleCpu)
+    Console.WriteLine($"{name,-44} {percent,6:F2} % of a core over 10 s (goal < 2 %)  {(percent < 2 ? "met" : "MISSED")}" +
+                      (busy > TimeSpan.FromSeconds(1) ? $"; measured after {busy.TotalSeconds:F1} s of the window's own work (the board filling in, getting ahead on the save's picture)" : ""));
 if (launches.Count > 0)
 {
     var launch = launches[launches.Count / 2];
@@ -370,18 +373,27 @@ static void Dump(FrameTimes frames)
 }
 
 // Process CPU of the real frame loop over 10 s with nothing moving.
-double IdleCpu()
+(double Percent, TimeSpan Busy) IdleCpu()
 {
     world.Clock.TargetFrameRate = 60;
-    // What the case before left moving (a notice fading out, a save's last frames) ends first: the board is then idle.
+    // What the case before left moving (a notice fading out, a save's last frames) ends first, and so does what the
+    // window does on its own once a drawing is open (the board filling in, getting ahead on the save's picture):
+    // the board is then idle.
     var settle = Stopwatch.StartNew();
-    host.Run(() => settle.Elapsed < TimeSpan.FromSeconds(3));
+    var busyFor = TimeSpan.Zero;
+    bool Settling()
+    {
+        var busy = host.Renderer.IsBaking || world.Capture.IsPreparing;
+        if (busy) busyFor = settle.Elapsed;
+        return settle.Elapsed < TimeSpan.FromSeconds(3) || (busy && settle.Elapsed < TimeSpan.FromMinutes(3));
+    }
+    host.Run(Settling);
     using var process = Process.GetCurrentProcess();
     var before = process.TotalProcessorTime;
     var wall = Stopwatch.StartNew();
     host.Run(() => wall.Elapsed < TimeSpan.FromSeconds(10));
     process.Refresh();
-    return (process.TotalProcessorTime - before).TotalSeconds / wall.Elapsed.TotalSeconds * 100;
+    return ((process.TotalProcessorTime - before).TotalSeconds / wall.Elapsed.TotalSeconds * 100, busyFor);
 }
 
 static FrameTimes Once(string name, double ms)
