@@ -23,6 +23,10 @@ internal static class Program
     private static int Main(string[] args)
     {
         var dataFolder = DataFolder.Resolve();
+        // Before any other file of the data folder is touched: a second program on it would write the same journal.
+        using var instance = SingleInstance.Claim(dataFolder, Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"), args,
+            Console.Error.WriteLine, out var exitCode);
+        if (instance is null) return exitCode;
         var breadcrumbs = new BreadcrumbRing();
         CrashReports.WriteOnCrash(breadcrumbs, dataFolder);
         StorageStatus.Report(DataFolder.Prepare(dataFolder, Console.Error.WriteLine));
@@ -58,6 +62,7 @@ internal static class Program
             [new FreedesktopNotifier(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"), world.Log.Info), new NotifySend(world.Log.Info)],
             TimeProvider.System, DesktopNotifications.LaunchIndexFrom(args, world.Log.Warning), world.Log.Info, world.MainThread.Post);
         notifications.Opened += _ => WindowHost.BringToFront();
+        instance.Deliver(handed => world.MainThread.Post(() => notifications.StartedAgain(handed, WindowHost.BringToFront)));
         AppPlatform.Notifications = notifications;
 
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
@@ -67,7 +72,7 @@ internal static class Program
         });
         using var host = new WindowHost(world, "Vellumine", placement: new WindowPlacement(preferences));
         using var audio = RaylibAudio.TryOpen(resources, world.Log.Info);
-        if (audio is null) world.Log.Warning("No sound device: the program stays silent.");
+        if (audio is null) world.Log.Warning("No sound device: music is off");
         else
         {
             AppPlatform.Audio = audio;

@@ -27,6 +27,47 @@ public sealed class RunningProgram : IDisposable
         setup ??= new ProgramSetup();
         _display = display;
         _artifacts = artifacts;
+        var start = StartInfo(display, artifacts, setup);
+        _log = new StreamWriter(artifacts.PathOf("program.log")) { AutoFlush = true };
+        _process = new Process { StartInfo = start };
+        _process.OutputDataReceived += (_, e) => Log(e.Data);
+        _process.ErrorDataReceived += (_, e) => Log(e.Data);
+        _process.Start();
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+        try
+        {
+            Window = Xdotool("search", "--sync", "--onlyvisible", "--name", "^Vellumine$").Split('\n')[0].Trim();
+            WaitForFirstFrame();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Starts the program as <see cref="RunningProgram(VirtualDisplay, Artifacts, ProgramSetup?)"/> does, with
+    /// <paramref name="arguments"/>, and waits for it to end by itself: a start that should open no window.
+    /// </summary>
+    /// <returns>Its exit code and its output (both streams), or a null code when it still ran after <paramref name="timeout"/> and was killed.</returns>
+    public static (int? ExitCode, string Output) RunToExit(VirtualDisplay display, Artifacts artifacts, ProgramSetup? setup,
+        IReadOnlyList<string> arguments, TimeSpan timeout)
+    {
+        var start = StartInfo(display, artifacts, setup ?? new ProgramSetup());
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (process.WaitForExit(timeout)) return (process.ExitCode, output.Result + errors.Result);
+        process.Kill();
+        process.WaitForExit();
+        return (null, output.Result + errors.Result);
+    }
+
+    private static ProcessStartInfo StartInfo(VirtualDisplay display, Artifacts artifacts, ProgramSetup setup)
+    {
         var home = artifacts.PathOf("home");
         Directory.CreateDirectory(home);
         var preferences = Path.Combine(home, "preferences.json");
@@ -49,24 +90,12 @@ public sealed class RunningProgram : IDisposable
         start.Environment["LANG"] = setup.Locale;
         start.Environment["VELLUMINE_NETWORK"] = setup.Network;
         foreach (var (name, value) in setup.Environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
-        _log = new StreamWriter(artifacts.PathOf("program.log")) { AutoFlush = true };
-        _process = new Process { StartInfo = start };
-        _process.OutputDataReceived += (_, e) => Log(e.Data);
-        _process.ErrorDataReceived += (_, e) => Log(e.Data);
-        _process.Start();
-        _process.BeginOutputReadLine();
-        _process.BeginErrorReadLine();
-        try
-        {
-            Window = Xdotool("search", "--sync", "--onlyvisible", "--name", "^Vellumine$").Split('\n')[0].Trim();
-            WaitForFirstFrame();
-        }
-        catch
-        {
-            Dispose();
-            throw;
-        }
+        return start;
     }
+
+    /// <summary>The ids of the visible windows named Vellumine on the display.</summary>
+    public IReadOnlyList<string> VisibleWindows() =>
+        Xdotool("search", "--onlyvisible", "--name", "^Vellumine$").Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     public string Home => _artifacts.PathOf("home");
 

@@ -33,6 +33,10 @@ public sealed class WindowSession : IDisposable
         Program = new RunningProgram(_display, Artifacts, _setup);
     }
 
+    /// <summary>Starts another program on the same display and data folder and waits for it to end by itself; see <see cref="RunningProgram.RunToExit"/>.</summary>
+    public (int? ExitCode, string Output) RunAnother(IReadOnlyList<string> arguments, TimeSpan timeout) =>
+        RunningProgram.RunToExit(_display, Artifacts, _setup, arguments, timeout);
+
     public void Dispose()
     {
         Program.Dispose();
