@@ -6,13 +6,14 @@ namespace Vellumine.Desktop.Platform;
 public static class HandOverClient
 {
     /// <summary>Whether the running program took the arguments within <paramref name="timeout"/>.</summary>
-    public static async Task<bool> TrySendAsync(string socketPath, IReadOnlyList<string> arguments, TimeSpan timeout)
+    public static async Task<bool> TrySendAsync(InstanceSocket instance, IReadOnlyList<string> arguments, TimeSpan timeout)
     {
         using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        using var address = instance.Open();
         using var deadline = new CancellationTokenSource(timeout);
         try
         {
-            await socket.ConnectAsync(new UnixDomainSocketEndPoint(socketPath), deadline.Token);
+            await socket.ConnectAsync(address.EndPoint, deadline.Token);
             await socket.SendAsync(HandOverMessage.Format(arguments), deadline.Token);
             socket.Shutdown(SocketShutdown.Send);
             var answer = new byte[HandOverMessage.Accepted.Length];

@@ -13,6 +13,7 @@ public sealed class HandOverListener : IDisposable
     public static readonly TimeSpan ReadTimeout = TimeSpan.FromSeconds(2);
 
     private readonly Socket _socket;
+    private readonly InstanceSocket.Address _address;
     private readonly string _path;
     private readonly Action<string> _log;
     private readonly CancellationTokenSource _stop = new();
@@ -20,18 +21,20 @@ public sealed class HandOverListener : IDisposable
     private readonly List<IReadOnlyList<string>> _waiting = new();
     private Action<IReadOnlyList<string>>? _receiver;
 
-    private HandOverListener(Socket socket, string path, Action<string> log)
+    private HandOverListener(Socket socket, InstanceSocket.Address address, string path, Action<string> log)
     {
         _socket = socket;
+        _address = address;
         _path = path;
         _log = log;
         _ = Task.Run(AcceptAll);
     }
 
-    /// <summary>Listens at <paramref name="path"/>; null (and logged) where no socket can be made there. Call only while holding the data folder's lock.</summary>
+    /// <summary>Listens at <paramref name="instance"/>; null (and logged) where no socket can be made there. Call only while holding the data folder's lock.</summary>
     [UnsupportedOSPlatform("windows")]
-    public static HandOverListener? TryStart(string path, Action<string> log)
+    public static HandOverListener? TryStart(InstanceSocket instance, Action<string> log)
     {
+        var path = instance.Path;
         // The lock is ours, so a socket left at the path is a killed program's; anything else there is not ours to remove.
         switch (UnixFileType.At(path))
         {
@@ -42,16 +45,19 @@ public sealed class HandOverListener : IDisposable
                 return null;
         }
         var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        // Held while the socket lives: closing the socket removes its file through the same address.
+        var address = instance.Open();
         try
         {
-            socket.Bind(new UnixDomainSocketEndPoint(path));
+            socket.Bind(address.EndPoint);
             File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             socket.Listen(8);
-            return new HandOverListener(socket, path, log);
+            return new HandOverListener(socket, address, path, log);
         }
         catch (Exception e) when (e is SocketException or IOException or UnauthorizedAccessException or ArgumentException)
         {
             socket.Dispose();
+            address.Dispose();
             log($"No socket can be made at {path} ({e.Message}), so a later start cannot hand over to this one.");
             return null;
         }
@@ -123,6 +129,7 @@ public sealed class HandOverListener : IDisposable
     {
         _stop.Cancel();
         _socket.Dispose();
+        _address.Dispose();
         // Removed before the lock is let go: after that, the path may already be the next program's.
         try { File.Delete(_path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }

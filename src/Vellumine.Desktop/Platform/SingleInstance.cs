@@ -37,7 +37,7 @@ public sealed class SingleInstance : IDisposable
         exitCode = 0;
         // The lock and the socket are the kernel's own: Linux's.
         if (!OperatingSystem.IsLinux()) return new SingleInstance(null, null);
-        var socket = InstanceSocket.PathFor(dataFolder, runtimeFolder);
+        var socket = InstanceSocket.For(dataFolder, runtimeFolder);
         var waited = Stopwatch.StartNew();
         while (true)
         {

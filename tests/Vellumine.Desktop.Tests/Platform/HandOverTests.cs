@@ -10,11 +10,22 @@ namespace Vellumine.Desktop.Tests.Platform;
 public sealed class HandOverTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
-    private readonly string _folder = Directory.CreateTempSubdirectory("vellumine-handover-").FullName;
+    private readonly string _root = Directory.CreateTempSubdirectory("vellumine-handover-").FullName;
+
+    public HandOverTests()
+    {
+        // Longer than a socket's address may be, as a data folder's path can be.
+        _folder = Path.Combine(_root, new string('d', 100));
+        Directory.CreateDirectory(_folder);
+    }
+
+    private readonly string _folder;
     private readonly List<string> _said = new();
     private readonly List<IReadOnlyList<string>> _handed = new();
 
-    private string Socket => InstanceSocket.PathFor(_folder, null);
+    private InstanceSocket Instance => InstanceSocket.For(_folder, null);
+
+    private string Socket => Instance.Path;
 
     private SingleInstance? Claim(IReadOnlyList<string> arguments, out int exitCode, TimeSpan? patience = null) =>
         SingleInstance.Claim(_folder, null, arguments, line => { lock (_said) _said.Add(line); }, out exitCode, patience);
@@ -74,23 +85,24 @@ public sealed class HandOverTests : IDisposable
         // A socket whose program is gone: bound elsewhere and moved into place, so closing it leaves the file.
         using (var stale = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified))
         {
-            stale.Bind(new UnixDomainSocketEndPoint(Socket + ".old"));
-            File.Move(Socket + ".old", Socket);
+            var old = Path.Combine(_root, "old.sock");
+            stale.Bind(new UnixDomainSocketEndPoint(old));
+            File.Move(old, Socket);
         }
         Assert.Equal(UnixFileType.Socket, UnixFileType.At(Socket));
-        using (var listener = HandOverListener.TryStart(Socket, _said.Add))
+        using (var listener = HandOverListener.TryStart(Instance, _said.Add))
         {
             Assert.NotNull(listener);
             listener.Deliver(Receive);
-            Assert.True(await HandOverClient.TrySendAsync(Socket, ["a"], Patience));
+            Assert.True(await HandOverClient.TrySendAsync(Instance, ["a"], Patience));
         }
         Assert.Equal([["a"]], Handed());
 
         File.WriteAllText(Socket, "someone's file");
-        Assert.Null(HandOverListener.TryStart(Socket, _said.Add));
+        Assert.Null(HandOverListener.TryStart(Instance, _said.Add));
         Assert.Equal("someone's file", File.ReadAllText(Socket));
         Assert.Contains("is not a socket", _said[^1]);
-        Assert.False(await HandOverClient.TrySendAsync(Socket, ["b"], Patience));
+        Assert.False(await HandOverClient.TrySendAsync(Instance, ["b"], Patience));
     }
 
     public static TheoryData<string, byte[]> BadMessages => new()
@@ -112,12 +124,12 @@ public sealed class HandOverTests : IDisposable
     [MemberData(nameof(BadMessages))]
     public async Task A_bad_message_gets_no_answer_and_hands_nothing_over_and_the_next_start_is_still_heard(string what, byte[] message)
     {
-        using var listener = HandOverListener.TryStart(Socket, _said.Add)!;
+        using var listener = HandOverListener.TryStart(Instance, _said.Add)!;
         listener.Deliver(Receive);
 
         Assert.Equal("", SendRaw(message));
 
-        Assert.True(await HandOverClient.TrySendAsync(Socket, ["--from-notification", "1"], Patience), what);
+        Assert.True(await HandOverClient.TrySendAsync(Instance, ["--from-notification", "1"], Patience), what);
         Assert.Equal([["--from-notification", "1"]], Handed());
         Assert.Contains("no hand-over message", Assert.Single(_said));
     }
@@ -125,12 +137,12 @@ public sealed class HandOverTests : IDisposable
     [Fact]
     public async Task A_start_that_connects_and_sends_nothing_holds_nobody_up_and_is_dropped()
     {
-        using var listener = HandOverListener.TryStart(Socket, _said.Add)!;
+        using var listener = HandOverListener.TryStart(Instance, _said.Add)!;
         listener.Deliver(Receive);
         using var silent = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-        silent.Connect(new UnixDomainSocketEndPoint(Socket));
+        using (var address = Instance.Open()) silent.Connect(address.EndPoint);
 
-        Assert.True(await HandOverClient.TrySendAsync(Socket, ["--dev"], TimeSpan.FromSeconds(1)));
+        Assert.True(await HandOverClient.TrySendAsync(Instance, ["--dev"], TimeSpan.FromSeconds(1)));
 
         silent.ReceiveTimeout = (int)Patience.TotalMilliseconds;
         Assert.Equal(0, silent.Receive(new byte[16]));
@@ -142,7 +154,7 @@ public sealed class HandOverTests : IDisposable
     private string SendRaw(byte[] message)
     {
         using var client = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-        client.Connect(new UnixDomainSocketEndPoint(Socket));
+        using (var address = Instance.Open()) client.Connect(address.EndPoint);
         client.ReceiveTimeout = (int)Patience.TotalMilliseconds;
         try
         {
@@ -159,5 +171,5 @@ public sealed class HandOverTests : IDisposable
         Directory.GetFileSystemEntries(_folder).Order()
             .Select(path => $"{Path.GetFileName(path)} {File.GetLastWriteTimeUtc(path):O} {new FileInfo(path).Length}").ToArray();
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => Directory.Delete(_root, recursive: true);
 }

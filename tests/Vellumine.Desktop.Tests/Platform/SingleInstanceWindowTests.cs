@@ -1,0 +1,59 @@
+using Vellumine.Desktop.Tests.Harness;
+using Xunit.Abstractions;
+
+namespace Vellumine.Desktop.Tests.Platform;
+
+/// <summary>The real program, started again on the data folder it runs on, or after it was killed.</summary>
+[Collection(WindowTestsCollection.Name)]
+public sealed class SingleInstanceWindowTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private readonly WindowSession _session;
+
+    public SingleInstanceWindowTests(ITestOutputHelper output) => _session = new WindowSession(nameof(SingleInstanceWindowTests), output);
+
+    private RunningProgram Program => _session.Program;
+
+    private string Analytics => _session.Artifacts.PathOf("home/analytics.jsonl");
+
+    [WindowFact]
+    public void A_second_start_from_a_reminder_opens_no_window_ends_with_0_and_the_first_logs_the_reminder_and_comes_to_the_front()
+    {
+        Program.PassSplash();
+        Program.FocusElsewhere();
+        Assert.False(Program.HasFocus);
+
+        var (exitCode, output) = _session.RunAnother(["--from-notification", "4"], Patience);
+
+        Assert.True(exitCode == 0, $"the second start ended with {exitCode?.ToString() ?? "nothing"}: {output}");
+        Assert.Contains("already runs", output);
+        Assert.Equal([Program.Window], Program.VisibleWindows());
+        WaitFor(() => File.ReadAllText(Analytics).Contains("notif_4_imp"), "the handed-over reminder's event");
+        WaitFor(() => Program.HasFocus, "the window back in front");
+        Assert.False(Program.HasExited);
+    }
+
+    [WindowFact]
+    public void A_program_killed_with_kill_9_leaves_no_lock_behind_and_a_start_prints_no_sound_library_lines()
+    {
+        Program.Kill();
+        _session.Restart();
+
+        Assert.Equal([Program.Window], Program.VisibleWindows());
+        var log = File.ReadAllText(_session.Artifacts.PathOf("program.log"));
+        Assert.DoesNotContain("ALSA lib", log);
+        Assert.DoesNotContain("AUDIO: Failed", log);
+    }
+
+    private static void WaitFor(Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) Assert.Fail("Timed out waiting: " + what);
+            Thread.Sleep(100);
+        }
+    }
+
+    public void Dispose() => _session.Dispose();
+}
