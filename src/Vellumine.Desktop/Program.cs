@@ -62,7 +62,6 @@ internal static class Program
             [new FreedesktopNotifier(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"), world.Log.Info), new NotifySend(world.Log.Info)],
             TimeProvider.System, DesktopNotifications.LaunchIndexFrom(args, world.Log.Warning), world.Log.Info, world.MainThread.Post);
         notifications.Opened += _ => WindowHost.BringToFront();
-        instance.Deliver(handed => world.MainThread.Post(() => notifications.StartedAgain(handed, WindowHost.BringToFront)));
         AppPlatform.Notifications = notifications;
 
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
@@ -78,12 +77,29 @@ internal static class Program
             AppPlatform.Audio = audio;
             host.FrameStarted += audio.Update;
         }
+        ActOnLaterStarts(instance, host, world, notifications);
         VellumineApp.Boot(world, AppOptions.FromArguments(args));
         host.Run();
         world.EndRun();
         DrawingJournal.Current.EndCleanly();
         preferences.Save();
         return 0;
+    }
+
+    /// <summary>
+    /// Later starts on the data folder are acted on from the second frame: the program's services subscribe to the
+    /// notifications in the first, and a reminder handed over before that would go unlogged.
+    /// </summary>
+    private static void ActOnLaterStarts(SingleInstance instance, WindowHost host, GameWorld world, DesktopNotifications notifications)
+    {
+        var frames = 0;
+        void Deliver()
+        {
+            if (++frames < 2) return;
+            host.FrameStarted -= Deliver;
+            instance.Deliver(handed => world.MainThread.Post(() => notifications.StartedAgain(handed, WindowHost.BringToFront)));
+        }
+        host.FrameStarted += Deliver;
     }
 
     /// <summary>The folders whose pictures may be handed to the desktop's opener.</summary>

@@ -28,8 +28,8 @@ public sealed class SingleInstanceWindowTests : IDisposable
         Assert.True(exitCode == 0, $"the second start ended with {exitCode?.ToString() ?? "nothing"}: {output}");
         Assert.Contains("already runs", output);
         Assert.Equal([Program.Window], Program.VisibleWindows());
-        WaitFor(() => File.ReadAllText(Analytics).Contains("notif_4_imp"), "the handed-over reminder's event");
-        WaitFor(() => Program.HasFocus, "the window back in front");
+        Waiting.For(() => File.ReadAllText(Analytics).Contains("notif_4_imp"), "the handed-over reminder's event", Patience);
+        Waiting.For(() => Program.HasFocus, "the window back in front", Patience);
         Assert.False(Program.HasExited);
     }
 
@@ -43,16 +43,6 @@ public sealed class SingleInstanceWindowTests : IDisposable
         var log = File.ReadAllText(_session.Artifacts.PathOf("program.log"));
         Assert.DoesNotContain("ALSA lib", log);
         Assert.DoesNotContain("AUDIO: Failed", log);
-    }
-
-    private static void WaitFor(Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow + Patience;
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline) Assert.Fail("Timed out waiting: " + what);
-            Thread.Sleep(100);
-        }
     }
 
     public void Dispose() => _session.Dispose();
