@@ -40,7 +40,9 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampled window: strokes and interface shapes smooth their own edges in their shaders, and on a
         // software renderer a 4x window doubled the cost of every frame for nothing more.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Frames go on while minimised (idle, as in the background): otherwise raylib waits for the window's next event,
+        // and work handed to the main thread (a later start's call to come to the front, a SIGTERM's quit) waited with it.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(size?.Width ?? 460, size?.Height ?? 1000, title);
         Raylib.SetExitKey(KeyboardKey.Null);
         var (minimumWidth, minimumHeight) = CanvasScaler.MinimumWindow(DesktopScale());

@@ -94,8 +94,15 @@ public sealed class RunningProgram : IDisposable
     }
 
     /// <summary>The ids of the visible windows named Vellumine on the display.</summary>
-    public IReadOnlyList<string> VisibleWindows() =>
-        Xdotool("search", "--onlyvisible", "--name", "^Vellumine$").Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    public IReadOnlyList<string> VisibleWindows()
+    {
+        try
+        {
+            return Xdotool("search", "--onlyvisible", "--name", "^Vellumine$").Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        }
+        // xdotool's search fails when it finds none.
+        catch (InvalidOperationException e) when (e.Message.Contains("exited with 1")) { return []; }
+    }
 
     public string Home => _artifacts.PathOf("home");
 

@@ -24,6 +24,9 @@ public sealed class WindowSession : IDisposable
     }
 
     public Artifacts Artifacts { get; }
+
+    /// <summary>The DISPLAY value of the session's virtual display, for tools a test runs on it.</summary>
+    public string DisplayName => _display.Name;
     public RunningProgram Program { get; private set; }
 
     /// <summary>Quits the program and starts it again on the same display with the same data folder, as a later launch.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Vellumine.Desktop.Tests.Harness;
 using Xunit.Abstractions;
 
@@ -31,6 +32,35 @@ public sealed class SingleInstanceWindowTests : IDisposable
         Waiting.For(() => File.ReadAllText(Analytics).Contains("notif_4_imp"), "the handed-over reminder's event", Patience);
         Waiting.For(() => Program.HasFocus, "the window back in front", Patience);
         Assert.False(Program.HasExited);
+    }
+
+    [WindowFact("openbox")]
+    public void A_second_start_restores_the_minimised_window()
+    {
+        using var windowManager = Process.Start(new ProcessStartInfo("openbox") { Environment = { ["DISPLAY"] = _session.DisplayName } })!;
+        try
+        {
+            Waiting.For(() => Program.VisibleWindows().Count == 1 && Minimise(), "the window minimised by the window manager", Patience);
+
+            var (exitCode, output) = _session.RunAnother([], Patience);
+
+            Assert.True(exitCode == 0, $"the second start ended with {exitCode?.ToString() ?? "nothing"}: {output}");
+            Waiting.For(() => Program.VisibleWindows().Count == 1, "the window shown again", Patience);
+            Waiting.For(() => Program.HasFocus, "the window back in front", Patience);
+        }
+        finally
+        {
+            windowManager.Kill();
+            windowManager.WaitForExit();
+        }
+    }
+
+    /// <summary>Asks for the window to be minimised; whether it is once the window manager has taken it on.</summary>
+    private bool Minimise()
+    {
+        Tools.Run("xdotool", ["windowminimize", Program.Window], Patience, _session.DisplayName);
+        Thread.Sleep(500);
+        return Program.VisibleWindows().Count == 0;
     }
 
     [WindowFact]
