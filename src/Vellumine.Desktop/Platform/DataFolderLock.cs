@@ -63,11 +63,12 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>Opens the lock file for writing where it may be, else for reading (a lock needs only that); never through a link.</summary>
     private static int Open(string path, out int error)
     {
-        var common = O_CREAT | O_NOFOLLOW | O_NONBLOCK | O_NOCTTY | O_CLOEXEC;
-        var descriptor = OpenFile(path, O_RDWR | common, OwnerReadWrite);
+        // Non-blocking, so a FIFO put in its place opens at once and is then found out.
+        var common = O_NOFOLLOW | O_NONBLOCK | O_NOCTTY | O_CLOEXEC;
+        var descriptor = OpenFile(path, O_RDWR | O_CREAT | common, OwnerReadWrite);
         error = descriptor < 0 ? Marshal.GetLastPInvokeError() : 0;
         if (descriptor >= 0 || error is not (EACCES or EROFS)) return descriptor;
-        descriptor = OpenFile(path, O_RDONLY | O_NOFOLLOW | O_NONBLOCK | O_NOCTTY | O_CLOEXEC, 0);
+        descriptor = OpenFile(path, O_RDONLY | common, 0);
         // Where the file is missing, the first answer (the folder refuses a new file) says more.
         var second = descriptor < 0 ? Marshal.GetLastPInvokeError() : 0;
         if (second != ENOENT) error = second;
