@@ -36,9 +36,12 @@ public sealed class WindowSession : IDisposable
         Program = new RunningProgram(_display, Artifacts, _setup);
     }
 
-    /// <summary>Starts another program on the same display and data folder and waits for it to end by itself; see <see cref="RunningProgram.RunToExit"/>.</summary>
-    public (int? ExitCode, string Output) RunAnother(IReadOnlyList<string> arguments, TimeSpan timeout) =>
-        RunningProgram.RunToExit(_display, Artifacts, _setup, arguments, timeout);
+    /// <summary>
+    /// Starts another program on the same display, and the same data folder unless <paramref name="setup"/> names
+    /// another, and waits for it to end by itself; see <see cref="RunningProgram.RunToExit"/>.
+    /// </summary>
+    public (int? ExitCode, string Output) RunAnother(IReadOnlyList<string> arguments, TimeSpan timeout, ProgramSetup? setup = null) =>
+        RunningProgram.RunToExit(_display, Artifacts, setup ?? _setup, arguments, timeout);
 
     public void Dispose()
     {

@@ -34,6 +34,27 @@ public sealed class SingleInstanceWindowTests : IDisposable
         Assert.False(Program.HasExited);
     }
 
+    [WindowFact]
+    public async Task Two_starts_at_once_on_a_fresh_folder_open_one_window_and_each_ones_reminder_is_logged()
+    {
+        var folder = _session.Artifacts.PathOf("together");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "preferences.json"), $"{{\"userAgePrefsKey\": {{\"int\": {ProgramSetup.AdultAge}}}}}");
+        var setup = new ProgramSetup(Environment: new Dictionary<string, string> { ["VELLUMINE_HOME"] = folder });
+        var analytics = Path.Combine(folder, "analytics.jsonl");
+
+        // The one that runs is ended at the time limit, once both reminders are logged.
+        var starts = Enumerable.Range(0, 2)
+            .Select(_ => Task.Run(() => _session.RunAnother(["--from-notification", "2"], TimeSpan.FromSeconds(15), setup))).ToArray();
+        Waiting.For(() => File.Exists(analytics) && File.ReadLines(analytics).Count(line => line.Contains("notif_2_imp")) == 2,
+            "the reminder logged by the start that runs and by the one handed to it", Patience);
+        Assert.Equal(2, Program.VisibleWindows().Count);
+        var ended = await Task.WhenAll(starts);
+
+        var handedOver = Assert.Single(ended, start => start.ExitCode == 0);
+        Assert.Contains("already runs", handedOver.Output);
+    }
+
     [WindowFact("openbox")]
     public void A_second_start_restores_the_minimised_window()
     {
