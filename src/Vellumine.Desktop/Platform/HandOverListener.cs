@@ -36,19 +36,18 @@ public sealed class HandOverListener : IDisposable
     {
         var path = instance.Path;
         // The lock is ours, so a socket left at the path is a killed program's; anything else there is not ours to remove.
-        switch (UnixFileType.At(path))
+        var found = UnixFileType.At(path);
+        if (found is not (null or UnixFileType.Socket))
         {
-            case null: break;
-            case UnixFileType.Socket: File.Delete(path); break;
-            default:
-                log($"{path} is not a socket, so a later start cannot hand over to this one.");
-                return null;
+            log($"{path} is not a socket, so a later start cannot hand over to this one.");
+            return null;
         }
         var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
         // Held while the socket lives: closing the socket removes its file through the same address.
         var address = instance.Open();
         try
         {
+            if (found is not null) File.Delete(path);
             socket.Bind(address.EndPoint);
             File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             socket.Listen(8);
