@@ -10,8 +10,8 @@ namespace Vellumine.Consent;
 /// A neutral age question: a wheel of birth years from 1900 to this year with a blank entry between the
 /// years of an 18- and a 17-year-old, on which it opens. Two arrows turn it one entry a press, repeating
 /// and speeding up while held; confirm stays off on the blank entry and hands the age to its owner.
-/// On the desktop the Up and Down keys act as the arrows, the mouse wheel turns it an entry a notch and
-/// Enter confirms.
+/// On the desktop the Up and Down keys act as the arrows and the mouse wheel turns it an entry a notch; Enter
+/// presses the focused button, which is confirm once a year is chosen.
 /// </summary>
 public sealed class NeutralAgeScreenController : Behaviour
 {
@@ -166,7 +166,6 @@ public sealed class NeutralAgeScreenController : Behaviour
             else DownArrowPressed();
         }
         if (input.IsKeyUp(Key.Down)) DownArrowReleased();
-        if (input.IsKeyDown(Key.Enter) && confirmBtn is { Interactable: true }) ConfirmBtnClicked();
 
         // Notches wait their turn too, so each one turns exactly one entry.
         _waitingSteps += input.ScrollDelta;
