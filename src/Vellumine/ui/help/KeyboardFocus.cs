@@ -96,9 +96,14 @@ public sealed class KeyboardFocus : Behaviour
         if (ring is null || GameObject.GetComponent<Canvas>() is not { } canvas) return;
         var scale = canvas.ScaleFactor;
         var pixels = node.ScreenRect;
+        // A button at the window's edge (the footer's first tab) keeps its whole ring inside the window.
+        var left = MathF.Max(pixels.X / scale - RingGap, 0);
+        var top = MathF.Max(pixels.Y / scale - RingGap, 0);
+        var right = MathF.Min(pixels.Right / scale + RingGap, World.Screen.Width / scale);
+        var bottom = MathF.Min(pixels.Bottom / scale + RingGap, World.Screen.Height / scale);
         var rect = UiKit.RectOf(ring);
-        rect.AnchoredPosition = new Vector2(pixels.X / scale - RingGap, pixels.Y / scale - RingGap);
-        rect.SizeDelta = new Vector2(pixels.Width / scale + 2 * RingGap, pixels.Height / scale + 2 * RingGap);
+        rect.AnchoredPosition = new Vector2(left, top);
+        rect.SizeDelta = new Vector2(right - left, bottom - top);
         var look = button.TargetGraphic ?? button.GameObject.GetComponent<UiGraphic>();
         var corner = (look as UiImage)?.CornerRadius * node.CanvasScale / scale ?? 0;
         ring.CornerRadius = corner + RingGap;
