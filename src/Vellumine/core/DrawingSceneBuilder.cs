@@ -52,20 +52,20 @@ public static class DrawingSceneBuilder
         DialogsBuilder.Build(world);
         var header = HeaderBuilder.Build(world);
         Works.SaveWorkBuilder.Build(world, camera);
-        header.GameObject.AddComponent(new KeyboardShortcuts { header = header, footer = footer, help = Ui.Help.ShortcutsOverlayBuilder.Build(world) });
+        var shortcuts = header.GameObject.AddComponent(new KeyboardShortcuts { header = header, footer = footer, help = Ui.Help.ShortcutsOverlayBuilder.Build(world) });
         Ui.Help.KeyboardFocus.Build(world);
         Ui.Help.TooltipLayer.Build(world);
         new GameObject(world, "SceneDetector").AddComponent<LoadedSceneDetector>();
         Ui.Settings.SettingsScreensBuilder.Build(world);
         WorksScreens(world);
-        BoardNotice(world, drawer, camera);
+        BoardNotice(world, drawer, camera, shortcuts);
     }
 
     /// <summary>
     /// A short notice below the header for the large export's progress and for what the board did on its own
-    /// (the drawing before a new one brought back).
+    /// (the drawing before a new one brought back, a switch changed by its key).
     /// </summary>
-    private static void BoardNotice(GameWorld world, DrawerController drawer, Camera camera)
+    private static void BoardNotice(GameWorld world, DrawerController drawer, Camera camera, KeyboardShortcuts shortcuts)
     {
         const float below = HeaderBuilder.HeaderHeight + 40;
         var notice = Toast.Build(world, "BoardNotice", below);
@@ -77,8 +77,9 @@ public static class DrawingSceneBuilder
         });
         new GameObject(world, "LargeExport").AddComponent(new Works.LargeExport { boardCamera = camera, notice = notice });
         BoardFillNotice.Build(world, drawer, below);
-        drawer.PreviousDrawingBack += () =>
-            notice.Show(LocalizationManager.instance?.ReturnLocalizedText(LocalizedText.NewUndoneNotice) ?? "", NoticeSeconds);
+        void Show(int text) => notice.Show(LocalizationManager.instance?.ReturnLocalizedText(text) ?? "", NoticeSeconds);
+        drawer.PreviousDrawingBack += () => Show(LocalizedText.NewUndoneNotice);
+        shortcuts.Switched += Show;
     }
 
     /// <summary>The gallery and, over it, the share screen; both under the dialogs, so the delete dialog shows over them.</summary>

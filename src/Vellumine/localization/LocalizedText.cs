@@ -284,4 +284,14 @@ public static class LocalizedText
     public const int ShortcutFocusMove = 119;
     /// <summary>Press the highlighted button</summary>
     public const int ShortcutFocusPress = 120;
+
+    // Switches changed by their keys
+    /// <summary>Mirror on</summary>
+    public const int MirrorOnNotice = 121;
+    /// <summary>Mirror off</summary>
+    public const int MirrorOffNotice = 122;
+    /// <summary>Guides on</summary>
+    public const int GuidesOnNotice = 123;
+    /// <summary>Guides off</summary>
+    public const int GuidesOffNotice = 124;
 }

@@ -128,4 +128,23 @@ public sealed class AgePickerTests : IDisposable
         for (var i = 0; i < 30; i++) _consent.Run.Tick();
         Assert.Equal(index, Picker.currentIndex);
     }
+
+    [Theory]
+    [InlineData(Key.Down, 101)]
+    [InlineData(Key.Up, 111)]
+    public void Five_quick_presses_turn_five_entries(Key key, int index)
+    {
+        // Pressed for 50 ms every 100 ms: each press comes while the step before is still turning.
+        for (var press = 0; press < 5; press++)
+        {
+            for (var frame = 0; frame < 6; frame++)
+            {
+                _consent.Run.World.Input.FeedKeys(frame < 3 ? [key] : []);
+                _consent.Run.Tick();
+            }
+        }
+        _consent.Settle();
+
+        Assert.Equal(index, Picker.currentIndex);
+    }
 }

@@ -2,6 +2,7 @@ using Vellumine.Core;
 using Vellumine.Drawing;
 using Vellumine.Engine.Input;
 using Vellumine.Engine.Objects;
+using Vellumine.Localization;
 using Vellumine.Ui.Dialogs;
 using Vellumine.Ui.Help;
 using Vellumine.Works;
@@ -12,7 +13,7 @@ namespace Vellumine.Ui.Bars;
 /// Ctrl+Z, Ctrl+Shift+Z or Ctrl+Y, Ctrl+N, Ctrl+S and Ctrl+O act as the header's undo, redo, new, save and
 /// my-works buttons while no dialog is open and input is not blocked (as while a save runs); save and my works
 /// only while nothing covers the board, as their buttons can only be reached then. Ctrl+E asks for a large
-/// export, M and G switch the mirror and the guides, Ctrl+, opens the settings and 1 to 5 the footer's tabs
+/// export, M and G switch the mirror and the guides (saying so, since nothing else may show it), Ctrl+, opens the settings and 1 to 5 the footer's tabs
 /// (while the board or a tool panel shows); F1 or ? shows the list of them all.
 /// </summary>
 public sealed class KeyboardShortcuts : Behaviour
@@ -23,6 +24,9 @@ public sealed class KeyboardShortcuts : Behaviour
     public FooterController? footer;
     public ShortcutsOverlay? help;
 
+    /// <summary>A switch was changed by its key; the text index says to what.</summary>
+    public event Action<int>? Switched;
+
     protected override void Update()
     {
         var input = World.Input;
@@ -31,8 +35,16 @@ public sealed class KeyboardShortcuts : Behaviour
         if (help is { IsShown: true }) return;
         if (input.IsControlHeld) Control(header, input);
         else if (Array.FindIndex(TabKeys, input.IsKeyDown) is var tab and >= 0) Tab(tab);
-        else if (input.IsKeyDown(Key.M)) Toggle(() => UserConfiguration.MirrorPatternActive = !UserConfiguration.MirrorPatternActive);
-        else if (input.IsKeyDown(Key.G)) Toggle(() => UserConfiguration.ShowGuides = !UserConfiguration.ShowGuides);
+        else if (input.IsKeyDown(Key.M))
+        {
+            UserConfiguration.MirrorPatternActive = !UserConfiguration.MirrorPatternActive;
+            Switch(UserConfiguration.MirrorPatternActive ? LocalizedText.MirrorOnNotice : LocalizedText.MirrorOffNotice);
+        }
+        else if (input.IsKeyDown(Key.G))
+        {
+            UserConfiguration.ShowGuides = !UserConfiguration.ShowGuides;
+            Switch(UserConfiguration.ShowGuides ? LocalizedText.GuidesOnNotice : LocalizedText.GuidesOffNotice);
+        }
     }
 
     private static void Control(HeaderController header, InputState input)
@@ -55,9 +67,9 @@ public sealed class KeyboardShortcuts : Behaviour
         footer.footerBtns[index].Clicked();
     }
 
-    private static void Toggle(Action flip)
+    private void Switch(int notice)
     {
         CustomEvents.DeafultBtnClickedSound.Raise();
-        flip();
+        Switched?.Invoke(notice);
     }
 }

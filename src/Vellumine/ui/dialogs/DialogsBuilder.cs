@@ -23,23 +23,28 @@ public static class DialogsBuilder
         dim.GameObject.SetActive(false);
         manager.DimBackground = dim.GameObject;
 
+        // Each dialog starts on its safe choice: cancel where confirming loses something for good (quitting,
+        // deleting a work), confirm where it can be undone or loses nothing (New keeps the drawing aside for Undo).
         var startNew = Dialog(canvas, new DialogStartNew(), LocalizedText.DialogStartNewTitle, LocalizedText.DialogStartNewMessage);
-        Buttons(startNew, LocalizedText.DialogStartNewCancel, startNew.CancelClicked, LocalizedText.DialogStartNewConfirm, startNew.ConfirmClicked);
+        StartsOn(startNew, Buttons(startNew, LocalizedText.DialogStartNewCancel, startNew.CancelClicked, LocalizedText.DialogStartNewConfirm,
+            startNew.ConfirmClicked).Confirm);
         startNew.content!.AddComponent<DialogStartNewContentController>();
 
         var delete = Dialog(canvas, new DialogDeleteImage(), LocalizedText.DialogDeleteImageTitle, LocalizedText.DialogDeleteImageMessage);
-        Buttons(delete, LocalizedText.DialogDeleteImageCancel, delete.CancelClicked, LocalizedText.DialogDeleteImageConfirm, delete.ConfirmClicked,
-            Theme.AccentPink);
+        StartsOn(delete, Buttons(delete, LocalizedText.DialogDeleteImageCancel, delete.CancelClicked, LocalizedText.DialogDeleteImageConfirm,
+            delete.ConfirmClicked, Theme.AccentPink).Cancel);
 
         var random = Dialog(canvas, new DialogRandomColorExplanation(), LocalizedText.DialogRandomColorTitle, LocalizedText.DialogRandomColorMessage);
-        LocalizedUi.TextButton(random.content!.GetComponent<RectTransform>()!, "confirmBtn", UiPlace.At(UiAnchor.Bottom, 0, -60, 520, Theme.ButtonHeight),
-            Theme.Accent, LocalizedText.DialogRandomColorConfirm, random.ConfirmClicked);
+        StartsOn(random, LocalizedUi.TextButton(random.content!.GetComponent<RectTransform>()!, "confirmBtn",
+            UiPlace.At(UiAnchor.Bottom, 0, -60, 520, Theme.ButtonHeight), Theme.Accent, LocalizedText.DialogRandomColorConfirm, random.ConfirmClicked));
 
         var quit = Dialog(canvas, new DialogQuit(), LocalizedText.DialogQuitTitle, LocalizedText.DialogQuitMessage);
-        Buttons(quit, LocalizedText.DialogQuitCancel, quit.CancelClicked, LocalizedText.DialogQuitConfirm, quit.ConfirmClicked, Theme.AccentPink);
+        StartsOn(quit, Buttons(quit, LocalizedText.DialogQuitCancel, quit.CancelClicked, LocalizedText.DialogQuitConfirm, quit.ConfirmClicked,
+            Theme.AccentPink).Cancel);
 
         var restore = Dialog(canvas, new DialogRestoreDrawing(), LocalizedText.RestoreDrawingTitle, LocalizedText.RestoreDrawingMessage);
-        Buttons(restore, LocalizedText.RestoreDrawingFresh, restore.StartFreshClicked, LocalizedText.RestoreDrawingRestore, restore.RestoreClicked);
+        StartsOn(restore, Buttons(restore, LocalizedText.RestoreDrawingFresh, restore.StartFreshClicked, LocalizedText.RestoreDrawingRestore,
+            restore.RestoreClicked).Confirm);
 
         ExportSize(canvas);
         ExportProgress(canvas);
@@ -56,8 +61,10 @@ public static class DialogsBuilder
         {
             var side = LargeExport.Sides[k];
             var x = (k - 1) * (width + 30);
-            UiKit.TextButton(panel, "export" + side, UiPlace.At(UiAnchor.Bottom, x, -100 - Theme.ButtonHeight, width, Theme.ButtonHeight), Theme.Accent,
+            var button = UiKit.TextButton(panel, "export" + side, UiPlace.At(UiAnchor.Bottom, x, -100 - Theme.ButtonHeight, width, Theme.ButtonHeight), Theme.Accent,
                 side.ToString(CultureInfo.InvariantCulture) + " px", Theme.ButtonTextSize, Theme.Text, () => export.SizeClicked(side), Theme.Corner);
+            // Enter exports at the smallest size rather than cancelling.
+            if (k == 0) StartsOn(export, button);
         }
         LocalizedUi.TextButton(panel, "cancelBtn", UiPlace.At(UiAnchor.Bottom, 0, -60, 370, Theme.ButtonHeight), Theme.Secondary,
             LocalizedText.DialogStartNewCancel, export.CancelClicked);
@@ -78,8 +85,8 @@ public static class DialogsBuilder
         fill.RaycastTarget = false;
         progress.fill = UiKit.RectOf(fill);
         progress.percent = UiKit.Label(panel, "percent", UiPlace.At(UiAnchor.Bottom, 0, -300, barWidth, 70), "0%", Theme.BodySize, Theme.Text);
-        LocalizedUi.TextButton(panel, "cancelBtn", UiPlace.At(UiAnchor.Bottom, 0, -60, 370, Theme.ButtonHeight), Theme.Secondary,
-            LocalizedText.DialogStartNewCancel, progress.CancelClicked);
+        StartsOn(progress, LocalizedUi.TextButton(panel, "cancelBtn", UiPlace.At(UiAnchor.Bottom, 0, -60, 370, Theme.ButtonHeight), Theme.Secondary,
+            LocalizedText.DialogStartNewCancel, progress.CancelClicked));
     }
 
     /// <summary>A dialog object that stays active, with a hidden content panel that appears with a short animation.</summary>
@@ -101,14 +108,19 @@ public static class DialogsBuilder
         return dialog;
     }
 
-    private static void Buttons(DialogModel dialog, int cancelText, Action cancel, int confirmText, Action confirm,
+    private static (UiButton Cancel, UiButton Confirm) Buttons(DialogModel dialog, int cancelText, Action cancel, int confirmText, Action confirm,
         Engine.Rendering.Color? confirmColor = null)
     {
         var panel = dialog.content!.GetComponent<RectTransform>()!;
         var sizes = new UiTextSizeGroup();
-        LocalizedUi.TextButton(panel, "cancelBtn", UiPlace.At(UiAnchor.BottomLeft, 60, -60, 370, Theme.ButtonHeight), Theme.Secondary, cancelText, cancel,
-            sizeGroup: sizes);
-        LocalizedUi.TextButton(panel, "confirmBtn", UiPlace.At(UiAnchor.BottomRight, -60, -60, 370, Theme.ButtonHeight), confirmColor ?? Theme.Accent,
-            confirmText, confirm, sizeGroup: sizes);
+        return (
+            LocalizedUi.TextButton(panel, "cancelBtn", UiPlace.At(UiAnchor.BottomLeft, 60, -60, 370, Theme.ButtonHeight), Theme.Secondary, cancelText,
+                cancel, sizeGroup: sizes),
+            LocalizedUi.TextButton(panel, "confirmBtn", UiPlace.At(UiAnchor.BottomRight, -60, -60, 370, Theme.ButtonHeight),
+                confirmColor ?? Theme.Accent, confirmText, confirm, sizeGroup: sizes));
     }
+
+    /// <summary>The dialog takes the keyboard while the manager has it open (not while it plays its hide animation), starting on <paramref name="button"/>.</summary>
+    private static void StartsOn(DialogModel dialog, UiButton button) =>
+        Help.FocusStart.On(dialog.content!, button, () => DialogsManager.instance is { IsDestroyed: false } manager && manager.lastDialogState == dialog.DialogEnum);
 }

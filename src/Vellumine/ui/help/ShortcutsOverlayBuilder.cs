@@ -18,6 +18,7 @@ public static class ShortcutsOverlayBuilder
     [
         ("Ctrl+Z", LocalizedText.HeaderUndo),
         ("Ctrl+Y", LocalizedText.HeaderRedo),
+        ("Ctrl+Shift+Z", LocalizedText.HeaderRedo),
         ("Ctrl+N", LocalizedText.HeaderNew),
         ("Ctrl+S", LocalizedText.HeaderSave),
         ("Ctrl+O", LocalizedText.HeaderMyWorks),
