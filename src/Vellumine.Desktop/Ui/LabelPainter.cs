@@ -35,6 +35,7 @@ internal sealed class LabelPainter(LabelCache cache)
         if (label.SizeGroup is { } group && sharedSizes.TryGetValue(group, out var shared)) request = request with { SizePx = shared, AutoShrink = false };
         if ((mayWait ? cache.GetOrWait(request) : cache.Get(request)) is not { } raster) return;
         var r = raster.Raster;
+        label.DrawnSize = new Vector2(r.BlockWidth, r.BlockHeight) / node.CanvasScale;
 
         // The texture was made at canvas scale; an animation's scale stretches it.
         var stretch = node.Frame.Mapping.Scale / node.CanvasScale;

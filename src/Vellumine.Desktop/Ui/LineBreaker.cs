@@ -8,7 +8,7 @@ namespace Vellumine.Desktop.Ui;
 /// their rules allow (<see cref="CjkBreaks"/>), at explicit newlines, and inside a word only when the word alone
 /// is too wide; Thai, written without spaces between words, breaks only at the zero-width spaces its texts carry
 /// between words. A paragraph of two lines is balanced, so a caption reads "My / works" and "我的 / 作品" rather
-/// than a long line over a short one, and a longer one never leaves a single letter alone on its last line.
+/// than a long line over a short one, and a longer one never leaves a letter or two alone on its last line.
 /// Each candidate line is shaped whole, so joined scripts measure as they draw.
 /// </summary>
 internal static class LineBreaker
@@ -30,7 +30,10 @@ internal static class LineBreaker
     public static IEnumerable<string> Words(string text) =>
         text.Replace("\r\n", "\n").Split('\n').SelectMany(Tokens).Select(t => t.Trim()).Where(t => t.Length > 0);
 
-    /// <summary>As many tokens on each line as fit; a last line of one letter shares the line before it when both then fit.</summary>
+    /// <summary>A last line of this many letters or fewer looks left behind.</summary>
+    private const int ShortestLastLine = 2;
+
+    /// <summary>As many tokens on each line as fit; a last line of a letter or two shares the line before it when both then fit.</summary>
     private static List<(string, float)> Greedy(FontFace face, SKFont font, List<string> tokens, float max)
     {
         var raw = new List<string>();
@@ -49,7 +52,7 @@ internal static class LineBreaker
         }
         raw.Add(line);
         var lines = raw.Select(l => Finish(face, font, l)).ToList();
-        if (lines.Count > 2 && new StringInfo(lines[^1].Item1).LengthInTextElements == 1
+        if (lines.Count > 2 && new StringInfo(lines[^1].Item1).LengthInTextElements <= ShortestLastLine
             && Balanced(face, font, Tokens(raw[^2] + raw[^1]).ToList(), max) is { } tail)
         {
             lines.RemoveRange(lines.Count - 2, 2);

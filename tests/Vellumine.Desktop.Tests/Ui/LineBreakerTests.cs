@@ -14,7 +14,7 @@ public sealed class LineBreakerTests : IDisposable
     [InlineData("Japanese", "元に戻す", 3, "元に/戻す")] // a kanji keeps the kana that follow it
     [InlineData("Japanese", "やり直す", 3, "やり/直す")]
     [InlineData("Japanese", "マイ作品", 3, "マイ/作品")] // a katakana word and a kanji compound stay whole
-    [InlineData("Japanese", "あいうえおっかきくけこ", 5, "あいうえ/おっかきく/けこ")] // no small kana at a line's start
+    [InlineData("Japanese", "あいうえおっかきくけこ", 5, "あいうえ/おっか/きくけこ")] // no small kana at a line's start, nor two letters alone at the end
     [InlineData("Japanese", "ほらーいいねえ", 3, "ほらー/いい/ねえ")] // nor the long-vowel mark, and no letter alone on the last line
     [InlineData("Japanese", "いいえかきますね", 3, "いいえ/かき/ますね")] // nor the す of a verb's ending
     [InlineData("Japanese", "色を「選ぶ」", 4, "色を/「選ぶ」")] // an opening bracket goes with what follows

@@ -14,6 +14,22 @@ public static class DialogsBuilder
     private const float ExportPanelHeight = 1040;
     private const float ProgressPanelHeight = 940;
 
+    /// <summary>The panel above the message as built: the accent, the title and the gap under it.</summary>
+    private const float AboveMessage = 280;
+
+    /// <summary>Where the title starts, under the accent, and the gap between it and the message.</summary>
+    private const float TitleTop = 110;
+    private const float TitleGap = 36;
+
+    /// <summary>Below the message: a gap and one row of buttons.</summary>
+    private const float BelowMessage = 250;
+
+    /// <summary>Below the export's message: a gap, the row of sizes and cancel under it.</summary>
+    private const float BelowExportMessage = 100 + 2 * Theme.ButtonHeight + 50;
+
+    /// <summary>Below the progress's message: a gap, the percent, the bar and cancel.</summary>
+    private const float BelowProgressMessage = 400;
+
     public static DialogsManager Build(GameWorld world)
     {
         var canvas = UiKit.Canvas(world, "DialogsCanvas", sortingOrder: 50);
@@ -54,7 +70,7 @@ public static class DialogsBuilder
     /// <summary>The export dialog: one button per side in a row, and cancel below them.</summary>
     private static void ExportSize(Canvas canvas)
     {
-        var export = Dialog(canvas, new DialogExportSize(), LocalizedText.ExportTitle, LocalizedText.ExportHint, ExportPanelHeight);
+        var export = Dialog(canvas, new DialogExportSize(), LocalizedText.ExportTitle, LocalizedText.ExportHint, ExportPanelHeight, BelowExportMessage);
         var panel = export.content!.GetComponent<RectTransform>()!;
         const float width = 250;
         for (var k = 0; k < LargeExport.Sides.Length; k++)
@@ -75,10 +91,8 @@ public static class DialogsBuilder
     {
         const float barWidth = Theme.DialogWidth - 180;
         var progress = Dialog(canvas, new DialogExportProgress { barWidth = barWidth }, LocalizedText.ExportingNotice, LocalizedText.ExportHint,
-            ProgressPanelHeight);
+            ProgressPanelHeight, BelowProgressMessage);
         var panel = progress.content!.GetComponent<RectTransform>()!;
-        // The message ends above the percent and the bar.
-        panel.Transform.Find("message")!.GameObject.GetComponent<RectTransform>()!.Place(UiPlace.Fill(70, 280, 70, 400));
         var bar = UiKit.Image(panel, "bar", UiPlace.At(UiAnchor.Bottom, 0, -250, barWidth, 28), Theme.Secondary, cornerRadius: 14);
         bar.RaycastTarget = false;
         var fill = UiKit.Image(bar, "fill", UiPlace.At(UiAnchor.Left, 0, 0, 0, 28), Theme.Accent, cornerRadius: 14);
@@ -90,7 +104,8 @@ public static class DialogsBuilder
     }
 
     /// <summary>A dialog object that stays active, with a hidden content panel that appears with a short animation.</summary>
-    private static T Dialog<T>(Canvas canvas, T dialog, int title, int message, float height = PanelHeight) where T : DialogModel
+    private static T Dialog<T>(Canvas canvas, T dialog, int title, int message, float height = PanelHeight, float belowMessage = BelowMessage)
+        where T : DialogModel
     {
         var holder = UiKit.Node(canvas, typeof(T).Name, UiPlace.Fill());
         var panel = UiKit.Image(holder, "content", UiPlace.At(UiAnchor.Centre, 0, 0, Theme.DialogWidth, height), Theme.Panel,
@@ -100,8 +115,18 @@ public static class DialogsBuilder
         panel.GameObject.SetActive(false);
         UiKit.Image(panel, "accent", UiPlace.At(UiAnchor.Top, 0, 56, 140, 10), Theme.Accent, cornerRadius: 5).RaycastTarget = false;
         // Long titles and messages of some languages shrink rather than run out of the panel.
-        LocalizedUi.Label(panel, "title", UiPlace.TopStrip(170, 100, inset: 60), title, Theme.TitleSize).AutoShrink = true;
-        LocalizedUi.Label(panel, "message", UiPlace.Fill(70, 280, 70, 250), message, Theme.BodySize, Theme.TextSoft).AutoShrink = true;
+        var heading = LocalizedUi.Label(panel, "title", UiPlace.TopStrip(170, TitleTop, inset: 60), title, Theme.TitleSize);
+        heading.AutoShrink = true;
+        heading.VerticalAlign = UiTextVerticalAlign.Top;
+        // The message starts under the title and the panel grows or shrinks to it.
+        var text = LocalizedUi.Label(panel, "message", UiPlace.TopStrip(height - AboveMessage - belowMessage, AboveMessage, inset: 70), message,
+            Theme.BodySize, Theme.TextSoft);
+        text.AutoShrink = true;
+        text.VerticalAlign = UiTextVerticalAlign.Top;
+        panel.GameObject.AddComponent(new DialogFitsText
+        {
+            panel = UiKit.RectOf(panel), title = heading, message = text, titleTop = TitleTop, gap = TitleGap, below = belowMessage,
+        });
         UiKit.Animator(panel, "show_dialog", UiTween.ShowDialog, "hide_dialog", UiTween.HideDialog).EnableTrigger = "show_dialog";
         dialog.content = panel.GameObject;
         holder.GameObject.AddComponent(dialog);
