@@ -86,9 +86,17 @@ public sealed class DataFolderLock : IDisposable
 
     private static bool IsRegularFile(int descriptor) => UnixFileType.Of(descriptor) == UnixFileType.Regular;
 
-    public void Dispose() => Close(_descriptor);
+    /// <summary>
+    /// Unlocks before closing: a program started meanwhile holds a copy of the descriptor until it runs its own
+    /// code, and the lock, which belongs to the open file, would last as long as that copy.
+    /// </summary>
+    public void Dispose()
+    {
+        Flock(_descriptor, LOCK_UN);
+        Close(_descriptor);
+    }
 
-    private const int LOCK_EX = 2, LOCK_NB = 4;
+    private const int LOCK_EX = 2, LOCK_NB = 4, LOCK_UN = 8;
     private const int O_RDONLY = 0, O_RDWR = 2, O_CREAT = 0x40, O_NOCTTY = 0x100, O_NONBLOCK = 0x800, O_CLOEXEC = 0x80000;
     private static readonly int O_NOFOLLOW = RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
     // 0600: another account that could open the file could hold the lock and keep the owner out.
