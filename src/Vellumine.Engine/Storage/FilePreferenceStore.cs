@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 namespace Vellumine.Engine.Storage;
 
 /// <summary>
-/// Preferences in one JSON file. Saving writes a temporary file and renames it over the old one, so a crash
+/// Preferences in one JSON file. Saving goes through <see cref="DurableFile"/>, so a crash or a power cut
 /// never leaves it half written. A file that cannot be read is moved aside (never overwritten) and the
 /// store starts empty. A save that cannot reach the disk (full, read-only) keeps the values in memory, is
 /// logged once and is tried again at the next save; it never throws.
@@ -24,10 +24,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         _path = path;
         _log = log ?? (_ => { });
         _saved = saved;
-        if (!File.Exists(path)) return;
+        if (!DataFile.IsThere(path)) return;
         try
         {
-            Load(File.ReadAllText(path));
+            Load(DataFile.ReadText(path));
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or FormatException or ArgumentException
                                       or IOException or UnauthorizedAccessException)
@@ -39,13 +39,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     private void SetAside(Exception reason)
     {
-        var stamp = $"{_path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
-        var aside = stamp;
-        for (var n = 2; File.Exists(aside); n++) aside = $"{stamp}-{n}";
         try
         {
-            File.Move(_path, aside);
-            _log($"Preferences could not be read ({reason.Message}); kept aside as {Path.GetFileName(aside)}.");
+            _log($"Preferences could not be read ({reason.Message}); kept aside as {DataFile.SetAside(_path)}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -65,16 +61,13 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                 PreferenceValue.Text t => new JsonObject { ["string"] = t.Value },
                 _ => throw new InvalidOperationException(),
             };
-        var temporary = _path + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
-            File.WriteAllText(temporary, root.ToJsonString(Indented));
-            File.Move(temporary, _path, overwrite: true);
+            DurableFile.Replace(_path, root.ToJsonString(Indented));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temporary);
             if (!_failing) _log($"Preferences could not be saved ({e.Message}); they are kept in memory and saved again at the next change.");
             _failing = true;
             _saved?.Invoke(false);
@@ -83,17 +76,6 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         if (_failing) _log("Preferences are saved again.");
         _failing = false;
         _saved?.Invoke(true);
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
     }
 
     private void Load(string json)

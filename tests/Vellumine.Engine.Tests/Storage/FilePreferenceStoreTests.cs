@@ -162,4 +162,23 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(2, new FilePreferenceStore(_path).GetInt("count"));
         Assert.False(File.Exists(_path + ".tmp"), obstacle);
     }
+
+    [Theory]
+    [MemberData(nameof(UnfitEntries.All), MemberType = typeof(UnfitEntries))]
+    public async Task An_unfit_file_is_set_aside_at_once_and_a_save_writes_a_file_of_its_own(string unfit)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        var outside = _folder.File("outside");
+        UnfitEntries.Make(unfit, _path, outside);
+        var logged = new List<string>();
+
+        var store = await Task.Run(() => new FilePreferenceStore(_path, logged.Add)).WaitAsync(TimeSpan.FromSeconds(5));
+        store.SetInt("fresh", 1);
+        store.Save();
+
+        Assert.Contains("kept aside as prefs.json.damaged-", Assert.Single(logged));
+        Assert.Equal(1, new FilePreferenceStore(_path).GetInt("fresh"));
+        Assert.Null(new FileInfo(_path).LinkTarget);
+        if (unfit == "link to a file") Assert.Equal("{}", File.ReadAllText(outside));
+    }
 }

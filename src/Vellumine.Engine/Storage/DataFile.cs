@@ -1,0 +1,72 @@
+using System.Text;
+
+namespace Vellumine.Engine.Storage;
+
+/// <summary>
+/// Opens the files of the data folder as what they should be: regular files of a size their kind allows,
+/// never through a final link and never waiting on a pipe. Anything else is an <see cref="UnfitFileException"/>,
+/// to be set aside like a damaged file.
+/// </summary>
+public static class DataFile
+{
+    /// <summary>Preferences, caches and lists are a few kilobytes; this is far beyond any of ours.</summary>
+    public const long SmallFileLimit = 1024 * 1024;
+
+    /// <summary>The whole file, at most <paramref name="limit"/> bytes; a missing one is a <see cref="FileNotFoundException"/>.</summary>
+    public static byte[] Read(string path, long limit)
+    {
+        using var stream = Open(path, write: false);
+        if (stream.Length > limit) throw TooLarge(path, limit);
+        var bytes = new MemoryStream();
+        var buffer = new byte[64 * 1024];
+        int read;
+        while ((read = stream.Read(buffer)) > 0)
+        {
+            if (bytes.Length + read > limit) throw TooLarge(path, limit);
+            bytes.Write(buffer, 0, read);
+        }
+        return bytes.ToArray();
+    }
+
+    public static string ReadText(string path, long limit = SmallFileLimit) => Encoding.UTF8.GetString(Read(path, limit));
+
+    /// <summary>The file for reading and writing, made (mode 0600) when missing; an existing one is neither truncated nor followed.</summary>
+    public static FileStream OpenForWriting(string path) => Open(path, write: true);
+
+    /// <summary>
+    /// Moves a damaged or unfit file out of the way as <c>NAME.damaged-TIME</c> (never over an earlier one; a link
+    /// moves as the link) and answers the new name.
+    /// </summary>
+    public static string SetAside(string path)
+    {
+        var stamp = $"{path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        var aside = stamp;
+        for (var n = 2; Path.Exists(aside) || IsLink(aside); n++) aside = $"{stamp}-{n}";
+        if (Directory.Exists(path) && !IsLink(path)) Directory.Move(path, aside);
+        else File.Move(path, aside);
+        return Path.GetFileName(aside);
+    }
+
+    /// <summary>Whether <paramref name="path"/> is there at all, a dangling link included.</summary>
+    public static bool IsThere(string path) => Path.Exists(path) || IsLink(path);
+
+    private static bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
+
+    private static FileStream Open(string path, bool write)
+    {
+        var handle = Posix.OpenNoFollow(path, write, create: write);
+        try
+        {
+            if (!Posix.Describe(handle, path).Regular) throw new UnfitFileException($"{Path.GetFileName(path)} is not a regular file.");
+            return new FileStream(handle, write ? FileAccess.ReadWrite : FileAccess.Read, bufferSize: 0);
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+    }
+
+    private static UnfitFileException TooLarge(string path, long limit) =>
+        new($"{Path.GetFileName(path)} is larger than {limit / 1024} KB, more than such a file ever holds.");
+}
