@@ -39,12 +39,27 @@ public static class DataFile
     /// </summary>
     public static string SetAside(string path)
     {
-        var stamp = $"{path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
-        var aside = stamp;
-        for (var n = 2; Path.Exists(aside) || IsLink(aside); n++) aside = $"{stamp}-{n}";
+        var aside = AsideName(path);
         if (Directory.Exists(path) && !IsLink(path)) Directory.Move(path, aside);
         else File.Move(path, aside);
         return Path.GetFileName(aside);
+    }
+
+    /// <summary>Keeps <paramref name="bytes"/>, read from <paramref name="path"/>, beside it as a damaged copy, and answers its name.</summary>
+    public static string KeepCopyAside(string path, byte[] bytes)
+    {
+        var aside = AsideName(path);
+        DurableFile.WriteNew(aside, bytes);
+        DurableFile.SyncFolderOf(aside);
+        return Path.GetFileName(aside);
+    }
+
+    private static string AsideName(string path)
+    {
+        var stamp = $"{path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        var aside = stamp;
+        for (var n = 2; IsThere(aside); n++) aside = $"{stamp}-{n}";
+        return aside;
     }
 
     /// <summary>Whether <paramref name="path"/> is there at all, a dangling link included.</summary>

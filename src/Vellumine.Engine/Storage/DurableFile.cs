@@ -10,12 +10,15 @@ public static class DurableFile
     public const string TemporarySuffix = ".tmp";
 
     /// <summary>Puts <paramref name="bytes"/> in place of <paramref name="path"/> (a link there is replaced, never followed).</summary>
-    public static void Replace(string path, ReadOnlySpan<byte> bytes)
+    public static void Replace(string path, byte[] bytes) => Replace(path, stream => stream.Write(bytes));
+
+    /// <summary>Puts what <paramref name="write"/> writes in place of <paramref name="path"/>.</summary>
+    public static void Replace(string path, Action<Stream> write)
     {
         var temporary = path + TemporarySuffix;
         try
         {
-            WriteNew(temporary, bytes);
+            WriteNew(temporary, write);
             File.Move(temporary, path, overwrite: true);
         }
         catch
@@ -32,11 +35,13 @@ public static class DurableFile
     /// Writes a file of its own at <paramref name="path"/> and syncs it; whatever was there (a leftover, a link)
     /// is removed first, never written through.
     /// </summary>
-    public static void WriteNew(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteNew(string path, byte[] bytes) => WriteNew(path, stream => stream.Write(bytes));
+
+    public static void WriteNew(string path, Action<Stream> write)
     {
         if (DataFile.IsThere(path)) File.Delete(path);
-        using var stream = new FileStream(Posix.OpenNoFollow(path, write: true, create: true, exclusive: true), FileAccess.ReadWrite, bufferSize: 0);
-        stream.Write(bytes);
+        using var stream = new FileStream(Posix.OpenNoFollow(path, write: true, create: true, exclusive: true), FileAccess.ReadWrite, bufferSize: 64 * 1024);
+        write(stream);
         stream.Flush(flushToDisk: true);
     }
 
