@@ -1,3 +1,4 @@
+using Vellumine.Engine.Storage;
 using Vellumine.Platform;
 
 namespace Vellumine.Desktop.Platform;
@@ -111,9 +112,7 @@ public sealed class HttpRemoteConfig(string? address, string cacheFile, TimeSpan
     {
         try
         {
-            var temporary = cacheFile + ".tmp";
-            File.WriteAllText(temporary, RemoteDocument.Write(values));
-            File.Move(temporary, cacheFile, overwrite: true);
+            DurableFile.Replace(cacheFile, RemoteDocument.Write(values));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -123,12 +122,12 @@ public sealed class HttpRemoteConfig(string? address, string cacheFile, TimeSpan
 
     private static Dictionary<string, string> ReadCache(string file, Action<string> log)
     {
-        if (!File.Exists(file)) return new Dictionary<string, string>();
+        if (!DataFile.IsThere(file)) return new Dictionary<string, string>();
         try
         {
-            return RemoteDocument.Parse(File.ReadAllText(file));
+            return RemoteDocument.Parse(DataFile.ReadText(file, RemoteDocument.MaxBytes));
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or UnfitFileException)
         {
             log($"Remote configuration cache ignored ({e.Message}); {SetAside(file)}.");
         }
@@ -142,12 +141,9 @@ public sealed class HttpRemoteConfig(string? address, string cacheFile, TimeSpan
     /// <summary>Moves a damaged cache out of the way (never over an earlier one) and says where it went.</summary>
     private static string SetAside(string file)
     {
-        var aside = $"{file}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{file}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}-{n}";
         try
         {
-            File.Move(file, aside);
-            return "kept aside as " + Path.GetFileName(aside);
+            return "kept aside as " + DataFile.SetAside(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
