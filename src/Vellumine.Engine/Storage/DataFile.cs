@@ -34,13 +34,24 @@ public static class DataFile
     public static FileStream OpenForWriting(string path) => Open(path, write: true);
 
     /// <summary>
+    /// A new, empty file of our own at <paramref name="path"/> (mode 0600); whatever was there (a leftover, a
+    /// link) is removed first, never written through.
+    /// </summary>
+    public static FileStream CreateNew(string path)
+    {
+        if (IsThere(path)) File.Delete(path);
+        return new FileStream(Posix.OpenNoFollow(path, write: true, create: true, exclusive: true), FileAccess.ReadWrite, bufferSize: 64 * 1024);
+    }
+
+    /// <summary>
     /// Moves a damaged or unfit file out of the way as <c>NAME.damaged-TIME</c> (never over an earlier one; a link
     /// moves as the link) and answers the new name.
     /// </summary>
     public static string SetAside(string path)
     {
         var aside = AsideName(path);
-        if (Directory.Exists(path) && !IsLink(path)) Directory.Move(path, aside);
+        // Both rename the entry itself; a link to a folder is known to Directory only.
+        if (Directory.Exists(path)) Directory.Move(path, aside);
         else File.Move(path, aside);
         return Path.GetFileName(aside);
     }
@@ -65,7 +76,10 @@ public static class DataFile
     /// <summary>Whether <paramref name="path"/> is there at all, a dangling link included.</summary>
     public static bool IsThere(string path) => Path.Exists(path) || IsLink(path);
 
-    private static bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
+    public static bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
+
+    /// <summary>Whether <paramref name="path"/> is a regular file itself, not a link, a pipe, a device or a folder.</summary>
+    public static bool IsRegular(string path) => Posix.IsRegularFile(path);
 
     private static FileStream Open(string path, bool write)
     {

@@ -39,14 +39,15 @@ public static class DurableFile
 
     public static void WriteNew(string path, Action<Stream> write)
     {
-        if (DataFile.IsThere(path)) File.Delete(path);
-        using var stream = new FileStream(Posix.OpenNoFollow(path, write: true, create: true, exclusive: true), FileAccess.ReadWrite, bufferSize: 64 * 1024);
+        using var stream = DataFile.CreateNew(path);
         write(stream);
         stream.Flush(flushToDisk: true);
     }
 
     /// <summary>Makes the renames and removals done in the folder of <paramref name="path"/> last.</summary>
-    public static void SyncFolderOf(string path) => Posix.SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+    public static void SyncFolderOf(string path) => SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+
+    public static void SyncFolder(string folder) => Posix.SyncFolder(folder);
 
     /// <summary>Removes a file that a failed write left; a file that will not go is left to the next write.</summary>
     public static void TryDelete(string path)

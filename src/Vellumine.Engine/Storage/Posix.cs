@@ -11,7 +11,7 @@ namespace Vellumine.Engine.Storage;
 internal static class Posix
 {
     private const int ReadOnly = 0, ReadWrite = 2, Create = 0x40, Exclusive = 0x80, NonBlocking = 0x800, CloseOnExec = 0x80000;
-    private const int EmptyPath = 0x1000;
+    private const int EmptyPath = 0x1000, NoFollowLink = 0x100, CurrentFolder = -100;
     private const uint WantTypeAndSize = 0x1 | 0x200;
     private const int TypeMask = 0xF000, RegularType = 0x8000;
     private const int NoSuchFile = 2, TooManyLinks = 40;
@@ -51,6 +51,14 @@ internal static class Posix
         if (Statx((int)handle.DangerousGetHandle(), "", EmptyPath, WantTypeAndSize, buffer) != 0) throw Failure(path, Marshal.GetLastPInvokeError());
         var mode = BinaryPrimitives.ReadUInt16LittleEndian(buffer.AsSpan(28));
         return ((mode & TypeMask) == RegularType, (long)BinaryPrimitives.ReadUInt64LittleEndian(buffer.AsSpan(40)));
+    }
+
+    /// <summary>Whether <paramref name="path"/> itself (not what a link there points to) is a regular file; false when missing.</summary>
+    public static bool IsRegularFile(string path)
+    {
+        var buffer = new byte[256];
+        return Statx(CurrentFolder, path, NoFollowLink, WantTypeAndSize, buffer) == 0
+               && (BinaryPrimitives.ReadUInt16LittleEndian(buffer.AsSpan(28)) & TypeMask) == RegularType;
     }
 
     /// <summary>Makes a rename or a removal in <paramref name="folder"/> last through a power cut.</summary>

@@ -284,4 +284,8 @@ public static class LocalizedText
     public const int ShortcutFocusMove = 119;
     /// <summary>Press the highlighted button</summary>
     public const int ShortcutFocusPress = 120;
+
+    // My works
+    /// <summary>Could not delete the picture</summary>
+    public const int DeleteFailedNotice = 121;
 }
