@@ -138,25 +138,12 @@ public sealed class HttpRemoteConfig(string? address, string cacheFile, TimeSpan
         }
         catch (Exception e) when (e is InvalidDataException or UnfitFileException)
         {
-            log($"Remote configuration cache ignored ({e.Message}); {SetAside(file)}.");
+            log($"Remote configuration cache ignored ({e.Message}); {DataFile.TrySetAside(file)}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log($"Remote configuration cache ignored: {e.Message}");
         }
         return new Dictionary<string, string>();
-    }
-
-    /// <summary>Moves a damaged cache out of the way (never over an earlier one) and says where it went.</summary>
-    private static string SetAside(string file)
-    {
-        try
-        {
-            return "kept aside as " + DataFile.SetAside(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return "it could not be moved aside: " + e.Message;
-        }
     }
 }

@@ -56,6 +56,19 @@ public static class DataFile
         return Path.GetFileName(aside);
     }
 
+    /// <summary>Sets the file aside as <see cref="SetAside"/> does, and says how that went, for the log.</summary>
+    public static string TrySetAside(string path)
+    {
+        try
+        {
+            return "kept aside as " + SetAside(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "it could not be set aside: " + e.Message;
+        }
+    }
+
     /// <summary>Keeps <paramref name="bytes"/>, read from <paramref name="path"/>, beside it as a damaged copy, and answers its name.</summary>
     public static string KeepCopyAside(string path, byte[] bytes)
     {

@@ -6,7 +6,8 @@ namespace Vellumine.Engine.Storage;
 /// <summary>
 /// Preferences in one JSON file. Saving goes through <see cref="DurableFile"/>, so a crash or a power cut
 /// never leaves it half written. A file that cannot be read is moved aside (never overwritten) and the
-/// store starts empty. A save that cannot reach the disk (full, read-only) keeps the values in memory, is
+/// store starts empty; a file of which only some values cannot be read keeps the others, and is moved aside
+/// the same way. A save that cannot reach the disk (full, read-only) keeps the values in memory, is
 /// logged once and is tried again at the next save; it never throws.
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
@@ -27,7 +28,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         if (!DataFile.IsThere(path)) return;
         try
         {
-            Load(DataFile.ReadText(path));
+            var leftOut = Load(DataFile.ReadText(path));
+            if (leftOut.Count > 0)
+                _log($"Preferences: {string.Join(", ", leftOut)} could not be read and read as the default; the others are kept, and the file as it was is {DataFile.TrySetAside(path)}.");
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or FormatException or ArgumentException
                                       or IOException or UnauthorizedAccessException)
@@ -37,17 +40,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
-    private void SetAside(Exception reason)
-    {
-        try
-        {
-            _log($"Preferences could not be read ({reason.Message}); kept aside as {DataFile.SetAside(_path)}.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log($"Preferences could not be read ({reason.Message}) nor set aside ({e.Message}); the defaults apply.");
-        }
-    }
+    private void SetAside(Exception reason) => _log($"Preferences could not be read ({reason.Message}); {DataFile.TrySetAside(_path)}; the defaults apply.");
 
     protected override void Persist()
     {
@@ -78,23 +71,39 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         _saved?.Invoke(true);
     }
 
-    private void Load(string json)
+    /// <summary>Reads every entry that can be read; answers the keys of those that could not.</summary>
+    private List<string> Load(string json)
     {
-        if (JsonNode.Parse(json) is not JsonObject root) throw new InvalidDataException("The root is not an object.");
+        var leftOut = new List<string>();
+        if (JsonNode.Parse(NonFiniteLiterals.AsNull(json)) is not JsonObject root) throw new InvalidDataException("The root is not an object.");
         foreach (var (key, node) in root)
         {
-            if (node is not JsonObject { Count: 1 } entry) throw new InvalidDataException($"'{key}' has no typed value.");
-            var (kind, value) = entry.First();
-            if (value is null) throw new InvalidDataException($"'{key}' has no value.");
-            // A number beyond the float range parses as an infinity: it is left out and reads as the default.
-            if (kind == "float" && !float.IsFinite(value.GetValue<float>())) continue;
-            Values[key] = kind switch
+            try
             {
-                "int" => new PreferenceValue.Int(value.GetValue<int>()),
-                "float" => new PreferenceValue.Float(value.GetValue<float>()),
-                "string" => new PreferenceValue.Text(value.GetValue<string>()),
-                _ => throw new InvalidDataException($"'{key}' has an unknown kind '{kind}'."),
-            };
+                if (Entry(key, node) is { } value) Values[key] = value;
+            }
+            catch (Exception e) when (e is InvalidDataException or InvalidOperationException or FormatException)
+            {
+                // One value that cannot be read costs that value alone, not the age and every other setting.
+                leftOut.Add($"'{key}'");
+            }
         }
+        return leftOut;
+    }
+
+    private static PreferenceValue? Entry(string key, JsonNode? node)
+    {
+        if (node is not JsonObject { Count: 1 } entry) throw new InvalidDataException($"'{key}' has no typed value.");
+        var (kind, value) = entry.First();
+        if (value is null) throw new InvalidDataException($"'{key}' has no value.");
+        // A number beyond the float range parses as an infinity: it is left out and reads as the default.
+        if (kind == "float" && !float.IsFinite(value.GetValue<float>())) return null;
+        return kind switch
+        {
+            "int" => new PreferenceValue.Int(value.GetValue<int>()),
+            "float" => new PreferenceValue.Float(value.GetValue<float>()),
+            "string" => new PreferenceValue.Text(value.GetValue<string>()),
+            _ => throw new InvalidDataException($"'{key}' has an unknown kind '{kind}'."),
+        };
     }
 }

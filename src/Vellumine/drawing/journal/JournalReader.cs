@@ -54,25 +54,13 @@ public static class JournalReader
         }
         catch (UnfitFileException e)
         {
-            log?.Invoke($"The drawing journal {name} is not read ({e.Message}); {SetAside(path)}.");
+            log?.Invoke($"The drawing journal {name} is not read ({e.Message}); {DataFile.TrySetAside(path)}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log?.Invoke($"The drawing journal {name} could not be read ({e.Message}).");
         }
         return JournalContents.Empty;
-    }
-
-    private static string SetAside(string path)
-    {
-        try
-        {
-            return "kept aside as " + DataFile.SetAside(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return "it could not be set aside: " + e.Message;
-        }
     }
 
     private static JournalEntry? Decode(byte[] payload, byte[] frame)
