@@ -132,4 +132,7 @@ public sealed class DrawingJournal
         if (UnfinishedDrawing is null) _file.DeleteAll();
         return _file.Close();
     }
+
+    /// <summary>The program ends without the user's asking (its window was taken away): the drawing is offered at the next start.</summary>
+    public bool EndKeeping() => _file.Close();
 }
