@@ -20,6 +20,8 @@ public sealed class DataFolderScenarioTests : IDisposable
     [MemberData(nameof(Scenarios))]
     public void A_data_folder_file_that_is_not_ours_is_handled_in_time_and_never_written_through(string file, string entry)
     {
-        Assert.Null(FileScenarios.Try(file, entry, _scratch));
+        var outcome = FileScenarios.Try(file, entry, _scratch);
+
+        Assert.True(outcome is null or FileScenarios.NotMade, outcome);
     }
 }

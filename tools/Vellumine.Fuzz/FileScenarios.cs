@@ -64,13 +64,20 @@ public static class FileScenarios
         ("huge sparse file", (path, _) => { using var file = File.Create(path); file.SetLength(3L * 1024 * 1024 * 1024); }),
         ("unreadable file", (path, _) => { File.WriteAllText(path, "{}"); Run("chmod", "000", path); }),
         ("empty file", (path, _) => File.WriteAllBytes(path, [])),
+        ("read-only data folder", (path, _) => { File.WriteAllText(path, "{}"); Run("chmod", "555", Path.GetDirectoryName(path)!); }),
         ("link to the temporary file's place", (path, outside) => File.CreateSymbolicLink(path + DurableFile.TemporarySuffix, outside)),
     ];
+
+    /// <summary>The outcome of a case this machine cannot make (a device, as a user).</summary>
+    public const string NotMade = "not made here";
 
     public static IEnumerable<(string File, string Entry)> All =>
         Owners.SelectMany(o => Entries.Select(e => (o.File, e.Entry)));
 
-    /// <summary>Plays one case in a fresh folder under <paramref name="scratch"/>; null when it went well, else what went wrong.</summary>
+    /// <summary>
+    /// Plays one case in a fresh folder under <paramref name="scratch"/>; null when it went well, <see cref="NotMade"/>
+    /// when it could not be set up, else what went wrong.
+    /// </summary>
     public static string? Try(string file, string entry, string scratch)
     {
         var data = Directory.CreateDirectory(Path.Combine(scratch, "data-" + Guid.NewGuid().ToString("N"))).FullName;
@@ -84,8 +91,20 @@ public static class FileScenarios
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            return null; // This machine cannot make the case (a device as a user): nothing to try.
+            return NotMade;
         }
+        try
+        {
+            return Play(file, path, outside, outsideFolder);
+        }
+        finally
+        {
+            Run("chmod", "-R", "u+rwx", data);
+        }
+    }
+
+    private static string? Play(string file, string path, string outside, string outsideFolder)
+    {
         var use = Task.Run(() => Owners.Single(o => o.File == file).Use(path));
         try
         {

@@ -54,7 +54,7 @@ Console.WriteLine("|---|---|---|");
 foreach (var (file, entry) in FileScenarios.All.Where(s => only is null || s.File.Contains(only, StringComparison.OrdinalIgnoreCase)))
 {
     var failure = FileScenarios.Try(file, entry, scratch);
-    if (failure is not null)
+    if (failure is not null and not FileScenarios.NotMade)
     {
         escapedInAll++;
         found.Add($"{file} as {entry}: {failure}");
