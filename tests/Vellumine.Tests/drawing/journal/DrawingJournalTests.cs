@@ -184,10 +184,7 @@ public sealed class DrawingJournalTests : IDisposable
     [Fact]
     public void A_journal_that_cannot_be_written_is_logged_once_and_drawing_goes_on()
     {
-        var blocker = Path.Combine(_folder, "not-a-folder");
-        File.WriteAllText(blocker, "");
-        DrawingJournal.Current = new DrawingJournal(Path.Combine(blocker, "data"), _log.Add);
-        _board.Load();
+        StartInAFolderThatTakesNoFile();
 
         for (var i = 0; i < 3; i++) _board.Scribble();
         CustomEvents.UndoLastUserDrawMove.Raise();
@@ -276,10 +273,7 @@ public sealed class DrawingJournalTests : IDisposable
     [Fact]
     public void A_clean_end_in_a_folder_that_takes_no_file_does_not_claim_the_journal_is_written_again()
     {
-        var blocker = Path.Combine(_folder, "not-a-folder");
-        File.WriteAllText(blocker, "");
-        DrawingJournal.Current = new DrawingJournal(Path.Combine(blocker, "data"), _log.Add);
-        _board.Load();
+        StartInAFolderThatTakesNoFile();
         _board.Scribble();
 
         DrawingJournal.Current.EndCleanly();
@@ -290,6 +284,15 @@ public sealed class DrawingJournalTests : IDisposable
 
     private DialogRestoreDrawing Dialog() =>
         _board.World.Scenes.AllActive<DialogRestoreDrawing>().Single();
+
+    /// <summary>A journal whose folder lies under a file, so nothing can be written, on a fresh board.</summary>
+    private void StartInAFolderThatTakesNoFile()
+    {
+        var blocker = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        DrawingJournal.Current = new DrawingJournal(Path.Combine(blocker, "data"), _log.Add);
+        _board.Load();
+    }
 
     /// <summary>A new process as far as the journal goes: it reads what the last one left.</summary>
     private void StartProcess()
