@@ -188,7 +188,7 @@ public sealed class DrawingJournalTests : IDisposable
 
         for (var i = 0; i < 3; i++) _board.Scribble();
         CustomEvents.UndoLastUserDrawMove.Raise();
-        DrawingJournal.Current.Flush();
+        DrawingJournal.Current!.Flush();
 
         Assert.Equal(2, _board.Steps.Count);
         Assert.Single(_log, l => l.Contains("could not be written", StringComparison.Ordinal));
@@ -276,7 +276,7 @@ public sealed class DrawingJournalTests : IDisposable
         StartInAFolderThatTakesNoFile();
         _board.Scribble();
 
-        DrawingJournal.Current.EndCleanly();
+        DrawingJournal.Current!.EndCleanly();
         DrawingJournal.Current = null;
 
         Assert.DoesNotContain(_log, l => l.Contains("written again", StringComparison.Ordinal));
