@@ -69,6 +69,18 @@ public static class DataFile
         }
     }
 
+    /// <summary>
+    /// Makes sure <paramref name="folder"/> is a real folder: a link in its place would make writes and removals
+    /// reach another folder, so it is set aside (what it points to stays as it is) and a folder made. Answers
+    /// the name the link was kept under, or null when there was none.
+    /// </summary>
+    public static string? PrepareFolder(string folder)
+    {
+        var aside = IsLink(folder) ? SetAside(folder) : null;
+        Directory.CreateDirectory(folder);
+        return aside;
+    }
+
     /// <summary>Keeps <paramref name="bytes"/>, read from <paramref name="path"/>, beside it as a damaged copy, and answers its name.</summary>
     public static string KeepCopyAside(string path, byte[] bytes)
     {

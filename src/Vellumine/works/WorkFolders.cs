@@ -12,11 +12,8 @@ public static class WorkFolders
     public static void Prepare(IEnumerable<string> folders, Action<string> log)
     {
         foreach (var folder in folders)
-        {
-            if (DataFile.IsLink(folder))
-                log($"The works folder {Path.GetFileName(folder)} is a link, which is never followed; kept aside as {DataFile.SetAside(folder)}.");
-            Directory.CreateDirectory(folder);
-        }
+            if (DataFile.PrepareFolder(folder) is { } aside)
+                log($"The works folder {Path.GetFileName(folder)} is a link, which is never followed; kept aside as {aside}.");
     }
 
     /// <summary>Whether <paramref name="folder"/> is a real folder, not a link to one.</summary>
