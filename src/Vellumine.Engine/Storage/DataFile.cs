@@ -111,7 +111,7 @@ public static class DataFile
         var handle = Posix.OpenNoFollow(path, write, create: write);
         try
         {
-            if (!Posix.Describe(handle, path).Regular) throw new UnfitFileException($"{Path.GetFileName(path)} is not a regular file.");
+            if (!Posix.Describe(handle, path).Regular) throw new UnfitFileException($"{Path.GetFileName(path)} is not a regular file");
             return new FileStream(handle, write ? FileAccess.ReadWrite : FileAccess.Read, bufferSize: 0);
         }
         catch
@@ -122,5 +122,5 @@ public static class DataFile
     }
 
     private static UnfitFileException TooLarge(string path, long limit) =>
-        new($"{Path.GetFileName(path)} is larger than {limit / 1024} KB, more than such a file ever holds.");
+        new($"{Path.GetFileName(path)} is larger than {limit / 1024} KB, more than such a file ever holds");
 }

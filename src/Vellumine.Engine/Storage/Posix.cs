@@ -78,8 +78,8 @@ internal static class Posix
 
     private static IOException Failure(string path, int error) => error switch
     {
-        NoSuchFile => new FileNotFoundException($"{Path.GetFileName(path)} does not exist.", path),
-        TooManyLinks => new UnfitFileException($"{Path.GetFileName(path)} is a link, which is never followed here."),
+        NoSuchFile => new FileNotFoundException($"{Path.GetFileName(path)} does not exist", path),
+        TooManyLinks => new UnfitFileException($"{Path.GetFileName(path)} is a link, which is never followed here"),
         _ => new IOException($"{Path.GetFileName(path)}: {Marshal.GetPInvokeErrorMessage(error)}", error),
     };
 }
