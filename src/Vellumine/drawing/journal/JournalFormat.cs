@@ -51,9 +51,14 @@ public static class JournalFormat
             {
                 yield return (file.AsSpan(offset + FrameHeaderLength, length).ToArray(), file.AsSpan(offset, FrameHeaderLength + length).ToArray(), offset);
                 offset += FrameHeaderLength + length;
+                continue;
             }
+            // Most damage is inside a payload, its length intact: the next record then starts where it says.
+            var declared = PlausibleLength(file, offset);
+            var next = offset + FrameHeaderLength + declared;
+            if (declared > 0 && (next == file.Length || IntactFrameLength(file, next, ref searchBudget) > 0)) offset = next;
             else if (searchBudget <= 0) yield break;
-            else offset++;
+            else offset = NextCandidate(file, offset + 1);
         }
     }
 
@@ -61,14 +66,39 @@ public static class JournalFormat
     public static bool IsCutOffRecord(ReadOnlySpan<byte> tail) =>
         tail.Length < FrameHeaderLength || BinaryPrimitives.ReadInt32LittleEndian(tail) > tail.Length - FrameHeaderLength;
 
+    /// <summary>
+    /// The next offset from <paramref name="from"/> that could start a frame: a plausible frame header whose
+    /// end is the end of the file or another plausible frame header. Noise rarely passes both, so few payloads
+    /// get hashed.
+    /// </summary>
+    private static int NextCandidate(byte[] file, int from)
+    {
+        for (var offset = from; file.Length - offset >= FrameHeaderLength; offset++)
+        {
+            var length = PlausibleLength(file, offset);
+            if (length == 0) continue;
+            var end = offset + FrameHeaderLength + length;
+            if (end == file.Length || PlausibleLength(file, end) > 0 || file.Length - end < FrameHeaderLength) return offset;
+        }
+        return file.Length;
+    }
+
+    /// <summary>The payload length the frame header at <paramref name="offset"/> states, when it fits the file and names a kind of ours; else 0.</summary>
+    private static int PlausibleLength(byte[] file, int offset)
+    {
+        if (file.Length - offset < FrameHeaderLength + 1) return 0;
+        var length = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(offset));
+        if (length < 1 || length > MaxPayloadLength || length > file.Length - offset - FrameHeaderLength) return 0;
+        return file[offset + FrameHeaderLength] is StepKind or BackgroundKind ? length : 0;
+    }
+
     /// <summary>The payload length of the intact frame at <paramref name="offset"/>, or 0.</summary>
     private static int IntactFrameLength(byte[] file, int offset, ref long searchBudget)
     {
-        var length = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(offset));
-        if (length < 1 || length > MaxPayloadLength || length > file.Length - offset - FrameHeaderLength) return 0;
-        var payload = file.AsSpan(offset + FrameHeaderLength, length);
-        if (payload[0] is not (StepKind or BackgroundKind)) return 0;
+        var length = PlausibleLength(file, offset);
+        if (length == 0) return 0;
         searchBudget -= length;
+        var payload = file.AsSpan(offset + FrameHeaderLength, length);
         return Crc32.HashToUInt32(payload) == BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(offset + 4)) ? length : 0;
     }
 }
