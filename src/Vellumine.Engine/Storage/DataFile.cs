@@ -17,15 +17,10 @@ public static class DataFile
     {
         using var stream = Open(path, write: false);
         if (stream.Length > limit) throw TooLarge(path, limit);
-        var bytes = new MemoryStream();
-        var buffer = new byte[64 * 1024];
-        int read;
-        while ((read = stream.Read(buffer)) > 0)
-        {
-            if (bytes.Length + read > limit) throw TooLarge(path, limit);
-            bytes.Write(buffer, 0, read);
-        }
-        return bytes.ToArray();
+        // A regular file's length is known: read that much at once, and a file cut meanwhile gives what it holds.
+        var bytes = new byte[stream.Length];
+        var read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+        return read == bytes.Length ? bytes : bytes[..read];
     }
 
     public static string ReadText(string path, long limit = SmallFileLimit) => Encoding.UTF8.GetString(Read(path, limit));
