@@ -81,7 +81,12 @@ internal static class Program
         VellumineApp.Boot(world, AppOptions.FromArguments(args));
         host.Run();
         world.EndRun();
-        DrawingJournal.Current.EndCleanly();
+        if (!host.WindowLost) DrawingJournal.Current.EndCleanly();
+        else
+        {
+            world.Log.Warning("The window was closed from outside the program; the drawing is kept and offered at the next start.");
+            DrawingJournal.Current.EndKeeping();
+        }
         preferences.Save();
         return 0;
     }

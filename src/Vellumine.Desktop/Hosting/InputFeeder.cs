@@ -76,5 +76,11 @@ internal sealed class InputFeeder : IDisposable
     private static bool IsInWindow(System.Numerics.Vector2 position) =>
         position.X >= 0 && position.Y >= 0 && position.X < Raylib.GetScreenWidth() && position.Y < Raylib.GetScreenHeight();
 
+    /// <summary>Starts listening for the window's destruction; called once the window exists.</summary>
+    public void WatchWindow() => _presses?.WatchWindow();
+
+    /// <summary>True once another program destroyed the window.</summary>
+    public bool WindowDestroyed => _presses?.WindowDestroyed ?? false;
+
     public void Dispose() => _presses?.Dispose();
 }

@@ -45,6 +45,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(size?.Width ?? 460, size?.Height ?? 1000, title);
         Raylib.SetExitKey(KeyboardKey.Null);
+        _input.WatchWindow();
         var (minimumWidth, minimumHeight) = CanvasScaler.MinimumWindow(DesktopScale());
         Raylib.SetWindowMinSize(minimumWidth, minimumHeight);
         if (size is null && !Restore(placement?.Stored, minimumWidth, minimumHeight)) FitToMonitor();
@@ -60,6 +61,9 @@ public sealed class WindowHost : IDisposable
     }
 
     public SceneRenderer Renderer => _renderer;
+
+    /// <summary>True when the run ended because another program destroyed the window (nothing more can be drawn or asked).</summary>
+    public bool WindowLost => _input.WindowDestroyed;
 
     /// <summary>Fills the engine's input at the start of a frame: the window's mouse and keys unless replaced (a benchmark scripts its own).</summary>
     public Action<InputState> FeedInput { get; set; }
@@ -78,7 +82,7 @@ public sealed class WindowHost : IDisposable
         var last = clock.Elapsed.TotalSeconds;
         var drawn = true;
         var wokenByInput = false;
-        while (!Raylib.WindowShouldClose() && !_world.QuitRequested && (keepRunning?.Invoke() ?? true))
+        while (!Raylib.WindowShouldClose() && !WindowLost && !_world.QuitRequested && (keepRunning?.Invoke() ?? true))
         {
             var now = clock.Elapsed.TotalSeconds;
             // The game moves on by at most a quarter second after a stall; the telemetry gets the true time of drawn frames.
@@ -91,7 +95,7 @@ public sealed class WindowHost : IDisposable
             // spreads over frames, go on at full speed, drawn frame or not.
             wokenByInput = !drawn && !_world.NextFrameWanted && _world.Capture.Pending == 0 && !_world.Capture.IsPreparing && !_renderer.IsBaking && WaitForInput();
         }
-        RememberPlacement();
+        if (!WindowLost) RememberPlacement();
     }
 
     /// <param name="frameSeconds">The measured length of the frame, when <paramref name="deltaSeconds"/> is capped.</param>
@@ -211,6 +215,7 @@ public sealed class WindowHost : IDisposable
         _input.Dispose();
         _capture.Dispose();
         _renderer.Dispose();
-        Raylib.CloseWindow();
+        // Closing a window that is gone would be an X error, which ends the process on the spot.
+        if (!WindowLost) Raylib.CloseWindow();
     }
 }

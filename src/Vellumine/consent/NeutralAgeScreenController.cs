@@ -133,7 +133,7 @@ public sealed class NeutralAgeScreenController : Behaviour
     public void ConfirmBtnClicked()
     {
         var age = endYear - currentIndex - startYear - (currentIndex < initialIndex ? 1 : 0);
-        World.Log.Error("User age is " + age);
+        World.Log.Info("User age is " + age);
         acceptBtnAction?.Invoke(age);
     }
 

@@ -294,4 +294,8 @@ public static class LocalizedText
     public const int GuidesOnNotice = 123;
     /// <summary>Guides off</summary>
     public const int GuidesOffNotice = 124;
+
+    // My works
+    /// <summary>Could not delete the picture</summary>
+    public const int DeleteFailedNotice = 125;
 }

@@ -253,6 +253,9 @@ public sealed class RunningProgram : IDisposable
         _process.WaitForExit();
     }
 
+    /// <summary>Destroys the window from outside the program, as a window manager or `xdotool windowclose` can.</summary>
+    public void DestroyWindow() => Xdotool("windowclose", Window);
+
     /// <summary>Asks the program to quit (SIGTERM) and returns its exit code.</summary>
     public int Stop()
     {
