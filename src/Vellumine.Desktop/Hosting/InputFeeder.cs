@@ -42,7 +42,7 @@ internal sealed class InputFeeder : IDisposable
         if (_pointer.Value is { } pointer)
         {
             var (path, held) = pointer.TakeFrame(GlfwPointer.Now, new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            input.FeedPointer(path, held, Raylib.GetMouseWheelMove());
+            input.FeedPointerPath(path, held, Raylib.GetMouseWheelMove());
         }
         else
         {

@@ -30,13 +30,13 @@ public sealed class InputState
     public bool PrimaryUp => PointerPhase == PointerPhase.Ended;
 
     public void FeedPointer(Vector2 position, bool held, float scrollDelta = 0) =>
-        FeedPointer([new PointerSample(position, 0)], held, scrollDelta);
+        FeedPointerPath([new PointerSample(position, 0)], held, scrollDelta);
 
     /// <param name="path">
     /// Every position since the last frame, oldest first, with its age; the last is where the pointer is. Positions that
     /// are no number are let go, a repeat counts as the later report, and an age is never more than the one before.
     /// </param>
-    public void FeedPointer(IEnumerable<PointerSample> path, bool held, float scrollDelta = 0)
+    public void FeedPointerPath(IEnumerable<PointerSample> path, bool held, float scrollDelta = 0)
     {
         _path.Clear();
         foreach (var sample in path) AddToPath(sample);

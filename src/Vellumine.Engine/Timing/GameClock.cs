@@ -25,7 +25,7 @@ public sealed class GameClock
     /// <param name="frameSeconds">The measured length of the frame; <paramref name="realSeconds"/> when not given.</param>
     public void Advance(float realSeconds, float? frameSeconds = null)
     {
-        if (!(realSeconds > 0)) realSeconds = 0;
+        if (!float.IsFinite(realSeconds) || realSeconds < 0) realSeconds = 0;
         FrameSeconds = Math.Max(0, frameSeconds ?? realSeconds);
         DeltaTime = Math.Min(realSeconds, MaxDeltaTime) * TimeScale;
         Time += DeltaTime;
