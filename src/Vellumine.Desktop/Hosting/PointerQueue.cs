@@ -20,7 +20,6 @@ internal sealed class PointerQueue
     private const float Reach = 1;
 
     private readonly Queue<(Vector2 Position, bool? Button, double Seconds)> _events = new();
-    private readonly List<PointerSample> _path = new();
     private Vector2 _position;
     private bool _held;
 
@@ -37,23 +36,23 @@ internal sealed class PointerQueue
     /// <summary>The path of one frame, ages measured from <paramref name="now"/>, positions kept within reach of a window of <paramref name="window"/> pixels; and whether the button is held.</summary>
     public (IReadOnlyList<PointerSample> Path, bool Held) TakeFrame(double now, Vector2 window)
     {
-        _path.Clear();
+        var path = new List<PointerSample>();
         while (_events.TryDequeue(out var next))
         {
             var age = (float)(now - next.Seconds);
             if (next.Button is not { } down)
             {
                 if (float.IsFinite(next.Position.X) && float.IsFinite(next.Position.Y))
-                    _path.Add(new PointerSample(_position = Vector2.Clamp(next.Position, -Reach * window, (1 + Reach) * window), age));
+                    path.Add(new PointerSample(_position = Vector2.Clamp(next.Position, -Reach * window, (1 + Reach) * window), age));
                 continue;
             }
             if (down == _held) continue;
             _held = down;
-            _path.Add(new PointerSample(_position, age));
+            path.Add(new PointerSample(_position, age));
             break;
         }
-        if (_path.Count == 0) _path.Add(new PointerSample(_position, 0));
-        return (Thinned(_path), _held);
+        if (path.Count == 0) path.Add(new PointerSample(_position, 0));
+        return (Thinned(path), _held);
     }
 
     private static IReadOnlyList<PointerSample> Thinned(List<PointerSample> path)
