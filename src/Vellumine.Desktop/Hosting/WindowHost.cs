@@ -21,6 +21,9 @@ public sealed class WindowHost : IDisposable
     private const int InputCatchUp = 5;
     private static readonly TimeSpan IdleLook = TimeSpan.FromMilliseconds(100);
 
+    /// <summary>The most game time a frame moves on by: after a stall, animations and timers go on from where they were.</summary>
+    private const float LongestGameStep = 0.1f;
+
     private readonly GameWorld _world;
     private readonly SceneRenderer _renderer;
     private readonly CameraCapture _capture;
@@ -35,6 +38,7 @@ public sealed class WindowHost : IDisposable
     public WindowHost(GameWorld world, string title, (int Width, int Height)? size = null, WindowPlacement? placement = null)
     {
         _world = world;
+        _world.Clock.MaxDeltaTime = LongestGameStep;
         _placement = placement;
         NativeHeap.KeepLargeBlocks();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -81,24 +85,21 @@ public sealed class WindowHost : IDisposable
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var drawn = true;
-        var wokenByInput = false;
         while (!Raylib.WindowShouldClose() && !WindowLost && !_world.QuitRequested && (keepRunning?.Invoke() ?? true))
         {
+            // Game time follows the clock, an idle wait included (the game clock caps a stall); the telemetry gets the true time of drawn frames.
             var now = clock.Elapsed.TotalSeconds;
-            // The game moves on by at most a quarter second after a stall; the telemetry gets the true time of drawn frames.
-            // A frame woken by input after an idle wait moves the game on by one frame at most: the wait is not
-            // time the pressed control was held, and a long first step turned the age wheel two entries a press.
-            var limit = wokenByInput ? 1.0 / _world.Clock.TargetFrameRate : 0.25;
-            drawn = RunFrame((float)Math.Min(now - last, limit), drawn ? (float)(now - last) : 0, skipUnchanged: true);
+            drawn = RunFrame((float)(now - last), drawn ? (float)(now - last) : 0, skipUnchanged: true);
             last = now;
             // A picture drawn in parts at the end of each frame, layers baked a piece a frame, or other work the world
             // spreads over frames, go on at full speed, drawn frame or not.
-            wokenByInput = !drawn && !_world.NextFrameWanted && _world.Capture.Pending == 0 && !_world.Capture.IsPreparing && !_renderer.IsBaking && WaitForInput();
+            if (!drawn && !_world.NextFrameWanted && _world.Capture.Pending == 0 && !_world.Capture.IsPreparing && !_renderer.IsBaking) WaitForInput();
         }
         if (!WindowLost) RememberPlacement();
     }
 
-    /// <param name="frameSeconds">The measured length of the frame, when <paramref name="deltaSeconds"/> is capped.</param>
+    /// <param name="deltaSeconds">The real time since the last frame; the game clock caps what the game moves on by.</param>
+    /// <param name="frameSeconds">The measured length of the frame, when it is not <paramref name="deltaSeconds"/>.</param>
     /// <param name="skipUnchanged">Leaves the window as it is when the frame would look the same.</param>
     /// <returns>Whether the frame was drawn.</returns>
     public bool RunFrame(float deltaSeconds, float? frameSeconds = null, bool skipUnchanged = false)
@@ -127,8 +128,7 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>Waits until there is input, or for the next look at the world.</summary>
-    /// <returns>Whether input arrived; otherwise the idle look-at-the-world time passed.</returns>
-    private bool WaitForInput()
+    private void WaitForInput()
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < IdleLook)
@@ -138,12 +138,11 @@ public sealed class WindowHost : IDisposable
             var looks = _input.WaitForRawInput(IdleLook - clock.Elapsed, InputPoll) ? InputCatchUp : 1;
             for (var look = 0; look < looks; look++)
             {
-                if (_input.Poll()) return true;
+                if (_input.Poll()) return;
                 // A plain sleep: raylib's own wait spins for the last part of it.
                 if (look + 1 < looks) Thread.Sleep(InputPoll);
             }
         }
-        return false;
     }
 
     private void ReportFirstFrame()

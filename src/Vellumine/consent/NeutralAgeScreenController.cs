@@ -42,6 +42,7 @@ public sealed class NeutralAgeScreenController : Behaviour
     public bool continueLerpDown;
     public bool continueLerpUp;
     public float currentLerpTime;
+    private long _pressFrame = -1;
 
     /// <summary>The arrow buttons, wired to the press and release notifications.</summary>
     public UiButton? upArrowBtn;
@@ -212,7 +213,8 @@ public sealed class NeutralAgeScreenController : Behaviour
     /// <summary>Moves slot <paramref name="slot"/> part of the way toward the rest state of slot <paramref name="rest"/>.</summary>
     private void MoveToward(int slot, int rest)
     {
-        currentLerpTime += World.Clock.DeltaTime;
+        // The press came at the end of its frame's time (an idle wait, often): the step starts with the next frame.
+        if (World.Clock.FrameCount != _pressFrame) currentLerpTime += World.Clock.DeltaTime;
         var t = Math.Clamp(currentLerpTime / lerpTime, 0, 1);
         var rect = TransformsArray[slot];
         rect.AnchoredPosition += t * (initialPositions[rest] - rect.AnchoredPosition);
@@ -252,6 +254,7 @@ public sealed class NeutralAgeScreenController : Behaviour
 
     private void ResetStep()
     {
+        _pressFrame = World.Clock.FrameCount;
         currentLerpTime = 0;
         lerpTime = initialLerpTime;
         continueLerpDown = continueLerpUp = false;

@@ -72,7 +72,11 @@ public sealed class RunningProgram : IDisposable
         Directory.CreateDirectory(home);
         var preferences = Path.Combine(home, "preferences.json");
         if (setup.StatedAge is { } age && !File.Exists(preferences))
-            File.WriteAllText(preferences, $"{{\"userAgePrefsKey\": {{\"int\": {age}}}}}");
+        {
+            var stored = new Dictionary<string, object> { ["userAgePrefsKey"] = new { @int = age } };
+            foreach (var (key, value) in setup.Choices ?? new Dictionary<string, string>()) stored[key] = new { @string = value };
+            File.WriteAllText(preferences, System.Text.Json.JsonSerializer.Serialize(stored));
+        }
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
@@ -122,17 +126,36 @@ public sealed class RunningProgram : IDisposable
     public void PressAlong(IReadOnlyList<Vector2> path)
     {
         var args = new List<string>();
-        void Move(Vector2 p) => args.AddRange(["mousemove", "--window", Window, Coordinate(p.X), Coordinate(p.Y)]);
-        Move(path[0]);
+        MoveTo(args, path[0]);
         args.AddRange(["sleep", "0.1", "mousedown", "1", "sleep", "0.1"]);
         foreach (var p in path.Skip(1))
         {
-            Move(p);
+            MoveTo(args, p);
             args.AddRange(["sleep", "0.03"]);
         }
         args.AddRange(["sleep", "0.1"]);
         Xdotool(args.ToArray());
     }
+
+    /// <summary>
+    /// A drag in one quick motion: pressed at the first point, moved through the others <paramref name="between"/>
+    /// seconds apart and released at the last, with no pause after the press or before the release.
+    /// </summary>
+    public void Swipe(IReadOnlyList<Vector2> path, double between)
+    {
+        var args = new List<string>();
+        MoveTo(args, path[0]);
+        args.AddRange(["mousedown", "1"]);
+        foreach (var p in path.Skip(1))
+        {
+            args.AddRange(["sleep", between.ToString(CultureInfo.InvariantCulture)]);
+            MoveTo(args, p);
+        }
+        args.AddRange(["mouseup", "1", "sleep", "0.3"]);
+        Xdotool(args.ToArray());
+    }
+
+    private void MoveTo(List<string> args, Vector2 p) => args.AddRange(["mousemove", "--window", Window, Coordinate(p.X), Coordinate(p.Y)]);
 
     public void Release() => Xdotool("mouseup", "1", "sleep", "0.3");
 

@@ -64,6 +64,25 @@ public sealed class AgePickerTests : IDisposable
         Assert.True(_consent.ConfirmEnabled);
     }
 
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.5f)]
+    public void A_press_that_ends_an_idle_wait_turns_one_entry_however_long_the_wait(float wait)
+    {
+        // The frame that sees the press measures the wait before it; the key is then held for a tenth of a second.
+        _consent.Run.World.Input.FeedKeys([Key.Up]);
+        _consent.Run.Tick(wait);
+        for (var frame = 0; frame < 6; frame++)
+        {
+            _consent.Run.World.Input.FeedKeys([Key.Up]);
+            _consent.Run.Tick(1 / 60f);
+        }
+        _consent.Run.World.Input.FeedKeys([]);
+        _consent.Settle();
+
+        Assert.Equal(107, Picker.currentIndex);
+    }
+
     [Fact]
     public void A_press_and_release_of_an_arrow_button_turns_one_entry()
     {
