@@ -62,7 +62,7 @@ public static class DrawingSceneBuilder
     }
 
     /// <summary>
-    /// A short notice below the header for the large export's progress and for what the board did on its own
+    /// A short notice below the header for how a large export or a time-lapse ended and for what the board did on its own
     /// (the drawing before a new one brought back).
     /// </summary>
     private static void BoardNotice(GameWorld world, DrawerController drawer, Camera camera)
@@ -76,6 +76,7 @@ public static class DrawingSceneBuilder
             inHeader = (HeaderBuilder.HeaderHeight - UiKit.RectOf(notice).SizeDelta.Y) / 2,
         });
         new GameObject(world, "LargeExport").AddComponent(new Works.LargeExport { boardCamera = camera, notice = notice });
+        new GameObject(world, "TimeLapse").AddComponent(new Works.TimeLapse { boardCamera = camera, notice = notice });
         BoardFillNotice.Build(world, drawer, below);
         drawer.PreviousDrawingBack += () =>
             notice.Show(LocalizationManager.instance?.ReturnLocalizedText(LocalizedText.NewUndoneNotice) ?? "", NoticeSeconds);

@@ -284,4 +284,18 @@ public static class LocalizedText
     public const int ShortcutFocusMove = 119;
     /// <summary>Press the highlighted button</summary>
     public const int ShortcutFocusPress = 120;
+
+    // Time-lapse
+    /// <summary>Time-lapse</summary>
+    public const int TimeLapseButton = 121;
+    /// <summary>Making the time-lapse…</summary>
+    public const int TimeLapseMaking = 122;
+    /// <summary>A video of your drawing being made, saved in your Pictures folder</summary>
+    public const int TimeLapseHint = 123;
+    /// <summary>Time-lapse saved to Pictures</summary>
+    public const int TimeLapseSavedNotice = 124;
+    /// <summary>Could not make the time-lapse</summary>
+    public const int TimeLapseFailedNotice = 125;
+    /// <summary>The time-lapse needs the program ffmpeg. Install it (on Debian: the ffmpeg package) and try again.</summary>
+    public const int TimeLapseNeedsFfmpeg = 126;
 }

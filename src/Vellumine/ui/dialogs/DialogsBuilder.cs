@@ -42,7 +42,8 @@ public static class DialogsBuilder
         Buttons(restore, LocalizedText.RestoreDrawingFresh, restore.StartFreshClicked, LocalizedText.RestoreDrawingRestore, restore.RestoreClicked);
 
         ExportSize(canvas);
-        ExportProgress(canvas);
+        Progress(canvas, new DialogExportProgress(), LocalizedText.ExportingNotice, LocalizedText.ExportHint);
+        Progress(canvas, new DialogTimeLapseProgress(), LocalizedText.TimeLapseMaking, LocalizedText.TimeLapseHint);
         return manager;
     }
 
@@ -63,12 +64,12 @@ public static class DialogsBuilder
             LocalizedText.DialogStartNewCancel, export.CancelClicked);
     }
 
-    /// <summary>The running export: where it goes, a bar with the part done, and cancel.</summary>
-    private static void ExportProgress(Canvas canvas)
+    /// <summary>A running export or time-lapse: where it goes, a bar with the part done, and cancel.</summary>
+    private static void Progress(Canvas canvas, ProgressDialog dialog, int title, int message)
     {
         const float barWidth = Theme.DialogWidth - 180;
-        var progress = Dialog(canvas, new DialogExportProgress { barWidth = barWidth }, LocalizedText.ExportingNotice, LocalizedText.ExportHint,
-            ProgressPanelHeight);
+        dialog.barWidth = barWidth;
+        var progress = Dialog(canvas, dialog, title, message, ProgressPanelHeight);
         var panel = progress.content!.GetComponent<RectTransform>()!;
         // The message ends above the percent and the bar.
         panel.Transform.Find("message")!.GameObject.GetComponent<RectTransform>()!.Place(UiPlace.Fill(70, 280, 70, 400));
