@@ -21,6 +21,7 @@ public static class DrawingSceneBuilder
 
     private const float HintInset = 70;
     private const float NoticeSeconds = 1.6f;
+    private const float LongNoticeHeight = 250;
 
     // A lavender grey half seen through: visible on the night board and on a white one.
     private static readonly Color GuideColour = new(0.62f, 0.6f, 0.75f, 0.5f);
@@ -76,7 +77,9 @@ public static class DrawingSceneBuilder
             inHeader = (HeaderBuilder.HeaderHeight - UiKit.RectOf(notice).SizeDelta.Y) / 2,
         });
         new GameObject(world, "LargeExport").AddComponent(new Works.LargeExport { boardCamera = camera, notice = notice });
-        new GameObject(world, "TimeLapse").AddComponent(new Works.TimeLapse { boardCamera = camera, notice = notice });
+        // Naming the missing program and how to get it takes a few lines.
+        var longNotice = Toast.Build(world, "LongBoardNotice", UiPlace.At(UiAnchor.Top, 0, below, 900, LongNoticeHeight));
+        new GameObject(world, "TimeLapse").AddComponent(new Works.TimeLapse { boardCamera = camera, notice = notice, longNotice = longNotice });
         BoardFillNotice.Build(world, drawer, below);
         drawer.PreviousDrawingBack += () =>
             notice.Show(LocalizationManager.instance?.ReturnLocalizedText(LocalizedText.NewUndoneNotice) ?? "", NoticeSeconds);

@@ -43,6 +43,9 @@ public sealed class TimeLapse : Behaviour
     public Camera? boardCamera;
     public Toast? notice;
 
+    /// <summary>A notice of a few lines, for the missing program.</summary>
+    public Toast? longNotice;
+
     public bool IsRecording { get; private set; }
 
     /// <summary>The video of the last time-lapse that ended well.</summary>
@@ -84,7 +87,7 @@ public sealed class TimeLapse : Behaviour
         if (!encoder.IsAvailable)
         {
             World.Log.Warning($"No time-lapse: {encoder.ProgramName} is not installed.");
-            Show(LocalizedText.TimeLapseNeedsFfmpeg, MissingProgramSeconds);
+            longNotice?.Show(LocalizationManager.instance?.ReturnLocalizedText(LocalizedText.TimeLapseNeedsFfmpeg) ?? "", MissingProgramSeconds);
             return false;
         }
         IsRecording = true;
@@ -179,16 +182,16 @@ public sealed class TimeLapse : Behaviour
         {
             LastVideo = file;
             World.Log.Info($"time-lapse written to {file}");
-            Show(LocalizedText.TimeLapseSavedNotice, NoticeSeconds);
+            Show(LocalizedText.TimeLapseSavedNotice);
         }
         else if (failure is not null)
         {
             World.Log.Error($"The time-lapse failed: {failure}");
-            Show(LocalizedText.TimeLapseFailedNotice, NoticeSeconds);
+            Show(LocalizedText.TimeLapseFailedNotice);
         }
         else World.Log.Info("The time-lapse was stopped.");
     }
 
-    private void Show(int text, float seconds) =>
-        notice?.Show(LocalizationManager.instance?.ReturnLocalizedText(text) ?? "", seconds);
+    private void Show(int text) =>
+        notice?.Show(LocalizationManager.instance?.ReturnLocalizedText(text) ?? "", NoticeSeconds);
 }
