@@ -4,7 +4,6 @@ using Vellumine.Engine;
 using Vellumine.Engine.Objects;
 using Vellumine.Engine.Rendering;
 using EngineCamera = Vellumine.Engine.Rendering.Camera;
-using RenderTexture = Vellumine.Engine.Rendering.RenderTexture;
 
 namespace Vellumine.Desktop.Rendering;
 
@@ -22,7 +21,6 @@ internal sealed class StrokeFilm : IFilmRender
     private readonly SceneRenderer _scene;
     private readonly EngineCamera _camera;
     private readonly FilmPlan _plan;
-    private readonly RenderTexture _size;
     private readonly BoardProjection _projection;
     private readonly float _glowScale;
     private readonly IReadOnlyList<GameObject> _steps;
@@ -42,8 +40,9 @@ internal sealed class StrokeFilm : IFilmRender
         _camera = camera;
         _steps = steps;
         _plan = plan;
-        _size = new RenderTexture(plan.Side, plan.Side);
-        _projection = InFilm(() => BoardProjection.Of(camera));
+        var projection = default(BoardProjection);
+        CameraCapture.WithTarget(camera, plan.Side, plan.Side, p => projection = p);
+        _projection = projection;
         // As in a large export: the glow reaches as far over the board as on the window.
         _glowScale = GlowPass.Scale * MathF.Min(1, (float)world.Screen.Height / plan.Side);
     }
@@ -53,7 +52,8 @@ internal sealed class StrokeFilm : IFilmRender
     public bool Step(TimeSpan budget, FilmFrames frames)
     {
         var clock = Stopwatch.StartNew();
-        InFilm(() =>
+        // The camera sized to the film, as its canvases need.
+        CameraCapture.WithTarget(_camera, _plan.Side, _plan.Side, _ =>
         {
             _scene.Painter.Batch.Begin();
             while (FramesDone < _plan.Frames && clock.Elapsed < budget && frames.TryRent(out var frame))
@@ -63,24 +63,8 @@ internal sealed class StrokeFilm : IFilmRender
                 FramesDone++;
             }
             _scene.Painter.Batch.End();
-            return true;
         });
         return FramesDone == _plan.Frames;
-    }
-
-    /// <summary>Runs <paramref name="work"/> with the camera sized to the film, as its canvases and projection need.</summary>
-    private T InFilm<T>(Func<T> work)
-    {
-        var previous = _camera.TargetTexture;
-        _camera.TargetTexture = _size;
-        try
-        {
-            return work();
-        }
-        finally
-        {
-            _camera.TargetTexture = previous;
-        }
     }
 
     private void Draw(byte[] frame)
