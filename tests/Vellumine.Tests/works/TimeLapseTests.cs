@@ -115,6 +115,21 @@ public sealed class TimeLapseTests : IDisposable
         Assert.Empty(AlbumFiles());
     }
 
+    [Fact]
+    public void The_video_a_killed_program_left_in_the_data_folder_is_removed_when_the_board_opens()
+    {
+        Directory.CreateDirectory(_works.Data);
+        var left = Path.Combine(_works.Data, TimeLapse.TemporaryPrefix + "0123.mp4");
+        File.WriteAllBytes(left, [1, 2, 3]);
+
+        var board = Lapse;
+        _works.Run.World.Scenes.LoadSceneAsync(Vellumine.Core.Scenes.SceneIndex.Drawing);
+        _works.Run.TickUntil(() => TimeLapse.instance is { } again && again != board, "the board again");
+        _works.Run.UntilBoardReady();
+
+        Assert.False(File.Exists(left));
+    }
+
     private void UntilEnded() => _works.Run.TickUntil(() => !Lapse.IsRecording, "the time-lapse to end");
 
     private List<string> AlbumFiles() => _works.FilesUnder(_works.Album).Select(Path.GetFileName).Order().ToList()!;
