@@ -17,8 +17,8 @@ public interface IVideoEncoder
 }
 
 /// <summary>
-/// One video being encoded. A frame the encoder does not take in time, or an encoder that ends early, fails the
-/// call with an <see cref="IOException"/> (a <see cref="TimeoutException"/> for the first); disposing it before
+/// One video being encoded. An encoder that ends early fails the call with an <see cref="IOException"/>; one that
+/// takes no frame, or does not end the file, in time with a <see cref="TimeoutException"/>. Disposing it before
 /// <see cref="FinishAsync"/> ends the encoder.
 /// </summary>
 public interface IVideoEncoding : IDisposable
