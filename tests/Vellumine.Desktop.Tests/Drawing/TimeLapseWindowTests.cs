@@ -32,7 +32,7 @@ public sealed class TimeLapseWindowTests : IDisposable
             Program.Drag(Enumerable.Range(0, 12).Select(i => centre + Direction(angle + 3 * i) * reach * (0.2f + 0.6f * i / 11)).ToList());
 
         Program.PressKey("ctrl+s");
-        var saved = WaitForFile(Path.Combine(Program.Home, "VL_SAVED_WORKS"), "*.jpg", TimeSpan.FromSeconds(60));
+        var saved = AppearingFiles.WaitFor(Path.Combine(Program.Home, "VL_SAVED_WORKS"), "*.jpg", TimeSpan.FromSeconds(60));
         // The share screen blocks input until the save has ended; Escape then brings the board back.
         Thread.Sleep(2000);
         Program.PressKey("Escape");
@@ -45,7 +45,7 @@ public sealed class TimeLapseWindowTests : IDisposable
         Assert.Empty(Directory.GetFiles(Program.Home, ".timelapse-*"));
 
         Program.PressKey("ctrl+t");
-        var video = WaitForFile(Album, "vellumine-timelapse*.mp4", VideoTimeout);
+        var video = AppearingFiles.WaitFor(Album, "vellumine-timelapse*.mp4", VideoTimeout);
         Assert.Equal("vellumine-timelapse.mp4", Path.GetFileName(video));
         var probe = Probe(video);
         Assert.Equal("h264", probe["codec_name"]);
@@ -73,17 +73,6 @@ public sealed class TimeLapseWindowTests : IDisposable
             .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
             .Select(line => line.Split('=', 2)).Where(pair => pair.Length == 2)
             .ToDictionary(pair => pair[0], pair => pair[1]);
-
-    private static string WaitForFile(string folder, string pattern, TimeSpan timeout)
-    {
-        var deadline = DateTime.UtcNow + timeout;
-        while (DateTime.UtcNow < deadline)
-        {
-            if (Directory.Exists(folder) && Directory.GetFiles(folder, pattern).FirstOrDefault() is { } found) return found;
-            Thread.Sleep(250);
-        }
-        throw new TimeoutException($"nothing like {pattern} appeared in {folder}");
-    }
 
     private static Vector2 Direction(float degrees) => new(MathF.Cos(degrees * MathF.PI / 180), MathF.Sin(degrees * MathF.PI / 180));
 
