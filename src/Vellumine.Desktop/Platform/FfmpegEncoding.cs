@@ -61,7 +61,7 @@ internal sealed class FfmpegEncoding : IVideoEncoding
             await _process.WaitForExitAsync(stop);
         }, "end the file", stop);
         _finished = true;
-        if (_process.ExitCode != 0) throw Ended();
+        if (_process.ExitCode != 0) throw await Ended();
     }
 
     /// <summary>Runs <paramref name="work"/> with the program ended when it takes longer than the stall timeout.</summary>
@@ -69,24 +69,32 @@ internal sealed class FfmpegEncoding : IVideoEncoding
     {
         using var watch = new CancellationTokenSource(_stall);
         using var _ = watch.Token.Register(Kill);
+        TimeoutException Hung() => new($"{Name} did not {what} within {_stall.TotalSeconds:0} s and was ended.");
         try
         {
             await work();
         }
         catch (Exception e) when (e is IOException or OperationCanceledException && !stop.IsCancellationRequested)
         {
-            if (watch.IsCancellationRequested) throw new TimeoutException($"{Name} did not {what} within {_stall.TotalSeconds:0} s and was ended.");
-            throw Ended();
+            throw watch.IsCancellationRequested ? Hung() : await Ended();
         }
-        if (watch.IsCancellationRequested) throw new TimeoutException($"{Name} did not {what} within {_stall.TotalSeconds:0} s and was ended.");
+        if (watch.IsCancellationRequested) throw Hung();
     }
 
     private string Name => Path.GetFileName(_process.StartInfo.FileName);
 
-    /// <summary>What the program said when it ended early.</summary>
-    private IOException Ended()
+    /// <summary>What the program said when it ended early, once its last error lines are read (within the stall timeout).</summary>
+    private async Task<IOException> Ended()
     {
-        _process.WaitForExit(_stall);
+        using var wait = new CancellationTokenSource(_stall);
+        try
+        {
+            await _process.WaitForExitAsync(wait.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            Kill();
+        }
         string said;
         lock (_errors) said = string.Join(" / ", _errors);
         var code = _process.HasExited ? _process.ExitCode.ToString(System.Globalization.CultureInfo.InvariantCulture) : "none";
