@@ -57,6 +57,7 @@ internal static class Program
         };
         AppPlatform.ShareSheet = new XdgShareSheet(WorkFolders(), AppPlatform.ExternalOpener, world.Log.Warning, programs);
         AppPlatform.Wallpaper = new DesktopWallpaper(dataFolder, world.Log.Info, programs, () => Environment.GetEnvironmentVariable("XDG_CURRENT_DESKTOP"));
+        AppPlatform.VideoEncoder = new FfmpegEncoder();
         DrawingJournal.Current = new DrawingJournal(dataFolder, world.Log.Warning);
         using var notifications = new DesktopNotifications(new ReminderFile(Path.Combine(dataFolder, "reminders.json"), world.Log.Warning),
             [new FreedesktopNotifier(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"), world.Log.Info), new NotifySend(world.Log.Info)],

@@ -21,6 +21,7 @@ public static class DrawingSceneBuilder
 
     private const float HintInset = 70;
     private const float NoticeSeconds = 1.6f;
+    private const float LongNoticeHeight = 250;
 
     // A lavender grey half seen through: visible on the night board and on a white one.
     private static readonly Color GuideColour = new(0.62f, 0.6f, 0.75f, 0.5f);
@@ -62,7 +63,7 @@ public static class DrawingSceneBuilder
     }
 
     /// <summary>
-    /// A short notice below the header for the large export's progress and for what the board did on its own
+    /// A short notice below the header for how a large export or a time-lapse ended and for what the board did on its own
     /// (the drawing before a new one brought back, a switch changed by its key).
     /// </summary>
     private static void BoardNotice(GameWorld world, DrawerController drawer, Camera camera, KeyboardShortcuts shortcuts)
@@ -76,6 +77,9 @@ public static class DrawingSceneBuilder
             inHeader = (HeaderBuilder.HeaderHeight - UiKit.RectOf(notice).SizeDelta.Y) / 2,
         });
         new GameObject(world, "LargeExport").AddComponent(new Works.LargeExport { boardCamera = camera, notice = notice });
+        // Naming the missing program and how to get it takes a few lines.
+        var longNotice = Toast.Build(world, "LongBoardNotice", UiPlace.At(UiAnchor.Top, 0, below, 900, LongNoticeHeight));
+        new GameObject(world, "TimeLapse").AddComponent(new Works.TimeLapse { boardCamera = camera, notice = notice, longNotice = longNotice });
         BoardFillNotice.Build(world, drawer, below);
         void Show(int text) => notice.Show(LocalizationManager.instance?.ReturnLocalizedText(text) ?? "", NoticeSeconds);
         drawer.PreviousDrawingBack += () => Show(LocalizedText.NewUndoneNotice);

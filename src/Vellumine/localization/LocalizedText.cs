@@ -298,4 +298,18 @@ public static class LocalizedText
     // My works
     /// <summary>Could not delete the picture</summary>
     public const int DeleteFailedNotice = 125;
+
+    // Time-lapse
+    /// <summary>Time-lapse</summary>
+    public const int TimeLapseButton = 126;
+    /// <summary>Making the time-lapse…</summary>
+    public const int TimeLapseMaking = 127;
+    /// <summary>A video of your drawing being made, saved in your Pictures folder</summary>
+    public const int TimeLapseHint = 128;
+    /// <summary>Time-lapse saved to Pictures</summary>
+    public const int TimeLapseSavedNotice = 129;
+    /// <summary>Could not make the time-lapse</summary>
+    public const int TimeLapseFailedNotice = 130;
+    /// <summary>The time-lapse needs the program ffmpeg. Install it (on Debian: the ffmpeg package) and try again.</summary>
+    public const int TimeLapseNeedsFfmpeg = 131;
 }

@@ -13,7 +13,8 @@ namespace Vellumine.Ui.Bars;
 /// Ctrl+Z, Ctrl+Shift+Z or Ctrl+Y, Ctrl+N, Ctrl+S and Ctrl+O act as the header's undo, redo, new, save and
 /// my-works buttons while no dialog is open and input is not blocked (as while a save runs); save and my works
 /// only while nothing covers the board, as their buttons can only be reached then. Ctrl+E asks for a large
-/// export, M and G switch the mirror and the guides (saying so, since nothing else may show it), Ctrl+, opens the settings and 1 to 5 the footer's tabs
+/// export, Ctrl+T films the board's drawing (while nothing covers the board), M and G switch the mirror and the guides
+/// (saying so, since nothing else may show it), Ctrl+, opens the settings and 1 to 5 the footer's tabs
 /// (while the board or a tool panel shows); F1 or ? shows the list of them all.
 /// </summary>
 public sealed class KeyboardShortcuts : Behaviour
@@ -55,6 +56,7 @@ public sealed class KeyboardShortcuts : Behaviour
         else if (input.IsKeyDown(Key.Comma)) header.SettingsBtnClicked();
         else if (input.IsKeyDown(Key.E)) LargeExport.AskForSize();
         else if (DrawerController.instance?.IsDrawingScreenOverlapped() ?? false) return;
+        else if (input.IsKeyDown(Key.T)) TimeLapse.RecordBoard();
         else if (input.IsKeyDown(Key.S)) header.SaveBtnClicked();
         else if (input.IsKeyDown(Key.O)) header.MyWorksBtnClicked();
     }

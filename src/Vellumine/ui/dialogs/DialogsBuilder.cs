@@ -63,7 +63,8 @@ public static class DialogsBuilder
             restore.RestoreClicked).Confirm);
 
         ExportSize(canvas);
-        ExportProgress(canvas);
+        Progress(canvas, new DialogExportProgress(), LocalizedText.ExportingNotice, LocalizedText.ExportHint);
+        Progress(canvas, new DialogTimeLapseProgress(), LocalizedText.TimeLapseMaking, LocalizedText.TimeLapseHint);
         return manager;
     }
 
@@ -86,12 +87,12 @@ public static class DialogsBuilder
             LocalizedText.DialogStartNewCancel, export.CancelClicked);
     }
 
-    /// <summary>The running export: where it goes, a bar with the part done, and cancel.</summary>
-    private static void ExportProgress(Canvas canvas)
+    /// <summary>A running export or time-lapse: where it goes, a bar with the part done, and cancel.</summary>
+    private static void Progress(Canvas canvas, ProgressDialog dialog, int title, int message)
     {
         const float barWidth = Theme.DialogWidth - 180;
-        var progress = Dialog(canvas, new DialogExportProgress { barWidth = barWidth }, LocalizedText.ExportingNotice, LocalizedText.ExportHint,
-            ProgressPanelHeight, BelowProgressMessage);
+        dialog.barWidth = barWidth;
+        var progress = Dialog(canvas, dialog, title, message, ProgressPanelHeight, BelowProgressMessage);
         var panel = progress.content!.GetComponent<RectTransform>()!;
         var bar = UiKit.Image(panel, "bar", UiPlace.At(UiAnchor.Bottom, 0, -250, barWidth, 28), Theme.Secondary, cornerRadius: 14);
         bar.RaycastTarget = false;

@@ -23,6 +23,7 @@ public static class ShortcutsOverlayBuilder
         ("Ctrl+S", LocalizedText.HeaderSave),
         ("Ctrl+O", LocalizedText.HeaderMyWorks),
         ("Ctrl+E", LocalizedText.ExportButton),
+        ("Ctrl+T", LocalizedText.TimeLapseButton),
         ("Ctrl+,", LocalizedText.HeaderSettings),
         ("1", LocalizedText.FooterBackground),
         ("2", LocalizedText.FooterLines),
