@@ -34,10 +34,7 @@ public sealed class DrawingJournalWindowTests : IDisposable
 
         _session.Restart();
         Program.PassSplash();
-        // Near the button's right end, clear of its text.
-        var restore = DialogButtons.Confirm(empty, fromItsCentre: 150);
-        using (var offer = Program.Screenshot("offer"))
-            Assert.True(IsAccent(offer[(int)restore.X, (int)restore.Y]), $"no offer to restore the drawing; see {offer.File}");
+        var restore = Offer();
         Program.Click(restore);
         Thread.Sleep(1000);
 
@@ -62,10 +59,17 @@ public sealed class DrawingJournalWindowTests : IDisposable
         Assert.Equal(0, Program.WaitForExit(TimeSpan.FromSeconds(15)));
         _session.Restart();
         Program.PassSplash();
-        var restore = DialogButtons.Confirm(empty, fromItsCentre: 150);
-        using (var offer = Program.Screenshot("offer"))
-            Assert.True(IsAccent(offer[(int)restore.X, (int)restore.Y]), $"no offer to restore the drawing; see {offer.File}");
+        Offer();
         Assert.Equal(0, Program.Stop());
+    }
+
+    /// <summary>The restore dialog's confirm button, near its right end, clear of its text.</summary>
+    private Vector2 Offer()
+    {
+        using var offer = Program.Screenshot("offer");
+        var restore = DialogButtons.Confirm(offer, fromItsCentre: 150);
+        Assert.True(IsAccent(offer[(int)restore.X, (int)restore.Y]), $"no offer to restore the drawing; see {offer.File}");
+        return restore;
     }
 
     private static List<Vector2> Spoke(Vector2 centre, float reach, float degrees)
