@@ -65,7 +65,7 @@ internal sealed class InputFeeder : IDisposable
         return _pressedSince.Count > pressed || _clicksSince > clicks || _focused != focused || (_pointer.Value?.Count ?? 0) > heard ||
                Raylib.GetMouseDelta() != System.Numerics.Vector2.Zero || Raylib.GetMouseWheelMove() != 0 ||
                Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left) ||
-               Keys.Any(k => Raylib.IsKeyReleased(k.Raylib)) || Raylib.IsWindowResized();
+               Keys.Any(k => Raylib.IsKeyReleased(k.Raylib)) || Raylib.IsWindowResized() || (_presses?.Exposed ?? false);
     }
 
     /// <summary>
@@ -92,6 +92,9 @@ internal sealed class InputFeeder : IDisposable
 
     /// <summary>Starts listening for the window's destruction; called once the window exists.</summary>
     public void WatchWindow() => _presses?.WatchWindow();
+
+    /// <summary>Whether the window was uncovered or shown again since the last call, so that what it showed is gone.</summary>
+    public bool TakeExposed() => _presses?.TakeExposed() ?? false;
 
     /// <summary>True once another program destroyed the window.</summary>
     public bool WindowDestroyed => _presses?.WindowDestroyed ?? false;

@@ -114,7 +114,8 @@ public sealed class WindowHost : IDisposable
         _world.InBackground = Raylib.IsWindowMinimized() || (_focusedOnce && !_world.HasFocus);
         _world.Tick(deltaSeconds, frameSeconds);
         _controls.Update(_world);
-        var changed = _renderer.Prepare(_world) || Raylib.IsWindowResized();
+        // An uncovered window (no compositor keeps its content) is drawn again at once, not at the next input.
+        var changed = _renderer.Prepare(_world) | Raylib.IsWindowResized() | _input.TakeExposed();
         var draw = changed || !skipUnchanged || !_drawnOnce;
         if (draw)
         {

@@ -279,6 +279,9 @@ public sealed class RunningProgram : IDisposable
     /// <summary>Destroys the window from outside the program, as a window manager or `xdotool windowclose` can.</summary>
     public void DestroyWindow() => Xdotool("windowclose", Window);
 
+    /// <summary>Hides the window and shows it again, as a desktop without a compositor uncovers it: what it showed is gone.</summary>
+    public void HideAndShow() => Xdotool("windowunmap", "--sync", Window, "windowmap", "--sync", Window);
+
     /// <summary>Asks the program to quit (SIGTERM) and returns its exit code.</summary>
     public int Stop()
     {
