@@ -76,6 +76,7 @@ public static class DrawingSceneBuilder
             inHeader = (HeaderBuilder.HeaderHeight - UiKit.RectOf(notice).SizeDelta.Y) / 2,
         });
         new GameObject(world, "LargeExport").AddComponent(new Works.LargeExport { boardCamera = camera, notice = notice });
+        new GameObject(world, "ContinueDrawing").AddComponent<Works.ContinueDrawing>();
         BoardFillNotice.Build(world, drawer, below);
         drawer.PreviousDrawingBack += () =>
             notice.Show(LocalizationManager.instance?.ReturnLocalizedText(LocalizedText.NewUndoneNotice) ?? "", NoticeSeconds);

@@ -284,4 +284,14 @@ public static class LocalizedText
     public const int ShortcutFocusMove = 119;
     /// <summary>Press the highlighted button</summary>
     public const int ShortcutFocusPress = 120;
+
+    // Saved works kept to draw on
+    /// <summary>Continue drawing</summary>
+    public const int ShareContinueDrawing = 121;
+    /// <summary>Strokes damaged: a picture only</summary>
+    public const int StrokesDamagedNotice = 122;
+    /// <summary>Saved, but it can't be continued later</summary>
+    public const int SavedWithoutStrokesNotice = 123;
+    /// <summary>This work was saved without its strokes, so it can only be exported at its own size.</summary>
+    public const int ExportPictureOnlyHint = 124;
 }

@@ -5,10 +5,12 @@ using Vellumine.Engine.Rendering;
 namespace Vellumine.Works;
 
 /// <summary>
-/// The three JPEG files of one work, encoded and written on worker threads. Each picture goes first to a
-/// temporary file beside its place; only when all three are written are they moved into place, full-size,
+/// The three JPEG files of one work and its strokes, encoded and written on worker threads. Each goes first to a
+/// temporary file beside its place; only when all are written are they moved into place, strokes, full-size,
 /// wallpaper, thumbnail last (the gallery lists a work once its thumbnail exists). A failure removes every
 /// file this save has written and brings back those of an earlier save of the work, so no half-written work remains.
+/// Strokes that cannot be written cost the work only its strokes: the pictures are placed, and an earlier save's
+/// strokes go with the earlier pictures, as they no longer match.
 /// </summary>
 public sealed class WorkImageFiles(SaveWorkController.UserWorkFileInfo work, int quality)
 {
@@ -16,11 +18,26 @@ public sealed class WorkImageFiles(SaveWorkController.UserWorkFileInfo work, int
     public const string PreviousSuffix = ".previous";
 
     private readonly List<Task> _writes = new();
+    private Task? _strokes;
 
     /// <summary>Milliseconds spent encoding, summed over the pictures.</summary>
     public long EncodeMilliseconds { get; private set; }
 
-    public bool IsWriting => _writes.Any(w => !w.IsCompleted);
+    public bool IsWriting => _writes.Any(w => !w.IsCompleted) || _strokes is { IsCompleted: false };
+
+    /// <summary>True once the files are in place with the work's strokes among them.</summary>
+    public bool KeptStrokes { get; private set; }
+
+    /// <summary>Why the strokes could not be written, once the writes ended; null when they were, or none were asked for.</summary>
+    public Exception? StrokesFailure => _strokes?.Exception?.GetBaseException();
+
+    /// <summary>The strokes made of the journal's framed <paramref name="records"/>, into a folder made for them when missing.</summary>
+    public void WriteStrokes(IReadOnlyList<byte[]> records) => _strokes = Task.Run(() =>
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(work.UserWorkStrokesPath)!);
+        using var file = new FileStream(work.UserWorkStrokesPath + PartSuffix, FileMode.Create, FileAccess.Write);
+        WorkStrokes.Write(file, work.imageName, records);
+    });
 
     public void WriteLarge(Texture2D picture) => Start(() => Write(picture, work.UserWorkLargeImagePath));
 
@@ -44,16 +61,17 @@ public sealed class WorkImageFiles(SaveWorkController.UserWorkFileInfo work, int
             Abandon();
             return failure;
         }
+        var withStrokes = _strokes is { IsCompletedSuccessfully: true };
         var setAside = new List<string>();
         var placed = new List<string>();
         try
         {
-            foreach (var path in Paths.Where(File.Exists))
+            foreach (var path in Paths.Prepend(work.UserWorkStrokesPath).Where(File.Exists))
             {
                 File.Move(path, path + PreviousSuffix, overwrite: true);
                 setAside.Add(path);
             }
-            foreach (var path in Paths)
+            foreach (var path in withStrokes ? Paths.Prepend(work.UserWorkStrokesPath) : Paths)
             {
                 File.Move(path + PartSuffix, path, overwrite: false);
                 placed.Add(path);
@@ -67,13 +85,15 @@ public sealed class WorkImageFiles(SaveWorkController.UserWorkFileInfo work, int
             return e;
         }
         foreach (var path in setAside) TryDelete(path + PreviousSuffix);
+        if (!withStrokes) TryDelete(work.UserWorkStrokesPath + PartSuffix);
+        KeptStrokes = withStrokes;
         return null;
     }
 
     /// <summary>Removes the temporary files once the writes ended, for a save that cannot be completed.</summary>
     public void Abandon()
     {
-        foreach (var path in Paths) TryDelete(path + PartSuffix);
+        foreach (var path in Paths.Prepend(work.UserWorkStrokesPath)) TryDelete(path + PartSuffix);
     }
 
     private IEnumerable<string> Paths => [work.UserWorkLargeImagePath, work.UserWorkWallpaperPath, work.UserWorkThumbsImagePath];

@@ -19,6 +19,9 @@ public static class JournalFormat
     public const byte StepKind = 1;
     public const byte BackgroundKind = 2;
 
+    /// <summary>The last record of a saved work's strokes, naming the work; never in the board's journal.</summary>
+    public const byte WorkKind = 3;
+
     public static byte[] Frame(ReadOnlySpan<byte> payload)
     {
         var frame = new byte[FrameHeaderLength + payload.Length];
@@ -33,15 +36,20 @@ public static class JournalFormat
     {
         if (file.Length < Header.Length || !file.AsSpan(0, Header.Length).SequenceEqual(Header)) yield break;
         var offset = Header.Length;
-        while (file.Length - offset >= FrameHeaderLength)
+        for (var length = IntactPayloadAt(file, offset); length > 0; length = IntactPayloadAt(file, offset))
         {
-            var length = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(offset));
-            var crc = BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(offset + 4));
-            if (length < 1 || length > MaxPayloadLength || length > file.Length - offset - FrameHeaderLength) yield break;
-            var payload = file.AsSpan(offset + FrameHeaderLength, length);
-            if (Crc32.HashToUInt32(payload) != crc) yield break;
-            yield return (payload.ToArray(), file.AsSpan(offset, FrameHeaderLength + length).ToArray());
+            yield return (file.AsSpan(offset + FrameHeaderLength, length).ToArray(), file.AsSpan(offset, FrameHeaderLength + length).ToArray());
             offset += FrameHeaderLength + length;
         }
+    }
+
+    /// <summary>The length of the payload of the record framed at <paramref name="offset"/> when it is whole and intact, else -1.</summary>
+    public static int IntactPayloadAt(ReadOnlySpan<byte> file, int offset)
+    {
+        if (file.Length - offset < FrameHeaderLength) return -1;
+        var length = BinaryPrimitives.ReadInt32LittleEndian(file[offset..]);
+        var crc = BinaryPrimitives.ReadUInt32LittleEndian(file[(offset + 4)..]);
+        if (length < 1 || length > MaxPayloadLength || length > file.Length - offset - FrameHeaderLength) return -1;
+        return Crc32.HashToUInt32(file.Slice(offset + FrameHeaderLength, length)) == crc ? length : -1;
     }
 }
