@@ -36,7 +36,8 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
     public ICaptureJob Begin(EngineCamera camera, int width, int height) => new CaptureJob(this, camera, width, height);
 
     /// <summary>A picture larger than the window, drawn in tiles over frames.</summary>
-    public ISlicedRender BeginSliced(EngineCamera camera, int width, int height) => new TiledCapture(world, scene, camera, width, height);
+    public ISlicedRender BeginSliced(EngineCamera camera, int width, int height, GameObject? drawing) =>
+        new TiledCapture(world, scene, camera, width, height, drawing);
 
     /// <summary>
     /// Keeps the layers baked at the expected picture's size, a piece in each frame that leaves the board as it

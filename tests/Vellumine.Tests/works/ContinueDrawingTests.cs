@@ -173,4 +173,48 @@ public sealed class ContinueDrawingTests : IDisposable
         Assert.False(_works.Share.continueBtn!.GameObject.ActiveSelf);
         Assert.Equal(pictures, new[] { work.UserWorkLargeImagePath, work.UserWorkWallpaperPath, work.UserWorkThumbsImagePath }.Select(File.ReadAllBytes));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Export_on_a_work_from_My_works_draws_that_work_again_or_writes_its_picture_at_its_own_size(bool withStrokes)
+    {
+        Run.Scribble();
+        Run.Scribble();
+        var work = SaveAndClose();
+        if (!withStrokes) File.Delete(work.UserWorkStrokesPath);
+        NewDrawing();
+        Run.Scribble();
+        _works.OpenGallery();
+        Items.Single().ItemClicked();
+        Run.TickUntil(() => _works.InputEnabled && ShareScreenController.lastUserWorkFileInfo is not null && _works.Share.ShownStrokes is not null, "the work");
+
+        LargeExport.AskForSize();
+        var dialog = DialogsManager.instance!.dialogsList.OfType<DialogExportSize>().Single();
+        Assert.Equal(withStrokes, dialog.sizeButtons.All(b => b.ActiveSelf));
+        Assert.Equal(!withStrokes, dialog.ownSizeBtn!.GameObject.ActiveSelf);
+        Assert.Equal(withStrokes ? LocalizedText.ExportHint : LocalizedText.ExportPictureOnlyHint, dialog.message!.indexInXml);
+        if (withStrokes)
+        {
+            dialog.SizeClicked(2048);
+            // The work's own strokes are built away from the board, which keeps its one stroke.
+            Run.TickUntil(() => Run.World.Scenes.AllActive<Engine.Rendering.Camera>().Any(c => c.GameObject.Name == "WorkRedrawRig"), "the work's rig");
+        }
+        else
+        {
+            Assert.Equal($"{AppRun.ScreenHeight} px", dialog.ownSizeLabel!.Text);
+            dialog.OwnSizeClicked();
+        }
+        Run.TickUntil(() => !LargeExport.instance!.IsExporting, "the export to end");
+
+        var side = withStrokes ? 2048 : AppRun.ScreenHeight;
+        var file = Path.Combine(_works.Album, $"vellumine-{side}.png");
+        using var codec = SkiaSharp.SKCodec.Create(file);
+        Assert.Equal(new SkiaSharp.SKSizeI(side, side), codec.Info.Size);
+        Assert.Single(Run.Steps);
+        Assert.DoesNotContain(Run.World.Scenes.AllActive<Engine.Rendering.Camera>(), c => c.GameObject.Name == "WorkRedrawRig");
+        if (withStrokes) return;
+        var picture = Engine.Assets.ImageDecoder.Decode(File.ReadAllBytes(work.UserWorkLargeImagePath), "jpeg");
+        Assert.Equal(picture.Pixels, Engine.Assets.ImageDecoder.Decode(File.ReadAllBytes(file), "png").Pixels);
+    }
 }
