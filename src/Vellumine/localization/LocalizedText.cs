@@ -102,7 +102,7 @@ public static class LocalizedText
     public const int DialogRandomColorConfirm = 40;
     /// <summary>Quit Vellumine?</summary>
     public const int DialogQuitTitle = 41;
-    /// <summary>Drawings you have not saved will be lost.</summary>
+    /// <summary>Your drawing stays on the board for next time.</summary>
     public const int DialogQuitMessage = 42;
     /// <summary>Quit</summary>
     public const int DialogQuitConfirm = 43;

@@ -39,7 +39,7 @@ internal sealed partial class CleanEndMark(string path, Action<string> log)
         var temporary = path + ".tmp";
         try
         {
-            File.WriteAllText(temporary, workName, Encoding.UTF8);
+            File.WriteAllText(temporary, workName, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
