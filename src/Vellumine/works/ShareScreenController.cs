@@ -50,6 +50,7 @@ public sealed class ShareScreenController : EscapableScreenController
 
     /// <summary>The strokes of the work shown from the gallery, once read; null until then.</summary>
     private WorkStrokes.Reading? _strokes;
+    private SaveWorkController.UserWorkFileInfo? _strokesOf;
     private bool _shown;
 
     public ShareScreenController() => instance = this;
@@ -70,8 +71,9 @@ public sealed class ShareScreenController : EscapableScreenController
         continueBtn?.GameObject.SetActive(false);
         lastUserWorkFileInfo = null;
         _strokes = null;
+        _strokesOf = screenType == ShareScreenType.fromMyWorksSection ? userWorkFileInfo : null;
         _shown = false;
-        if (screenType == ShareScreenType.fromMyWorksSection && userWorkFileInfo is not null) ReadStrokes(userWorkFileInfo);
+        if (_strokesOf is not null) ReadStrokes(_strokesOf);
         Activate();
         StartRoutine(SetImage(screenType, userWorkFileInfo));
         CustomEvents.enableUserInteraction.Raise(false);
@@ -147,7 +149,8 @@ public sealed class ShareScreenController : EscapableScreenController
     private void ReadStrokes(SaveWorkController.UserWorkFileInfo work) =>
         Task.Run(() => WorkStrokes.Read(work)).ContinueWith(read => World.MainThread.Post(() =>
         {
-            if (IsDestroyed || !GameObject.ActiveSelf || ShareScrType != ShareScreenType.fromMyWorksSection || _strokes is not null) return;
+            // A read for a work no longer shown (the screen was closed and opened on another) is dropped.
+            if (IsDestroyed || !GameObject.ActiveSelf || _strokesOf != work) return;
             _strokes = read.IsCompletedSuccessfully ? read.Result : WorkStrokes.Reading.Damaged;
             if (_strokes.IsDamaged) World.Log.Warning($"The strokes of {work} are damaged: it shows as a picture only.");
             if (_shown && lastUserWorkFileInfo == work) ShowStrokes();
@@ -230,6 +233,7 @@ public sealed class ShareScreenController : EscapableScreenController
         if (shareImagePriview is not null) shareImagePriview.Sprite = null;
         thumbTexture = null;
         _strokes = null;
+        _strokesOf = null;
         _preview?.Release();
         _preview = null;
         World.Scenes.UnloadUnusedAssets();
