@@ -78,6 +78,40 @@ public sealed class ContinueDrawingTests : IDisposable
         Assert.Empty(_works.FilesUnder(Path.Combine(_works.Data, SavedWorksStrokesFolder)));
     }
 
+    [Fact]
+    public void Enter_on_the_focused_work_puts_it_on_the_board_where_Space_opens_its_share_screen()
+    {
+        Run.Scribble();
+        var work = SaveAndClose();
+        NewDrawing();
+        _works.OpenGallery();
+        var focus = Run.World.Scenes.AllActive<Vellumine.Ui.Help.KeyboardFocus>().Single();
+        void FocusTheWork()
+        {
+            for (var i = 0; i < 10 && focus.Focused != Items.Single().button; i++)
+            {
+                _works.Press(Key.Tab);
+                Run.Tick();
+            }
+            Assert.Same(Items.Single().button, focus.Focused);
+        }
+
+        FocusTheWork();
+        _works.Press(Key.Space);
+        _works.Seconds(0.5f);
+        Assert.True(_works.Share.GameObject.ActiveSelf);
+        Assert.Empty(Run.Steps);
+        _works.UntilInputEnabled();
+        _works.Press(Key.Escape);
+        Run.TickUntil(() => !_works.Share.GameObject.ActiveSelf, "the share screen to close");
+        _works.Seconds(0.5f);
+        FocusTheWork();
+
+        _works.Press(Key.Enter);
+        UntilOpened(1);
+        Assert.Equal(StepsOf(work), BoardSteps());
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
