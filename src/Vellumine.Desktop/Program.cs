@@ -36,7 +36,7 @@ internal static class Program
 
         AppPlatform.Preferences = preferences;
         DeviceStorage.DataFolder = dataFolder;
-        LeftoverParts.Clean(SaveWorkController.FoldersInCreationOrder(), world.Log.Info);
+        LeftoverParts.Clean([.. SaveWorkController.FoldersInCreationOrder(), SaveWorkController.SavedWorksStrokesPath()], world.Log.Info);
         var programs = new ProgramRunner();
         DeviceStorage.Gallery = new PicturesAlbum(world.Log.Warning, programs);
         var locale = new DesktopLocale();
@@ -65,11 +65,14 @@ internal static class Program
         notifications.Opened += _ => WindowHost.BringToFront();
         AppPlatform.Notifications = notifications;
 
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
+        // Ended by the system (a shutdown, a logout that hangs up): a clean end, so the board is kept as on a quit.
+        void QuitOn(PosixSignalContext signal)
         {
             signal.Cancel = true;
             world.Quit();
-        });
+        }
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOn);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitOn);
         using var host = new WindowHost(world, "Vellumine", placement: new WindowPlacement(preferences));
         using var audio = RaylibAudio.TryOpen(resources, world.Log.Info);
         if (audio is null) world.Log.Warning("No sound device: music is off");

@@ -102,7 +102,7 @@ public static class LocalizedText
     public const int DialogRandomColorConfirm = 40;
     /// <summary>Quit Vellumine?</summary>
     public const int DialogQuitTitle = 41;
-    /// <summary>Drawings you have not saved will be lost.</summary>
+    /// <summary>Your drawing stays on the board for next time.</summary>
     public const int DialogQuitMessage = 42;
     /// <summary>Quit</summary>
     public const int DialogQuitConfirm = 43;
@@ -312,4 +312,14 @@ public static class LocalizedText
     public const int TimeLapseFailedNotice = 130;
     /// <summary>The time-lapse needs the program ffmpeg. Install it (on Debian: the ffmpeg package) and try again.</summary>
     public const int TimeLapseNeedsFfmpeg = 131;
+
+    // Saved works kept to draw on
+    /// <summary>Continue drawing</summary>
+    public const int ShareContinueDrawing = 132;
+    /// <summary>Strokes damaged: a picture only</summary>
+    public const int StrokesDamagedNotice = 133;
+    /// <summary>Saved, but it can't be continued later</summary>
+    public const int SavedWithoutStrokesNotice = 134;
+    /// <summary>This work was saved without its strokes, so it can only be exported at its own size.</summary>
+    public const int ExportPictureOnlyHint = 135;
 }

@@ -78,14 +78,23 @@ public static class DialogsBuilder
         {
             var side = LargeExport.Sides[k];
             var x = (k - 1) * (width + 30);
-            var button = UiKit.TextButton(panel, "export" + side, UiPlace.At(UiAnchor.Bottom, x, -100 - Theme.ButtonHeight, width, Theme.ButtonHeight), Theme.Accent,
-                side.ToString(CultureInfo.InvariantCulture) + " px", Theme.ButtonTextSize, Theme.Text, () => export.SizeClicked(side), Theme.Corner);
+            var button = SizeButton(panel, "export" + side, x, side.ToString(CultureInfo.InvariantCulture) + " px", () => export.SizeClicked(side));
+            export.sizeButtons.Add(button.GameObject);
             // Enter exports at the smallest size rather than cancelling.
             if (k == 0) StartsOn(export, button);
         }
+        // For a picture without its strokes: its own side, set when the dialog opens.
+        export.ownSizeBtn = SizeButton(panel, "exportOwnSize", 0, "", export.OwnSizeClicked);
+        export.ownSizeLabel = export.ownSizeBtn.GameObject.GetComponentsInChildren<UiLabel>().Single();
+        export.ownSizeBtn.GameObject.SetActive(false);
+        export.message = panel.Transform.Find("message")!.GameObject.GetComponent<LocalizationObjectController>();
         LocalizedUi.TextButton(panel, "cancelBtn", UiPlace.At(UiAnchor.Bottom, 0, -60, 370, Theme.ButtonHeight), Theme.Secondary,
             LocalizedText.DialogStartNewCancel, export.CancelClicked);
     }
+
+    private static UiButton SizeButton(RectTransform panel, string name, float x, string text, Action clicked) =>
+        UiKit.TextButton(panel, name, UiPlace.At(UiAnchor.Bottom, x, -100 - Theme.ButtonHeight, 250, Theme.ButtonHeight), Theme.Accent,
+            text, Theme.ButtonTextSize, Theme.Text, clicked, Theme.Corner);
 
     /// <summary>A running export or time-lapse: where it goes, a bar with the part done, and cancel.</summary>
     private static void Progress(Canvas canvas, ProgressDialog dialog, int title, int message)
