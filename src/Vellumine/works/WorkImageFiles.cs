@@ -36,7 +36,10 @@ public sealed class WorkImageFiles(SaveWorkController.UserWorkFileInfo work, int
     /// <summary>The strokes made of the journal's framed <paramref name="records"/>, into a folder made for them when missing.</summary>
     public void WriteStrokes(IReadOnlyList<byte[]> records) => _strokes = Task.Run(() =>
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(work.UserWorkStrokesPath)!);
+        var folder = Path.GetDirectoryName(work.UserWorkStrokesPath)!;
+        // Never followed: the strokes would be written outside the data folder.
+        if (DataFile.IsLink(folder)) throw new IOException($"The strokes folder {folder} is a link.");
+        Directory.CreateDirectory(folder);
         using var strokes = new MemoryStream();
         WorkStrokes.Write(strokes, work.imageName, records);
         DurableFile.WriteNew(work.UserWorkStrokesPath + PartSuffix, strokes.ToArray());
