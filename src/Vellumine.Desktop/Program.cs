@@ -54,8 +54,9 @@ internal static class Program
         AppPlatform.ShareSheet = new XdgShareSheet(WorkFolders(), AppPlatform.ExternalOpener, world.Log.Warning, programs);
         AppPlatform.Wallpaper = new DesktopWallpaper(dataFolder, world.Log.Info, programs, () => Environment.GetEnvironmentVariable("XDG_CURRENT_DESKTOP"));
         DrawingJournal.Current = new DrawingJournal(dataFolder, world.Log.Warning);
+        var icon = DesktopAppInfo.IconPath(resources);
         using var notifications = new DesktopNotifications(new ReminderFile(Path.Combine(dataFolder, "reminders.json"), world.Log.Warning),
-            [new FreedesktopNotifier(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"), world.Log.Info), new NotifySend(world.Log.Info)],
+            [new FreedesktopNotifier(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"), world.Log.Info, icon), new NotifySend(world.Log.Info, icon)],
             TimeProvider.System, DesktopNotifications.LaunchIndexFrom(args, world.Log.Warning), world.Log.Info, world.MainThread.Post);
         notifications.Opened += _ => WindowHost.BringToFront();
         AppPlatform.Notifications = notifications;
@@ -65,7 +66,8 @@ internal static class Program
             signal.Cancel = true;
             world.Quit();
         });
-        using var host = new WindowHost(world, "Vellumine", placement: new WindowPlacement(preferences));
+        using var host = new WindowHost(world, "Vellumine", placement: new WindowPlacement(preferences),
+            identity: new WindowIdentity(DesktopAppInfo.ApplicationId, icon));
         using var audio = RaylibAudio.TryOpen(resources, world.Log.Info);
         if (audio is null) world.Log.Warning("No sound device: the program stays silent.");
         else

@@ -32,7 +32,9 @@ public sealed class WindowHost : IDisposable
     private bool _focusedOnce;
 
     /// <param name="size">A fixed first size; without one the window opens where <paramref name="placement"/> last left it, or fitted to the monitor.</param>
-    public WindowHost(GameWorld world, string title, (int Width, int Height)? size = null, WindowPlacement? placement = null)
+    /// <param name="identity">The window's class (how the desktop matches it to its launcher) and icon; a plain window without.</param>
+    public WindowHost(GameWorld world, string title, (int Width, int Height)? size = null, WindowPlacement? placement = null,
+        WindowIdentity? identity = null)
     {
         _world = world;
         _placement = placement;
@@ -40,8 +42,11 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampled window: strokes and interface shapes smooth their own edges in their shaders, and on a
         // software renderer a 4x window doubled the cost of every frame for nothing more.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(size?.Width ?? 460, size?.Height ?? 1000, title);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (identity is null ? 0 : ConfigFlags.HiddenWindow));
+        // The window system takes its class from the title the window is made with (raylib offers no other way),
+        // so it is made hidden under the class and shown once titled.
+        Raylib.InitWindow(size?.Width ?? 460, size?.Height ?? 1000, identity?.ClassName ?? title);
+        if (identity is not null) identity.Apply(title);
         Raylib.SetExitKey(KeyboardKey.Null);
         var (minimumWidth, minimumHeight) = CanvasScaler.MinimumWindow(DesktopScale());
         Raylib.SetWindowMinSize(minimumWidth, minimumHeight);

@@ -71,6 +71,7 @@ public sealed class RemindersWindowTests : IDisposable
         var shown = _service.Received.Single(n => n.Body == body);
         Assert.Equal(("Vellumine", "Vellumine"), (shown.AppName, shown.Summary));
         Assert.Contains("default", shown.Actions);
+        Assert.True(File.Exists(new Uri(shown.AppIcon).LocalPath), "the notification's icon: " + shown.AppIcon);
 
         _service.InvokeAction(shown.Id, "default");
         var index = (int)due["indexForLogging"]!;
