@@ -3,6 +3,7 @@ using Vellumine.Consent;
 using Vellumine.Core;
 using Vellumine.Desktop.Hosting;
 using Vellumine.Desktop.Platform;
+using Vellumine.Desktop.Platform.Reminders;
 using Vellumine.Drawing.Journal;
 using Vellumine.Engine;
 using Vellumine.Engine.Storage;
@@ -23,6 +24,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         var dataFolder = DataFolder.Resolve();
+        if (ReminderDelivery.RunIfAsked(args, dataFolder, Path.Combine(AppContext.BaseDirectory, "resources")) is { } delivered) return delivered;
         var breadcrumbs = new BreadcrumbRing();
         CrashReports.WriteOnCrash(breadcrumbs, dataFolder);
         StorageStatus.Report(DataFolder.Prepare(dataFolder, Console.Error.WriteLine));
@@ -52,12 +54,16 @@ internal static class Program
             OpenFailed = url => world.MainThread.Post(() => ExternalLinksHalper.CouldNotOpen(url)),
         };
         AppPlatform.ShareSheet = new XdgShareSheet(WorkFolders(), AppPlatform.ExternalOpener, world.Log.Warning, programs);
+        var bus = Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS");
+        AppPlatform.DesktopShare = new DesktopShare(WorkFolders(), programs, new DesktopPortal(bus, world.Log.Info), Environment.GetEnvironmentVariable,
+            world.Log.Warning);
         AppPlatform.Wallpaper = new DesktopWallpaper(dataFolder, world.Log.Info, programs, () => Environment.GetEnvironmentVariable("XDG_CURRENT_DESKTOP"));
         DrawingJournal.Current = new DrawingJournal(dataFolder, world.Log.Warning);
         var icon = DesktopAppInfo.IconPath(resources);
         using var notifications = new DesktopNotifications(new ReminderFile(Path.Combine(dataFolder, "reminders.json"), world.Log.Warning),
-            [new FreedesktopNotifier(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"), world.Log.Info, icon), new NotifySend(world.Log.Info, icon)],
-            TimeProvider.System, DesktopNotifications.LaunchIndexFrom(args, world.Log.Warning), world.Log.Info, world.MainThread.Post);
+            [new FreedesktopNotifier(bus, world.Log.Info, icon), new NotifySend(world.Log.Info, icon)],
+            TimeProvider.System, DesktopNotifications.LaunchIndexFrom(args, world.Log.Warning), world.Log.Info, world.MainThread.Post,
+            ReminderHandoff.ForThisSession(programs, dataFolder, world.Log.Warning));
         notifications.Opened += _ => WindowHost.BringToFront();
         AppPlatform.Notifications = notifications;
 

@@ -32,4 +32,5 @@ public enum Key
     Slash,
     F1,
     Tab,
+    C,
 }

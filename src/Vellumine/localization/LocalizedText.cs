@@ -284,4 +284,20 @@ public static class LocalizedText
     public const int ShortcutFocusMove = 119;
     /// <summary>Press the highlighted button</summary>
     public const int ShortcutFocusPress = 120;
+
+    // Sharing on the desktop
+    /// <summary>Copy image</summary>
+    public const int ShareCopyImage = 121;
+    /// <summary>Open with…</summary>
+    public const int ShareOpenWith = 122;
+    /// <summary>E-mail</summary>
+    public const int ShareEmail = 123;
+    /// <summary>Copy the picture, open it in another program or send it by e-mail</summary>
+    public const int ShareOptionsMessage = 124;
+    /// <summary>Copied</summary>
+    public const int CopiedNotice = 125;
+    /// <summary>Could not copy</summary>
+    public const int CopyFailedNotice = 126;
+    /// <summary>Install this package first:</summary>
+    public const int MissingToolNotice = 127;
 }

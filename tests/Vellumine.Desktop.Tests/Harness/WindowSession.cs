@@ -1,3 +1,5 @@
+using Vellumine.Desktop.Platform;
+using Vellumine.Desktop.Platform.Reminders;
 using Xunit.Abstractions;
 
 namespace Vellumine.Desktop.Tests.Harness;
@@ -33,9 +35,18 @@ public sealed class WindowSession : IDisposable
         Program = new RunningProgram(_display, Artifacts, _setup);
     }
 
+    /// <summary>
+    /// The reminders' deliverer a program leaves when it quits with reminders pending (where the session has no
+    /// systemd user manager), found through the program's own data folder.
+    /// </summary>
+    public AutostartReminderDeliverer Deliverer =>
+        new(new ProgramRunner(), [], Artifacts.PathOf("home/.config/autostart"), Artifacts.PathOf("home/reminder-deliverer.pid"), _ => null, _ => { });
+
     public void Dispose()
     {
         Program.Dispose();
+        // Every quit schedules reminders, so a deliverer may wait for them: it ends with the test.
+        Deliverer.Withdrawn();
         _display.Dispose();
     }
 }

@@ -17,6 +17,7 @@ public sealed class DialogsManager : Behaviour
         RestoreDrawing = 5,
         ExportSize = 6,
         ExportProgress = 7,
+        ShareOptions = 8,
     }
 
     public DialogEnum lastDialogState = DialogEnum.None;
