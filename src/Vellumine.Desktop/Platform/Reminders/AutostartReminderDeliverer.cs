@@ -31,7 +31,8 @@ public sealed class AutostartReminderDeliverer(ProgramRunner runner, IReadOnlyLi
     {
         try
         {
-            File.Delete(EntryPath);
+            // A missing autostart folder has no entry to remove.
+            if (File.Exists(EntryPath)) File.Delete(EntryPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
