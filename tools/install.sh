@@ -48,9 +48,11 @@ prefix=$(cd -- "$prefix" && pwd)
 readonly manifest="$prefix/lib/vellumine/install-manifest.txt"
 readonly program="$prefix/bin/vellumine"
 
-# Removes the files a manifest lists, then the folders that emptied; the manifest goes last.
+# Removes the files a manifest lists, then the folders that emptied. It reads a copy: the manifest lists itself.
 remove_listed() {
-  local list=$1 path folder
+  local list path folder
+  list=$(mktemp)
+  cp -- "$1" "$list"
   while IFS= read -r path; do
     [ -n "$path" ] || continue
     rm -f -- "$prefix/$path"
@@ -60,6 +62,7 @@ remove_listed() {
     folder=$(dirname -- "$prefix/$path")
     while [ "$folder" != "$prefix" ] && rmdir -- "$folder" 2>/dev/null; do folder=$(dirname -- "$folder"); done
   done <"$list"
+  rm -f -- "$list"
 }
 
 # Reminders handed to the desktop (timers, the autostart entry, a deliverer waiting) go with the program.
@@ -71,10 +74,7 @@ withdraw_reminders() {
 if $uninstall; then
   [ -f "$manifest" ] || fail "nothing installed under $prefix (no $manifest)"
   withdraw_reminders
-  listed=$(mktemp)
-  cp -- "$manifest" "$listed"
-  remove_listed "$listed"
-  rm -f -- "$listed"
+  remove_listed "$manifest"
   echo "Vellumine removed from $prefix"
   exit 0
 fi

@@ -34,6 +34,14 @@ public sealed class InstallWindowTests(ITestOutputHelper output)
             Assert.StartsWith("_NET_WM_ICON = 256, 256,", Tools.Run("xprop", ["-id", window, "-notype", "32c", "_NET_WM_ICON"], TimeSpan.FromSeconds(30), session.Program.DisplayName));
         }
 
+        // Installed again over itself, from its own files: the earlier install makes way, and the new one is whole.
+        var manifest = Path.Combine(prefix, "lib/vellumine/install-manifest.txt");
+        var listed = File.ReadAllLines(manifest);
+        var (again, whyNot) = Install(["--prefix", prefix, "--published", Path.Combine(prefix, "lib/vellumine")]);
+        Assert.True(again == 0, whyNot);
+        Assert.Equal(listed, File.ReadAllLines(manifest));
+        Assert.All(listed, path => Assert.True(Path.Exists(Path.Combine(prefix, path)), path));
+
         // A folder that refuses the launcher: told, not zero, and nothing of the program left there.
         var locked = Path.Combine(Path.GetDirectoryName(prefix)!, "locked");
         var applications = Directory.CreateDirectory(Path.Combine(locked, "share", "applications")).FullName;
