@@ -137,7 +137,7 @@ public sealed class ReminderHandoffTests : IDisposable
         Assert.Equal(0, Delivery(popup).WaitAndDeliver(PidFile, () => noneLeft = true));
         Assert.Equal([1000, 1001], popup.Shown.Select(r => r.Id));
         Assert.True(noneLeft);
-        Assert.Equal(Environment.ProcessId.ToString(), System.IO.File.ReadAllText(PidFile));
+        Assert.False(System.IO.File.Exists(PidFile));
         Assert.Empty(_runner.Calls);
     }
 

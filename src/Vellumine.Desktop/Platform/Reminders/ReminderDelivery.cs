@@ -74,6 +74,9 @@ public sealed class ReminderDelivery(ReminderFile file, IReadOnlyList<IReminderP
             if (pending.Count == 0)
             {
                 noneLeft();
+                // Coming back must not find a process of that id later, whoever it is by then.
+                try { File.Delete(pidFile); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log("The deliverer's process file stays: " + e.Message); }
                 return 0;
             }
             var wait = pending.Min(r => r.FireTime) - clock.GetUtcNow();
