@@ -25,7 +25,7 @@ internal sealed class InputFeeder : IDisposable
         (KeyboardKey.M, Key.M), (KeyboardKey.G, Key.G), (KeyboardKey.E, Key.E),
         (KeyboardKey.One, Key.One), (KeyboardKey.Two, Key.Two), (KeyboardKey.Three, Key.Three), (KeyboardKey.Four, Key.Four),
         (KeyboardKey.Five, Key.Five), (KeyboardKey.Comma, Key.Comma), (KeyboardKey.Slash, Key.Slash), (KeyboardKey.F1, Key.F1),
-        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.T, Key.T),
+        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.T, Key.T), (KeyboardKey.C, Key.C),
     ];
 
     private readonly RawButtonPresses? _presses = RawButtonPresses.TryOpen();

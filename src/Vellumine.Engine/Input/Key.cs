@@ -33,4 +33,5 @@ public enum Key
     F1,
     Tab,
     T,
+    C,
 }

@@ -322,4 +322,20 @@ public static class LocalizedText
     public const int SavedWithoutStrokesNotice = 134;
     /// <summary>This work was saved without its strokes, so it can only be exported at its own size.</summary>
     public const int ExportPictureOnlyHint = 135;
+
+    // Sharing on the desktop
+    /// <summary>Copy image</summary>
+    public const int ShareCopyImage = 136;
+    /// <summary>Open with…</summary>
+    public const int ShareOpenWith = 137;
+    /// <summary>E-mail</summary>
+    public const int ShareEmail = 138;
+    /// <summary>Copy the picture, open it in another program or send it by e-mail</summary>
+    public const int ShareOptionsMessage = 139;
+    /// <summary>Copied</summary>
+    public const int CopiedNotice = 140;
+    /// <summary>Could not copy</summary>
+    public const int CopyFailedNotice = 141;
+    /// <summary>Install this package first:</summary>
+    public const int MissingToolNotice = 142;
 }
