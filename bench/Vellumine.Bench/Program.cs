@@ -293,8 +293,8 @@ if (Runs("resize"))
 
 if (Runs("save"))
 {
-    // The picture is a square of the window's height: after a resize the capture's layers are baked again at its new side.
-    Save(strokes, ", right after a resize", "; the picture's side is the window's height: the capture's layers were baked again at the new one");
+    // The picture is a square of the monitor's height, which a resized window leaves as it is: nothing to bake again.
+    Save(strokes, ", right after a resize");
 }
 
 var idleCpu = new List<(string Case, double Percent, TimeSpan Busy)>();
@@ -315,7 +315,7 @@ if (Runs("export"))
 {
     // The 8192 export over the full board: the process's peak memory from the capture to the written file.
     GC.Collect();
-    var beforeMb = StatusMegabytes("VmRSS:");
+    var beforeMb = ProcessMemory.Megabytes("VmRSS:");
     File.WriteAllText("/proc/self/clear_refs", "5");
     var exportClock = Stopwatch.StartNew();
     // Drawn in tiles over frames, as the export does.
@@ -325,7 +325,7 @@ if (Runs("export"))
     world.Scenes.UnloadUnusedAssets();
     if (exporting.Picture is { } exported)
         using (var png = File.Create(Path.Combine(home, "export.png"))) Vellumine.Engine.Assets.PngWriter.Write(exported, png);
-    var peakMb = StatusMegabytes("VmHWM:");
+    var peakMb = ProcessMemory.Megabytes("VmHWM:");
     results.Add(new Result($"export 8192 over {strokes} strokes", Once("render and readback", rendered), null, "peak memory < 1536 MB",
         peakMb < 1536, $"peak {peakMb} MB for the whole process, {peakMb - beforeMb} MB over the {beforeMb} MB before; written in {exportClock.Elapsed.TotalSeconds - rendered / 1000:F1} s more"));
 }
@@ -402,8 +402,5 @@ static FrameTimes Once(string name, double ms)
     times.Add(ms);
     return times;
 }
-
-static long StatusMegabytes(string field) =>
-    long.Parse(File.ReadLines("/proc/self/status").First(l => l.StartsWith(field, StringComparison.Ordinal)).Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024;
 
 int Arg(int index, int fallback) => args.Length > index && int.TryParse(args[index], out var v) ? v : fallback;
