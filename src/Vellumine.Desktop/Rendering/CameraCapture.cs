@@ -133,7 +133,7 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
         return roots.Count == 0 ? 1 : roots.Min(r => _layers[r].Progress);
     }
 
-    private float GlowScale(BoardProjection projection) => GlowPass.Scale * MathF.Min(1, (float)world.Screen.Height / projection.Height);
+    private float GlowScale(BoardProjection projection) => GlowPass.ScaleFor(projection.Height, world.Screen);
 
     /// <summary>The glow of the whole layers and the live neon lines, at the picture's size; false when it was so already.</summary>
     internal bool Glow(BoardProjection projection)

@@ -60,7 +60,7 @@ public sealed class TiledCapture : ISlicedRender
         _size = new RenderTexture(width, height);
         _tileSide = tileSide;
         _projection = InPicture(() => BoardProjection.Of(camera));
-        _glowScale = GlowPass.Scale * MathF.Min(1, (float)world.Screen.Height / height);
+        _glowScale = GlowPass.ScaleFor(height, world.Screen);
         var contents = SceneContents.Of(world);
         _strokes = contents.LayerRoots
             .SelectMany(root => root.Transform.Children.Where(c => c.GameObject.ActiveSelf))

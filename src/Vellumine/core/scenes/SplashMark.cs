@@ -11,7 +11,7 @@ public sealed class SplashMark : Behaviour
     private const int Petals = 12;
     private const float DegreesPerSecond = 9f;
 
-    /// <summary>How often the turn moves on: the petals' tips then step about two pixels at the reference height.</summary>
+    /// <summary>How often the turn moves on: the petals' tips then step about three pixels in a window 1,260 pixels tall.</summary>
     private const float StepsPerSecond = 12f;
     private static readonly Color[] Colours = [new(0.62f, 0.36f, 1f), new(1f, 0.35f, 0.72f), new(0.25f, 0.85f, 1f)];
 
