@@ -76,37 +76,56 @@ public sealed class LargeExport : Behaviour
 
     private IEnumerator<object?> Run(Camera camera, int side)
     {
-        var capture = World.Capture.RequestSliced(camera, side, side, FrameBudget);
-        while (!capture.IsDone)
+        try
         {
-            if (!Wanted) capture.Cancel();
-            Progress?.Show(capture.Progress * DrawingShare);
-            yield return null;
+            var capture = World.Capture.RequestSliced(camera, side, side, FrameBudget);
+            while (!capture.IsDone)
+            {
+                if (!Wanted) capture.Cancel();
+                Progress?.Show(capture.Progress * DrawingShare);
+                yield return null;
+            }
+            World.Scenes.UnloadUnusedAssets();
+            if (capture.IsCancelled)
+            {
+                Ended(null, null);
+                yield break;
+            }
+            if (capture.Picture is not { } drawn)
+            {
+                Ended(null, "the board could not be rendered");
+                yield break;
+            }
+            var gallery = DeviceStorage.Gallery;
+            var temporary = Path.Combine(DeviceStorage.DataFolder, TemporaryPrefix + $"{Guid.NewGuid():N}.png");
+            using var stop = new CancellationTokenSource();
+            var written = 0f;
+            var write = Task.Run(() => WriteIntoGallery(drawn, temporary, gallery, FileStem + side, part => Volatile.Write(ref written, part), stop.Token));
+            while (!write.IsCompleted)
+            {
+                if (!Wanted) stop.Cancel();
+                Progress?.Show(DrawingShare + (1 - DrawingShare) * Volatile.Read(ref written));
+                yield return null;
+            }
+            if (stop.IsCancellationRequested) Ended(null, null);
+            else Ended(write.IsCompletedSuccessfully ? write.Result : null, write.Exception?.GetBaseException().Message);
         }
-        World.Scenes.UnloadUnusedAssets();
-        if (capture.IsCancelled)
+        finally
         {
-            Ended(null, null);
-            yield break;
+            // Once this routine, which holds the picture, has ended (written, failed or stopped).
+            World.MainThread.Post(GiveBackPicture);
         }
-        if (capture.Picture is not { } drawn)
-        {
-            Ended(null, "the board could not be rendered");
-            yield break;
-        }
-        var gallery = DeviceStorage.Gallery;
-        var temporary = Path.Combine(DeviceStorage.DataFolder, TemporaryPrefix + $"{Guid.NewGuid():N}.png");
-        using var stop = new CancellationTokenSource();
-        var written = 0f;
-        var write = Task.Run(() => WriteIntoGallery(drawn, temporary, gallery, FileStem + side, part => Volatile.Write(ref written, part), stop.Token));
-        while (!write.IsCompleted)
-        {
-            if (!Wanted) stop.Cancel();
-            Progress?.Show(DrawingShare + (1 - DrawingShare) * Volatile.Read(ref written));
-            yield return null;
-        }
-        if (stop.IsCancellationRequested) Ended(null, null);
-        else Ended(write.IsCompletedSuccessfully ? write.Result : null, write.Exception?.GetBaseException().Message);
+    }
+
+    /// <summary>
+    /// The picture's pixels (a quarter of a gigabyte at 8192) take a region of the managed heap of their own, which
+    /// the collector would keep for reuse and give back to the system only much later: it is given back now.
+    /// </summary>
+    private void GiveBackPicture()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        World.Log.Info($"the export's memory given back in {clock.ElapsedMilliseconds} ms");
     }
 
     /// <summary>Removes pictures that a program killed while exporting left in the data folder, as they are never used.</summary>
