@@ -63,6 +63,8 @@ public sealed class UiRenderer : IDisposable
                 if (node.Alpha <= 0.002f || node.Clip.Width <= 0 || node.Clip.Height <= 0) continue;
                 var graphic = node.Object.GetComponent<UiGraphic>();
                 if (graphic is null) continue;
+                // A window frame drawn in part leaves out what cannot reach that part.
+                if (_clip.Outer is { } area && UiSignature.Extent(node, graphic, whole).Intersect(area) is { Width: <= 0 } or { Height: <= 0 }) continue;
                 _clip.Set(node.Clip, whole);
                 if (graphic is UiImage image) _images.Paint(image, node, size.Y);
                 else if (graphic is UiLabel label) _labelPainter.Paint(label, node, sharedSizes, labelsMayWait);

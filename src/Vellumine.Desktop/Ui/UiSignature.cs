@@ -47,7 +47,7 @@ internal static class UiSignature
     /// Where an element may paint: an area or a picture within its rectangle (a pixel over for smoothed edges);
     /// a text may run past its rectangle's sides and a stroke past any edge, so theirs are wider.
     /// </summary>
-    private static UiRect Extent(UiNode node, UiGraphic graphic, UiRect whole)
+    public static UiRect Extent(UiNode node, UiGraphic graphic, UiRect whole)
     {
         var rect = node.ScreenRect;
         return graphic switch

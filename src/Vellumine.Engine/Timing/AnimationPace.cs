@@ -7,11 +7,14 @@ namespace Vellumine.Engine.Timing;
 /// </summary>
 public static class AnimationPace
 {
+    private const float WakeMargin = 0.002f;
+
     /// <summary>Game time rounded down to a whole step of <paramref name="stepsPerSecond"/>.</summary>
     public static float Time(GameWorld world, float stepsPerSecond)
     {
         var step = MathF.Floor(world.Clock.Time * stepsPerSecond);
-        world.WantFrameIn((step + 1) / stepsPerSecond - world.Clock.Time);
+        // A hair past the next step, so that the frame woken for it shows it rather than the step before.
+        world.WantFrameIn((step + 1) / stepsPerSecond - world.Clock.Time + WakeMargin);
         return step / stepsPerSecond;
     }
 }

@@ -10,8 +10,8 @@ public sealed class Pulse : Behaviour
     public float Period { get; set; } = 1.6f;
     public float Lowest { get; set; } = 0.35f;
 
-    /// <summary>How often the opacity changes: a slow breath moves a panel a grey level or two a step at this rate.</summary>
-    public float StepsPerSecond { get; set; } = 10;
+    /// <summary>How often the opacity changes: at this rate the breath of a dark panel moves it under two grey levels a step.</summary>
+    public float StepsPerSecond { get; set; } = 8;
 
     private UiGraphic? _graphic;
     private float _alpha = 1;

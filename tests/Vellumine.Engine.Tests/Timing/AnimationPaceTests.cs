@@ -17,7 +17,7 @@ public class AnimationPaceTests
             _world.Tick(1 / 60f);
             shown.Add(AnimationPace.Time(_world, 10));
             var due = Assert.NotNull(_world.NextChangeIn);
-            Assert.InRange(_world.Clock.Time + due, shown[^1] + 0.1f - 1e-4f, shown[^1] + 0.1f + 1e-4f);
+            Assert.InRange(_world.Clock.Time + due - shown[^1], 0.1f, 0.1f + 0.003f);
         }
         Assert.Equal(10, shown.Distinct().Count());
 
