@@ -61,9 +61,12 @@ new GameObject(world, "DataController").AddComponent(new DataController()).Loadi
 for (var i = 0; i < 600 && !catalogsLoaded; i++) Frame();
 if (!catalogsLoaded) throw new InvalidOperationException("The catalogs did not load.");
 UserConfiguration.LastSelectedPaternType = (PatternPallete.patternType)copies;
+// The first-run hint pulses on the board until the first stroke: what the window costs while it plays.
+var hintCpu = Runs("cpu") ? IdleCpu().Percent : (double?)null;
 // Dismiss the first-run hint, which would otherwise fade out during the first case.
 CustomEvents.TurnOffTutorial.Raise();
 Frames(120);
+Console.WriteLine($"load average at the start: {LoadAverage()}");
 Console.WriteLine($"window {world.Screen.Width} x {world.Screen.Height}, {copies} copies; finished strokes {strokes} x {points} points " +
                   $"({(long)strokes * copies * (points - 1):N0} segments)");
 var results = new List<Result>();
@@ -332,6 +335,8 @@ if (Runs("export"))
 
 ResultTable.Print(results);
 Console.WriteLine();
+if (hintCpu is { } hint)
+    Console.WriteLine($"{"first-run hint pulsing on the empty board",-44} {hint,6:F2} % of a core over 10 s (goal < 5 %)  {(hint < 5 ? "met" : "MISSED")}");
 foreach (var (name, percent, busy) in idleCpu)
     Console.WriteLine($"{name,-44} {percent,6:F2} % of a core over 10 s (goal < 2 %)  {(percent < 2 ? "met" : "MISSED")}" +
                       (busy > TimeSpan.FromSeconds(1) ? $"; measured after {busy.TotalSeconds:F1} s of the window's own work (the board filling in, getting ahead on the save's picture)" : ""));
@@ -341,7 +346,8 @@ if (launches.Count > 0)
     Console.WriteLine($"{"launch: process start to first drawn frame",-44} {launch,6:F0} ms, median of 3 (goal <= 1000 ms)  {(launch <= 1000 ? "met" : "MISSED")}");
 }
 Directory.Delete(home, recursive: true);
-return results.All(r => r.Met != false) ? 0 : 1;
+Console.WriteLine($"load average at the end: {LoadAverage()}");
+return results.All(r => r.Met != false) && hintCpu is not >= 5 ? 0 : 1;
 
 // From pressing Save in the header to the files written, every frame, and the share screen showing the picture in
 // the frames after, beside still frames measured just before; then the screen is closed again.
@@ -402,5 +408,8 @@ static FrameTimes Once(string name, double ms)
     times.Add(ms);
     return times;
 }
+
+// The machine's load over the last 1, 5 and 15 minutes, as the kernel reports it: the figures are read against it.
+static string LoadAverage() => string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
 
 int Arg(int index, int fallback) => args.Length > index && int.TryParse(args[index], out var v) ? v : fallback;
