@@ -129,7 +129,22 @@ void Stroke(string name, string brushId, string note = "")
     var ratio = live.P95 / still.P95;
     results.Add(new Result(name, live, still, "p95 <= 1.25 x still; last 100 <= 1.1 x first 100",
         ratio <= 1.25 && growth <= 1.1, $"last 100 / first 100 (medians, each over the still frames among them) = {growth:F2}; " +
-        $"letting go, the worst of the 10 frames after {released.Worst:F1} ms = {released.Worst / still.P95:F2} x still p95{note}"));
+        $"letting go, the worst of the 10 frames after {released.Worst:F1} ms = {released.Worst / still.P95:F2} x still p95{note}",
+        Math.Max(ratio / 1.25, growth / 1.1)));
+}
+
+// A case that leaves the board as it found it, run three times, each run interleaved with its own baseline: the run
+// whose judged share of its goal is the median of the three stands for the case, so that one noisy stretch of the
+// shared machine decides no verdict.
+void ThreeTimes(Action run)
+{
+    var first = results.Count;
+    for (var i = 0; i < 3; i++) run();
+    var runs = results.GetRange(first, results.Count - first);
+    results.RemoveRange(first, runs.Count);
+    var median = runs.OrderBy(r => r.Share).ElementAt(runs.Count / 2);
+    var shares = string.Join(", ", runs.Select(r => r.Share.ToString("F2")));
+    results.Add(median with { Note = (median.Note.Length > 0 ? median.Note + "; " : "") + $"share of the goal in the three runs {shares}, the median's verdict" });
 }
 
 var empty = Idle("idle board, empty", frameCount);
@@ -138,11 +153,11 @@ if (Runs("draw"))
 {
     // Unmeasured: the first stroke of a run also times the JIT compiling the drawing path.
     Wander("defaultbrush_19", 200, null, null);
-    Stroke($"neon stroke growing, {copies} copies", "defaultbrush_19");
-    Stroke($"line stroke growing, {copies} copies", "defaultmarker");
-    Stroke($"sticker stroke growing, {copies} copies", "defaultstar", "; a stamp of 32 when the pointer has moved 0.7");
+    ThreeTimes(() => Stroke($"neon stroke growing, {copies} copies", "defaultbrush_19"));
+    ThreeTimes(() => Stroke($"line stroke growing, {copies} copies", "defaultmarker"));
+    ThreeTimes(() => Stroke($"sticker stroke growing, {copies} copies", "defaultstar", "; a stamp of 32 when the pointer has moved 0.7"));
     UserConfiguration.MirrorPatternActive = true;
-    Stroke($"mirrored neon stroke growing, {2 * copies} strokes", "defaultbrush_19");
+    ThreeTimes(() => Stroke($"mirrored neon stroke growing, {2 * copies} strokes", "defaultbrush_19"));
     UserConfiguration.MirrorPatternActive = false;
 }
 UserConfiguration.LastSelectedBrushId = "defaultbrush_19";
@@ -206,52 +221,62 @@ if (Runs("idle"))
 }
 if (Runs("draw"))
 {
-    Stroke($"neon stroke growing over {strokes} strokes", "defaultbrush_19");
+    ThreeTimes(() => Stroke($"neon stroke growing over {strokes} strokes", "defaultbrush_19"));
 }
 
 if (Runs("undo"))
 {
-    var undo = new FrameTimes($"undo at {strokes} x {copies} x {points}");
-    var undoBaseline = new FrameTimes("still");
-    for (var i = 0; i < undoCount; i++)
+    ThreeTimes(() =>
     {
-        drawer.Undo();
-        undo.Add(Frame());
-        undoBaseline.Add(Frame());
-        factory.AddStep();
-        Frames(3);
-    }
-    results.Add(new Result(undo.Name, undo, undoBaseline, "p95 <= 50 ms", undo.P95 <= 50));
+        var undo = new FrameTimes($"undo at {strokes} x {copies} x {points}");
+        var undoBaseline = new FrameTimes("still");
+        for (var i = 0; i < undoCount; i++)
+        {
+            drawer.Undo();
+            undo.Add(Frame());
+            undoBaseline.Add(Frame());
+            factory.AddStep();
+            Frames(3);
+        }
+        results.Add(new Result(undo.Name, undo, undoBaseline, "p95 <= 50 ms", undo.P95 <= 50, Share: undo.P95 / 50));
+    });
 
-    var redo = new FrameTimes($"redo at {strokes} x {copies} x {points}");
-    var redoBaseline = new FrameTimes("still");
-    for (var i = 0; i < undoCount; i++)
+    ThreeTimes(() =>
     {
-        drawer.Undo();
-        Frames(3);
-        drawer.Redo();
-        redo.Add(Frame());
-        redoBaseline.Add(Frame());
-    }
-    results.Add(new Result(redo.Name, redo, redoBaseline, "p95 <= 50 ms", redo.P95 <= 50));
+        var redo = new FrameTimes($"redo at {strokes} x {copies} x {points}");
+        var redoBaseline = new FrameTimes("still");
+        for (var i = 0; i < undoCount; i++)
+        {
+            drawer.Undo();
+            Frames(3);
+            drawer.Redo();
+            redo.Add(Frame());
+            redoBaseline.Add(Frame());
+        }
+        results.Add(new Result(redo.Name, redo, redoBaseline, "p95 <= 50 ms", redo.P95 <= 50, Share: redo.P95 / 50));
+    });
 }
 
 if (Runs("guides"))
 {
     // The guides over the full board, interleaved with frames without them.
-    var guides = new FrameTimes($"idle board with guides, {strokes} strokes");
-    var noGuides = new FrameTimes("without guides");
-    for (var i = 0; i < frameCount / 2; i++)
+    ThreeTimes(() =>
     {
-        UserConfiguration.ShowGuides = true;
-        Frame();
-        guides.Add(Frame());
-        UserConfiguration.ShowGuides = false;
-        Frame();
-        noGuides.Add(Frame());
-    }
-    var guideCost = guides.Median - noGuides.Median;
-    results.Add(new Result(guides.Name, guides, noGuides, "median - median without < 0.5 ms", guideCost < 0.5, $"{guideCost:F2} ms a frame"));
+        var guides = new FrameTimes($"idle board with guides, {strokes} strokes");
+        var noGuides = new FrameTimes("without guides");
+        for (var i = 0; i < frameCount / 2; i++)
+        {
+            UserConfiguration.ShowGuides = true;
+            Frame();
+            guides.Add(Frame());
+            UserConfiguration.ShowGuides = false;
+            Frame();
+            noGuides.Add(Frame());
+        }
+        var guideCost = guides.Median - noGuides.Median;
+        results.Add(new Result(guides.Name, guides, noGuides, "median - median without < 0.5 ms", guideCost < 0.5, $"{guideCost:F2} ms a frame",
+            guideCost / 0.5));
+    });
 }
 
 if (Runs("save"))
