@@ -10,8 +10,11 @@ public sealed class Pulse : Behaviour
     public float Period { get; set; } = 1.6f;
     public float Lowest { get; set; } = 0.35f;
 
-    /// <summary>How often the opacity changes: at this rate the breath of a dark panel moves it under two grey levels a step.</summary>
-    public float StepsPerSecond { get; set; } = 8;
+    /// <summary>
+    /// How often the opacity changes: at this rate a light text breathing from a third to full opacity moves about a
+    /// twentieth of its range a step; a graphic that changes less (a dark panel) needs fewer.
+    /// </summary>
+    public float StepsPerSecond { get; set; } = 20;
 
     private UiGraphic? _graphic;
     private float _alpha = 1;
