@@ -6,9 +6,7 @@ namespace Vellumine.Desktop.Hosting;
 /// Keeps the C heap's large blocks in the process. The software rasteriser holds each render target in one
 /// malloc'd block of megabytes, which glibc maps and unmaps on its own: making a window's targets again after a
 /// resize then faulted in fresh pages and unmapping the old ones stalled every rasteriser thread, 20 ms of the
-/// frame the new size came in. Kept in the heap, the freed blocks are reused by the next targets. The price is that
-/// the heap keeps what it freed (decoded thumbnails, an export's tiles) unless asked to give its free pages back,
-/// which <see cref="GiveBack"/> does when the program lets go of what a screen or an export used.
+/// frame the new size came in. Kept in the heap, the freed blocks are reused by the next targets.
 /// </summary>
 internal static partial class NativeHeap
 {
@@ -34,26 +32,6 @@ internal static partial class NativeHeap
             // Another C library: its own ways stand.
         }
     }
-
-    private static int _trimming;
-
-    /// <summary>
-    /// Gives the heap's free pages back to the system, on a worker thread (it walks the whole heap); one at a time,
-    /// a call while one runs is dropped.
-    /// </summary>
-    public static void GiveBack()
-    {
-        if (!OperatingSystem.IsLinux() || Interlocked.Exchange(ref _trimming, 1) == 1) return;
-        Task.Run(() =>
-        {
-            try { Trim(0); }
-            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
-            finally { Volatile.Write(ref _trimming, 0); }
-        });
-    }
-
-    [LibraryImport("libc", EntryPoint = "malloc_trim")]
-    private static partial int Trim(nuint pad);
 
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int SetOption(int option, int value);

@@ -62,7 +62,6 @@ public sealed class WindowHost : IDisposable
         _capture = new CameraCapture(world, _renderer);
         world.Capture.Capturer = _capture;
         world.Scenes.UnusedAssetsRelease += _capture.ReleaseUnused;
-        world.Scenes.UnusedAssetsRelease += NativeHeap.GiveBack;
         UpdateScreen();
         world.Screen.MonitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
     }
