@@ -20,6 +20,7 @@ internal static class ExportBench
 {
     private const int Width = 720, Height = 1280;
     private const long MemoryGoalMb = 1536;
+    private const long KeptGoalMb = 50;
 
     public static int Run(string[] args)
     {
@@ -67,8 +68,9 @@ internal static class ExportBench
         var idle = new FrameTimes("idle");
         for (var i = 0; i < 120; i++) idle.Add(Frame());
 
-        GC.Collect();
-        var beforeMb = ProcessMemory.ResidentMb;
+        // Counted once the window got ahead on the save's picture, which it keeps on purpose.
+        for (var i = 0; i < 100_000 && world.Capture.IsPreparing; i++) Frame();
+        var beforeMb = ProcessMemory.Kept();
         ProcessMemory.ResetPeak();
         var export = LargeExport.instance ?? throw new InvalidOperationException("The board has no export.");
         var total = Stopwatch.StartNew();
@@ -92,7 +94,19 @@ internal static class ExportBench
         Console.WriteLine($"idle frames: median {idle.Median:F1} ms, p95 {idle.P95:F1} ms; during the export: median {during.Median:F1} ms, " +
                           $"p95 {during.P95:F1} ms, worst {during.Worst:F1} ms = {during.Worst / idle.P95:F2} x idle p95 (p95 {during.P95 / idle.P95:F2} x)");
         Console.WriteLine("slowest frames: " + string.Join(", ", slowest.OrderByDescending(f => f.Ms).Take(6).Select(f => $"{f.Ms:F0} ms (frame {f.Frame}, {f.AtSecond:F1} s)")));
-        var met = file is not null && peakMb < MemoryGoalMb;
+        // What each of four in a row keeps once written.
+        var kept = new List<long>();
+        for (var n = 0; n < 4 && file is not null; n++)
+        {
+            if (n > 0 && !export.Export(side)) throw new InvalidOperationException("The export did not start again.");
+            while (export.IsExporting && total.Elapsed < TimeSpan.FromMinutes(30)) Frame();
+            for (var i = 0; i < 30; i++) Frame();
+            kept.Add(ProcessMemory.Kept());
+        }
+        var worstKept = kept.Max() - beforeMb;
+        Console.WriteLine($"resident memory before the exports {beforeMb} MB, after each of {kept.Count}: {string.Join(", ", kept)} MB " +
+                          $"(at most {worstKept:+0;-0} MB; goal: within {KeptGoalMb} MB)");
+        var met = file is not null && peakMb < MemoryGoalMb && worstKept <= KeptGoalMb;
         Console.WriteLine(met ? "goal met" : "goal NOT met");
         return met ? 0 : 1;
     }

@@ -77,6 +77,20 @@ internal static class GalleryBench
             scrolling.Add(bench.Frame(() => scroll.ScrollOffset -= step * 4));
         }
 
+        // Memory over three round trips to the end and back, and once the gallery is closed.
+        var resident = new List<long> { ProcessMemory.Kept() };
+        for (var trip = 0; trip < 3; trip++)
+        {
+            while (scroll.ScrollOffset < scroll.MaxOffset) bench.Frame(() => scroll.ScrollOffset += step);
+            while (scroll.ScrollOffset > 0) bench.Frame(() => scroll.ScrollOffset -= step);
+            for (var i = 0; i < 60; i++) Frame();
+            resident.Add(ProcessMemory.Kept());
+        }
+        gallery.GameObject.SetActive(false);
+        for (var i = 0; i < 60; i++) Frame();
+        var closed = ProcessMemory.Kept();
+        var growth = resident[^1] - resident[0];
+
         Console.WriteLine($"window {world.Screen.Width} x {world.Screen.Height}; {listed} items listed; laid out on the first frame: {laidOut}");
         Console.WriteLine($"idle board frame: median {idle.Median:F1} ms, p95 {idle.P95:F1} ms");
         Console.WriteLine($"opening frame (list {listed} works, make the items in view, lay out, draw): {opening:F1} ms = {opening / idle.Median:F1} x an idle frame; goal <= 100 ms");
@@ -85,7 +99,9 @@ internal static class GalleryBench
                           $"worst {scrolling.Worst:F1} ms = {scrolling.Worst / idle.Median:F1} x an idle frame; goal: worst <= 33 ms");
         Console.WriteLine($"pictures held: {heldAtTop} at the top, {heldAtEnd} at the end of {listed} (about {visibleCells} cells fit the band); " +
                           $"items made: {madeAtTop} at the top, {madeAtEnd} at the end");
-        var met = listed == works && laidOut && opening <= 100 && scrolling.Worst <= 33 && heldAtEnd <= visibleCells + UserWorksBuilder.PortraitColumns;
+        Console.WriteLine($"resident memory over three round trips: {string.Join(" -> ", resident)} MB (+{growth} MB; goal <= 100 MB); " +
+                          $"{closed} MB once closed, {closed - resident[0]:+0;-0} MB against the gallery open at the top");
+        var met = listed == works && laidOut && opening <= 100 && scrolling.Worst <= 33 && heldAtEnd <= visibleCells + UserWorksBuilder.PortraitColumns && growth <= 100;
         Console.WriteLine(met ? "goals met" : "goals NOT met");
         return met ? 0 : 1;
     }

@@ -13,4 +13,17 @@ internal static class ProcessMemory
 
     private static long StatusMegabytes(string field) =>
         long.Parse(File.ReadLines("/proc/self/status").First(l => l.StartsWith(field, StringComparison.Ordinal)).Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024;
+
+    /// <summary>
+    /// Resident memory once the collector has run and the window's heap has had a moment to give back its free
+    /// pages (it does so on a worker), so that what is counted is what is kept.
+    /// </summary>
+    public static long Kept()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Thread.Sleep(500);
+        return ResidentMb;
+    }
 }

@@ -63,9 +63,12 @@ new GameObject(world, "DataController").AddComponent(new DataController()).Loadi
 for (var i = 0; i < 600 && !catalogsLoaded; i++) Frame();
 if (!catalogsLoaded) throw new InvalidOperationException("The catalogs did not load.");
 UserConfiguration.LastSelectedPaternType = (PatternPallete.patternType)copies;
+// The first-run hint pulses on the board until the first stroke: what the window costs while it plays.
+var hintCpu = Runs("cpu") ? IdleCpu().Percent : (double?)null;
 // Dismiss the first-run hint, which would otherwise fade out during the first case.
 CustomEvents.TurnOffTutorial.Raise();
 Frames(120);
+Console.WriteLine($"load average at the start: {LoadAverage()}");
 Console.WriteLine($"window {world.Screen.Width} x {world.Screen.Height}, {copies} copies; finished strokes {strokes} x {points} points " +
                   $"({(long)strokes * copies * (points - 1):N0} segments)");
 var results = new List<Result>();
@@ -132,7 +135,22 @@ void Stroke(string name, string brushId, string note = "", int eventsPerSecond =
     var ratio = live.P95 / still.P95;
     results.Add(new Result(name, live, still, "p95 <= 1.25 x still; last 100 <= 1.1 x first 100",
         ratio <= 1.25 && growth <= 1.1, $"last 100 / first 100 (medians, each over the still frames among them) = {growth:F2}; " +
-        $"letting go, the worst of the 10 frames after {released.Worst:F1} ms = {released.Worst / still.P95:F2} x still p95{note}"));
+        $"letting go, the worst of the 10 frames after {released.Worst:F1} ms = {released.Worst / still.P95:F2} x still p95{note}",
+        Math.Max(ratio / 1.25, growth / 1.1)));
+}
+
+// A case that leaves the board as it found it, run three times, each run interleaved with its own baseline: the run
+// whose judged share of its goal is the median of the three stands for the case, so that one noisy stretch of the
+// shared machine decides no verdict.
+void ThreeTimes(Action run)
+{
+    var first = results.Count;
+    for (var i = 0; i < 3; i++) run();
+    var runs = results.GetRange(first, results.Count - first);
+    results.RemoveRange(first, runs.Count);
+    var median = runs.OrderBy(r => r.Share).ElementAt(runs.Count / 2);
+    var shares = string.Join(", ", runs.Select(r => r.Share.ToString("F2")));
+    results.Add(median with { Note = (median.Note.Length > 0 ? median.Note + "; " : "") + $"share of the goal in the three runs {shares}, the median's verdict" });
 }
 
 // Frames that each hear 10,000 moves of a held neon stroke (a stall, or a program sending moves), taken as the
@@ -169,13 +187,13 @@ if (Runs("draw"))
 {
     // Unmeasured: the first stroke of a run also times the JIT compiling the drawing path.
     Wander("defaultbrush_19", 200, null, null);
-    Stroke($"neon stroke growing, {copies} copies", "defaultbrush_19");
+    ThreeTimes(() => Stroke($"neon stroke growing, {copies} copies", "defaultbrush_19"));
     // A quick hand (about 1,100 px/s) on a mouse that reports 500 times a second: a point every 2 px, each one taken.
-    Stroke($"neon stroke fed 500 events a second, {copies} copies", "defaultbrush_19", eventsPerSecond: 500, speed: 4);
-    Stroke($"line stroke growing, {copies} copies", "defaultmarker");
-    Stroke($"sticker stroke growing, {copies} copies", "defaultstar", "; a stamp of 32 when the pointer has moved 0.7");
+    ThreeTimes(() => Stroke($"neon stroke fed 500 events a second, {copies} copies", "defaultbrush_19", eventsPerSecond: 500, speed: 4));
+    ThreeTimes(() => Stroke($"line stroke growing, {copies} copies", "defaultmarker"));
+    ThreeTimes(() => Stroke($"sticker stroke growing, {copies} copies", "defaultstar", "; a stamp of 32 when the pointer has moved 0.7"));
     UserConfiguration.MirrorPatternActive = true;
-    Stroke($"mirrored neon stroke growing, {2 * copies} strokes", "defaultbrush_19");
+    ThreeTimes(() => Stroke($"mirrored neon stroke growing, {2 * copies} strokes", "defaultbrush_19"));
     UserConfiguration.MirrorPatternActive = false;
     Flood(20);
 }
@@ -240,52 +258,62 @@ if (Runs("idle"))
 }
 if (Runs("draw"))
 {
-    Stroke($"neon stroke growing over {strokes} strokes", "defaultbrush_19");
+    ThreeTimes(() => Stroke($"neon stroke growing over {strokes} strokes", "defaultbrush_19"));
 }
 
 if (Runs("undo"))
 {
-    var undo = new FrameTimes($"undo at {strokes} x {copies} x {points}");
-    var undoBaseline = new FrameTimes("still");
-    for (var i = 0; i < undoCount; i++)
+    ThreeTimes(() =>
     {
-        drawer.Undo();
-        undo.Add(Frame());
-        undoBaseline.Add(Frame());
-        factory.AddStep();
-        Frames(3);
-    }
-    results.Add(new Result(undo.Name, undo, undoBaseline, "p95 <= 50 ms", undo.P95 <= 50));
+        var undo = new FrameTimes($"undo at {strokes} x {copies} x {points}");
+        var undoBaseline = new FrameTimes("still");
+        for (var i = 0; i < undoCount; i++)
+        {
+            drawer.Undo();
+            undo.Add(Frame());
+            undoBaseline.Add(Frame());
+            factory.AddStep();
+            Frames(3);
+        }
+        results.Add(new Result(undo.Name, undo, undoBaseline, "p95 <= 50 ms", undo.P95 <= 50, Share: undo.P95 / 50));
+    });
 
-    var redo = new FrameTimes($"redo at {strokes} x {copies} x {points}");
-    var redoBaseline = new FrameTimes("still");
-    for (var i = 0; i < undoCount; i++)
+    ThreeTimes(() =>
     {
-        drawer.Undo();
-        Frames(3);
-        drawer.Redo();
-        redo.Add(Frame());
-        redoBaseline.Add(Frame());
-    }
-    results.Add(new Result(redo.Name, redo, redoBaseline, "p95 <= 50 ms", redo.P95 <= 50));
+        var redo = new FrameTimes($"redo at {strokes} x {copies} x {points}");
+        var redoBaseline = new FrameTimes("still");
+        for (var i = 0; i < undoCount; i++)
+        {
+            drawer.Undo();
+            Frames(3);
+            drawer.Redo();
+            redo.Add(Frame());
+            redoBaseline.Add(Frame());
+        }
+        results.Add(new Result(redo.Name, redo, redoBaseline, "p95 <= 50 ms", redo.P95 <= 50, Share: redo.P95 / 50));
+    });
 }
 
 if (Runs("guides"))
 {
     // The guides over the full board, interleaved with frames without them.
-    var guides = new FrameTimes($"idle board with guides, {strokes} strokes");
-    var noGuides = new FrameTimes("without guides");
-    for (var i = 0; i < frameCount / 2; i++)
+    ThreeTimes(() =>
     {
-        UserConfiguration.ShowGuides = true;
-        Frame();
-        guides.Add(Frame());
-        UserConfiguration.ShowGuides = false;
-        Frame();
-        noGuides.Add(Frame());
-    }
-    var guideCost = guides.Median - noGuides.Median;
-    results.Add(new Result(guides.Name, guides, noGuides, "median - median without < 0.5 ms", guideCost < 0.5, $"{guideCost:F2} ms a frame"));
+        var guides = new FrameTimes($"idle board with guides, {strokes} strokes");
+        var noGuides = new FrameTimes("without guides");
+        for (var i = 0; i < frameCount / 2; i++)
+        {
+            UserConfiguration.ShowGuides = true;
+            Frame();
+            guides.Add(Frame());
+            UserConfiguration.ShowGuides = false;
+            Frame();
+            noGuides.Add(Frame());
+        }
+        var guideCost = guides.Median - noGuides.Median;
+        results.Add(new Result(guides.Name, guides, noGuides, "median - median without < 0.5 ms", guideCost < 0.5, $"{guideCost:F2} ms a frame",
+            guideCost / 0.5));
+    });
 }
 
 if (Runs("save"))
@@ -330,8 +358,8 @@ if (Runs("resize"))
 
 if (Runs("save"))
 {
-    // The picture is a square of the window's height: after a resize the capture's layers are baked again at its new side.
-    Save(strokes, ", right after a resize", "; the picture's side is the window's height: the capture's layers were baked again at the new one");
+    // The picture is a square of the monitor's height, which a resized window leaves as it is: nothing to bake again.
+    Save(strokes, ", right after a resize");
 }
 
 var idleCpu = new List<(string Case, double Percent, TimeSpan Busy)>();
@@ -352,8 +380,8 @@ if (Runs("export"))
 {
     // The 8192 export over the full board: the process's peak memory from the capture to the written file.
     GC.Collect();
-    var beforeMb = StatusMegabytes("VmRSS:");
-    File.WriteAllText("/proc/self/clear_refs", "5");
+    var beforeMb = ProcessMemory.ResidentMb;
+    ProcessMemory.ResetPeak();
     var exportClock = Stopwatch.StartNew();
     // Drawn in tiles over frames, as the export does.
     var exporting = world.Capture.RequestSliced(world.MainCamera!, 8192, 8192, LargeExport.FrameBudget);
@@ -362,7 +390,7 @@ if (Runs("export"))
     world.Scenes.UnloadUnusedAssets();
     if (exporting.Picture is { } exported)
         using (var png = File.Create(Path.Combine(home, "export.png"))) Vellumine.Engine.Assets.PngWriter.Write(exported, png);
-    var peakMb = StatusMegabytes("VmHWM:");
+    var peakMb = ProcessMemory.PeakMb;
     results.Add(new Result($"export 8192 over {strokes} strokes", Once("render and readback", rendered), null, "peak memory < 1536 MB",
         peakMb < 1536, $"peak {peakMb} MB for the whole process, {peakMb - beforeMb} MB over the {beforeMb} MB before; written in {exportClock.Elapsed.TotalSeconds - rendered / 1000:F1} s more"));
 }
@@ -399,6 +427,8 @@ if (Runs("continue"))
 
 ResultTable.Print(results);
 Console.WriteLine();
+if (hintCpu is { } hint)
+    Console.WriteLine($"{"first-run hint pulsing on the empty board",-44} {hint,6:F2} % of a core over 10 s (goal < 5 %)  {(hint < 5 ? "met" : "MISSED")}");
 foreach (var (name, percent, busy) in idleCpu)
     Console.WriteLine($"{name,-44} {percent,6:F2} % of a core over 10 s (goal < 2 %)  {(percent < 2 ? "met" : "MISSED")}" +
                       (busy > TimeSpan.FromSeconds(1) ? $"; measured after {busy.TotalSeconds:F1} s of the window's own work (the board filling in, getting ahead on the save's picture)" : ""));
@@ -408,7 +438,8 @@ if (launches.Count > 0)
     Console.WriteLine($"{"launch: process start to first drawn frame",-44} {launch,6:F0} ms, median of 3 (goal <= 1000 ms)  {(launch <= 1000 ? "met" : "MISSED")}");
 }
 Directory.Delete(home, recursive: true);
-return results.All(r => r.Met != false) ? 0 : 1;
+Console.WriteLine($"load average at the end: {LoadAverage()}");
+return results.All(r => r.Met != false) && hintCpu is not >= 5 ? 0 : 1;
 
 // From pressing Save in the header to the files written, every frame, and the share screen showing the picture in
 // the frames after, beside still frames measured just before; then the screen is closed again.
@@ -470,7 +501,7 @@ static FrameTimes Once(string name, double ms)
     return times;
 }
 
-static long StatusMegabytes(string field) =>
-    long.Parse(File.ReadLines("/proc/self/status").First(l => l.StartsWith(field, StringComparison.Ordinal)).Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024;
+// The machine's load over the last 1, 5 and 15 minutes, as the kernel reports it: the figures are read against it.
+static string LoadAverage() => string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
 
 int Arg(int index, int fallback) => args.Length > index && int.TryParse(args[index], out var v) ? v : fallback;

@@ -92,6 +92,15 @@ public sealed class GameWorld
 
     public void WantNextFrame() => NextFrameWanted = true;
 
+    /// <summary>
+    /// Set for the frame by an animation that changes what it shows only now and then (see <see cref="AnimationPace"/>):
+    /// the seconds of game time until its next change, so that an idle host sleeps until then rather than drawing
+    /// frames that look the same; null when nothing asked.
+    /// </summary>
+    public float? NextChangeIn { get; private set; }
+
+    public void WantFrameIn(float seconds) => NextChangeIn = Math.Max(0, Math.Min(seconds, NextChangeIn ?? float.MaxValue));
+
     public Camera? MainCamera => Scenes.AllActive<Camera>().FirstOrDefault(c => c.IsMain && c.IsActiveAndEnabled);
 
     /// <param name="frameSeconds">The measured, uncapped length of the frame, when the host caps <paramref name="deltaSeconds"/>.</param>
@@ -99,6 +108,7 @@ public sealed class GameWorld
     {
         Clock.Advance(deltaSeconds, frameSeconds);
         NextFrameWanted = false;
+        NextChangeIn = null;
         MainThread.Drain(Faults);
         Scenes.ProcessPendingLoads();
         Faults.Run("Interface input", null, Ui.ProcessInput);

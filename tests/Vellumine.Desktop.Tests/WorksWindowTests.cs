@@ -26,7 +26,8 @@ public sealed class WorksWindowTests : IDisposable
         using (var shown = Program.Screenshot("share-screen"))
             Assert.True(shown.BrightNear(at(540, 260 + 444), 120), $"no picture on the share screen; see {shown.File}");
         var name = Path.GetFileName(Directory.EnumerateFiles(works).Single());
-        var side = board.Height;
+        // The saved side is the monitor's height, not the window's.
+        var side = _session.MonitorHeight;
         foreach (var (folder, expected) in new[] { ("VL_SAVED_WORKS", side), ("VL_SAVED_WORKS_WALLPAPER", side), ("VL_SAVED_WORKS_THUMBS", (int)(side * 0.33f)) })
         {
             using var picture = SKBitmap.Decode(Path.Combine(Home, folder, name));
@@ -120,8 +121,11 @@ public sealed class WorksWindowTests : IDisposable
         WaitFor(() => Directory.Exists(works) && Directory.EnumerateFiles(works).Any(), "the saved work");
         Thread.Sleep(1500);
         using var saved = Picture.Load(Directory.EnumerateFiles(works).Single());
-        // The saved square is the window's height on a side, centred on the board; the window shows its middle.
-        using var middle = saved.Crop((saved.Width - board.Width) / 2, 0, board.Width, board.Height);
+        Assert.Equal(_session.MonitorHeight, saved.Height);
+        // The saved square is the monitor's height on a side, the board's height scaled to it and centred; the
+        // window shows its middle.
+        using var atWindowSize = saved.Scaled(board.Height, board.Height);
+        using var middle = atWindowSize.Crop((atWindowSize.Width - board.Width) / 2, 0, board.Width, board.Height);
         var (different, drawn) = middle.CompareWith(board, empty[empty.Width / 2, empty.Height / 2], tolerance: 40,
             top: board.Height / 10, bottom: board.Height * 85 / 100);
         Assert.True(drawn > 2000, $"nothing drawn; see {board.File}");

@@ -34,6 +34,13 @@ public sealed class WindowHost : IDisposable
     private bool _drawnOnce;
     private bool _focusedOnce;
 
+    /// <summary>
+    /// Whether the window's back buffer still holds the last frame when the next one starts, so that a frame may draw
+    /// only what changed: so with Mesa's software rasterisers, whose buffer swap copies it to the window (and where
+    /// every pixel drawn costs); other drivers may hand back any buffer, and draw whole frames cheaply.
+    /// </summary>
+    private readonly bool _keepsBackBuffer;
+
     /// <param name="size">A fixed first size; without one the window opens where <paramref name="placement"/> last left it, or fitted to the monitor.</param>
     /// <param name="identity">The window's class (how the desktop matches it to its launcher) and icon; a plain window without.</param>
     public WindowHost(GameWorld world, string title, (int Width, int Height)? size = null, WindowPlacement? placement = null,
@@ -62,12 +69,14 @@ public sealed class WindowHost : IDisposable
         // Strokes are flat 2D geometry whose winding follows the pointer's direction.
         Rlgl.DisableBackfaceCulling();
         FeedInput = _input.Feed;
+        _keepsBackBuffer = IsSoftwareRasteriser(Gl.Renderer());
         _renderer = new SceneRenderer();
         world.Scenes.UnusedAssetsRelease += _renderer.ForgetUnused;
         _capture = new CameraCapture(world, _renderer);
         world.Capture.Capturer = _capture;
         world.Scenes.UnusedAssetsRelease += _capture.ReleaseUnused;
         UpdateScreen();
+        world.Screen.MonitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
     }
 
     public SceneRenderer Renderer => _renderer;
@@ -120,13 +129,16 @@ public sealed class WindowHost : IDisposable
         _world.InBackground = Raylib.IsWindowMinimized() || (_focusedOnce && !_world.HasFocus);
         _world.Tick(deltaSeconds, frameSeconds);
         _controls.Update(_world);
-        // An uncovered window (no compositor keeps its content) is drawn again at once, not at the next input.
-        var changed = _renderer.Prepare(_world) | Raylib.IsWindowResized() | _input.TakeExposed();
+        var resized = Raylib.IsWindowResized();
+        // An uncovered window (no compositor keeps its content) is drawn again at once, and whole, not at the next input.
+        var exposed = _input.TakeExposed();
+        var changed = _renderer.Prepare(_world) | resized | exposed;
         var draw = changed || !skipUnchanged || !_drawnOnce;
         if (draw)
         {
             Raylib.BeginDrawing();
-            _renderer.Present(_world);
+            var inPart = skipUnchanged && _drawnOnce && !resized && !exposed && _keepsBackBuffer;
+            _renderer.Present(_world, inPart ? _renderer.ChangedArea : null);
             Raylib.EndDrawing();
             if (!_drawnOnce) ReportFirstFrame();
         }
@@ -134,15 +146,16 @@ public sealed class WindowHost : IDisposable
         return draw;
     }
 
-    /// <summary>Waits until there is input, or for the next look at the world.</summary>
+    /// <summary>Waits until there is input, or for the next look at the world (sooner when an animation's next step is due).</summary>
     private void WaitForInput()
     {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < IdleLook)
+        var wait = _world.NextChangeIn is { } due && due < IdleLook.TotalSeconds ? TimeSpan.FromSeconds(due) : IdleLook;
+        while (clock.Elapsed < wait)
         {
             // The window's own connection hears of input a moment later than ours, so after a report it is looked
             // at a few times; a pointer warped by a program makes no report and shows at the next look.
-            var looks = _input.WaitForRawInput(IdleLook - clock.Elapsed, InputPoll) ? InputCatchUp : 1;
+            var looks = _input.WaitForRawInput(wait - clock.Elapsed, InputPoll) ? InputCatchUp : 1;
             for (var look = 0; look < looks; look++)
             {
                 if (_input.Poll()) return;
@@ -158,6 +171,9 @@ public sealed class WindowHost : IDisposable
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         _world.Log.Info($"First frame drawn {sinceStart.TotalMilliseconds:F0} ms after the process started.");
     }
+
+    public static bool IsSoftwareRasteriser(string renderer) =>
+        new[] { "llvmpipe", "softpipe", "swrast" }.Any(name => renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>Shows the window again if it was minimised and asks for the focus; main thread only.</summary>
     public static void BringToFront()

@@ -74,8 +74,11 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
     /// <summary>True while the board's own layers bake over frames (a rebuild, a drawing that came all at once).</summary>
     internal bool BoardIsBaking => scene.IsBaking;
 
-    /// <summary>A picture larger than the window (a large export) is not taken again soon: its layers and target go once it is read.</summary>
-    private bool IsOneOff(int height) => height > world.Screen.Height;
+    /// <summary>
+    /// A picture larger than the window and the monitor (a large export) is not taken again soon: its layers and
+    /// target go once it is read. A save's picture, the monitor's height, is kept.
+    /// </summary>
+    private bool IsOneOff(int height) => height > Math.Max(world.Screen.Height, world.Screen.MonitorHeight);
 
     /// <summary>Runs <paramref name="work"/> with the camera drawing into a target of the picture's size, as its canvases and projection expect.</summary>
     internal static void WithTarget(EngineCamera camera, int width, int height, Action<BoardProjection> work)
@@ -134,7 +137,7 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
         return roots.Count == 0 ? 1 : roots.Min(r => _layers[r].Progress);
     }
 
-    private float GlowScale(BoardProjection projection) => GlowPass.Scale * MathF.Min(1, (float)world.Screen.Height / projection.Height);
+    private float GlowScale(BoardProjection projection) => GlowPass.ScaleFor(projection.Height, world.Screen);
 
     /// <summary>The glow of the whole layers and the live neon lines, at the picture's size; false when it was so already.</summary>
     internal bool Glow(BoardProjection projection)

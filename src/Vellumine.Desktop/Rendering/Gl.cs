@@ -4,7 +4,7 @@ namespace Vellumine.Desktop.Rendering;
 
 /// <summary>
 /// The OpenGL calls rlgl does not offer: reading a framebuffer into memory of our own, waiting for the drawing
-/// given so far (both OpenGL 1.1) and masking the writes to one of several draw buffers (OpenGL 3.0). The system's
+/// given so far, the renderer's name (all OpenGL 1.1) and masking the writes to one of several draw buffers (OpenGL 3.0). The system's
 /// GL library exports them, except on Windows, where the newer one is looked up through the context.
 /// </summary>
 internal static unsafe class Gl
@@ -28,6 +28,14 @@ internal static unsafe class Gl
     {
         if (_finish is null) _finish = (delegate* unmanaged<void>)Export("glFinish");
         _finish();
+    }
+
+    /// <summary>The name of the renderer behind the current context, e.g. "llvmpipe (LLVM 19.1.7, 256 bits)".</summary>
+    public static string Renderer()
+    {
+        const int glRenderer = 0x1F01;
+        var name = ((delegate* unmanaged<int, byte*>)Export("glGetString"))(glRenderer);
+        return name is null ? "" : Marshal.PtrToStringUTF8((nint)name) ?? "";
     }
 
     /// <summary>Lets the drawing that follows write draw buffer <paramref name="buffer"/> or not.</summary>

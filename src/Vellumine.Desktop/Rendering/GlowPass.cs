@@ -100,6 +100,14 @@ public sealed class GlowPass : IDisposable
 
     public float GlowScale => _scale;
 
+    /// <summary>
+    /// The glow's scale in a picture <paramref name="height"/> pixels tall: the glow of the board in a window as tall
+    /// as the monitor (or the window, if taller), so that a picture's glow, and the layers baked with it, stay as
+    /// they are when the window is resized.
+    /// </summary>
+    public static float ScaleFor(int height, Engine.Rendering.Screen screen) =>
+        Scale * MathF.Min(1, (float)Math.Max(screen.Height, screen.MonitorHeight) / height);
+
     public static int Pixels(int fullSize, float scale = Scale) => Math.Max(1, (int)(fullSize * scale));
 
     /// <summary>Scales drawing from full-size pixels to the glow's smaller ones.</summary>

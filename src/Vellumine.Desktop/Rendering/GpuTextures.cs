@@ -7,6 +7,7 @@ namespace Vellumine.Desktop.Rendering;
 public sealed class GpuTextures : IDisposable
 {
     private readonly Dictionary<EngineTexture, Texture2D> _uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> _released = [];
 
     public unsafe Texture2D Get(EngineTexture texture)
     {
@@ -29,14 +30,20 @@ public sealed class GpuTextures : IDisposable
         return gpu;
     }
 
-    /// <summary>Frees the GPU copies of textures given back since the last call.</summary>
+    /// <summary>
+    /// Frees the GPU copies of textures given back since the last call. Called every frame: thumbnails scrolled
+    /// out of view are given back while the screen stays, and on a software renderer their copies are main memory.
+    /// </summary>
     public void FreeReleased()
     {
-        foreach (var texture in _uploaded.Keys.Where(t => t.IsReleased).ToList())
+        foreach (var texture in _uploaded.Keys)
+            if (texture.IsReleased) _released.Add(texture);
+        foreach (var texture in _released)
         {
             Raylib.UnloadTexture(_uploaded[texture]);
             _uploaded.Remove(texture);
         }
+        _released.Clear();
     }
 
     public void Dispose()

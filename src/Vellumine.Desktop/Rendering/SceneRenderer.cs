@@ -1,9 +1,11 @@
+using System.Numerics;
 using Raylib_cs;
 using Vellumine.Desktop.Ui;
 using Vellumine.Engine;
 using Vellumine.Engine.Objects;
 using Vellumine.Engine.Rendering;
 using Vellumine.Engine.Threading;
+using Vellumine.Engine.Ui;
 using Color = Raylib_cs.Color;
 using EngineCamera = Vellumine.Engine.Rendering.Camera;
 
@@ -23,7 +25,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Dictionary<GameObject, BakedLayer> _layers = new(ReferenceEqualityComparer.Instance);
     private readonly BoardPicture _board;
     private readonly FrameShare _share = new();
-    private int _shownSignature;
+    private readonly FrameChanges _changes = new();
     private bool _boardShown;
     private bool _hiddenByOverlay;
 
@@ -59,45 +61,57 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>True while a cached layer bakes a little each frame: a rebuild, or many strokes that came at once.</summary>
     public bool IsBaking => _layers.Values.Any(l => l.IsRebuilding || !l.IsComplete || l.ShowDue);
 
-    /// <summary>Brings the board's picture up to the world and answers whether the window would look any different from the last frame drawn.</summary>
+    /// <summary>
+    /// Brings the board's picture up to the world and answers whether the window would look any different from the
+    /// last frame drawn; <see cref="ChangedArea"/> tells where.
+    /// </summary>
     public bool Prepare(GameWorld world)
     {
+        _textures.FreeReleased();
         var hash = new HashCode();
-        _hiddenByOverlay = UiRenderer.AddSignature(ref hash, world.Ui.OverlayCanvases());
+        var window = new Vector2(world.Screen.Width, world.Screen.Height);
+        var marks = _changes.Marks;
+        _hiddenByOverlay = UiRenderer.AddSignature(ref hash, marks, world.Ui.OverlayCanvases(), window);
+        hash.Add(_hiddenByOverlay);
         var boardChanged = false;
         if (world.MainCamera is { } camera)
         {
             var projection = BoardProjection.Of(camera);
             hash.Add(projection);
             hash.Add(camera.BackgroundColor);
-            UiRenderer.AddSignature(ref hash, world.Ui.CanvasesBehindWindow(camera));
+            UiRenderer.AddSignature(ref hash, marks, world.Ui.CanvasesBehindWindow(camera), window);
             GuidePainter.AddSignature(ref hash, world);
             boardChanged = BoardChanged = PrepareBoard(world, projection);
         }
-        var signature = hash.ToHashCode();
-        var changed = (boardChanged && !_hiddenByOverlay) || signature != _shownSignature || _ui.LabelsWaiting;
-        _shownSignature = signature;
-        return changed;
+        _changes.Compare(hash.ToHashCode(), (boardChanged && !_hiddenByOverlay) || _ui.LabelsWaiting, new UiRect(0, 0, window.X, window.Y));
+        return _changes.Changed;
     }
 
-    /// <summary>Draws the window's frame; <see cref="Prepare"/> comes first.</summary>
-    public void Present(GameWorld world)
+    /// <summary>The part of the window the last <see cref="Prepare"/> found changed, when that is less than all of it.</summary>
+    public UiRect? ChangedArea => _changes.Area;
+
+    /// <summary>Draws the window's frame, only within <paramref name="area"/> when given; <see cref="Prepare"/> comes first.</summary>
+    public void Present(GameWorld world, UiRect? area = null)
     {
+        if (area is { } part) ClipScope.Scissor(part);
         if (world.MainCamera is not { } camera)
         {
             Raylib.ClearBackground(Color.Black);
-            DrawOverlays(world);
-            return;
+            DrawOverlays(world, area);
         }
-        var projection = BoardProjection.Of(camera);
-        Raylib.ClearBackground(Rl.ToRaylib(camera.BackgroundColor));
-        if (!_hiddenByOverlay)
+        else
         {
-            _ui.DrawToWindow(world, world.Ui.CanvasesBehindWindow(camera));
-            if (_boardShown) _board.Draw(projection);
-            GuidePainter.Draw(world, projection);
+            var projection = BoardProjection.Of(camera);
+            Raylib.ClearBackground(Rl.ToRaylib(camera.BackgroundColor));
+            if (!_hiddenByOverlay)
+            {
+                _ui.DrawToWindow(world, world.Ui.CanvasesBehindWindow(camera), area);
+                if (_boardShown) _board.Draw(projection);
+                GuidePainter.Draw(world, projection);
+            }
+            DrawOverlays(world, area);
         }
-        DrawOverlays(world);
+        if (area is not null) Raylib.EndScissorMode();
     }
 
     /// <summary>Updates the layers and the board's picture; true when the picture changed.</summary>
@@ -117,9 +131,9 @@ public sealed class SceneRenderer : IDisposable
         return changed;
     }
 
-    private void DrawOverlays(GameWorld world)
+    private void DrawOverlays(GameWorld world, UiRect? area)
     {
-        _ui.DrawToWindow(world, world.Ui.OverlayCanvases());
+        _ui.DrawToWindow(world, world.Ui.OverlayCanvases(), area);
         _ui.EndFrame();
     }
 

@@ -62,7 +62,7 @@ public sealed class TiledCapture : ISlicedRender
         _size = new RenderTexture(width, height);
         _tileSide = tileSide;
         _projection = InPicture(() => BoardProjection.Of(camera));
-        _glowScale = GlowPass.Scale * MathF.Min(1, (float)world.Screen.Height / height);
+        _glowScale = GlowPass.ScaleFor(height, world.Screen);
         _strokes = drawing is null ? WorldStrokes(world) : drawing.Transform.Children.SelectMany(step => step.GameObject.GetComponentsInChildren<Renderer>()).ToList();
         _neon = _strokes.Where(StrokePainter.IsNeon).Cast<PolylineRenderer>().ToList();
         _columns = (width + tileSide - 1) / tileSide;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vellumine.Desktop.Rendering;
 using Vellumine.Engine;
 using Vellumine.Engine.Threading;
@@ -33,8 +34,16 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Draws every element, each label complete: for pictures.</summary>
     public void Draw(GameWorld world, IReadOnlyList<Canvas> canvases) => Draw(world, canvases, labelsMayWait: false);
 
-    /// <summary>Draws for the window, where the labels new in a frame past its time for them come in the frames after.</summary>
-    public void DrawToWindow(GameWorld world, IReadOnlyList<Canvas> canvases) => Draw(world, canvases, labelsMayWait: true);
+    /// <summary>
+    /// Draws for the window, where the labels new in a frame past its time for them come in the frames after; only
+    /// within <paramref name="area"/> when given (the scissor is set to it already).
+    /// </summary>
+    public void DrawToWindow(GameWorld world, IReadOnlyList<Canvas> canvases, UiRect? area = null)
+    {
+        _clip.Outer = area;
+        Draw(world, canvases, labelsMayWait: true);
+        _clip.Outer = null;
+    }
 
     private void Draw(GameWorld world, IReadOnlyList<Canvas> canvases, bool labelsMayWait)
     {
@@ -54,6 +63,8 @@ public sealed class UiRenderer : IDisposable
                 if (node.Alpha <= 0.002f || node.Clip.Width <= 0 || node.Clip.Height <= 0) continue;
                 var graphic = node.Object.GetComponent<UiGraphic>();
                 if (graphic is null) continue;
+                // A window frame drawn in part leaves out what cannot reach that part.
+                if (_clip.Outer is { } area && UiSignature.Extent(node, graphic, whole).Intersect(area) is { Width: <= 0 } or { Height: <= 0 }) continue;
                 _clip.Set(node.Clip, whole);
                 if (graphic is UiImage image) _images.Paint(image, node, size.Y);
                 else if (graphic is UiLabel label) _labelPainter.Paint(label, node, sharedSizes, labelsMayWait);
@@ -63,10 +74,12 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>
-    /// Adds what <paramref name="canvases"/> would draw to a fingerprint of the frame; answers whether one of them
-    /// hides everything under it (see <see cref="WindowCover"/>).
+    /// Adds what <paramref name="canvases"/> would draw to a fingerprint of the frame: their sizes to
+    /// <paramref name="hash"/>, each element to <paramref name="marks"/> (placed in window pixels where the canvas
+    /// is the window's size, over all of it otherwise); answers whether one of them hides everything under it (see
+    /// <see cref="WindowCover"/>).
     /// </summary>
-    public static bool AddSignature(ref HashCode hash, IReadOnlyList<Canvas> canvases)
+    public static bool AddSignature(ref HashCode hash, List<ElementMark> marks, IReadOnlyList<Canvas> canvases, Vector2 window)
     {
         var hides = false;
         foreach (var canvas in canvases)
@@ -74,8 +87,12 @@ public sealed class UiRenderer : IDisposable
             var size = canvas.PixelSize;
             var nodes = UiTree.Resolve(canvas);
             hash.Add(size);
-            UiSignature.Add(ref hash, nodes);
-            hides |= WindowCover.Hides(nodes, new UiRect(0, 0, size.X, size.Y));
+            var whole = new UiRect(0, 0, size.X, size.Y);
+            var first = marks.Count;
+            UiSignature.Add(marks, nodes, whole);
+            if (size != window)
+                for (var i = first; i < marks.Count; i++) marks[i] = marks[i] with { Extent = new UiRect(0, 0, window.X, window.Y) };
+            hides |= WindowCover.Hides(nodes, whole);
         }
         return hides;
     }

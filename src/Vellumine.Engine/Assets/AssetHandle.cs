@@ -39,8 +39,9 @@ public sealed class AssetHandle<T> : IYieldInstruction where T : class
     {
         if (!IsValid) return;
         IsValid = false;
-        Result = null;
+        // The release may free what the result holds (a picture read from a file frees its texture), so it comes first.
         _onRelease?.Invoke();
+        Result = null;
     }
 
     internal void Finish(T? result, string? error)

@@ -138,7 +138,10 @@ public static class DrawingSceneBuilder
         // The strips keep apart, so two lines of each (Russian in a wide window) do not run into each other.
         LocalizedUi.Label(text, "hint", UiPlace.TopStrip(112, 20), LocalizedText.TutorialHint, Theme.BodySize).AutoShrink = true;
         LocalizedUi.Label(text, "detail", UiPlace.BottomStrip(96, 18), LocalizedText.TutorialHintDetail, 36, Theme.TextSoft).AutoShrink = true;
-        hint.GameObject.AddComponent<Pulse>().Lowest = 0.7f;
+        // The dark pill's breath moves it under three grey levels a step at six steps a second; it plays for minutes.
+        var pulse = hint.GameObject.AddComponent<Pulse>();
+        pulse.Lowest = 0.7f;
+        pulse.StepsPerSecond = 6;
         hint.GameObject.SetActive(false);
         tutorial.GameObject.AddComponent(new TutorialController { drawLineTutorial = hint.GameObject });
     }

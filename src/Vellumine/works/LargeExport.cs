@@ -178,19 +178,38 @@ public sealed class LargeExport : Behaviour
     /// <summary>Encodes and writes the picture on a worker, then tells how it ended.</summary>
     private IEnumerator<object?> Write(Texture2D drawn, int side)
     {
-        var gallery = DeviceStorage.Gallery;
-        var temporary = Path.Combine(DeviceStorage.DataFolder, TemporaryPrefix + $"{Guid.NewGuid():N}.png");
-        using var stop = new CancellationTokenSource();
-        var written = 0f;
-        var write = Task.Run(() => WriteIntoGallery(drawn, temporary, gallery, FileStem + side, part => Volatile.Write(ref written, part), stop.Token));
-        while (!write.IsCompleted)
+        try
         {
-            if (!Wanted) stop.Cancel();
-            Progress?.Show(DrawingShare + (1 - DrawingShare) * Volatile.Read(ref written));
-            yield return null;
+            var gallery = DeviceStorage.Gallery;
+            var temporary = Path.Combine(DeviceStorage.DataFolder, TemporaryPrefix + $"{Guid.NewGuid():N}.png");
+            using var stop = new CancellationTokenSource();
+            var written = 0f;
+            var write = Task.Run(() => WriteIntoGallery(drawn, temporary, gallery, FileStem + side, part => Volatile.Write(ref written, part), stop.Token));
+            while (!write.IsCompleted)
+            {
+                if (!Wanted) stop.Cancel();
+                Progress?.Show(DrawingShare + (1 - DrawingShare) * Volatile.Read(ref written));
+                yield return null;
+            }
+            if (stop.IsCancellationRequested) Ended(null, null);
+            else Ended(write.IsCompletedSuccessfully ? write.Result : null, write.Exception?.GetBaseException().Message);
         }
-        if (stop.IsCancellationRequested) Ended(null, null);
-        else Ended(write.IsCompletedSuccessfully ? write.Result : null, write.Exception?.GetBaseException().Message);
+        finally
+        {
+            // Once this routine, which holds the picture, has ended (written, failed or stopped).
+            World.MainThread.Post(GiveBackPicture);
+        }
+    }
+
+    /// <summary>
+    /// The picture's pixels (a quarter of a gigabyte at 8192) take a region of the managed heap of their own, which
+    /// the collector would keep for reuse and give back to the system only much later: it is given back now.
+    /// </summary>
+    private void GiveBackPicture()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        World.Log.Info($"the export's memory given back in {clock.ElapsedMilliseconds} ms");
     }
 
     /// <summary>Removes pictures that a program killed while exporting left in the data folder, as they are never used.</summary>

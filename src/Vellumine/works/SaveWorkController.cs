@@ -73,8 +73,11 @@ public sealed partial class SaveWorkController : Behaviour
 
     public void TurnOff() => GameObject.SetActive(false);
 
-    /// <summary>The side of the square pictures a save takes: the screen's height.</summary>
-    public static int PictureSide(GameWorld world) => world.Screen.Height;
+    /// <summary>
+    /// The side of the square pictures a save takes: the screen's height, read as the monitor's (fixed for the run,
+    /// so a resized window never makes the next save bake its picture again), the window's where it is not known.
+    /// </summary>
+    public static int PictureSide(GameWorld world) => world.Screen.MonitorHeight > 0 ? world.Screen.MonitorHeight : world.Screen.Height;
 
     private void Forget() => _large = _wallpaper = null;
 

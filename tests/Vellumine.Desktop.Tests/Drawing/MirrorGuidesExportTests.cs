@@ -59,7 +59,10 @@ public sealed class MirrorGuidesExportTests : IDisposable
         var saved = AppearingFiles.WaitFor(Path.Combine(Program.Home, "VL_SAVED_WORKS"), "*.jpg", FileTimeout);
         using var picture = Picture.Load(saved);
         var side = picture.Width;
-        Vector2 InPicture(Vector2 p) => new(side / 2f + p.X - centre.X, side / 2f + p.Y - centre.Y);
+        // The saved side is the monitor's height: the board's height is scaled to it.
+        Assert.Equal(_session.MonitorHeight, side);
+        var scale = (float)side / board.Height;
+        Vector2 InPicture(Vector2 p) => new Vector2(side / 2f) + (p - centre) * scale;
         Assert.True(picture.BrightNear(InPicture(sample), 8), $"the saved picture lacks the stroke; see {saved}");
         Assert.False(Lighter(picture, InPicture(onGuide), background, 20), $"the guide is in the saved picture; see {saved}");
 

@@ -22,6 +22,10 @@ public sealed class Picture : IDisposable
         return new Picture(part.Copy(), File);
     }
 
+    /// <summary>The picture resampled to <paramref name="width"/> × <paramref name="height"/>.</summary>
+    public Picture Scaled(int width, int height) =>
+        new(_bitmap.Resize(new SKImageInfo(width, height), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear)), File);
+
     public static Picture Load(string file) =>
         new(SKBitmap.Decode(file) ?? throw new InvalidDataException($"{file} is not a readable image"), file);
 

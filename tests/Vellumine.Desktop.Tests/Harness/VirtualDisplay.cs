@@ -9,6 +9,7 @@ public sealed class VirtualDisplay : IDisposable
 
     public VirtualDisplay(string workFolder, int width = 1280, int height = 1024)
     {
+        Height = height;
         var numberFile = Path.Combine(workFolder, "display-number");
         var start = new ProcessStartInfo("bash") { RedirectStandardError = true, RedirectStandardOutput = true };
         // exec keeps the process id that of Xvfb itself; it writes the display number it took to descriptor 3.
@@ -34,6 +35,9 @@ public sealed class VirtualDisplay : IDisposable
             Thread.Sleep(20);
         }
     }
+
+    /// <summary>The screen's height in pixels: the one monitor's.</summary>
+    public int Height { get; }
 
     /// <summary>The DISPLAY value, such as ":3".</summary>
     public string Name { get; } = "";

@@ -31,6 +31,9 @@ public sealed class WindowSession : IDisposable
     public string DisplayName => _display.Name;
     public RunningProgram Program { get; private set; }
 
+    /// <summary>The height of the monitor the window is on, the side of a saved picture.</summary>
+    public int MonitorHeight => _display.Height;
+
     /// <summary>Quits the program and starts it again on the same display with the same data folder, as a later launch.</summary>
     public void Restart()
     {

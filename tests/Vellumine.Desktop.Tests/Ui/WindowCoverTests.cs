@@ -22,7 +22,7 @@ public class WindowCoverTests
     private bool Hides()
     {
         var hash = new HashCode();
-        return UiRenderer.AddSignature(ref hash, [_canvas]);
+        return UiRenderer.AddSignature(ref hash, [], [_canvas], new System.Numerics.Vector2(720, 1280));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellumine.Engine.Objects;
 using Vellumine.Engine.Rendering;
+using Vellumine.Engine.Timing;
 
 namespace Vellumine.Core.Scenes;
 
@@ -9,6 +10,9 @@ public sealed class SplashMark : Behaviour
 {
     private const int Petals = 12;
     private const float DegreesPerSecond = 9f;
+
+    /// <summary>How often the turn moves on: the petals' tips then step about three pixels in a window 1,260 pixels tall.</summary>
+    private const float StepsPerSecond = 12f;
     private static readonly Color[] Colours = [new(0.62f, 0.36f, 1f), new(1f, 0.35f, 0.72f), new(0.25f, 0.85f, 1f)];
 
     protected override void Awake()
@@ -25,7 +29,8 @@ public sealed class SplashMark : Behaviour
         Line("ring", Circle(0.32f), Colours[2], 0.04f, material);
     }
 
-    protected override void Update() => Transform.RotateZ(DegreesPerSecond * World.Clock.DeltaTime);
+    protected override void Update() =>
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, DegreesPerSecond * MathF.PI / 180 * AnimationPace.Time(World, StepsPerSecond));
 
     private void Line(string name, List<Vector3> points, Color colour, float width, Material material)
     {
