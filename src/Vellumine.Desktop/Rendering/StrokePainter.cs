@@ -7,7 +7,7 @@ using EngineColor = Vellumine.Engine.Rendering.Color;
 
 namespace Vellumine.Desktop.Rendering;
 
-/// <summary>Draws polylines and sprites of the world into the current target, in pixels of a projection.</summary>
+/// <summary>Draws polylines (as smooth curves through their points) and sprites of the world into the current target, in pixels of a projection.</summary>
 public sealed class StrokePainter(GpuTextures textures) : IDisposable
 {
     /// <summary>How much wider than the line the glow mask is drawn.</summary>
@@ -69,7 +69,7 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
         {
             case PolylineRenderer line:
                 // A whole line is drawn once (baked, captured): the points its shape does not need are left out.
-                var path = PathThinning.Thinned(new PixelPath(line, projection), projection.ToPixels(line.StartWidth) / 2);
+                var path = PathThinning.Thinned(SmoothCurve.Through(new PixelPath(line, projection)), projection.ToPixels(line.StartWidth) / 2);
                 PaintLine(line, path, projection, LineSpan.Whole(path.Count), 0);
                 break;
             case SpriteRenderer sprite:
@@ -82,8 +82,11 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
     /// Draws a piece of a line; for a textured line <paramref name="travelled"/> is the length in pixels before
     /// the piece's first point, and the length at its last point is returned, so the next piece continues the texture.
     /// </summary>
-    public float PaintLine(PolylineRenderer line, BoardProjection projection, LineSpan span, float travelled) =>
-        PaintLine(line, new PixelPath(line, projection), projection, span, travelled);
+    public float PaintLine(PolylineRenderer line, BoardProjection projection, LineSpan span, float travelled)
+    {
+        var (path, curveSpan) = SmoothCurve.Around(new PixelPath(line, projection), span);
+        return PaintLine(line, path, projection, curveSpan, travelled);
+    }
 
     private float PaintLine(PolylineRenderer line, PixelPath path, BoardProjection projection, LineSpan span, float travelled)
     {
@@ -98,12 +101,15 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
     /// <summary>The wide, coloured shape that the blur turns into the neon glow.</summary>
     public void PaintGlowMask(PolylineRenderer line, BoardProjection projection)
     {
-        var path = PathThinning.Thinned(new PixelPath(line, projection), GlowWidth(line, projection) / 2);
+        var path = PathThinning.Thinned(SmoothCurve.Through(new PixelPath(line, projection)), GlowWidth(line, projection) / 2);
         PaintGlowMask(line, path, projection, LineSpan.Whole(path.Count));
     }
 
-    public void PaintGlowMask(PolylineRenderer line, BoardProjection projection, LineSpan span) =>
-        PaintGlowMask(line, new PixelPath(line, projection), projection, span);
+    public void PaintGlowMask(PolylineRenderer line, BoardProjection projection, LineSpan span)
+    {
+        var (path, curveSpan) = SmoothCurve.Around(new PixelPath(line, projection), span);
+        PaintGlowMask(line, path, projection, curveSpan);
+    }
 
     private static void PaintGlowMask(PolylineRenderer line, PixelPath path, BoardProjection projection, LineSpan span)
     {
@@ -117,8 +123,8 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
     public static float Reach(PolylineRenderer line, BoardProjection projection) =>
         (IsNeon(line) ? GlowWidth(line, projection) : projection.ToPixels(line.StartWidth) + 1) / 2;
 
-    /// <summary>How many times <see cref="Reach"/> the strip reaches from point <paramref name="i"/>: more than once at a mitred join.</summary>
-    public static float MitreAt(PixelPath points, int i) => JoinNormal(points, i).Length();
+    /// <summary>How many times <see cref="Reach"/> the strip reaches from its points at most: at a mitred join; a sharper bend is clipped and rounded.</summary>
+    public const float MitreLimit = 2;
 
     /// <summary>The pixels a sprite covers.</summary>
     public static Rectangle Bounds(SpriteRenderer renderer, BoardProjection projection)
@@ -274,7 +280,7 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
         if (sum.LengthSquared() < 1e-6f) return before ?? after ?? Vector2.UnitY;
         var n = Vector2.Normalize(sum);
         var reference = before ?? after!.Value;
-        var miter = 1f / MathF.Max(Vector2.Dot(n, reference), 0.5f);
+        var miter = 1f / MathF.Max(Vector2.Dot(n, reference), 1 / MitreLimit);
         return n * miter;
     }
 }
