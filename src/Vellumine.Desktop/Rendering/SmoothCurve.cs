@@ -72,8 +72,10 @@ internal static class SmoothCurve
 
     /// <summary>
     /// The piece from <paramref name="raw"/>[j] to [j + 1] as a cubic Bézier; <paramref name="raw"/> holds the
-    /// points before and after it unless the line ends there. Where there is none (or one on top of its
-    /// neighbour), its mirror image stands in, so the piece leaves its end straight towards the next point.
+    /// points before and after it unless the line ends there. At an end, the point beyond the far neighbour,
+    /// mirrored across the middle of the piece, stands in: the line goes on bending as it bent, so a ring keeps
+    /// round to its ends. Where that fails too (or a point lies on top of its neighbour), the piece's own mirror
+    /// image stands in, and the piece leaves that end straight towards the next point.
     /// </summary>
     private static (Vector2, Vector2, Vector2, Vector2) Segment(Vector2[] raw, int j)
     {
@@ -81,8 +83,9 @@ internal static class SmoothCurve
         var p2 = raw[j + 1];
         var d1 = Spacing(p1, p2);
         if (d1 < Coincident) return (p1, p1, p2, p2);
-        var p0 = j > 0 ? raw[j - 1] : p1;
-        var p3 = j + 2 < raw.Length ? raw[j + 2] : p2;
+        var far = j + 2 < raw.Length;
+        var p0 = j > 0 ? raw[j - 1] : far ? Mirrored(raw[j + 2], p1, p2) : p1;
+        var p3 = far ? raw[j + 2] : j > 0 ? Mirrored(raw[j - 1], p1, p2) : p2;
         var d0 = Spacing(p0, p1);
         var d2 = Spacing(p2, p3);
         if (d0 < Coincident) (p0, d0) = (2 * p1 - p2, d1);
@@ -91,6 +94,13 @@ internal static class SmoothCurve
         var m1 = ((p1 - p0) / d0 - (p2 - p0) / (d0 + d1) + (p2 - p1) / d1) * d1;
         var m2 = ((p2 - p1) / d1 - (p3 - p1) / (d1 + d2) + (p3 - p2) / d2) * d1;
         return (p1, p1 + m1 / 3, p2 - m2 / 3, p2);
+    }
+
+    /// <summary><paramref name="point"/> mirrored across the line halfway between <paramref name="a"/> and <paramref name="b"/>, square to them.</summary>
+    private static Vector2 Mirrored(Vector2 point, Vector2 a, Vector2 b)
+    {
+        var along = Vector2.Normalize(b - a);
+        return point - 2 * Vector2.Dot(point - (a + b) / 2, along) * along;
     }
 
     /// <summary>The centripetal parameter's step between two points: the square root of their distance.</summary>

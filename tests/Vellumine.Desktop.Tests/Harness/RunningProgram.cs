@@ -76,14 +76,14 @@ public sealed class RunningProgram : IDisposable
     public bool HasExited => _process.HasExited;
 
     /// <summary>Presses the left button at the first point, moves through the others and releases at the last (window pixels).</summary>
-    public void Drag(IReadOnlyList<Vector2> path)
+    public void Drag(IReadOnlyList<Vector2> path, double secondsEach = 0.03)
     {
-        PressAlong(path);
+        PressAlong(path, secondsEach);
         Release();
     }
 
-    /// <summary>Presses the left button at the first point and moves through the others, holding it.</summary>
-    public void PressAlong(IReadOnlyList<Vector2> path)
+    /// <summary>Presses the left button at the first point and moves through the others, holding it, <paramref name="secondsEach"/> at each.</summary>
+    public void PressAlong(IReadOnlyList<Vector2> path, double secondsEach = 0.03)
     {
         var args = new List<string>();
         void Move(Vector2 p) => args.AddRange(["mousemove", "--window", Window, Coordinate(p.X), Coordinate(p.Y)]);
@@ -92,7 +92,7 @@ public sealed class RunningProgram : IDisposable
         foreach (var p in path.Skip(1))
         {
             Move(p);
-            args.AddRange(["sleep", "0.03"]);
+            args.AddRange(["sleep", secondsEach.ToString(CultureInfo.InvariantCulture)]);
         }
         args.AddRange(["sleep", "0.1"]);
         Xdotool(args.ToArray());

@@ -91,15 +91,16 @@ public sealed class SmoothCurveTests
 
     /// <summary>
     /// The curve sampled <paramref name="perPiece"/> times between each two points, worked out the other way
-    /// (Barry and Goldman's pyramid of blends over knots a square root of the distance apart), ends mirrored.
+    /// (Barry and Goldman's pyramid of blends over knots a square root of the distance apart), beyond each end the
+    /// point before it reflected across the end piece's perpendicular bisector.
     /// </summary>
     private static Vector2[] TrueCurve(Vector2[] p, int perPiece)
     {
         var samples = new List<Vector2> { p[0] };
         for (var k = 0; k + 1 < p.Length; k++)
         {
-            var p0 = k > 0 ? p[k - 1] : 2 * p[0] - p[1];
-            var p3 = k + 2 < p.Length ? p[k + 2] : 2 * p[k + 1] - p[k];
+            var p0 = k > 0 ? p[k - 1] : Reflected(p[2], p[0], p[1]);
+            var p3 = k + 2 < p.Length ? p[k + 2] : Reflected(p[k - 1], p[k], p[k + 1]);
             var (p1, p2) = (p[k], p[k + 1]);
             var t1 = MathF.Sqrt(Vector2.Distance(p0, p1));
             var t2 = t1 + MathF.Sqrt(Vector2.Distance(p1, p2));
@@ -114,6 +115,13 @@ public sealed class SmoothCurveTests
             }
         }
         return [.. samples];
+    }
+
+    private static Vector2 Reflected(Vector2 point, Vector2 a, Vector2 b)
+    {
+        var normal = Vector2.Normalize(b - a);
+        var offset = Vector2.Dot(point - (a + b) / 2, normal);
+        return point - normal * (2 * offset);
     }
 
     private static Vector2 Blend(Vector2 a, Vector2 b, float from, float to, float t) => a + (b - a) * ((t - from) / (to - from));
