@@ -32,4 +32,6 @@ public enum Key
     Slash,
     F1,
     Tab,
+    LeftBracket,
+    RightBracket,
 }

@@ -284,4 +284,12 @@ public static class LocalizedText
     public const int ShortcutFocusMove = 119;
     /// <summary>Press the highlighted button</summary>
     public const int ShortcutFocusPress = 120;
+
+    // Brush size
+    /// <summary>Size</summary>
+    public const int BrushSize = 121;
+    /// <summary>Smaller brush</summary>
+    public const int TooltipBrushSmaller = 122;
+    /// <summary>Larger brush</summary>
+    public const int TooltipBrushLarger = 123;
 }

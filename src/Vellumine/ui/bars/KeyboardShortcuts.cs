@@ -1,3 +1,4 @@
+using Vellumine.Catalog;
 using Vellumine.Core;
 using Vellumine.Drawing;
 using Vellumine.Engine.Input;
@@ -12,8 +13,9 @@ namespace Vellumine.Ui.Bars;
 /// Ctrl+Z, Ctrl+Shift+Z or Ctrl+Y, Ctrl+N, Ctrl+S and Ctrl+O act as the header's undo, redo, new, save and
 /// my-works buttons while no dialog is open and input is not blocked (as while a save runs); save and my works
 /// only while nothing covers the board, as their buttons can only be reached then. Ctrl+E asks for a large
-/// export, M and G switch the mirror and the guides, Ctrl+, opens the settings and 1 to 5 the footer's tabs
-/// (while the board or a tool panel shows); F1 or ? shows the list of them all.
+/// export, M and G switch the mirror and the guides, [ and ] make the brush in use a step smaller or larger,
+/// Ctrl+, opens the settings and 1 to 5 the footer's tabs (while the board or a tool panel shows); F1 or ?
+/// shows the list of them all.
 /// </summary>
 public sealed class KeyboardShortcuts : Behaviour
 {
@@ -31,9 +33,14 @@ public sealed class KeyboardShortcuts : Behaviour
         if (help is { IsShown: true }) return;
         if (input.IsControlHeld) Control(header, input);
         else if (Array.FindIndex(TabKeys, input.IsKeyDown) is var tab and >= 0) Tab(tab);
-        else if (input.IsKeyDown(Key.M)) Toggle(() => UserConfiguration.MirrorPatternActive = !UserConfiguration.MirrorPatternActive);
-        else if (input.IsKeyDown(Key.G)) Toggle(() => UserConfiguration.ShowGuides = !UserConfiguration.ShowGuides);
+        else if (input.IsKeyDown(Key.M)) WithClick(() => UserConfiguration.MirrorPatternActive = !UserConfiguration.MirrorPatternActive);
+        else if (input.IsKeyDown(Key.G)) WithClick(() => UserConfiguration.ShowGuides = !UserConfiguration.ShowGuides);
+        else if (input.IsKeyDown(Key.LeftBracket)) WithClick(() => CurrentBrushSize.Step(-1));
+        else if (input.IsKeyDown(Key.RightBracket)) WithClick(() => CurrentBrushSize.Step(1));
     }
+
+    /// <summary>The size of the kind of brush in use: a sticker's stamp, or a line's width.</summary>
+    private static BrushSize CurrentBrushSize => BrushSize.For(BrushPalette.ReturnBrushByID(UserConfiguration.LastSelectedBrushId).BrushType);
 
     private static void Control(HeaderController header, InputState input)
     {
@@ -55,9 +62,9 @@ public sealed class KeyboardShortcuts : Behaviour
         footer.footerBtns[index].Clicked();
     }
 
-    private static void Toggle(Action flip)
+    private static void WithClick(Action act)
     {
         CustomEvents.DeafultBtnClickedSound.Raise();
-        flip();
+        act();
     }
 }
