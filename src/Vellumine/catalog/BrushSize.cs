@@ -23,7 +23,7 @@ public sealed class BrushSize
 
     public IReadOnlyList<float> Steps => _steps;
 
-    /// <summary>The chosen factor; a stored value off the steps (or not a number at all) reads as the nearest step.</summary>
+    /// <summary>The chosen factor; a stored value off the steps reads as the nearest step, one not finite (which the store refuses) as 1.</summary>
     public float Factor
     {
         get => Nearest(UserConfiguration.GetFloat(_key, 1));
@@ -40,5 +40,10 @@ public sealed class BrushSize
     public string Shown => Factor.ToString("0.##", CultureInfo.InvariantCulture) + "×";
 
     /// <summary>The step nearest <paramref name="factor"/>; the catalog's own size for what is not a number.</summary>
-    public float Nearest(float factor) => float.IsNaN(factor) ? 1 : _steps.MinBy(step => MathF.Abs(step - factor));
+    public float Nearest(float factor)
+    {
+        if (float.IsNaN(factor)) return 1;
+        var within = Math.Clamp(factor, _steps[0], _steps[^1]);
+        return _steps.MinBy(step => MathF.Abs(step - within));
+    }
 }
