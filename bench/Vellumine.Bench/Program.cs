@@ -22,6 +22,7 @@ using AppPlatform = Vellumine.Platform.Platform;
 // where cases picks some of draw,fill,save,idle,undo,guides,resize,cpu,launch,export (comma-separated; all by default).
 if (args.FirstOrDefault() == "gallery") return GalleryBench.Run(args[1..]);
 if (args.FirstOrDefault() == "export") return ExportBench.Run(args[1..]);
+if (args.FirstOrDefault() == "curves") return CurvesBench.Run(args[1..]);
 
 var strokes = Arg(0, 1000);
 var copies = Arg(1, 32);

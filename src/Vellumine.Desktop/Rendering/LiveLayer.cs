@@ -97,7 +97,7 @@ public sealed class LiveLayer(StrokePainter painter)
         painter.Batch.Begin();
         Rl.BeginLayerBlend();
         GlowPass.BeginScaled();
-        foreach (var (drawn, span) in _glowPieces) painter.PaintGlowMask((PolylineRenderer)drawn.Renderer, _projection, span);
+        foreach (var (drawn, span) in _glowPieces) painter.PaintGlowMask((PolylineRenderer)drawn.Renderer, _projection, GlowPass.Scale, span);
         GlowPass.EndScaled();
         Rl.EndLayerBlend();
         painter.Batch.End();

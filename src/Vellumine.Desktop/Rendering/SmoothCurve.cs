@@ -5,8 +5,8 @@ namespace Vellumine.Desktop.Rendering;
 /// <summary>
 /// A line drawn as the smooth curve through its points (centripetal Catmull–Rom, which neither overshoots nor
 /// loops between points far apart and close together), cut into straight bits in pixels of the size it is drawn
-/// at, as few as keep every bit within <see cref="Tolerance"/> of the curve. A line sampled a pixel or two apart
-/// gets no more points than it had; a line drawn large (an export) or fast (points far apart) gets round.
+/// at, as few as keep the line within <see cref="Bound"/> of the curve. A line sampled a pixel or two apart gets
+/// no more points than it had; a line drawn large (an export) or fast (points far apart) gets round.
 /// </summary>
 /// <remarks>
 /// The curve between two points depends on the point before and the point after them, so the last bit of a
@@ -14,8 +14,15 @@ namespace Vellumine.Desktop.Rendering;
 /// </remarks>
 internal static class SmoothCurve
 {
-    /// <summary>How far, in pixels, a straight bit may stray from the curve; with what thinning moves, within a quarter pixel.</summary>
-    public const float Tolerance = 0.25f - PathThinning.Tolerance;
+    /// <summary>How far, in pixels, the line drawn may stray from the curve.</summary>
+    public const float Bound = 0.25f;
+
+    /// <summary>
+    /// How far a piece between two points may stray from its chord for thinning to be free to leave its ends out,
+    /// moving it by up to its own tolerance more. A piece that strays further is cut within the whole bound (into
+    /// one bit still, if that keeps to it), and thinning keeps its points.
+    /// </summary>
+    private const float StraightEnough = Bound - PathThinning.Tolerance;
 
     /// <summary>The most bits one piece between two points is cut into, so that no input costs without bound.</summary>
     private const int MostBits = 256;
@@ -23,27 +30,48 @@ internal static class SmoothCurve
     /// <summary>Points closer than this, in pixels, are taken as one when the curve's direction is found.</summary>
     private const float Coincident = 1e-3f;
 
-    /// <summary>The whole curve through <paramref name="path"/>.</summary>
-    public static PixelPath Through(PixelPath path) => Around(path, LineSpan.Whole(path.Count)).Points;
+    /// <summary>
+    /// The whole curve through <paramref name="path"/>, for a target <paramref name="scale"/> times its pixels, and
+    /// which of its points thinning must keep (those of pieces cut into bits).
+    /// </summary>
+    public static (PixelPath Points, bool[] Kept) Through(PixelPath path, float scale = 1)
+    {
+        var kept = new List<bool>(path.Count);
+        var (points, _) = Around(path, LineSpan.Whole(path.Count), scale, kept);
+        return (points, [.. kept]);
+    }
 
     /// <summary>
     /// The curve's points for <paramref name="span"/> of <paramref name="path"/>, with the span in them: the
     /// pieces the span draws, and one piece on either side, whose first and last bits decide the joins at its ends.
     /// </summary>
-    public static (PixelPath Points, LineSpan Span) Around(PixelPath path, LineSpan span)
+    public static (PixelPath Points, LineSpan Span) Around(PixelPath path, LineSpan span, float scale = 1) => Around(path, span, scale, null);
+
+    private static (PixelPath Points, LineSpan Span) Around(PixelPath path, LineSpan span, float scale, List<bool>? kept)
     {
         var count = path.Count;
-        if (count < 2) return (path, span);
+        if (count < 2)
+        {
+            kept?.AddRange(Enumerable.Repeat(false, count));
+            return (path, span);
+        }
         var lo = Math.Clamp(span.FirstPoint - 1, 0, count - 1);
         var hi = Math.Clamp(span.LastPoint + 1, lo, count - 1);
         var from = Math.Max(lo - 1, 0);
         var raw = new Vector2[Math.Min(hi + 1, count - 1) - from + 1];
         for (var i = 0; i < raw.Length; i++) raw[i] = path[from + i];
         var points = new List<Vector2>(raw.Length) { raw[lo - from] };
+        kept?.Add(false);
         var knots = new int[hi - lo + 1];
         for (var k = lo; k < hi; k++)
         {
-            AddBits(Segment(raw, k - from), points);
+            var bits = AddBits(Segment(raw, k - from), scale, points);
+            if (kept is not null && bits > 0)
+            {
+                kept[^1] = true;
+                kept.AddRange(Enumerable.Repeat(true, bits));
+            }
+            else kept?.Add(false);
             knots[k + 1 - lo] = points.Count - 1;
         }
         int Knot(int i) => knots[Math.Clamp(i, lo, hi) - lo];
@@ -107,14 +135,16 @@ internal static class SmoothCurve
     private static float Spacing(Vector2 a, Vector2 b) => MathF.Sqrt(Vector2.Distance(a, b));
 
     /// <summary>
-    /// Adds the piece's points after its first, evenly in its parameter: <c>n</c> straight bits of a cubic stray
-    /// from it by at most 3/4 of its largest second difference over n² (Wang's bound).
+    /// Adds the piece's points after its first, evenly in its parameter, for a target <paramref name="scale"/>
+    /// times its pixels, and tells into how many bits it cut it, or 0 for a piece so straight that thinning may
+    /// leave out its ends: <c>n</c> straight bits of a cubic stray from it by at most 3/4 of its largest second
+    /// difference over n² (Wang's bound).
     /// </summary>
-    private static void AddBits((Vector2 B0, Vector2 B1, Vector2 B2, Vector2 B3) piece, List<Vector2> points)
+    private static int AddBits((Vector2 B0, Vector2 B1, Vector2 B2, Vector2 B3) piece, float scale, List<Vector2> points)
     {
         var (b0, b1, b2, b3) = piece;
-        var bend = MathF.Max((b0 - 2 * b1 + b2).Length(), (b1 - 2 * b2 + b3).Length());
-        var bits = (int)Math.Clamp(MathF.Ceiling(MathF.Sqrt(0.75f * bend / Tolerance)), 1, MostBits);
+        var stray = 0.75f * MathF.Max((b0 - 2 * b1 + b2).Length(), (b1 - 2 * b2 + b3).Length()) * scale;
+        var bits = (int)Math.Clamp(MathF.Ceiling(MathF.Sqrt(stray / Bound)), 1, MostBits);
         for (var i = 1; i < bits; i++)
         {
             var t = (float)i / bits;
@@ -122,5 +152,7 @@ internal static class SmoothCurve
             points.Add(u * u * u * b0 + 3 * u * u * t * b1 + 3 * u * t * t * b2 + t * t * t * b3);
         }
         points.Add(b3);
+        // A piece thinning may still leave out tells none.
+        return stray <= StraightEnough ? 0 : bits;
     }
 }

@@ -14,6 +14,12 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
     public const float GlowWidthFactor = 2.6f;
     private const float InnerCoreFactor = 0.34f;
 
+    /// <summary>
+    /// False draws straight chords between a line's points, as lines were drawn before they became curves; the
+    /// benchmark weighs the two.
+    /// </summary>
+    public bool Curves { get; init; } = true;
+
     /// <summary>The big vertex batch that every baked layer bakes through, made once.</summary>
     internal StrokeBatch Batch { get; } = new();
 
@@ -44,7 +50,7 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
         Paint(neon, projection);
         Paint(textured, projection);
         Raylib.DrawTexture(textures.Get(stickerTexture), 0, 0, Color.White);
-        PaintGlowMask(neon, projection);
+        PaintGlowMask(neon, projection, 1);
         Rl.EndLayerBlend();
         Raylib.EndTextureMode();
         Batch.End();
@@ -69,7 +75,7 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
         {
             case PolylineRenderer line:
                 // A whole line is drawn once (baked, captured): the points its shape does not need are left out.
-                var path = PathThinning.Thinned(SmoothCurve.Through(new PixelPath(line, projection)), projection.ToPixels(line.StartWidth) / 2);
+                var path = Thinned(new PixelPath(line, projection), projection.ToPixels(line.StartWidth) / 2, 1);
                 PaintLine(line, path, projection, LineSpan.Whole(path.Count), 0);
                 break;
             case SpriteRenderer sprite:
@@ -84,9 +90,23 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
     /// </summary>
     public float PaintLine(PolylineRenderer line, BoardProjection projection, LineSpan span, float travelled)
     {
-        var (path, curveSpan) = SmoothCurve.Around(new PixelPath(line, projection), span);
+        var (path, curveSpan) = Shape(new PixelPath(line, projection), span);
         return PaintLine(line, path, projection, curveSpan, travelled);
     }
+
+    /// <summary>
+    /// The points of the curve through <paramref name="points"/> that a line of <paramref name="halfWidth"/> needs,
+    /// in a target <paramref name="scale"/> times the pixels: straight runs thinned, bends cut as finely as they need.
+    /// </summary>
+    private PixelPath Thinned(PixelPath points, float halfWidth, float scale)
+    {
+        if (!Curves) return PathThinning.Thinned(points, halfWidth);
+        var (curve, kept) = SmoothCurve.Through(points, scale);
+        return PathThinning.Thinned(curve, halfWidth, PathThinning.Tolerance / scale, kept);
+    }
+
+    private (PixelPath, LineSpan) Shape(PixelPath points, LineSpan span, float scale = 1) =>
+        Curves ? SmoothCurve.Around(points, span, scale) : (points, span);
 
     private float PaintLine(PolylineRenderer line, PixelPath path, BoardProjection projection, LineSpan span, float travelled)
     {
@@ -98,16 +118,19 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
         return PaintTextured(line, path, projection, span, travelled);
     }
 
-    /// <summary>The wide, coloured shape that the blur turns into the neon glow.</summary>
-    public void PaintGlowMask(PolylineRenderer line, BoardProjection projection)
+    /// <summary>
+    /// The wide, coloured shape that the blur turns into the neon glow, drawn into a mask <paramref name="scale"/>
+    /// times the projection's size: its shape keeps to the curve and the points it needs in the mask's pixels.
+    /// </summary>
+    public void PaintGlowMask(PolylineRenderer line, BoardProjection projection, float scale)
     {
-        var path = PathThinning.Thinned(SmoothCurve.Through(new PixelPath(line, projection)), GlowWidth(line, projection) / 2);
+        var path = Thinned(new PixelPath(line, projection), GlowWidth(line, projection) / 2, scale);
         PaintGlowMask(line, path, projection, LineSpan.Whole(path.Count));
     }
 
-    public void PaintGlowMask(PolylineRenderer line, BoardProjection projection, LineSpan span)
+    public void PaintGlowMask(PolylineRenderer line, BoardProjection projection, float scale, LineSpan span)
     {
-        var (path, curveSpan) = SmoothCurve.Around(new PixelPath(line, projection), span);
+        var (path, curveSpan) = Shape(new PixelPath(line, projection), span, scale);
         PaintGlowMask(line, path, projection, curveSpan);
     }
 

@@ -166,7 +166,7 @@ public sealed class TiledCapture : ISlicedRender
         Raylib.BeginTextureMode(_mask);
         Rl.BeginLayerBlend();
         GlowPass.BeginScaled(_glowScale);
-        for (; _masked < end; _masked++) _scene.Painter.PaintGlowMask(_neon[_masked], _projection);
+        for (; _masked < end; _masked++) _scene.Painter.PaintGlowMask(_neon[_masked], _projection, _glowScale);
         GlowPass.EndScaled();
         Rl.EndLayerBlend();
         Raylib.EndTextureMode();

@@ -5,40 +5,43 @@ namespace Vellumine.Desktop.Tests.Rendering;
 
 /// <summary>
 /// Lines are drawn as the centripetal Catmull–Rom curve through their points, within a quarter pixel at the size
-/// drawn, once the points that only shape needs are left out too; and a line drawn in pieces as it grows is the
-/// same curve as the line drawn whole.
+/// drawn (of the glow mask's pixel, for a mask drawn smaller), once the points that only shape needs are left out
+/// too; and a line drawn in pieces as it grows is the same curve as the line drawn whole.
 /// </summary>
 public sealed class SmoothCurveTests
 {
     private const float Bound = 0.25f;
 
     /// <summary>The board (1280 high), a 2048 and an 8192 picture, in pixels per world unit.</summary>
-    public static TheoryData<string, float, float> Cases()
+    public static TheoryData<string, float, float, float> Cases()
     {
-        var data = new TheoryData<string, float, float>();
+        var data = new TheoryData<string, float, float, float>();
         foreach (var shape in new[] { "polygon", "wander", "zigzag", "spiral" })
             foreach (var scale in new[] { 128f, 204.8f, 819.2f })
                 foreach (var halfWidth in new[] { 0.025f, 0.15f })
-                    data.Add(shape, scale, halfWidth);
+                    foreach (var mask in new[] { 1, 0.25f })
+                        data.Add(shape, scale, halfWidth, mask);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void The_drawn_points_stay_within_a_quarter_pixel_of_the_curve(string shape, float scale, float halfWidth)
+    public void The_drawn_points_stay_within_a_quarter_pixel_of_the_curve(string shape, float scale, float halfWidth, float mask)
     {
         var raw = Shape(shape).Select(p => p * scale).ToArray();
-        var drawn = PathThinning.Thinned(SmoothCurve.Through(new PixelPath(raw)), halfWidth * scale);
+        var (curvePoints, kept) = SmoothCurve.Through(new PixelPath(raw), mask);
+        var drawn = PathThinning.Thinned(curvePoints, halfWidth * scale, PathThinning.Tolerance / mask, kept);
+        var bound = Bound / mask;
         var drawnPoints = Enumerable.Range(0, drawn.Count).Select(i => drawn[i]).ToArray();
         var curve = TrueCurve(raw, 64);
 
         Assert.Equal(raw[0], drawnPoints[0]);
         Assert.Equal(raw[^1], drawnPoints[^1]);
         var away = curve.Max(p => DistanceToPolyline(p, drawnPoints));
-        Assert.True(away <= Bound, $"the curve strays {away:F3} px from the drawn line");
+        Assert.True(away <= bound, $"the curve strays {away:F3} px from the drawn line");
         // Every drawn corner lies on the curve (the curve's samples are dense enough to stand for it).
         var off = drawnPoints.Max(p => DistanceToPolyline(p, curve));
-        Assert.True(off <= Bound, $"a drawn point lies {off:F3} px off the curve");
+        Assert.True(off <= bound, $"a drawn point lies {off:F3} px off the curve");
     }
 
     [Theory]
@@ -48,7 +51,7 @@ public sealed class SmoothCurveTests
     public void A_line_drawn_in_pieces_as_it_grows_is_the_curve_of_the_finished_line(string shape)
     {
         var raw = Shape(shape).Select(p => p * 819.2f).ToArray();
-        var whole = SmoothCurve.Through(new PixelPath(raw));
+        var whole = SmoothCurve.Through(new PixelPath(raw)).Points;
         var finished = Enumerable.Range(0, whole.Count).Select(i => whole[i]).ToHashSet();
         var settled = 0;
         for (var count = 1; count <= raw.Length; count++)

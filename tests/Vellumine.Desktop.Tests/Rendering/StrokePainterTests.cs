@@ -73,8 +73,8 @@ public sealed class StrokePainterTests(GlThread gl) : IDisposable
             var whole = LineSpan.Whole(line.PositionCount);
             var thinned = Painted(() => painter.Paint(line, Projection));
             var all = Painted(() => painter.PaintLine(line, Projection, whole, 0));
-            var thinnedMask = Painted(() => painter.PaintGlowMask(line, Projection));
-            var allMask = Painted(() => painter.PaintGlowMask(line, Projection, whole));
+            var thinnedMask = Painted(() => painter.PaintGlowMask(line, Projection, 1));
+            var allMask = Painted(() => painter.PaintGlowMask(line, Projection, 1, whole));
             // A smoothed edge moved by a tenth of a pixel changes by a tenth of full strength, a hard one by all of it.
             Assert.True(all.Differing(thinned, 32) <= 4, $"{all.Differing(thinned, 32)} pixels of the line differ");
             Assert.True(allMask.Differing(thinnedMask, 32) <= maskPixels, $"{allMask.Differing(thinnedMask, 32)} pixels of the glow mask differ");
