@@ -12,7 +12,6 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
 {
     /// <summary>How much wider than the line the glow mask is drawn.</summary>
     public const float GlowWidthFactor = 2.6f;
-    private const float InnerCoreFactor = 0.34f;
 
     /// <summary>
     /// False draws straight chords between a line's points, as lines were drawn before they became curves; the
@@ -166,14 +165,9 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
     private static float GlowWidth(PolylineRenderer line, BoardProjection projection) =>
         projection.ToPixels(line.StartWidth) * GlowWidthFactor;
 
-    private static void PaintNeonCore(PolylineRenderer line, PixelPath path, BoardProjection projection, LineSpan span)
-    {
-        var width = projection.ToPixels(line.StartWidth);
-        // The core runs hot towards white; the glow around it carries the colour.
-        var core = EngineColor.Lerp(line.StartColor, EngineColor.White, 0.7f);
-        RoundLine(path, width, Rl.ToRaylib(line.StartColor), span);
-        RoundLine(path, width * InnerCoreFactor, Rl.ToRaylib(core), span);
-    }
+    /// <summary>The line with its core running hot towards white (<see cref="StrokeEdges.NeonMark"/>); the glow around it carries the colour.</summary>
+    private static void PaintNeonCore(PolylineRenderer line, PixelPath path, BoardProjection projection, LineSpan span) =>
+        RoundLine(path, projection.ToPixels(line.StartWidth), Rl.ToRaylib(line.StartColor), span, StrokeEdges.NeonMark);
 
     private float PaintTextured(PolylineRenderer line, PixelPath points, BoardProjection projection, LineSpan span, float travelled)
     {
@@ -239,6 +233,9 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         Rl.Colour(colour);
+        // Discs first: a neon line's hot core runs on over them, as over its own joins.
+        for (var i = span.FirstDisc; i <= span.LastDisc; i++)
+            if (NeedsRoundJoin(points, i)) Disc(points[i], radius, reach, mark);
         var na = JoinNormal(points, span.FirstPoint) * radius;
         for (var i = span.FirstPoint + 1; i <= span.LastPoint; i++)
         {
@@ -251,8 +248,6 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
             Edged(points[i] + nb * reach, reach, mark);
             na = nb;
         }
-        for (var i = span.FirstDisc; i <= span.LastDisc; i++)
-            if (NeedsRoundJoin(points, i)) Disc(points[i], radius, reach, mark);
         // Shapes that set no coordinates of their own (raylib's lines) must not inherit the edge mark.
         Rlgl.TexCoord2f(0, 0);
         Rlgl.End();
