@@ -7,8 +7,8 @@ namespace Vellumine.Bench;
 
 /// <summary>
 /// What drawing lines as smooth curves costs a bake: the same generated strokes baked whole into a layer at the
-/// board's size and at the 8192 picture's, with curves and with straight chords between the points (as lines were
-/// drawn before), in turns, as time per segment and the ratio of the two.
+/// board's size and at the 8192 picture's, with curves and as lines were drawn before (straight chords between the
+/// points, a neon line's core a strip of its own), in turns, as time per segment and the ratio of the two.
 /// Usage: ... --project bench/Vellumine.Bench -- curves [strokes copies points rounds].
 /// </summary>
 internal static class CurvesBench
@@ -32,7 +32,7 @@ internal static class CurvesBench
             var camera = BoardProjection.Of(drawer.boardCamera!);
             var segments = (long)strokes * copies * (points - 1);
             Console.WriteLine($"bake of {strokes} strokes x {copies} copies x {points} points ({segments:N0} segments), {rounds} rounds in turns");
-            Console.WriteLine($"{"size",-8} {"chords ns/seg",14} {"curves ns/seg",14} {"ratio",7} {"goal",6}  verdict");
+            Console.WriteLine($"{"size",-8} {"before ns/seg",14} {"curves ns/seg",14} {"ratio",7} {"goal",6}  verdict");
             var met = true;
             foreach (var side in new[] { camera.Height, 8192 })
             {

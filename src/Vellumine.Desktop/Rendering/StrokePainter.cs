@@ -14,10 +14,13 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
     public const float GlowWidthFactor = 2.6f;
 
     /// <summary>
-    /// False draws straight chords between a line's points, as lines were drawn before they became curves; the
-    /// benchmark weighs the two.
+    /// False draws lines as they were drawn before they became curves: straight chords between their points, and a
+    /// neon line's core as a strip of its own over the line; the benchmark weighs the two.
     /// </summary>
     public bool Curves { get; init; } = true;
+
+    /// <summary>How much of a neon line's width its core takes, where the line was drawn as two strips.</summary>
+    private const float InnerCoreFactor = 0.34f;
 
     /// <summary>The big vertex batch that every baked layer bakes through, made once.</summary>
     internal StrokeBatch Batch { get; } = new();
@@ -111,7 +114,7 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
     {
         if (IsNeon(line))
         {
-            PaintNeonCore(line, path, projection, span);
+            PaintNeon(line, path, projection, span);
             return travelled;
         }
         return PaintTextured(line, path, projection, span, travelled);
@@ -166,8 +169,17 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
         projection.ToPixels(line.StartWidth) * GlowWidthFactor;
 
     /// <summary>The line with its core running hot towards white (<see cref="StrokeEdges.NeonMark"/>); the glow around it carries the colour.</summary>
-    private static void PaintNeonCore(PolylineRenderer line, PixelPath path, BoardProjection projection, LineSpan span) =>
-        RoundLine(path, projection.ToPixels(line.StartWidth), Rl.ToRaylib(line.StartColor), span, StrokeEdges.NeonMark);
+    private void PaintNeon(PolylineRenderer line, PixelPath path, BoardProjection projection, LineSpan span)
+    {
+        var width = projection.ToPixels(line.StartWidth);
+        if (Curves)
+        {
+            RoundLine(path, width, Rl.ToRaylib(line.StartColor), span, StrokeEdges.NeonMark);
+            return;
+        }
+        RoundLine(path, width, Rl.ToRaylib(line.StartColor), span);
+        RoundLine(path, width * InnerCoreFactor, Rl.ToRaylib(EngineColor.Lerp(line.StartColor, EngineColor.White, 0.7f)), span);
+    }
 
     private float PaintTextured(PolylineRenderer line, PixelPath points, BoardProjection projection, LineSpan span, float travelled)
     {
