@@ -68,8 +68,8 @@ internal static class ExportBench
         for (var i = 0; i < 120; i++) idle.Add(Frame());
 
         GC.Collect();
-        var beforeMb = StatusMegabytes("VmRSS:");
-        File.WriteAllText("/proc/self/clear_refs", "5");
+        var beforeMb = ProcessMemory.ResidentMb;
+        ProcessMemory.ResetPeak();
         var export = LargeExport.instance ?? throw new InvalidOperationException("The board has no export.");
         var total = Stopwatch.StartNew();
         if (!export.Export(side)) throw new InvalidOperationException("The export did not start.");
@@ -82,7 +82,7 @@ internal static class ExportBench
             during.Add(ms);
         }
         var seconds = total.Elapsed.TotalSeconds;
-        var peakMb = StatusMegabytes("VmHWM:");
+        var peakMb = ProcessMemory.PeakMb;
         var file = export.LastExport;
         var bytes = file is null ? 0 : new FileInfo(file).Length;
 
@@ -95,16 +95,5 @@ internal static class ExportBench
         var met = file is not null && peakMb < MemoryGoalMb;
         Console.WriteLine(met ? "goal met" : "goal NOT met");
         return met ? 0 : 1;
-    }
-
-    private static long StatusMegabytes(string field) =>
-        long.Parse(File.ReadLines("/proc/self/status").First(l => l.StartsWith(field, StringComparison.Ordinal)).Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024;
-
-    /// <summary>A gallery in a folder of the bench's own.</summary>
-    private sealed class FolderGallery(string folder) : IDeviceGallery
-    {
-        public string SaveImageToGallery(string imagePath, string album, string fileName) => GalleryCopy.Into(Path.Combine(folder, album), imagePath, fileName);
-
-        public bool ShowInFolder(string savedPath) => false;
     }
 }

@@ -71,7 +71,7 @@ internal static class GalleryBench
         for (var i = 0; i < 120; i++) scrolling.Add(Frame());
         var heldAtEnd = Held(scroller);
         var madeAtEnd = Made(scroller);
-        var visibleCells = (int)Math.Ceiling(scroll.ViewportHeight / (UserWorksBuilder.CellSide + UserWorksBuilder.CellSpacing) + 1) * UserWorksBuilder.Columns;
+        var visibleCells = (int)Math.Ceiling(scroll.ViewportHeight / (UserWorksBuilder.CellSide + UserWorksBuilder.CellSpacing) + 1) * UserWorksBuilder.PortraitColumns;
         while (scroll.ScrollOffset > 0)
         {
             scrolling.Add(bench.Frame(() => scroll.ScrollOffset -= step * 4));
@@ -85,7 +85,7 @@ internal static class GalleryBench
                           $"worst {scrolling.Worst:F1} ms = {scrolling.Worst / idle.Median:F1} x an idle frame; goal: worst <= 33 ms");
         Console.WriteLine($"pictures held: {heldAtTop} at the top, {heldAtEnd} at the end of {listed} (about {visibleCells} cells fit the band); " +
                           $"items made: {madeAtTop} at the top, {madeAtEnd} at the end");
-        var met = listed == works && laidOut && opening <= 100 && scrolling.Worst <= 33 && heldAtEnd <= visibleCells + UserWorksBuilder.Columns;
+        var met = listed == works && laidOut && opening <= 100 && scrolling.Worst <= 33 && heldAtEnd <= visibleCells + UserWorksBuilder.PortraitColumns;
         Console.WriteLine(met ? "goals met" : "goals NOT met");
         return met ? 0 : 1;
     }

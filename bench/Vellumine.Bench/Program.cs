@@ -22,6 +22,7 @@ using AppPlatform = Vellumine.Platform.Platform;
 // where cases picks some of draw,fill,save,idle,undo,guides,resize,cpu,launch,export (comma-separated; all by default).
 if (args.FirstOrDefault() == "gallery") return GalleryBench.Run(args[1..]);
 if (args.FirstOrDefault() == "export") return ExportBench.Run(args[1..]);
+if (args.FirstOrDefault() == "timelapse") return TimeLapseBench.Run(args[1..]);
 if (args.FirstOrDefault() == "curves") return CurvesBench.Run(args[1..]);
 
 var strokes = Arg(0, 1000);
@@ -80,20 +81,24 @@ FrameTimes Idle(string name, int count)
 // A slow wander around the board under the held pointer, one world sample a frame (a little over the drawer's
 // 0.01 threshold), in runs of frames that each add a point, each run followed by as many still frames; then the
 // stroke is undone. The two frames between a run and its still frames, where the glow catches up with the line's
-// end (it follows two frames behind), are counted in neither.
-void Wander(string brushId, int count, FrameTimes? live, FrameTimes? still, FrameTimes? released = null)
+// end (it follows two frames behind), are counted in neither. With events a second, the pointer reports that
+// often along the same wander, the hand going <speed> times as fast.
+void Wander(string brushId, int count, FrameTimes? live, FrameTimes? still, FrameTimes? released = null, int eventsPerSecond = 60, float speed = 1)
 {
     const int run = 10;
     UserConfiguration.LastSelectedBrushId = brushId;
     Frames(60);
     var centre = new Vector2(world.Screen.Width / 2f, world.Screen.Height / 2f);
-    Vector2 At(int i) => centre + new Vector2(MathF.Cos(i * 0.013f) * 160 + MathF.Sin(i * 0.05f) * 40, MathF.Sin(i * 0.009f) * 220);
-    pointer.Position = At(0);
+    Vector2 At(float i) => centre + new Vector2(MathF.Cos(i * 0.013f) * 160 + MathF.Sin(i * 0.05f) * 40, MathF.Sin(i * 0.009f) * 220);
+    pointer.MoveTo(At(0));
     pointer.Held = true;
     Frame();
+    var reported = 0;
     for (var i = 1; i <= count; i++)
     {
-        pointer.Position = At(i);
+        var upTo = i * eventsPerSecond / 60;
+        pointer.MoveAlong(Enumerable.Range(reported + 1, upTo - reported).Select(k => At(k * speed * 60f / eventsPerSecond)).ToList());
+        reported = upTo;
         var ms = Frame();
         live?.Add(ms);
         if (i % run != 0 && i != count) continue;
@@ -115,12 +120,12 @@ void Wander(string brushId, int count, FrameTimes? live, FrameTimes? still, Fram
     Frames(10);
 }
 
-void Stroke(string name, string brushId, string note = "")
+void Stroke(string name, string brushId, string note = "", int eventsPerSecond = 60, float speed = 1)
 {
     var live = new FrameTimes(name);
     var still = new FrameTimes("still frames between");
     var released = new FrameTimes("after letting go");
-    Wander(brushId, frameCount, live, still, released);
+    Wander(brushId, frameCount, live, still, released, eventsPerSecond, speed);
     // Each against the still frames measured among its own, so that the machine's drift over the case cancels.
     var growth = live.MedianOf(frameCount - 100, 100) / still.MedianOf(still.Count - 100, 100) /
                  (live.MedianOf(0, 100) / still.MedianOf(0, 100));
@@ -130,6 +135,34 @@ void Stroke(string name, string brushId, string note = "")
         $"letting go, the worst of the 10 frames after {released.Worst:F1} ms = {released.Worst / still.P95:F2} x still p95{note}"));
 }
 
+// Frames that each hear 10,000 moves of a held neon stroke (a stall, or a program sending moves), taken as the
+// window's queue thins them, each followed by still frames once the glow has caught up.
+void Flood(int count)
+{
+    UserConfiguration.LastSelectedBrushId = "defaultbrush_19";
+    Frames(60);
+    var centre = new Vector2(world.Screen.Width / 2f, world.Screen.Height / 2f);
+    Vector2 At(float turn) => centre + 200 * new Vector2(MathF.Cos(turn), MathF.Sin(turn));
+    pointer.MoveTo(At(0));
+    pointer.Held = true;
+    Frame();
+    var flooded = new FrameTimes($"10,000 events in one frame, {copies} copies");
+    var still = new FrameTimes("still frames between");
+    for (var i = 0; i < count; i++)
+    {
+        pointer.MoveAlong(Enumerable.Range(1, 10_000).Select(k => At(i + k / 10_000f)).ToList());
+        flooded.Add(Frame());
+        Frames(2);
+        for (var k = 0; k < 5; k++) still.Add(Frame());
+    }
+    pointer.Held = false;
+    Frames(10);
+    drawer.Undo();
+    Frames(10);
+    results.Add(new Result(flooded.Name, flooded, still, "worst <= 2 x still p95", flooded.Worst <= 2 * still.P95,
+        $"each frame takes at most {PointerQueue.MostPerFrame} of its events"));
+}
+
 var empty = Idle("idle board, empty", frameCount);
 results.Add(new Result(empty.Name, empty, null, "", null));
 if (Runs("draw"))
@@ -137,11 +170,14 @@ if (Runs("draw"))
     // Unmeasured: the first stroke of a run also times the JIT compiling the drawing path.
     Wander("defaultbrush_19", 200, null, null);
     Stroke($"neon stroke growing, {copies} copies", "defaultbrush_19");
+    // A quick hand (about 1,100 px/s) on a mouse that reports 500 times a second: a point every 2 px, each one taken.
+    Stroke($"neon stroke fed 500 events a second, {copies} copies", "defaultbrush_19", eventsPerSecond: 500, speed: 4);
     Stroke($"line stroke growing, {copies} copies", "defaultmarker");
     Stroke($"sticker stroke growing, {copies} copies", "defaultstar", "; a stamp of 32 when the pointer has moved 0.7");
     UserConfiguration.MirrorPatternActive = true;
     Stroke($"mirrored neon stroke growing, {2 * copies} strokes", "defaultbrush_19");
     UserConfiguration.MirrorPatternActive = false;
+    Flood(20);
 }
 UserConfiguration.LastSelectedBrushId = "defaultbrush_19";
 Frames(30);

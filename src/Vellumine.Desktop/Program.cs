@@ -23,6 +23,10 @@ internal static class Program
     private static int Main(string[] args)
     {
         var dataFolder = DataFolder.Resolve();
+        // Before any other file of the data folder is touched: a second program on it would write the same journal.
+        using var instance = SingleInstance.Claim(dataFolder, Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"), args,
+            Console.Error.WriteLine, out var exitCode);
+        if (instance is null) return exitCode;
         var breadcrumbs = new BreadcrumbRing();
         CrashReports.WriteOnCrash(breadcrumbs, dataFolder);
         StorageStatus.Report(DataFolder.Prepare(dataFolder, Console.Error.WriteLine));
@@ -53,6 +57,7 @@ internal static class Program
         };
         AppPlatform.ShareSheet = new XdgShareSheet(WorkFolders(), AppPlatform.ExternalOpener, world.Log.Warning, programs);
         AppPlatform.Wallpaper = new DesktopWallpaper(dataFolder, world.Log.Info, programs, () => Environment.GetEnvironmentVariable("XDG_CURRENT_DESKTOP"));
+        AppPlatform.VideoEncoder = new FfmpegEncoder();
         DrawingJournal.Current = new DrawingJournal(dataFolder, world.Log.Warning);
         using var notifications = new DesktopNotifications(new ReminderFile(Path.Combine(dataFolder, "reminders.json"), world.Log.Warning),
             [new FreedesktopNotifier(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"), world.Log.Info), new NotifySend(world.Log.Info)],
@@ -67,18 +72,40 @@ internal static class Program
         });
         using var host = new WindowHost(world, "Vellumine", placement: new WindowPlacement(preferences));
         using var audio = RaylibAudio.TryOpen(resources, world.Log.Info);
-        if (audio is null) world.Log.Warning("No sound device: the program stays silent.");
+        if (audio is null) world.Log.Warning("No sound device: music is off");
         else
         {
             AppPlatform.Audio = audio;
             host.FrameStarted += audio.Update;
         }
+        ActOnLaterStarts(instance, host, world, notifications);
         VellumineApp.Boot(world, AppOptions.FromArguments(args));
         host.Run();
         world.EndRun();
-        DrawingJournal.Current.EndCleanly();
+        if (!host.WindowLost) DrawingJournal.Current.EndCleanly();
+        else
+        {
+            world.Log.Warning("The window was closed from outside the program; the drawing is kept and offered at the next start.");
+            DrawingJournal.Current.EndKeeping();
+        }
         preferences.Save();
         return 0;
+    }
+
+    /// <summary>
+    /// Later starts on the data folder are acted on from the second frame: the program's services subscribe to the
+    /// notifications in the first, and a reminder handed over before that would go unlogged.
+    /// </summary>
+    private static void ActOnLaterStarts(SingleInstance instance, WindowHost host, GameWorld world, DesktopNotifications notifications)
+    {
+        var frames = 0;
+        void Deliver()
+        {
+            if (++frames < 2) return;
+            host.FrameStarted -= Deliver;
+            instance.Deliver(handed => world.MainThread.Post(() => notifications.StartedAgain(handed, WindowHost.BringToFront)));
+        }
+        host.FrameStarted += Deliver;
     }
 
     /// <summary>The folders whose pictures may be handed to the desktop's opener.</summary>

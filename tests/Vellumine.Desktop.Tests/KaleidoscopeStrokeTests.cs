@@ -78,8 +78,7 @@ public sealed class KaleidoscopeStrokeTests : IDisposable
         using var board = Program.Screenshot("board");
         var centre = board.Centre;
         var path = Enumerable.Range(0, 13).Select(i => centre + Around(i * 30) * radius).ToList();
-        // Slow enough that every point is taken on a busy machine too.
-        Program.Drag(path, secondsEach: 0.2);
+        Program.Drag(path);
 
         using var ring = Program.Screenshot("ring");
         var distances = new List<float>();

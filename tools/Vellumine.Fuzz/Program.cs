@@ -2,7 +2,8 @@ using System.Diagnostics;
 using Vellumine.Fuzz;
 
 // Feeds seeded mutations of real inputs to every reader of outside data and counts the exceptions that escape
-// (anything but the one by which a reader reports bad input to its caller). Not part of the test run.
+// (anything but the one by which a reader reports bad input to its caller), then plays the table of
+// data-folder files made into links, pipes, devices and the like. CI runs it with a small input count.
 // Usage: dotnet run -c Release --project tools/Vellumine.Fuzz -- [--inputs 10000] [--seed 1] [--save folder] [--only reader]
 var inputs = Option("--inputs", 10_000);
 var seed = Option("--seed", 1);
@@ -45,6 +46,20 @@ foreach (var target in Targets.All(resources, scratch).Where(t => only is null |
     }
     escapedInAll += escaped;
     Console.WriteLine($"| {target.Name} | {inputs:N0} | {accepted:N0} | {escaped} | {clock.Elapsed.TotalSeconds:F1} s |");
+}
+
+Console.WriteLine();
+Console.WriteLine("| data-folder file | made into | outcome |");
+Console.WriteLine("|---|---|---|");
+foreach (var (file, entry) in FileScenarios.All.Where(s => only is null || s.File.Contains(only, StringComparison.OrdinalIgnoreCase)))
+{
+    var failure = FileScenarios.Try(file, entry, scratch);
+    if (failure is not null and not FileScenarios.NotMade)
+    {
+        escapedInAll++;
+        found.Add($"{file} as {entry}: {failure}");
+    }
+    Console.WriteLine($"| {file} | {entry} | {failure ?? "handled"} |");
 }
 Directory.Delete(scratch, recursive: true);
 if (found.Count > 0)

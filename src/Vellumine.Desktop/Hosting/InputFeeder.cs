@@ -4,8 +4,10 @@ using Vellumine.Engine.Input;
 namespace Vellumine.Desktop.Hosting;
 
 /// <summary>
-/// Reads raylib's mouse and keyboard into the engine's input of the frame. Raylib samples button and key states
-/// once a frame, so a press and release that both fall between two frames would vanish: keys pressed since the
+/// Reads raylib's mouse and keyboard into the engine's input of the frame. The pointer comes from every event the
+/// window heard (<see cref="GlfwPointer"/>), so strokes follow the hand between frames and start and end where the
+/// button went down and up. Where those events cannot be heard, and for keys, raylib samples states once a frame,
+/// so a press and release that both fall between two frames would vanish: keys pressed since the
 /// last frame (raylib queues those) and left-button presses the X server reported count as held for this frame,
 /// and the release follows in the next one. A key released since the last frame also counts as held once more,
 /// so Ctrl+Z still has its Ctrl when the Ctrl comes up before the frame that sees the Z.
@@ -23,20 +25,31 @@ internal sealed class InputFeeder : IDisposable
         (KeyboardKey.M, Key.M), (KeyboardKey.G, Key.G), (KeyboardKey.E, Key.E),
         (KeyboardKey.One, Key.One), (KeyboardKey.Two, Key.Two), (KeyboardKey.Three, Key.Three), (KeyboardKey.Four, Key.Four),
         (KeyboardKey.Five, Key.Five), (KeyboardKey.Comma, Key.Comma), (KeyboardKey.Slash, Key.Slash), (KeyboardKey.F1, Key.F1),
-        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.LeftBracket, Key.LeftBracket), (KeyboardKey.RightBracket, Key.RightBracket),
+        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.T, Key.T), (KeyboardKey.LeftBracket, Key.LeftBracket), (KeyboardKey.RightBracket, Key.RightBracket),
     ];
 
     private readonly RawButtonPresses? _presses = RawButtonPresses.TryOpen();
     private readonly HashSet<KeyboardKey> _pressedSince = new();
+
+    /// <summary>Hooked at the first look, once raylib's window exists.</summary>
+    private readonly Lazy<PointerQueue?> _pointer = new(GlfwPointer.Listen);
     private int _clicksSince;
     private bool _focused = true;
 
     public void Feed(InputState input)
     {
         TakeQueued();
-        var position = Raylib.GetMousePosition();
-        var clickedBetween = _clicksSince > 0 && Raylib.IsWindowFocused() && IsInWindow(position);
-        input.FeedPointer(position, Raylib.IsMouseButtonDown(MouseButton.Left) || clickedBetween, Raylib.GetMouseWheelMove());
+        if (_pointer.Value is { } pointer)
+        {
+            var (path, held) = pointer.TakeFrame(GlfwPointer.Now, new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            input.FeedPointerPath(path, held, Raylib.GetMouseWheelMove());
+        }
+        else
+        {
+            var position = Raylib.GetMousePosition();
+            var clickedBetween = _clicksSince > 0 && Raylib.IsWindowFocused() && IsInWindow(position);
+            input.FeedPointer(position, Raylib.IsMouseButtonDown(MouseButton.Left) || clickedBetween, Raylib.GetMouseWheelMove());
+        }
         input.FeedKeys(Keys.Where(k => Raylib.IsKeyDown(k.Raylib) || Raylib.IsKeyReleased(k.Raylib) || _pressedSince.Contains(k.Raylib)).Select(k => k.Engine));
         _pressedSince.Clear();
         _clicksSince = 0;
@@ -45,10 +58,11 @@ internal sealed class InputFeeder : IDisposable
     /// <summary>Reads the window's events without running a frame (while idle); true when there was any input.</summary>
     public bool Poll()
     {
+        var heard = _pointer.Value?.Count ?? 0;
         Raylib.PollInputEvents();
         var (pressed, clicks, focused) = (_pressedSince.Count, _clicksSince, _focused);
         TakeQueued();
-        return _pressedSince.Count > pressed || _clicksSince > clicks || _focused != focused ||
+        return _pressedSince.Count > pressed || _clicksSince > clicks || _focused != focused || (_pointer.Value?.Count ?? 0) > heard ||
                Raylib.GetMouseDelta() != System.Numerics.Vector2.Zero || Raylib.GetMouseWheelMove() != 0 ||
                Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left) ||
                Keys.Any(k => Raylib.IsKeyReleased(k.Raylib)) || Raylib.IsWindowResized();
@@ -75,6 +89,12 @@ internal sealed class InputFeeder : IDisposable
 
     private static bool IsInWindow(System.Numerics.Vector2 position) =>
         position.X >= 0 && position.Y >= 0 && position.X < Raylib.GetScreenWidth() && position.Y < Raylib.GetScreenHeight();
+
+    /// <summary>Starts listening for the window's destruction; called once the window exists.</summary>
+    public void WatchWindow() => _presses?.WatchWindow();
+
+    /// <summary>True once another program destroyed the window.</summary>
+    public bool WindowDestroyed => _presses?.WindowDestroyed ?? false;
 
     public void Dispose() => _presses?.Dispose();
 }

@@ -7,7 +7,8 @@ namespace Vellumine.Desktop.Hosting;
 /// of our own), so a click that is pressed and released between two frames is still seen; raylib only
 /// samples the button once a frame. Raw events come from the whole screen: the caller keeps only those made
 /// while the window has the focus and the pointer. The same connection hears every key, button and move, so an
-/// idle window can sleep until there is input rather than look for it every few milliseconds.
+/// idle window can sleep until there is input rather than look for it every few milliseconds; and it hears
+/// when our window is destroyed by another program (`xdotool windowclose`), which raylib never reports.
 /// </summary>
 internal sealed unsafe class RawButtonPresses : IDisposable
 {
@@ -22,6 +23,13 @@ internal sealed unsafe class RawButtonPresses : IDisposable
     private const short PollIn = 1;
     private const int AllMasterDevices = 1;
     private const int LeftButton = 1;
+    private const int DestroyNotify = 17;
+    private const nint StructureNotifyMask = 1 << 17;
+    private const nuint CardinalType = 6;
+
+    // Errors on our own connection (a window that went away while we looked at it) must not end the process,
+    // as Xlib's default handler does; ours is set only while we look.
+    private static readonly XErrorHandler IgnoreErrors = (_, _) => 0;
 
     private readonly IntPtr _display;
     private readonly int _opcode;
@@ -59,6 +67,62 @@ internal sealed unsafe class RawButtonPresses : IDisposable
         }
     }
 
+    /// <summary>True once our window was destroyed under the program.</summary>
+    public bool WindowDestroyed { get; private set; }
+
+    /// <summary>Finds this process's window among the top-level windows by its _NET_WM_PID and listens for its destruction.</summary>
+    public void WatchWindow()
+    {
+        var pidAtom = XInternAtom(_display, "_NET_WM_PID", 1);
+        if (pidAtom == 0) return;
+        var previous = XSetErrorHandler(Marshal.GetFunctionPointerForDelegate(IgnoreErrors));
+        try
+        {
+            // A window manager puts each window into a frame of its own: one level down.
+            var window = FindByPid(XDefaultRootWindow(_display), pidAtom, Environment.ProcessId, levels: 2);
+            if (window != 0) XSelectInput(_display, window, StructureNotifyMask);
+            XSync(_display, 0);
+        }
+        finally
+        {
+            XSetErrorHandler(previous);
+        }
+    }
+
+    private nuint FindByPid(nuint parent, nuint pidAtom, long pid, int levels)
+    {
+        nuint* children = null;
+        if (XQueryTree(_display, parent, out _, out _, &children, out var count) == 0) return 0;
+        try
+        {
+            for (var i = 0; i < count; i++)
+                if (PidOf(children[i], pidAtom) == pid) return children[i];
+            for (var i = 0; levels > 1 && i < count; i++)
+                if (FindByPid(children[i], pidAtom, pid, levels - 1) is var found and not 0) return found;
+            return 0;
+        }
+        finally
+        {
+            if (children != null) XFree(children);
+        }
+    }
+
+    private long PidOf(nuint window, nuint pidAtom)
+    {
+        byte* data = null;
+        if (XGetWindowProperty(_display, window, pidAtom, 0, 1, 0, CardinalType, out _, out var format, out var items, out _, &data) != 0 || data == null)
+            return -1;
+        try
+        {
+            // Format 32 comes as C longs.
+            return format == 32 && items == 1 ? (long)*(nint*)data : -1;
+        }
+        finally
+        {
+            XFree(data);
+        }
+    }
+
     /// <summary>Presses of the left button since the last call.</summary>
     public int TakePresses()
     {
@@ -67,6 +131,7 @@ internal sealed unsafe class RawButtonPresses : IDisposable
         while (XPending(_display) > 0)
         {
             XNextEvent(_display, buffer);
+            if (*(int*)buffer == DestroyNotify) WindowDestroyed = true;
             var cookie = (EventCookie*)buffer;
             if (cookie->Type != GenericEvent || cookie->Extension != _opcode || !XGetEventData(_display, cookie)) continue;
             if (cookie->EventType == RawButtonPress && ((RawEvent*)cookie->Data)->Detail == LeftButton) presses++;
@@ -129,7 +194,20 @@ internal sealed unsafe class RawButtonPresses : IDisposable
         public int Detail;
     }
 
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int XErrorHandler(IntPtr display, IntPtr error);
+
     [DllImport(X11)] private static extern IntPtr XOpenDisplay(IntPtr name);
+    [DllImport(X11)] private static extern IntPtr XSetErrorHandler(IntPtr handler);
+    [DllImport(X11)] private static extern nuint XInternAtom(IntPtr display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, int onlyIfExists);
+    [DllImport(X11)]
+    private static extern int XQueryTree(IntPtr display, nuint window, out nuint root, out nuint parent, nuint** children, out uint count);
+    [DllImport(X11)]
+    private static extern int XGetWindowProperty(IntPtr display, nuint window, nuint property, nint offset, nint length, int delete, nuint type,
+        out nuint actualType, out int format, out nuint items, out nuint bytesAfter, byte** data);
+    [DllImport(X11)] private static extern int XFree(void* data);
+    [DllImport(X11)] private static extern int XSelectInput(IntPtr display, nuint window, nint mask);
+    [DllImport(X11)] private static extern int XSync(IntPtr display, int discard);
     [DllImport(X11)] private static extern int XCloseDisplay(IntPtr display);
     [DllImport(X11)] private static extern nuint XDefaultRootWindow(IntPtr display);
     [DllImport(X11)]

@@ -21,6 +21,9 @@ public sealed class WindowHost : IDisposable
     private const int InputCatchUp = 5;
     private static readonly TimeSpan IdleLook = TimeSpan.FromMilliseconds(100);
 
+    /// <summary>The most game time a frame moves on by: after a stall, animations and timers go on from where they were.</summary>
+    private const float LongestGameStep = 0.1f;
+
     private readonly GameWorld _world;
     private readonly SceneRenderer _renderer;
     private readonly CameraCapture _capture;
@@ -35,14 +38,18 @@ public sealed class WindowHost : IDisposable
     public WindowHost(GameWorld world, string title, (int Width, int Height)? size = null, WindowPlacement? placement = null)
     {
         _world = world;
+        _world.Clock.MaxDeltaTime = LongestGameStep;
         _placement = placement;
         NativeHeap.KeepLargeBlocks();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampled window: strokes and interface shapes smooth their own edges in their shaders, and on a
         // software renderer a 4x window doubled the cost of every frame for nothing more.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Frames go on while minimised (idle, as in the background): otherwise raylib waits for the window's next event,
+        // and work handed to the main thread (a later start's call to come to the front, a SIGTERM's quit) waited with it.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(size?.Width ?? 460, size?.Height ?? 1000, title);
         Raylib.SetExitKey(KeyboardKey.Null);
+        _input.WatchWindow();
         var (minimumWidth, minimumHeight) = CanvasScaler.MinimumWindow(DesktopScale());
         Raylib.SetWindowMinSize(minimumWidth, minimumHeight);
         if (size is null && !Restore(placement?.Stored, minimumWidth, minimumHeight)) FitToMonitor();
@@ -58,6 +65,9 @@ public sealed class WindowHost : IDisposable
     }
 
     public SceneRenderer Renderer => _renderer;
+
+    /// <summary>True when the run ended because another program destroyed the window (nothing more can be drawn or asked).</summary>
+    public bool WindowLost => _input.WindowDestroyed;
 
     /// <summary>Fills the engine's input at the start of a frame: the window's mouse and keys unless replaced (a benchmark scripts its own).</summary>
     public Action<InputState> FeedInput { get; set; }
@@ -75,24 +85,21 @@ public sealed class WindowHost : IDisposable
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var drawn = true;
-        var wokenByInput = false;
-        while (!Raylib.WindowShouldClose() && !_world.QuitRequested && (keepRunning?.Invoke() ?? true))
+        while (!Raylib.WindowShouldClose() && !WindowLost && !_world.QuitRequested && (keepRunning?.Invoke() ?? true))
         {
+            // Game time follows the clock, an idle wait included (the game clock caps a stall); the telemetry gets the true time of drawn frames.
             var now = clock.Elapsed.TotalSeconds;
-            // The game moves on by at most a quarter second after a stall; the telemetry gets the true time of drawn frames.
-            // A frame woken by input after an idle wait moves the game on by one frame at most: the wait is not
-            // time the pressed control was held, and a long first step turned the age wheel two entries a press.
-            var limit = wokenByInput ? 1.0 / _world.Clock.TargetFrameRate : 0.25;
-            drawn = RunFrame((float)Math.Min(now - last, limit), drawn ? (float)(now - last) : 0, skipUnchanged: true);
+            drawn = RunFrame((float)(now - last), drawn ? (float)(now - last) : 0, skipUnchanged: true);
             last = now;
             // A picture drawn in parts at the end of each frame, layers baked a piece a frame, or other work the world
             // spreads over frames, go on at full speed, drawn frame or not.
-            wokenByInput = !drawn && !_world.NextFrameWanted && _world.Capture.Pending == 0 && !_world.Capture.IsPreparing && !_renderer.IsBaking && WaitForInput();
+            if (!drawn && !_world.NextFrameWanted && _world.Capture.Pending == 0 && !_world.Capture.IsPreparing && !_renderer.IsBaking) WaitForInput();
         }
-        RememberPlacement();
+        if (!WindowLost) RememberPlacement();
     }
 
-    /// <param name="frameSeconds">The measured length of the frame, when <paramref name="deltaSeconds"/> is capped.</param>
+    /// <param name="deltaSeconds">The real time since the last frame; the game clock caps what the game moves on by.</param>
+    /// <param name="frameSeconds">The measured length of the frame, when it is not <paramref name="deltaSeconds"/>.</param>
     /// <param name="skipUnchanged">Leaves the window as it is when the frame would look the same.</param>
     /// <returns>Whether the frame was drawn.</returns>
     public bool RunFrame(float deltaSeconds, float? frameSeconds = null, bool skipUnchanged = false)
@@ -121,8 +128,7 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>Waits until there is input, or for the next look at the world.</summary>
-    /// <returns>Whether input arrived; otherwise the idle look-at-the-world time passed.</returns>
-    private bool WaitForInput()
+    private void WaitForInput()
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < IdleLook)
@@ -132,12 +138,11 @@ public sealed class WindowHost : IDisposable
             var looks = _input.WaitForRawInput(IdleLook - clock.Elapsed, InputPoll) ? InputCatchUp : 1;
             for (var look = 0; look < looks; look++)
             {
-                if (_input.Poll()) return true;
+                if (_input.Poll()) return;
                 // A plain sleep: raylib's own wait spins for the last part of it.
                 if (look + 1 < looks) Thread.Sleep(InputPoll);
             }
         }
-        return false;
     }
 
     private void ReportFirstFrame()
@@ -209,6 +214,7 @@ public sealed class WindowHost : IDisposable
         _input.Dispose();
         _capture.Dispose();
         _renderer.Dispose();
-        Raylib.CloseWindow();
+        // Closing a window that is gone would be an X error, which ends the process on the spot.
+        if (!WindowLost) Raylib.CloseWindow();
     }
 }

@@ -1,3 +1,4 @@
+using Vellumine.Engine.Storage;
 using Vellumine.Platform;
 
 namespace Vellumine.Desktop.Platform;
@@ -28,7 +29,7 @@ public static class CrashReports
         var file = Path.Combine(folder, $"crash-{when:yyyyMMdd-HHmmss}.txt");
         var lines = new List<string> { $"Vellumine crashed at {when:O}", exception, "", "Last steps:" };
         lines.AddRange(breadcrumbs);
-        File.WriteAllLines(file, lines);
+        DurableFile.WriteNew(file, System.Text.Encoding.UTF8.GetBytes(string.Join('\n', lines) + '\n'));
         return file;
     }
 }

@@ -1,3 +1,5 @@
+using Vellumine.Engine.Storage;
+
 namespace Vellumine.Desktop.Platform;
 
 /// <summary>Where the program keeps its own files: VELLUMINE_HOME, else $XDG_DATA_HOME/vellumine, else ~/.local/share/vellumine.</summary>
@@ -21,7 +23,7 @@ public static class DataFolder
         try
         {
             Directory.CreateDirectory(folder);
-            File.WriteAllText(probe, "");
+            DataFile.CreateNew(probe).Dispose();
             File.Delete(probe);
             return true;
         }

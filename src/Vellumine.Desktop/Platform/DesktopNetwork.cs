@@ -78,18 +78,25 @@ public sealed class DesktopNetwork(Action<string> log, ProgramRunner programs) :
         return up && Read(Path.Combine(folder, "operstate")).Trim() is not ("down" or "lowerlayerdown" or "dormant" or "notpresent");
     }
 
+    public bool CanOpenNetworkSettings => SettingsPrograms().Any(candidate => programs.IsInstalled(candidate.Program));
+
     /// <summary>The desktop's network settings, where a known one is installed.</summary>
     public bool OpenNetworkSettings()
     {
+        foreach (var (program, arguments) in SettingsPrograms())
+            if (programs.Launch(program, arguments)) return true;
+        log("No network settings program is known on this desktop.");
+        return false;
+    }
+
+    /// <summary>The settings programs to try on this desktop, its own first.</summary>
+    private static (string Program, string[] Arguments)[] SettingsPrograms()
+    {
         var desktop = Environment.GetEnvironmentVariable("XDG_CURRENT_DESKTOP") ?? "";
-        (string Program, string[] Arguments)[] candidates = desktop.Contains("KDE", StringComparison.OrdinalIgnoreCase)
+        return desktop.Contains("KDE", StringComparison.OrdinalIgnoreCase)
             ? [("systemsettings", ["kcm_networkmanagement"]), ("nm-connection-editor", [])]
             : desktop.Contains("GNOME", StringComparison.OrdinalIgnoreCase) || desktop.Contains("Unity", StringComparison.OrdinalIgnoreCase)
                 ? [("gnome-control-center", ["network"]), ("nm-connection-editor", [])]
                 : [("nm-connection-editor", [])];
-        foreach (var (program, arguments) in candidates)
-            if (programs.Launch(program, arguments)) return true;
-        log("No network settings program is known on this desktop.");
-        return false;
     }
 }

@@ -38,6 +38,16 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
 
     public event Action<int>? Opened;
 
+    /// <summary>
+    /// Acts on the arguments a later start handed over: opened from a reminder (<see cref="LaunchOption"/>) as if
+    /// that reminder were chosen now, otherwise <paramref name="bringToFront"/>; main thread only.
+    /// </summary>
+    public void StartedAgain(IReadOnlyList<string> args, Action bringToFront)
+    {
+        if (LaunchIndexFrom(args, _log) is { } index) Opened?.Invoke(index);
+        else bringToFront();
+    }
+
     /// <summary>The desktop has no channels to register: every reminder shows alike.</summary>
     public void RegisterChannel(NotificationChannel channel) { }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vellumine.Engine.Storage;
 using Vellumine.Platform;
 
 namespace Vellumine.Desktop.Platform;
@@ -101,12 +102,15 @@ public sealed class DesktopWallpaper(string dataFolder, Action<string> log, Prog
     /// <summary>A copy under a new name each time: desktops that cache by address then see the change.</summary>
     private string StableCopy(string picture)
     {
-        Directory.CreateDirectory(Folder);
+        // Older copies are removed from this folder: through a link that would reach another one.
+        if (DataFile.PrepareFolder(Folder) is { } aside) log($"The wallpaper folder was a link, which is never followed; kept aside as {aside}.");
         var copy = Path.Combine(Folder, $"vellumine-wallpaper-{DateTime.UtcNow.Ticks}{Path.GetExtension(picture)}");
         var part = copy + ".part";
         try
         {
-            File.Copy(picture, part, overwrite: true);
+            using (var source = File.OpenRead(picture))
+            using (var target = DataFile.CreateNew(part))
+                source.CopyTo(target);
             File.Move(part, copy, overwrite: true);
         }
         finally

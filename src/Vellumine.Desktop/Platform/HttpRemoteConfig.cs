@@ -1,3 +1,4 @@
+using Vellumine.Engine.Storage;
 using Vellumine.Platform;
 
 namespace Vellumine.Desktop.Platform;
@@ -45,30 +46,39 @@ public sealed class HttpRemoteConfig(string? address, string cacheFile, TimeSpan
         }
     }
 
+    /// <summary>The whole answer, headers, redirects and body, within one deadline: a body that trickles in fails too.</summary>
     private async Task<string> Download(Uri uri)
     {
-        using var client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = timeout };
-        using var response = await Follow(client, uri).ConfigureAwait(false);
-        response.EnsureSuccessStatusCode();
-        if (response.Content.Headers.ContentLength > RemoteDocument.MaxBytes) throw TooLarge();
-        await using var body = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
-        using var kept = new MemoryStream();
-        var buffer = new byte[16 * 1024];
-        int read;
-        while ((read = await body.ReadAsync(buffer).ConfigureAwait(false)) > 0)
+        using var deadline = new CancellationTokenSource(timeout);
+        using var client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout.InfiniteTimeSpan };
+        try
         {
-            if (kept.Length + read > RemoteDocument.MaxBytes) throw TooLarge();
-            kept.Write(buffer, 0, read);
+            using var response = await Follow(client, uri, deadline.Token).ConfigureAwait(false);
+            response.EnsureSuccessStatusCode();
+            if (response.Content.Headers.ContentLength > RemoteDocument.MaxBytes) throw TooLarge();
+            await using var body = await response.Content.ReadAsStreamAsync(deadline.Token).ConfigureAwait(false);
+            using var kept = new MemoryStream();
+            var buffer = new byte[16 * 1024];
+            int read;
+            while ((read = await body.ReadAsync(buffer, deadline.Token).ConfigureAwait(false)) > 0)
+            {
+                if (kept.Length + read > RemoteDocument.MaxBytes) throw TooLarge();
+                kept.Write(buffer, 0, read);
+            }
+            return System.Text.Encoding.UTF8.GetString(kept.GetBuffer(), 0, (int)kept.Length);
         }
-        return System.Text.Encoding.UTF8.GetString(kept.GetBuffer(), 0, (int)kept.Length);
+        catch (OperationCanceledException) when (deadline.IsCancellationRequested)
+        {
+            throw new TimeoutException($"The whole answer did not arrive within {timeout.TotalSeconds:0.#} s.");
+        }
     }
 
     /// <summary>The answer after at most <see cref="MaxRedirects"/> redirects, each to an http or https address.</summary>
-    private static async Task<HttpResponseMessage> Follow(HttpClient client, Uri uri)
+    private static async Task<HttpResponseMessage> Follow(HttpClient client, Uri uri, CancellationToken deadline)
     {
         for (var hops = 0; ; hops++)
         {
-            var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline).ConfigureAwait(false);
             if ((int)response.StatusCode is < 300 or >= 400) return response;
             var location = response.Headers.Location;
             response.Dispose();
@@ -111,9 +121,7 @@ public sealed class HttpRemoteConfig(string? address, string cacheFile, TimeSpan
     {
         try
         {
-            var temporary = cacheFile + ".tmp";
-            File.WriteAllText(temporary, RemoteDocument.Write(values));
-            File.Move(temporary, cacheFile, overwrite: true);
+            DurableFile.Replace(cacheFile, RemoteDocument.Write(values));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -123,35 +131,19 @@ public sealed class HttpRemoteConfig(string? address, string cacheFile, TimeSpan
 
     private static Dictionary<string, string> ReadCache(string file, Action<string> log)
     {
-        if (!File.Exists(file)) return new Dictionary<string, string>();
+        if (!DataFile.IsThere(file)) return new Dictionary<string, string>();
         try
         {
-            return RemoteDocument.Parse(File.ReadAllText(file));
+            return RemoteDocument.Parse(DataFile.ReadText(file, RemoteDocument.MaxBytes));
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or UnfitFileException)
         {
-            log($"Remote configuration cache ignored ({e.Message}); {SetAside(file)}.");
+            log($"Remote configuration cache ignored ({e.Message}); {DataFile.TrySetAside(file)}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log($"Remote configuration cache ignored: {e.Message}");
         }
         return new Dictionary<string, string>();
-    }
-
-    /// <summary>Moves a damaged cache out of the way (never over an earlier one) and says where it went.</summary>
-    private static string SetAside(string file)
-    {
-        var aside = $"{file}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{file}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}-{n}";
-        try
-        {
-            File.Move(file, aside);
-            return "kept aside as " + Path.GetFileName(aside);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return "it could not be moved aside: " + e.Message;
-        }
     }
 }

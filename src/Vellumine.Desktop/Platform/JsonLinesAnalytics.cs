@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vellumine.Engine.Storage;
 using Vellumine.Platform;
 
 namespace Vellumine.Desktop.Platform;
@@ -6,7 +7,7 @@ namespace Vellumine.Desktop.Platform;
 /// <summary>
 /// Analytics kept on this machine: one JSON line per event (name and UTC time) appended to a file. A file
 /// that cannot be written (a read-only folder, a folder of that name) loses the events, logged once until
-/// a write succeeds again; events are raised on any thread, so nothing may escape.
+/// a write succeeds again; a link in its place is never written through; events are raised on any thread, so nothing may escape.
 /// </summary>
 public sealed class JsonLinesAnalytics(string file, Action<string> log) : IAnalyticsService
 {
@@ -22,7 +23,9 @@ public sealed class JsonLinesAnalytics(string file, Action<string> log) : IAnaly
         {
             try
             {
-                File.AppendAllText(file, line + "\n");
+                using var stream = DataFile.OpenForWriting(file);
+                stream.Seek(0, SeekOrigin.End);
+                stream.Write(System.Text.Encoding.UTF8.GetBytes(line + "\n"));
                 _failing = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -53,6 +53,13 @@ public class ProgramRunner
         }
     }
 
+    /// <summary>Whether <paramref name="program"/> is an executable file in a folder of the PATH.</summary>
+    public virtual bool IsInstalled(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+        .Select(folder => Path.Combine(folder, program))
+        .Any(path => File.Exists(path) && (OperatingSystem.IsWindows()
+            || (File.GetUnixFileMode(path) & (UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute)) != 0));
+
     private static ProcessStartInfo Info(string program, IReadOnlyList<string> arguments, bool capture)
     {
         var start = new ProcessStartInfo(program)

@@ -20,7 +20,11 @@ public sealed class RaylibAudio : IAudio, IDisposable
     /// <summary>The sound device, or null where the machine has none.</summary>
     public static RaylibAudio? TryOpen(string resourcesFolder, Action<string> log)
     {
+        AlsaMessages.Silence();
+        // The log says it once; raylib's own warning would repeat it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         return Raylib.IsAudioDeviceReady() ? new RaylibAudio(resourcesFolder, log) : null;
     }
 

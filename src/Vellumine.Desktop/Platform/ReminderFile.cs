@@ -1,12 +1,13 @@
 using System.Text.Json;
+using Vellumine.Engine.Storage;
 using Vellumine.Platform;
 
 namespace Vellumine.Desktop.Platform;
 
 /// <summary>
-/// The pending reminders in one JSON file of the data folder, written to a temporary file and renamed so a
-/// crash never leaves half of it. A file that is damaged or edited into something else reads as no reminders
-/// and is written anew at the next scheduling.
+/// The pending reminders in one JSON file of the data folder, written durably so a crash or a power cut never
+/// leaves half of it. A file that is damaged or edited into something else (a link, a pipe, a huge file)
+/// reads as no reminders and is replaced, never written through, at the next scheduling.
 /// </summary>
 public sealed class ReminderFile(string path, Action<string> log)
 {
@@ -26,8 +27,8 @@ public sealed class ReminderFile(string path, Action<string> log)
     {
         try
         {
-            if (!File.Exists(path)) return [];
-            var reminders = JsonSerializer.Deserialize<LocalNotification[]>(File.ReadAllText(path), Json) ?? [];
+            if (!DataFile.IsThere(path)) return [];
+            var reminders = JsonSerializer.Deserialize<LocalNotification[]>(DataFile.ReadText(path), Json) ?? [];
             return reminders.Where(r => r is not null && IsSound(r)).ToList();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
@@ -42,11 +43,9 @@ public sealed class ReminderFile(string path, Action<string> log)
     /// <summary>Writes the reminders; false (logged) when the folder does not take the file.</summary>
     public bool Write(IReadOnlyList<LocalNotification> reminders)
     {
-        var temporary = path + ".tmp";
         try
         {
-            File.WriteAllText(temporary, JsonSerializer.Serialize(reminders, Json));
-            File.Move(temporary, path, overwrite: true);
+            DurableFile.Replace(path, JsonSerializer.Serialize(reminders, Json));
             _lastComplaint = null;
             return true;
         }

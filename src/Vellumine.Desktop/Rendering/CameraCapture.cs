@@ -38,6 +38,9 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
     /// <summary>A picture larger than the window, drawn in tiles over frames.</summary>
     public ISlicedRender BeginSliced(EngineCamera camera, int width, int height) => new TiledCapture(world, scene, camera, width, height);
 
+    /// <summary>A film of the steps being drawn, a few frames each frame.</summary>
+    public IFilmRender BeginFilm(EngineCamera camera, IReadOnlyList<GameObject> steps, FilmPlan plan) => new StrokeFilm(world, scene, camera, steps, plan);
+
     /// <summary>
     /// Keeps the layers baked at the expected picture's size, a piece in each frame that leaves the board as it
     /// was (no stroke under way, no undo, no rebuild), so that a save finds them ready.

@@ -3,7 +3,7 @@ namespace Vellumine.Desktop.Ui;
 /// <summary>
 /// Where Chinese and Japanese text, written without spaces, may break a line. The line-start and line-end
 /// rules of both (kinsoku): never before small kana, the prolonged sound mark, iteration marks or closing
-/// punctuation, never after an opening bracket. Japanese text (any kana in it) also keeps its words whole as
+/// punctuation or the す of a verb's ending, never after an opening bracket. Japanese text (any kana in it) also keeps its words whole as
 /// far as they show in the script: a kanji compound, a kanji with the kana that follow it (okurigana and
 /// particles: 元に|戻す) and a katakana word do not break.
 /// </summary>
@@ -11,6 +11,8 @@ internal static class CjkBreaks
 {
     private const string NoBreakBefore =
         "ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶㇰㇱㇲㇳㇴㇵㇶㇷㇸㇹㇺㇻㇼㇽㇾㇿーゝゞヽヾ々〻"
+        // The ending of the polite verb forms (ます, です), never split from its stem.
+        + "す"
         + "、。，．・：；？！‼⁇⁈⁉）」』】〕〉》］｝〙〗〟’”…‥゛゜.,:;?!)]}%";
 
     /// <summary>The katakana middle dot, which parts the words of a foreign name: a line may break after it.</summary>

@@ -9,17 +9,21 @@ internal sealed class LabelPainter(LabelCache cache)
 {
     /// <summary>
     /// The common pixel size of each size group among <paramref name="nodes"/>: the smallest any active
-    /// member shrinks to.
+    /// member shrinks to. Each group is told whether that size is still readable.
     /// </summary>
     public Dictionary<UiTextSizeGroup, float> SharedSizes(IEnumerable<UiNode> nodes)
     {
         var sizes = new Dictionary<UiTextSizeGroup, float>();
+        var readable = new Dictionary<UiTextSizeGroup, bool>();
         foreach (var node in nodes)
         {
             if (node.Object.GetComponent<UiGraphic>() is not UiLabel { SizeGroup: { } group } label || string.IsNullOrEmpty(label.Text)) continue;
             var size = cache.FittedSize(LabelRequest.Of(label, node.Frame, node.CanvasScale));
             sizes[group] = sizes.TryGetValue(group, out var smallest) ? MathF.Min(smallest, size) : size;
+            // Half a pixel of slack: a fitted size is found in small steps.
+            readable[group] = readable.GetValueOrDefault(group, true) && size >= group.ReadableSize * node.CanvasScale - 0.5f;
         }
+        foreach (var (group, isReadable) in readable) group.Readable = isReadable;
         return sizes;
     }
 
@@ -31,6 +35,7 @@ internal sealed class LabelPainter(LabelCache cache)
         if (label.SizeGroup is { } group && sharedSizes.TryGetValue(group, out var shared)) request = request with { SizePx = shared, AutoShrink = false };
         if ((mayWait ? cache.GetOrWait(request) : cache.Get(request)) is not { } raster) return;
         var r = raster.Raster;
+        label.DrawnSize = new Vector2(r.BlockWidth, r.BlockHeight) / node.CanvasScale;
 
         // The texture was made at canvas scale; an animation's scale stretches it.
         var stretch = node.Frame.Mapping.Scale / node.CanvasScale;

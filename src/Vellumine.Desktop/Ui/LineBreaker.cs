@@ -6,8 +6,10 @@ namespace Vellumine.Desktop.Ui;
 /// <summary>
 /// Splits text into lines that fit a width when shaped. Lines break at spaces, in Chinese and Japanese where
 /// their rules allow (<see cref="CjkBreaks"/>), at explicit newlines, and inside a word only when the word alone
-/// is too wide. A paragraph of two lines is balanced, so a caption reads "My / works" and "我的 / 作品" rather
-/// than a long line over a short one. Each candidate line is shaped whole, so joined scripts measure as they draw.
+/// is too wide; Thai, written without spaces between words, breaks only at the zero-width spaces its texts carry
+/// between words. A paragraph of two lines is balanced, so a caption reads "My / works" and "我的 / 作品" rather
+/// than a long line over a short one, and a longer one never leaves a letter or two alone on its last line.
+/// Each candidate line is shaped whole, so joined scripts measure as they draw.
 /// </summary>
 internal static class LineBreaker
 {
@@ -28,24 +30,34 @@ internal static class LineBreaker
     public static IEnumerable<string> Words(string text) =>
         text.Replace("\r\n", "\n").Split('\n').SelectMany(Tokens).Select(t => t.Trim()).Where(t => t.Length > 0);
 
-    /// <summary>As many tokens on each line as fit.</summary>
+    /// <summary>A last line of this many letters or fewer looks left behind.</summary>
+    private const int ShortestLastLine = 2;
+
+    /// <summary>As many tokens on each line as fit; a last line of a letter or two shares the line before it when both then fit.</summary>
     private static List<(string, float)> Greedy(FontFace face, SKFont font, List<string> tokens, float max)
     {
-        var lines = new List<(string, float)>();
+        var raw = new List<string>();
         var line = "";
         foreach (var token in tokens)
         {
             var candidate = line + token;
             if (face.Measure(candidate.TrimEnd(), font) <= max) { line = candidate; continue; }
-            if (line.Trim().Length > 0) lines.Add(Finish(face, font, line));
+            if (line.Trim().Length > 0) raw.Add(line);
             line = "";
             foreach (var piece in Pieces(face, font, token.TrimStart(), max))
             {
-                if (line.Length > 0) lines.Add(Finish(face, font, line));
+                if (line.Length > 0) raw.Add(line);
                 line = piece;
             }
         }
-        lines.Add(Finish(face, font, line));
+        raw.Add(line);
+        var lines = raw.Select(l => Finish(face, font, l)).ToList();
+        if (lines.Count > 2 && new StringInfo(lines[^1].Item1).LengthInTextElements <= ShortestLastLine
+            && Balanced(face, font, Tokens(raw[^2] + raw[^1]).ToList(), max) is { } tail)
+        {
+            lines.RemoveRange(lines.Count - 2, 2);
+            lines.AddRange(tail);
+        }
         return lines;
     }
 
@@ -90,10 +102,12 @@ internal static class LineBreaker
         if (token.Length > 0) yield return token;
     }
 
+    private const char ZeroWidthSpace = '\u200B';
+
     private static bool BreaksBetween(string previous, string element, bool japanese)
     {
-        if (char.IsWhiteSpace(element[0])) return false;
-        if (char.IsWhiteSpace(previous[0])) return true;
+        if (char.IsWhiteSpace(element[0]) || element[0] == ZeroWidthSpace) return false;
+        if (char.IsWhiteSpace(previous[0]) || previous[0] == ZeroWidthSpace) return true;
         return (CjkBreaks.IsCjk(previous) || CjkBreaks.IsCjk(element)) && CjkBreaks.MayBreak(previous, element, japanese);
     }
 

@@ -7,10 +7,14 @@ namespace Vellumine.Engine.Assets;
 /// Addressable assets: an address such as "Assets/Brushes/a.png" is the file of that relative path under the
 /// resources folder. Loads run on worker threads and complete on the main thread. Images are shared: loading
 /// an address that is loaded already gives the same sprite, and it is freed when its last handle is released.
-/// An address that would leave the folder fails like a missing file.
+/// An address that would leave the folder fails like a missing file. A picture larger than anything the
+/// catalog shows is decoded scaled down to <see cref="MaxPictureSide"/>.
 /// </summary>
 public sealed class AssetStore(string rootFolder, MainThreadQueue mainThread)
 {
+    /// <summary>Twice the side of the largest catalog picture (1,080 pixels): previews and brush graphics are shown smaller.</summary>
+    public const int MaxPictureSide = 2048;
+
     private readonly string _root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(rootFolder));
     private readonly Dictionary<string, SharedSprite> _sprites = new(StringComparer.Ordinal);
 
@@ -39,7 +43,7 @@ public sealed class AssetStore(string rootFolder, MainThreadQueue mainThread)
         shared = new SharedSprite { References = 1 };
         shared.Waiting.Add(handle);
         _sprites[address] = shared;
-        ReadInBackground(address, path => new Sprite(ImageDecoder.Decode(File.ReadAllBytes(path), address)), (sprite, error) =>
+        ReadInBackground(address, path => new Sprite(ImageDecoder.Decode(File.ReadAllBytes(path), address, MaxPictureSide)), (sprite, error) =>
         {
             var stillWanted = _sprites.TryGetValue(address, out var current) && current == shared;
             if (sprite is null || !stillWanted)

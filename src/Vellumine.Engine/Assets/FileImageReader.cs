@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using SkiaSharp;
 using Vellumine.Engine.Rendering;
+using Vellumine.Engine.Storage;
 using Vellumine.Engine.Threading;
 
 namespace Vellumine.Engine.Assets;
@@ -15,6 +16,9 @@ public static class FileImageReader
 {
     public const long MaxPixels = 4096L * 4096;
 
+    /// <summary>A saved work's JPEG is a few megabytes; the file is opened as a regular file (no link, no pipe) of at most this.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
     /// <summary>The picture at <paramref name="path"/>, decoded at about <paramref name="longestSide"/> pixels or more.</summary>
     public static AssetHandle<Sprite> Read(string path, int longestSide, MainThreadQueue mainThread)
     {
@@ -26,7 +30,7 @@ public static class FileImageReader
             string? error = null;
             try
             {
-                sprite = new Sprite(Decode(File.ReadAllBytes(path), path, longestSide));
+                sprite = new Sprite(Decode(DataFile.Read(path, MaxFileBytes), path, longestSide));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
             {

@@ -11,19 +11,37 @@ public sealed class InputState
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _pressed = new();
     private readonly HashSet<Key> _released = new();
+    private readonly List<PointerSample> _path = new();
     private bool _pointerHeld;
 
     public Vector2 PointerPosition { get; private set; }
     public PointerPhase PointerPhase { get; private set; }
+
+    /// <summary>
+    /// The positions the pointer passed through since the last frame, in order, oldest first; the last is
+    /// <see cref="PointerPosition"/>. In the frame the button goes down it ends at the press, in the frame it
+    /// comes up at the release.
+    /// </summary>
+    public IReadOnlyList<PointerSample> PointerPath => _path;
     public float ScrollDelta { get; private set; }
 
     public bool PrimaryDown => PointerPhase == PointerPhase.Began;
     public bool PrimaryHeld => PointerPhase is PointerPhase.Began or PointerPhase.Held;
     public bool PrimaryUp => PointerPhase == PointerPhase.Ended;
 
-    public void FeedPointer(Vector2 position, bool held, float scrollDelta = 0)
+    public void FeedPointer(Vector2 position, bool held, float scrollDelta = 0) =>
+        FeedPointerPath([new PointerSample(position, 0)], held, scrollDelta);
+
+    /// <param name="path">
+    /// Every position since the last frame, oldest first, with its age; the last is where the pointer is. Positions that
+    /// are no number are let go, a repeat counts as the later report, and an age is never more than the one before.
+    /// </param>
+    public void FeedPointerPath(IEnumerable<PointerSample> path, bool held, float scrollDelta = 0)
     {
-        PointerPosition = position;
+        _path.Clear();
+        foreach (var sample in path) AddToPath(sample);
+        if (_path.Count == 0) _path.Add(new PointerSample(PointerPosition, 0));
+        PointerPosition = _path[^1].Position;
         PointerPhase = (_pointerHeld, held) switch
         {
             (false, true) => PointerPhase.Began,
@@ -33,6 +51,22 @@ public sealed class InputState
         };
         _pointerHeld = held;
         ScrollDelta = scrollDelta;
+    }
+
+    private void AddToPath(PointerSample sample)
+    {
+        if (!float.IsFinite(sample.Position.X) || !float.IsFinite(sample.Position.Y)) return;
+        var age = sample.Age > 0 ? sample.Age : 0;
+        if (_path.Count == 0)
+        {
+            _path.Add(sample with { Age = age });
+            return;
+        }
+        // An event is never older than the one before it.
+        var previous = _path[^1];
+        age = Math.Min(age, previous.Age);
+        if (previous.Position == sample.Position) _path[^1] = previous with { Age = age };
+        else _path.Add(sample with { Age = age });
     }
 
     public void FeedKeys(IEnumerable<Key> held)

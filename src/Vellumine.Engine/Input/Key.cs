@@ -32,6 +32,7 @@ public enum Key
     Slash,
     F1,
     Tab,
+    T,
     LeftBracket,
     RightBracket,
 }

@@ -10,13 +10,14 @@ public sealed class CaptureQueue
 {
     private readonly List<CaptureRequest> _pending = new();
     private readonly List<SlicedCapture> _sliced = new();
+    private readonly List<FilmCapture> _films = new();
     private (Camera Camera, Func<(int Width, int Height)> Size)? _expected;
 
     /// <summary>Who renders the pictures; the host sets its own, a world without a window keeps the blank one.</summary>
     public ICameraCapturer Capturer { get; set; } = new BlankCapturer();
 
     /// <summary>Pictures asked for and not delivered yet, sliced ones included.</summary>
-    public int Pending => _pending.Count + _sliced.Count;
+    public int Pending => _pending.Count + _sliced.Count + _films.Count;
 
     /// <summary>
     /// Asks for a picture of <paramref name="camera"/>'s view, <paramref name="width"/> × <paramref name="height"/>
@@ -53,9 +54,23 @@ public sealed class CaptureQueue
         return capture;
     }
 
+    /// <summary>
+    /// Asks for a film of <paramref name="steps"/> (draw step objects) being drawn as <paramref name="camera"/> sees
+    /// them, frames of <paramref name="plan"/> drawn for about <paramref name="budget"/> at the end of each frame into
+    /// <paramref name="frames"/> while it has free buffers.
+    /// </summary>
+    public FilmCapture RequestFilm(Camera camera, IReadOnlyList<Objects.GameObject> steps, FilmPlan plan, FilmFrames frames, TimeSpan budget)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(plan.Side);
+        var film = new FilmCapture(camera, steps, plan, frames, budget);
+        _films.Add(film);
+        return film;
+    }
+
     internal void Serve(Diagnostics.DebugLog log)
     {
         foreach (var capture in _sliced.ToList()) Step(capture, log);
+        foreach (var film in _films.ToList()) Step(film, log);
         var asked = _pending.Count > 0;
         ServeRequests(log);
         IsPreparing = false;
@@ -122,5 +137,30 @@ public sealed class CaptureQueue
         capture.Render = null;
         capture.IsDone = true;
         _sliced.Remove(capture);
+    }
+
+    private void Step(FilmCapture film, Diagnostics.DebugLog log)
+    {
+        var whole = false;
+        if (!film.IsCancelled)
+        {
+            try
+            {
+                film.Render ??= Capturer.BeginFilm(film.Camera, film.Steps, film.Plan);
+                whole = film.Render.Step(film.Budget, film.Frames);
+                film.FramesDone = film.Render.FramesDone;
+                if (!whole) return;
+            }
+            catch (Exception e)
+            {
+                log.Error($"A film of {film.Steps.Count} steps failed: {e.Message}");
+                film.Failure = e.Message;
+            }
+        }
+        film.Render?.Dispose();
+        film.Render = null;
+        film.Frames.Complete(whole ? null : new OperationCanceledException(film.Failure ?? "The film was stopped."));
+        film.IsDone = true;
+        _films.Remove(film);
     }
 }

@@ -17,4 +17,7 @@ public interface ICameraCapturer
     bool Prepare(Camera camera, int width, int height) => false;
 
     ISlicedRender BeginSliced(Camera camera, int width, int height) => new WholeRender(Begin(camera, width, height));
+
+    /// <summary>Starts a film of <paramref name="steps"/> (draw step objects) being drawn one after another as the camera sees them; blank frames unless the host draws them.</summary>
+    IFilmRender BeginFilm(Camera camera, IReadOnlyList<Objects.GameObject> steps, FilmPlan plan) => new BlankFilm(plan);
 }

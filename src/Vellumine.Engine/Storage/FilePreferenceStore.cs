@@ -4,9 +4,10 @@ using System.Text.Json.Nodes;
 namespace Vellumine.Engine.Storage;
 
 /// <summary>
-/// Preferences in one JSON file. Saving writes a temporary file and renames it over the old one, so a crash
+/// Preferences in one JSON file. Saving goes through <see cref="DurableFile"/>, so a crash or a power cut
 /// never leaves it half written. A file that cannot be read is moved aside (never overwritten) and the
-/// store starts empty. A save that cannot reach the disk (full, read-only) keeps the values in memory, is
+/// store starts empty; a file of which only some values cannot be read keeps the others, and is moved aside
+/// the same way. A save that cannot reach the disk (full, read-only) keeps the values in memory, is
 /// logged once and is tried again at the next save; it never throws.
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
@@ -24,10 +25,12 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         _path = path;
         _log = log ?? (_ => { });
         _saved = saved;
-        if (!File.Exists(path)) return;
+        if (!DataFile.IsThere(path)) return;
         try
         {
-            Load(File.ReadAllText(path));
+            var leftOut = Load(DataFile.ReadText(path));
+            if (leftOut.Count > 0)
+                _log($"Preferences: {string.Join(", ", leftOut)} could not be read and read as the default; the others are kept, and the file as it was is {DataFile.TrySetAside(path)}.");
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or FormatException or ArgumentException
                                       or IOException or UnauthorizedAccessException)
@@ -37,21 +40,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
-    private void SetAside(Exception reason)
-    {
-        var stamp = $"{_path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
-        var aside = stamp;
-        for (var n = 2; File.Exists(aside); n++) aside = $"{stamp}-{n}";
-        try
-        {
-            File.Move(_path, aside);
-            _log($"Preferences could not be read ({reason.Message}); kept aside as {Path.GetFileName(aside)}.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log($"Preferences could not be read ({reason.Message}) nor set aside ({e.Message}); the defaults apply.");
-        }
-    }
+    private void SetAside(Exception reason) => _log($"Preferences could not be read ({reason.Message}); {DataFile.TrySetAside(_path)}; the defaults apply.");
 
     protected override void Persist()
     {
@@ -65,16 +54,13 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                 PreferenceValue.Text t => new JsonObject { ["string"] = t.Value },
                 _ => throw new InvalidOperationException(),
             };
-        var temporary = _path + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
-            File.WriteAllText(temporary, root.ToJsonString(Indented));
-            File.Move(temporary, _path, overwrite: true);
+            DurableFile.Replace(_path, root.ToJsonString(Indented));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temporary);
             if (!_failing) _log($"Preferences could not be saved ({e.Message}); they are kept in memory and saved again at the next change.");
             _failing = true;
             _saved?.Invoke(false);
@@ -85,34 +71,39 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         _saved?.Invoke(true);
     }
 
-    private static void TryDelete(string path)
+    /// <summary>Reads every entry that can be read; answers the keys of those that could not.</summary>
+    private List<string> Load(string json)
     {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
-    }
-
-    private void Load(string json)
-    {
-        if (JsonNode.Parse(json) is not JsonObject root) throw new InvalidDataException("The root is not an object.");
+        var leftOut = new List<string>();
+        if (JsonNode.Parse(NonFiniteLiterals.AsNull(json)) is not JsonObject root) throw new InvalidDataException("The root is not an object.");
         foreach (var (key, node) in root)
         {
-            if (node is not JsonObject { Count: 1 } entry) throw new InvalidDataException($"'{key}' has no typed value.");
-            var (kind, value) = entry.First();
-            if (value is null) throw new InvalidDataException($"'{key}' has no value.");
-            // A number beyond the float range parses as an infinity: it is left out and reads as the default.
-            if (kind == "float" && !float.IsFinite(value.GetValue<float>())) continue;
-            Values[key] = kind switch
+            try
             {
-                "int" => new PreferenceValue.Int(value.GetValue<int>()),
-                "float" => new PreferenceValue.Float(value.GetValue<float>()),
-                "string" => new PreferenceValue.Text(value.GetValue<string>()),
-                _ => throw new InvalidDataException($"'{key}' has an unknown kind '{kind}'."),
-            };
+                if (Entry(key, node) is { } value) Values[key] = value;
+            }
+            catch (Exception e) when (e is InvalidDataException or InvalidOperationException or FormatException)
+            {
+                // One value that cannot be read costs that value alone, not the age and every other setting.
+                leftOut.Add($"'{key}'");
+            }
         }
+        return leftOut;
+    }
+
+    private static PreferenceValue? Entry(string key, JsonNode? node)
+    {
+        if (node is not JsonObject { Count: 1 } entry) throw new InvalidDataException($"'{key}' has no typed value.");
+        var (kind, value) = entry.First();
+        if (value is null) throw new InvalidDataException($"'{key}' has no value.");
+        // A number beyond the float range parses as an infinity: it is left out and reads as the default.
+        if (kind == "float" && !float.IsFinite(value.GetValue<float>())) return null;
+        return kind switch
+        {
+            "int" => new PreferenceValue.Int(value.GetValue<int>()),
+            "float" => new PreferenceValue.Float(value.GetValue<float>()),
+            "string" => new PreferenceValue.Text(value.GetValue<string>()),
+            _ => throw new InvalidDataException($"'{key}' has an unknown kind '{kind}'."),
+        };
     }
 }

@@ -25,8 +25,9 @@ public sealed class GridLayout : LayoutGroup
     /// <summary>Every cell, made or kept empty.</summary>
     public int SlotCountFor(int children) => LeadingSlots + children + TrailingSlots;
 
+    /// <summary>The fixed count, or as many cells as fit; a width that fits them exactly within rounding fits them.</summary>
     public int ColumnsFor(float innerWidth) =>
-        Columns > 0 ? Columns : Math.Max(1, (int)MathF.Floor((innerWidth + Spacing.X) / (CellSize.X + Spacing.X)));
+        Columns > 0 ? Columns : Math.Max(1, (int)MathF.Floor((innerWidth + Spacing.X + 0.01f) / (CellSize.X + Spacing.X)));
 
     protected override IReadOnlyList<UiRect> Slots(UiRect inner, IReadOnlyList<RectTransform> children)
     {

@@ -40,4 +40,7 @@ public sealed class UiLabel : UiGraphic
     public float OutlineWidth { get; set; }
 
     public Color OutlineColor { get; set; } = Color.Black;
+
+    /// <summary>The size of the text block as the host last drew it, in layout units; zero before the first draw.</summary>
+    public System.Numerics.Vector2 DrawnSize { get; set; }
 }

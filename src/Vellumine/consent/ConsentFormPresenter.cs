@@ -40,6 +40,8 @@ public sealed class ConsentFormPresenter(GameWorld world) : IConsentFormPresente
         var form = canvas.GameObject.AddComponent(new Form { root = UiKit.RectOf(panel).ParentRect!.GameObject });
         accept.OnClick(() => form.Answer(true));
         decline.OnClick(() => form.Answer(false));
+        // Declining keeps everything as it was, so a stray Enter records nothing.
+        Ui.Help.FocusStart.On(form.root!, decline);
         form.root!.SetActive(false);
         EscapeSequenceController.instance?.AddEscapeObjectToList(form);
         return form;

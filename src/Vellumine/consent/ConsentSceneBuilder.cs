@@ -50,6 +50,7 @@ public static class ConsentSceneBuilder
             testDevices = options.ConsentTestMode ? [LocalConsentClient.ThisDevice] : [],
         });
         ConnectionGate(world, canvas, flow);
+        Ui.Help.KeyboardFocus.Build(world);
     }
 
     private static NeutralAgeScreenController AgeScreen(RectTransform page)
@@ -83,6 +84,8 @@ public static class ConsentSceneBuilder
         var down = Arrow(screen, "downArrowBtn", wheelBottom + 80, pointsUp: false);
         var confirm = GdprUi.Button(screen, "confirmBtn", UiPlace.At(UiAnchor.Bottom, 0, -190, 680, Theme.ButtonHeight), Theme.Accent,
             GdprText.AgeConfirm);
+        // Enter confirms once a year is chosen: the focus goes to confirm as soon as it can be pressed.
+        Ui.Help.FocusStart.On(screen.GameObject, confirm);
         return screen.GameObject.AddComponent(new NeutralAgeScreenController
         {
             TransformsArray = slots,
@@ -117,10 +120,13 @@ public static class ConsentSceneBuilder
             GdprText.NoConnectionConfirm);
         var offline = GdprUi.Button(panel, "declineBtn", UiPlace.At(UiAnchor.Bottom, 0, -60, 760, Theme.ButtonHeight), Theme.Secondary,
             GdprText.NoConnectionDecline);
+        var dialog = UiKit.RectOf(panel).ParentRect!.GameObject;
+        // Going on offline always works; the settings may not exist on this desktop.
+        Ui.Help.FocusStart.On(dialog, offline);
         new GameObject(world, "OnlineConnection").AddComponent(new OnlineConnectionController
         {
             startObject = flow,
-            dialog = UiKit.RectOf(panel).ParentRect!.GameObject,
+            dialog = dialog,
             confirmBtn = settings,
             declineBtn = offline,
         });

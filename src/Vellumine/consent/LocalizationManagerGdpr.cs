@@ -108,7 +108,7 @@ public sealed partial class LocalizationManagerGdpr : Behaviour
         if (tempValueForTestingLocalisation <= 0) tempValueForTestingLocalisation = LanguageCount;
         SystemDeviceLang = (LaguageEnums)tempValueForTestingLocalisation;
         LocalizeUITexts.Raise();
-        World.Log.Error("Test localization invoked for ---> " + SystemDeviceLang);
+        World.Log.Info("Test localization invoked for ---> " + SystemDeviceLang);
     }
 
     private XmlNode Load() =>

@@ -10,8 +10,8 @@ namespace Vellumine.Consent;
 /// A neutral age question: a wheel of birth years from 1900 to this year with a blank entry between the
 /// years of an 18- and a 17-year-old, on which it opens. Two arrows turn it one entry a press, repeating
 /// and speeding up while held; confirm stays off on the blank entry and hands the age to its owner.
-/// On the desktop the Up and Down keys act as the arrows, the mouse wheel turns it an entry a notch and
-/// Enter confirms.
+/// On the desktop the Up and Down keys act as the arrows and the mouse wheel turns it an entry a notch; Enter
+/// presses the focused button, which is confirm once a year is chosen.
 /// </summary>
 public sealed class NeutralAgeScreenController : Behaviour
 {
@@ -42,12 +42,14 @@ public sealed class NeutralAgeScreenController : Behaviour
     public bool continueLerpDown;
     public bool continueLerpUp;
     public float currentLerpTime;
+    private long _pressFrame = -1;
 
     /// <summary>The arrow buttons, wired to the press and release notifications.</summary>
     public UiButton? upArrowBtn;
     public UiButton? downArrowBtn;
 
-    private float _wheelNotches;
+    /// <summary>Entries still to turn: wheel notches and key presses that came during a step; up is positive.</summary>
+    private float _waitingSteps;
 
     public void ActivateScreen() => GameObject.SetActive(true);
 
@@ -132,12 +134,14 @@ public sealed class NeutralAgeScreenController : Behaviour
     public void ConfirmBtnClicked()
     {
         var age = endYear - currentIndex - startYear - (currentIndex < initialIndex ? 1 : 0);
-        World.Log.Error("User age is " + age);
+        World.Log.Info("User age is " + age);
         acceptBtnAction?.Invoke(age);
     }
 
-    /// <summary>True while a step is under way or an arrow is held.</summary>
-    public bool IsTurning => LerpYearsUp || LerpYearDown || continueLerpDown || continueLerpUp;
+    /// <summary>True while a step is under way, an arrow is held or entries are still waiting to be turned.</summary>
+    public bool IsTurning => IsStepping || MathF.Abs(_waitingSteps) >= 1;
+
+    private bool IsStepping => LerpYearsUp || LerpYearDown || continueLerpDown || continueLerpUp;
 
     protected override void Update()
     {
@@ -149,17 +153,26 @@ public sealed class NeutralAgeScreenController : Behaviour
     private void ReadKeysAndWheel()
     {
         var input = World.Input;
-        if (input.IsKeyDown(Key.Up)) UpArrowPressed();
+        // A press that comes while a step is under way waits its turn instead of restarting that step, so quick
+        // presses each turn one entry.
+        if (input.IsKeyDown(Key.Up))
+        {
+            if (IsStepping) _waitingSteps++;
+            else UpArrowPressed();
+        }
         if (input.IsKeyUp(Key.Up)) UpArrowReleased();
-        if (input.IsKeyDown(Key.Down)) DownArrowPressed();
+        if (input.IsKeyDown(Key.Down))
+        {
+            if (IsStepping) _waitingSteps--;
+            else DownArrowPressed();
+        }
         if (input.IsKeyUp(Key.Down)) DownArrowReleased();
-        if (input.IsKeyDown(Key.Enter) && confirmBtn is { Interactable: true }) ConfirmBtnClicked();
 
-        // Notches wait their turn, so each one turns exactly one entry.
-        _wheelNotches += input.ScrollDelta;
-        if (IsTurning || MathF.Abs(_wheelNotches) < 1) return;
-        var up = _wheelNotches > 0;
-        _wheelNotches -= up ? 1 : -1;
+        // Notches wait their turn too, so each one turns exactly one entry.
+        _waitingSteps += input.ScrollDelta;
+        if (IsStepping || MathF.Abs(_waitingSteps) < 1) return;
+        var up = _waitingSteps > 0;
+        _waitingSteps -= up ? 1 : -1;
         if (up)
         {
             UpArrowPressed();
@@ -200,7 +213,8 @@ public sealed class NeutralAgeScreenController : Behaviour
     /// <summary>Moves slot <paramref name="slot"/> part of the way toward the rest state of slot <paramref name="rest"/>.</summary>
     private void MoveToward(int slot, int rest)
     {
-        currentLerpTime += World.Clock.DeltaTime;
+        // The press came at the end of its frame's time (an idle wait, often): the step starts with the next frame.
+        if (World.Clock.FrameCount != _pressFrame) currentLerpTime += World.Clock.DeltaTime;
         var t = Math.Clamp(currentLerpTime / lerpTime, 0, 1);
         var rect = TransformsArray[slot];
         rect.AnchoredPosition += t * (initialPositions[rest] - rect.AnchoredPosition);
@@ -240,6 +254,7 @@ public sealed class NeutralAgeScreenController : Behaviour
 
     private void ResetStep()
     {
+        _pressFrame = World.Clock.FrameCount;
         currentLerpTime = 0;
         lerpTime = initialLerpTime;
         continueLerpDown = continueLerpUp = false;

@@ -49,6 +49,8 @@ public sealed class OnlineConnectionController : Behaviour
     private void ShowDialog()
     {
         World.Log.Info("No network connection: showing the connection dialog.");
+        // A button that would open nothing is left out; going on offline stays.
+        confirmBtn?.GameObject.SetActive(Platform.Platform.Network.CanOpenNetworkSettings);
         dialog?.SetActive(true);
         StartRoutine(CheckEverySecond());
     }

@@ -21,6 +21,7 @@ public static class DrawingSceneBuilder
 
     private const float HintInset = 70;
     private const float NoticeSeconds = 1.6f;
+    private const float LongNoticeHeight = 250;
 
     // A lavender grey half seen through: visible on the night board and on a white one.
     private static readonly Color GuideColour = new(0.62f, 0.6f, 0.75f, 0.5f);
@@ -52,20 +53,20 @@ public static class DrawingSceneBuilder
         DialogsBuilder.Build(world);
         var header = HeaderBuilder.Build(world);
         Works.SaveWorkBuilder.Build(world, camera);
-        header.GameObject.AddComponent(new KeyboardShortcuts { header = header, footer = footer, help = Ui.Help.ShortcutsOverlayBuilder.Build(world) });
+        var shortcuts = header.GameObject.AddComponent(new KeyboardShortcuts { header = header, footer = footer, help = Ui.Help.ShortcutsOverlayBuilder.Build(world) });
         Ui.Help.KeyboardFocus.Build(world);
         Ui.Help.TooltipLayer.Build(world);
         new GameObject(world, "SceneDetector").AddComponent<LoadedSceneDetector>();
         Ui.Settings.SettingsScreensBuilder.Build(world);
         WorksScreens(world);
-        BoardNotice(world, drawer, camera);
+        BoardNotice(world, drawer, camera, shortcuts);
     }
 
     /// <summary>
-    /// A short notice below the header for the large export's progress and for what the board did on its own
-    /// (the drawing before a new one brought back).
+    /// A short notice below the header for how a large export or a time-lapse ended and for what the board did on its own
+    /// (the drawing before a new one brought back, a switch changed by its key).
     /// </summary>
-    private static void BoardNotice(GameWorld world, DrawerController drawer, Camera camera)
+    private static void BoardNotice(GameWorld world, DrawerController drawer, Camera camera, KeyboardShortcuts shortcuts)
     {
         const float below = HeaderBuilder.HeaderHeight + 40;
         var notice = Toast.Build(world, "BoardNotice", below);
@@ -76,9 +77,13 @@ public static class DrawingSceneBuilder
             inHeader = (HeaderBuilder.HeaderHeight - UiKit.RectOf(notice).SizeDelta.Y) / 2,
         });
         new GameObject(world, "LargeExport").AddComponent(new Works.LargeExport { boardCamera = camera, notice = notice });
+        // Naming the missing program and how to get it takes a few lines.
+        var longNotice = Toast.Build(world, "LongBoardNotice", UiPlace.At(UiAnchor.Top, 0, below, 900, LongNoticeHeight));
+        new GameObject(world, "TimeLapse").AddComponent(new Works.TimeLapse { boardCamera = camera, notice = notice, longNotice = longNotice });
         BoardFillNotice.Build(world, drawer, below);
-        drawer.PreviousDrawingBack += () =>
-            notice.Show(LocalizationManager.instance?.ReturnLocalizedText(LocalizedText.NewUndoneNotice) ?? "", NoticeSeconds);
+        void Show(int text) => notice.Show(LocalizationManager.instance?.ReturnLocalizedText(text) ?? "", NoticeSeconds);
+        drawer.PreviousDrawingBack += () => Show(LocalizedText.NewUndoneNotice);
+        shortcuts.Switched += Show;
     }
 
     /// <summary>The gallery and, over it, the share screen; both under the dialogs, so the delete dialog shows over them.</summary>

@@ -136,8 +136,18 @@ public sealed partial class DrawerController : Behaviour
         var input = World.Input;
         if (input.PrimaryDown) Press();
         else if (!clickOnColider) return;
-        else if (input.PrimaryHeld) Hold();
-        else if (input.PrimaryUp) Release();
+        else if (input.PrimaryHeld) FollowPointer();
+        else if (input.PrimaryUp)
+        {
+            FollowPointer();
+            Release();
+        }
+    }
+
+    /// <summary>Grows the stroke through every position the pointer passed since the last frame, up to the release.</summary>
+    private void FollowPointer()
+    {
+        foreach (var sample in World.Input.PointerPath) Hold(sample.Position, sample.GameTime(World.Clock));
     }
 
     private Camera? Camera => boardCamera is { IsDestroyed: false } ? boardCamera : World.MainCamera;
@@ -148,8 +158,10 @@ public sealed partial class DrawerController : Behaviour
 
     private static StrokeCopy[] CopiesNow() => StrokeCopy.For(PatternCount, UserConfiguration.MirrorPatternActive);
 
-    private Vector3 PointerWorldPoint() =>
-        Camera?.ScreenToWorldPoint(World.Input.PointerPosition, zAxisOffset) ?? Vector3.Zero;
+    /// <summary>When the pointer was where it is: the press in the frame of a press, the release in the frame of a release.</summary>
+    private float PointerTime => World.Input.PointerPath[^1].GameTime(World.Clock);
+
+    private Vector3 WorldPoint(Vector2 screenPoint) => Camera?.ScreenToWorldPoint(screenPoint, zAxisOffset) ?? Vector3.Zero;
 
     private void Press()
     {
@@ -159,19 +171,22 @@ public sealed partial class DrawerController : Behaviour
         CustomEvents.TurnOffTutorial.Raise();
         clickOnColider = true;
         lastTouchPosition = Vector3.Zero;
-        _timeWhenUserTouchedScreen = World.Clock.Time;
+        _timeWhenUserTouchedScreen = PointerTime;
         SetupColorForDrawing();
-        if (!IsSticker) InitializeRenderers();
-        nextTouchPosition = PointerWorldPoint();
+        var press = World.Input.PointerPosition;
+        if (!IsSticker) InitializeRenderers(WorldPoint(press));
+        nextTouchPosition = WorldPoint(press);
+        // The stroke starts where the button went down, not where the pointer is a frame later.
+        Hold(press, _timeWhenUserTouchedScreen);
     }
 
-    private void Hold()
+    private void Hold(Vector2 screenPoint, float time)
     {
-        nextTouchPosition = PointerWorldPoint();
+        nextTouchPosition = WorldPoint(screenPoint);
         var distance = Vector3.Distance(lastTouchPosition, nextTouchPosition);
         if (IsSticker)
         {
-            if (distance <= StickerSpacing || World.Clock.Time - _timeWhenUserTouchedScreen < QuickTapSeconds) return;
+            if (distance <= StickerSpacing || time - _timeWhenUserTouchedScreen < QuickTapSeconds) return;
             foreach (var copy in CopiesNow())
             {
                 StampSticker(copy);
@@ -190,7 +205,7 @@ public sealed partial class DrawerController : Behaviour
 
     private void Release()
     {
-        if (IsSticker && World.Clock.Time - _timeWhenUserTouchedScreen < QuickTapSeconds)
+        if (IsSticker && PointerTime - _timeWhenUserTouchedScreen < QuickTapSeconds)
         {
             StampSticker(StrokeCopy.Original);
             AfterStamp();
@@ -218,7 +233,7 @@ public sealed partial class DrawerController : Behaviour
         if (_currentBrushObjectForDrawing is { RandomNumOfBrushes: > 0 }) SetupBrush();
     }
 
-    private void InitializeRenderers()
+    private void InitializeRenderers(Vector3 start)
     {
         var brush = _currentBrushObjectForDrawing!;
         currentStepCopies = CopiesNow();
@@ -234,7 +249,6 @@ public sealed partial class DrawerController : Behaviour
             currentStepRenderers[i] = lineObject;
             lineObject.Transform.SetParent(copy.Transform);
         }
-        var start = PointerWorldPoint();
         var material = ReturnMaterialForLineRenderer(brush.UniqueBrushID);
         for (var i = 0; i < currentStepRenderers.Length; i++)
         {

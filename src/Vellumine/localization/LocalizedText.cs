@@ -285,11 +285,39 @@ public static class LocalizedText
     /// <summary>Press the highlighted button</summary>
     public const int ShortcutFocusPress = 120;
 
+    // Switches changed by their keys
+    /// <summary>Mirror on</summary>
+    public const int MirrorOnNotice = 121;
+    /// <summary>Mirror off</summary>
+    public const int MirrorOffNotice = 122;
+    /// <summary>Guides on</summary>
+    public const int GuidesOnNotice = 123;
+    /// <summary>Guides off</summary>
+    public const int GuidesOffNotice = 124;
+
+    // My works
+    /// <summary>Could not delete the picture</summary>
+    public const int DeleteFailedNotice = 125;
+
+    // Time-lapse
+    /// <summary>Time-lapse</summary>
+    public const int TimeLapseButton = 126;
+    /// <summary>Making the time-lapse…</summary>
+    public const int TimeLapseMaking = 127;
+    /// <summary>A video of your drawing being made, saved in your Pictures folder</summary>
+    public const int TimeLapseHint = 128;
+    /// <summary>Time-lapse saved to Pictures</summary>
+    public const int TimeLapseSavedNotice = 129;
+    /// <summary>Could not make the time-lapse</summary>
+    public const int TimeLapseFailedNotice = 130;
+    /// <summary>The time-lapse needs the program ffmpeg. Install it (on Debian: the ffmpeg package) and try again.</summary>
+    public const int TimeLapseNeedsFfmpeg = 131;
+
     // Brush size
     /// <summary>Size</summary>
-    public const int BrushSize = 121;
+    public const int BrushSize = 132;
     /// <summary>Smaller brush</summary>
-    public const int TooltipBrushSmaller = 122;
+    public const int TooltipBrushSmaller = 133;
     /// <summary>Larger brush</summary>
-    public const int TooltipBrushLarger = 123;
+    public const int TooltipBrushLarger = 134;
 }

@@ -5,6 +5,8 @@ public sealed class AssumedOnline : INetworkStatus
 {
     public Task<bool> IsNetworkAvailableAsync() => Task.FromResult(true);
 
+    public bool CanOpenNetworkSettings => false;
+
     public bool OpenNetworkSettings()
     {
         Platform.Log("No network settings to open on this platform.");

@@ -55,6 +55,8 @@ public static class Platform
 
     public static IWallpaperSetter Wallpaper { get; set; } = new NoDeviceServices();
 
+    public static IVideoEncoder VideoEncoder { get; set; } = new NoVideoEncoder();
+
     public static IConsentService Consent { get; set; } = new NoConsentRequired();
 
     public static INetworkStatus Network { get; set; } = new AssumedOnline();

@@ -1,4 +1,5 @@
 using Vellumine.Engine.Objects;
+using Vellumine.Engine.Storage;
 using Vellumine.Localization;
 using Vellumine.Platform;
 
@@ -23,6 +24,7 @@ public sealed class CommunicationController : Behaviour
     /// <summary>Shares the picture with the app's name; an empty package lets the user choose where it goes.</summary>
     public bool ShareImageUserWork(string imagePath, string packageName)
     {
+        if (!IsOwnFile(imagePath)) return false;
         var text = LocalizationManager.instance?.ReturnLocalizedAppName() ?? "";
         return Platform.Platform.ShareSheet.ShareImage(imagePath, packageName, text);
     }
@@ -30,12 +32,22 @@ public sealed class CommunicationController : Behaviour
     /// <summary>Copies the picture into the album; <paramref name="finished"/> gets the copy's path, or null when it failed.</summary>
     public void SaveUserWorkToGallery(string imagePath, string album, string fileName, Action<string?> finished)
     {
+        if (!IsOwnFile(imagePath))
+        {
+            finished(null);
+            return;
+        }
         var gallery = DeviceStorage.Gallery;
         OffMainThread<string?>(() => gallery.SaveImageToGallery(imagePath, album, fileName), null, finished);
     }
 
     public void SetUserWorkAsWallaper(string imagePath, Action<WallpaperResult> finished)
     {
+        if (!IsOwnFile(imagePath))
+        {
+            finished(WallpaperResult.Failed);
+            return;
+        }
         var wallpaper = Platform.Platform.Wallpaper;
         OffMainThread(() => wallpaper.SetWallpaper(imagePath), WallpaperResult.Failed, finished);
     }
@@ -53,6 +65,17 @@ public sealed class CommunicationController : Behaviour
 
     /// <summary>Cancels the reminders (all of them, whichever is named).</summary>
     public void UnSqueduleNotif(int notifID) => Services.NotificationsController.notificationsController?.UnSqueduleNotif(notifID);
+
+    /// <summary>
+    /// A work's file handed to the desktop must be a regular file itself: through a link in the works folder,
+    /// any file of the system could be shared or copied out.
+    /// </summary>
+    private bool IsOwnFile(string path)
+    {
+        if (DataFile.IsRegular(path)) return true;
+        World.Log.Warning($"{path} is not a regular file (a link, a pipe, or missing); it is not handed on.");
+        return false;
+    }
 
     /// <summary>Runs <paramref name="work"/> on a worker; its result, or <paramref name="failed"/> when it threw, reaches <paramref name="finished"/> on the main thread.</summary>
     private void OffMainThread<T>(Func<T> work, T failed, Action<T> finished)

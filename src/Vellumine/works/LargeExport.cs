@@ -3,6 +3,7 @@ using Vellumine.Engine.Assets;
 using Vellumine.Engine.Objects;
 using Vellumine.Engine.Rendering;
 using Vellumine.Engine.Routines;
+using Vellumine.Engine.Storage;
 using Vellumine.Localization;
 using Vellumine.Platform;
 using Vellumine.Ui;
@@ -129,7 +130,7 @@ public sealed class LargeExport : Behaviour
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(temporary)!);
-            using (var file = File.Create(temporary)) PngWriter.Write(picture, file, progress, stop);
+            using (var file = DataFile.CreateNew(temporary)) PngWriter.Write(picture, file, progress, stop);
             stop.ThrowIfCancellationRequested();
             return gallery.SaveImageToGallery(temporary, SharePartController.GalleryAlbum, name);
         }

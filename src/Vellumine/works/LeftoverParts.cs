@@ -10,7 +10,8 @@ public static class LeftoverParts
     public static int Clean(IEnumerable<string> folders, Action<string> log)
     {
         var removed = 0;
-        foreach (var folder in folders.Where(Directory.Exists))
+        // Through a link to another folder, the removal would reach files that are not ours.
+        foreach (var folder in folders.Where(WorkFolders.IsReal))
         {
             try
             {

@@ -42,7 +42,7 @@ public sealed partial class SaveWorkController : Behaviour
         _folderFailure = null;
         try
         {
-            foreach (var folder in FoldersInCreationOrder()) Directory.CreateDirectory(folder);
+            WorkFolders.Prepare(FoldersInCreationOrder(), World.Log.Warning);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -61,6 +61,7 @@ public static class ShareScreenBuilder
         screen.setAsWallaperBtn = Action(actions, "setAsWallaperBtn", LocalizedText.ShareSetWallpaper, Theme.Secondary);
         part.deleteBtn = Action(actions, "deleteBtn", LocalizedText.ShareDelete, Theme.Secondary, Theme.AccentPink);
         Action(actions, "exportBtn", LocalizedText.ExportButton, Theme.Secondary).OnClick(LargeExport.AskForSize);
+        Action(actions, "timeLapseBtn", LocalizedText.TimeLapseButton, Theme.Secondary).OnClick(TimeLapse.RecordBoard);
         part.instagramShareBtn = Action(actions, "instagramShareBtn", LocalizedText.ShareInstagram, Theme.Secondary);
         part.facebookShareBtn = Action(actions, "facebookShareBtn", LocalizedText.ShareFacebook, Theme.Secondary);
         screen.sharePartController = part;

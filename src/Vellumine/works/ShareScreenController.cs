@@ -193,20 +193,18 @@ public sealed class ShareScreenController : EscapableScreenController
         ReloadScene();
     }
 
-    /// <summary>The delete dialog's confirmation: the work's files go, then the screen reports it and leaves.</summary>
+    /// <summary>
+    /// The delete dialog's confirmation: the work's files go, then the screen reports it and leaves. When they
+    /// cannot all go, none does: the screen says so and stays, with the board as it was.
+    /// </summary>
     private void ContinueToDeletion()
     {
         if (lastUserWorkFileInfo is not { } work) return;
-        foreach (var path in new[] { work.UserWorkLargeImagePath, work.UserWorkThumbsImagePath, work.UserWorkWallpaperPath })
+        if (WorkImageFiles.Delete(work) is { } failure)
         {
-            try
-            {
-                File.Delete(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                World.Log.Error($"Deleting {path} failed: {e.Message}");
-            }
+            World.Log.Warning($"Deleting {work} failed, its files are kept: {failure.Message}");
+            Banner?.ShowNotice(LocalizedText.DeleteFailedNotice);
+            return;
         }
         CustomEvents.enableUserInteraction.Raise(false);
         Banner?.ActivateLoadingMode();

@@ -10,12 +10,16 @@ using static Vellumine.Ui.Settings.SettingsPageKit;
 
 namespace Vellumine.Works;
 
-/// <summary>The my-works screen: a page with a three-column grid of thumbnails in a rounded well, its scroll bar and the empty state.</summary>
+/// <summary>
+/// The my-works screen: a page with a grid of thumbnails in a rounded well (three columns in a portrait window, as
+/// many as fit in a wider page), its scroll bar and the empty state.
+/// </summary>
 public static class UserWorksBuilder
 {
-    public const int Columns = 3;
+    /// <summary>The columns of a portrait window, which the cells are sized for.</summary>
+    public const int PortraitColumns = 3;
     public const float CellSpacing = 28;
-    public const float CellSide = (1080 - 2 * Margin - 2 * WellPadding - (Columns - 1) * CellSpacing) / Columns;
+    public const float CellSide = (1080 - 2 * Margin - 2 * WellPadding - (PortraitColumns - 1) * CellSpacing) / PortraitColumns;
 
     private const float WellPadding = 28;
     private const float BarWidth = 12;
@@ -26,15 +30,14 @@ public static class UserWorksBuilder
         var screen = new UserWorksController();
         var page = Page(canvas, "UserWorksScreen", LocalizedText.GalleryTitle, screen);
         var area = UiKit.Node(page, "works", UiPlace.Fill(Margin, TopBarHeight, Margin, Margin));
-        // The columns keep their size on a wide page, so the well keeps their width and stays centred.
-        area.MaxWidth = 1080 - 2 * Margin;
+        // The cells keep their size: a page wider than a portrait window (up to the readable width) takes more columns.
 
         var scroll = PickerBuilder.List(area, "userWorksScroller");
         var grid = UiKit.Node(scroll.Content!, "grid", UiPlace.TopStrip(0));
         grid.GameObject.AddComponent(new GridLayout
         {
             ResizeToContent = true,
-            Columns = Columns,
+            BlockAlign = UiTextAlign.Centre,
             CellSize = new Vector2(CellSide, CellSide),
             Spacing = new Vector2(CellSpacing, CellSpacing),
             Padding = new UiPadding(WellPadding, WellPadding - 20, WellPadding, 0),

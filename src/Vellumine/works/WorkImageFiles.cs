@@ -1,13 +1,15 @@
 using System.Diagnostics;
 using Vellumine.Engine.Assets;
 using Vellumine.Engine.Rendering;
+using Vellumine.Engine.Storage;
 
 namespace Vellumine.Works;
 
 /// <summary>
 /// The three JPEG files of one work, encoded and written on worker threads. Each picture goes first to a
-/// temporary file beside its place; only when all three are written are they moved into place, full-size,
-/// wallpaper, thumbnail last (the gallery lists a work once its thumbnail exists). A failure removes every
+/// temporary file beside its place, synced to the disk; only when all three are written are they moved into place,
+/// full-size, wallpaper, thumbnail last (the gallery lists a work once its thumbnail exists), and the folders
+/// synced, so a power cut leaves the old or the new work. A failure removes every
 /// file this save has written and brings back those of an earlier save of the work, so no half-written work remains.
 /// </summary>
 public sealed class WorkImageFiles(SaveWorkController.UserWorkFileInfo work, int quality)
@@ -67,6 +69,33 @@ public sealed class WorkImageFiles(SaveWorkController.UserWorkFileInfo work, int
             return e;
         }
         foreach (var path in setAside) TryDelete(path + PreviousSuffix);
+        SyncFolders(work);
+        return null;
+    }
+
+    /// <summary>
+    /// Removes every file of <paramref name="work"/>, or none: each is first renamed to a temporary name (which a
+    /// start cleans up if a kill comes between), and when one cannot be, those renamed are put back. The error,
+    /// or null when the work is gone.
+    /// </summary>
+    public static Exception? Delete(SaveWorkController.UserWorkFileInfo work)
+    {
+        var renamed = new List<string>();
+        try
+        {
+            foreach (var path in PathsOf(work).Where(DataFile.IsThere))
+            {
+                File.Move(path, path + PartSuffix, overwrite: true);
+                renamed.Add(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            foreach (var path in renamed) TryMove(path + PartSuffix, path);
+            return e;
+        }
+        foreach (var path in renamed) TryDelete(path + PartSuffix);
+        SyncFolders(work);
         return null;
     }
 
@@ -76,7 +105,22 @@ public sealed class WorkImageFiles(SaveWorkController.UserWorkFileInfo work, int
         foreach (var path in Paths) TryDelete(path + PartSuffix);
     }
 
-    private IEnumerable<string> Paths => [work.UserWorkLargeImagePath, work.UserWorkWallpaperPath, work.UserWorkThumbsImagePath];
+    private IEnumerable<string> Paths => PathsOf(work);
+
+    private static IEnumerable<string> PathsOf(SaveWorkController.UserWorkFileInfo work) =>
+        [work.UserWorkLargeImagePath, work.UserWorkWallpaperPath, work.UserWorkThumbsImagePath];
+
+    /// <summary>Makes the renames last through a power cut; a folder that cannot be synced still holds the files.</summary>
+    private static void SyncFolders(SaveWorkController.UserWorkFileInfo work)
+    {
+        try
+        {
+            foreach (var folder in PathsOf(work).Select(Path.GetDirectoryName).Distinct()) DurableFile.SyncFolder(folder!);
+        }
+        catch (IOException)
+        {
+        }
+    }
 
     private void Start(Action write) => _writes.Add(Task.Run(write));
 
@@ -85,7 +129,7 @@ public sealed class WorkImageFiles(SaveWorkController.UserWorkFileInfo work, int
         var clock = Stopwatch.StartNew();
         var jpeg = ImageEncoder.EncodeJpeg(picture, quality);
         lock (_writes) EncodeMilliseconds += clock.ElapsedMilliseconds;
-        File.WriteAllBytes(path + PartSuffix, jpeg);
+        DurableFile.WriteNew(path + PartSuffix, jpeg);
     }
 
     private static void TryMove(string from, string to)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vellumine.Engine.Storage;
 
 namespace Vellumine.Works;
 
@@ -6,7 +7,8 @@ namespace Vellumine.Works;
 /// The works of a thumbnail folder, newest first. A work's name is the Windows file time of its save, so
 /// that number orders it on every file system alike; a name that is no such number (works of earlier
 /// layouts) takes the file's creation time instead. Equal times keep the listing's order. Only files ending
-/// exactly ".jpg" or ".png" count; a folder that cannot be read lists nothing.
+/// exactly ".jpg" or ".png" count, and only regular files (a link or a pipe is no work of ours); a folder that
+/// cannot be read, or is a link, lists nothing.
 /// </summary>
 public static class WorksListing
 {
@@ -14,8 +16,9 @@ public static class WorksListing
     {
         try
         {
+            if (DataFile.IsLink(thumbFolder)) return [];
             return new DirectoryInfo(thumbFolder).EnumerateFiles()
-                .Where(file => file.Extension is ".jpg" or ".png")
+                .Where(file => file.Extension is ".jpg" or ".png" && DataFile.IsRegular(file.FullName))
                 .Select(file => (file.Name, Time: TimeOf(file)))
                 .OrderByDescending(work => work.Time)
                 .Select(work => work.Name)

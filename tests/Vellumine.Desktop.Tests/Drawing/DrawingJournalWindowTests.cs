@@ -50,6 +50,24 @@ public sealed class DrawingJournalWindowTests : IDisposable
         Assert.Equal(0, Program.Stop());
     }
 
+    [WindowFact]
+    public void A_window_destroyed_under_the_program_ends_it_cleanly_and_the_next_start_offers_the_drawing()
+    {
+        Program.PassSplash();
+        using var empty = Program.Screenshot("empty");
+        Program.Drag(Spoke(empty.Centre, MathF.Min(empty.Width, empty.Height) / 2, 200));
+
+        Program.DestroyWindow();
+
+        Assert.Equal(0, Program.WaitForExit(TimeSpan.FromSeconds(15)));
+        _session.Restart();
+        Program.PassSplash();
+        var restore = DialogButtons.Confirm(empty, fromItsCentre: 150);
+        using (var offer = Program.Screenshot("offer"))
+            Assert.True(IsAccent(offer[(int)restore.X, (int)restore.Y]), $"no offer to restore the drawing; see {offer.File}");
+        Assert.Equal(0, Program.Stop());
+    }
+
     private static List<Vector2> Spoke(Vector2 centre, float reach, float degrees)
     {
         var direction = new Vector2(MathF.Cos(degrees * MathF.PI / 180), MathF.Sin(degrees * MathF.PI / 180));

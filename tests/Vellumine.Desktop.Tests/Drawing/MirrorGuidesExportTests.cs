@@ -14,6 +14,7 @@ namespace Vellumine.Desktop.Tests.Drawing;
 public sealed class MirrorGuidesExportTests : IDisposable
 {
     private const int Copies = 12;
+    private static readonly TimeSpan FileTimeout = TimeSpan.FromSeconds(60);
     private readonly string _home = Directory.CreateTempSubdirectory("vellumine-export-home-").FullName;
     private readonly WindowSession _session;
 
@@ -55,7 +56,7 @@ public sealed class MirrorGuidesExportTests : IDisposable
         Assert.True(Lighter(guided, onGuide, background, 20), $"no guide straight up at {onGuide}; see {guided.File}");
 
         Program.PressKey("ctrl+s");
-        var saved = WaitForFile(Path.Combine(Program.Home, "VL_SAVED_WORKS"), "*.jpg");
+        var saved = AppearingFiles.WaitFor(Path.Combine(Program.Home, "VL_SAVED_WORKS"), "*.jpg", FileTimeout);
         using var picture = Picture.Load(saved);
         var side = picture.Width;
         Vector2 InPicture(Vector2 p) => new(side / 2f + p.X - centre.X, side / 2f + p.Y - centre.Y);
@@ -67,7 +68,7 @@ public sealed class MirrorGuidesExportTests : IDisposable
         Program.PressKey("ctrl+e");
         Thread.Sleep(800);
         using (var dialog = Program.Screenshot("export-dialog")) Program.Click(MiddleSizeButton(dialog));
-        var export = WaitForFile(Path.Combine(_home, "Pictures", "VELLUMINE"), "vellumine-4096*.png");
+        var export = AppearingFiles.WaitFor(Path.Combine(_home, "Pictures", "VELLUMINE"), "vellumine-4096*.png", FileTimeout);
         using (var codec = SKCodec.Create(export)) Assert.Equal(new SKSizeI(4096, 4096), codec.Info.Size);
         var scaled = _session.Artifacts.PathOf("export-scaled.png");
         ScaleDown(export, side, scaled);
@@ -96,17 +97,6 @@ public sealed class MirrorGuidesExportTests : IDisposable
             if (c.Red + c.Green + c.Blue > background.Red + background.Green + background.Blue + 3 * by) return true;
         }
         return false;
-    }
-
-    private static string WaitForFile(string folder, string pattern)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (DateTime.UtcNow < deadline)
-        {
-            if (Directory.Exists(folder) && Directory.GetFiles(folder, pattern).FirstOrDefault() is { } found) return found;
-            Thread.Sleep(250);
-        }
-        throw new TimeoutException($"nothing like {pattern} appeared in {folder}");
     }
 
     private static void ScaleDown(string file, int side, string into)

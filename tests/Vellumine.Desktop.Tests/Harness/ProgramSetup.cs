@@ -1,14 +1,15 @@
 namespace Vellumine.Desktop.Tests.Harness;
 
 /// <summary>
-/// What a started program finds: a stated age in its fresh data folder (or none), its locale, what it is told of
-/// the network, and further environment variables.
+/// What a started program finds: a stated age in its fresh data folder (or none) with further stored choices (text
+/// preferences, such as a brush or a pattern), its locale, what it is told of the network, and further environment variables.
 /// </summary>
 public sealed record ProgramSetup(
     int? StatedAge = ProgramSetup.AdultAge,
     string Locale = "C.UTF-8",
     string Network = "online",
-    IReadOnlyDictionary<string, string>? Environment = null)
+    IReadOnlyDictionary<string, string>? Environment = null,
+    IReadOnlyDictionary<string, string>? Choices = null)
 {
     public const int AdultAge = 30;
 }

@@ -27,28 +27,7 @@ public sealed class RunningProgram : IDisposable
         setup ??= new ProgramSetup();
         _display = display;
         _artifacts = artifacts;
-        var home = artifacts.PathOf("home");
-        Directory.CreateDirectory(home);
-        var preferences = Path.Combine(home, "preferences.json");
-        if (setup.StatedAge is { } age && !File.Exists(preferences))
-            File.WriteAllText(preferences, $"{{\"userAgePrefsKey\": {{\"int\": {age}}}}}");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = home,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vellumine.Desktop.dll"));
-        start.Environment["DISPLAY"] = display.Name;
-        start.Environment["VELLUMINE_HOME"] = home;
-        // The pictures album and the user's folders lie in the test's own home, never the real one.
-        start.Environment["HOME"] = home;
-        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, ".config");
-        start.Environment.Remove("LC_ALL");
-        start.Environment.Remove("LC_MESSAGES");
-        start.Environment["LANG"] = setup.Locale;
-        start.Environment["VELLUMINE_NETWORK"] = setup.Network;
-        foreach (var (name, value) in setup.Environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
+        var start = StartInfo(display, artifacts, setup);
         _log = new StreamWriter(artifacts.PathOf("program.log")) { AutoFlush = true };
         _process = new Process { StartInfo = start };
         _process.OutputDataReceived += (_, e) => Log(e.Data);
@@ -68,6 +47,67 @@ public sealed class RunningProgram : IDisposable
         }
     }
 
+    /// <summary>
+    /// Starts the program as <see cref="RunningProgram(VirtualDisplay, Artifacts, ProgramSetup?)"/> does, with
+    /// <paramref name="arguments"/>, and waits for it to end by itself: a start that should open no window.
+    /// </summary>
+    /// <returns>Its exit code and its output (both streams), or a null code when it still ran after <paramref name="timeout"/> and was killed.</returns>
+    public static (int? ExitCode, string Output) RunToExit(VirtualDisplay display, Artifacts artifacts, ProgramSetup? setup,
+        IReadOnlyList<string> arguments, TimeSpan timeout)
+    {
+        var start = StartInfo(display, artifacts, setup ?? new ProgramSetup());
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (process.WaitForExit(timeout)) return (process.ExitCode, output.Result + errors.Result);
+        process.Kill();
+        process.WaitForExit();
+        return (null, output.Result + errors.Result);
+    }
+
+    private static ProcessStartInfo StartInfo(VirtualDisplay display, Artifacts artifacts, ProgramSetup setup)
+    {
+        var home = artifacts.PathOf("home");
+        Directory.CreateDirectory(home);
+        var preferences = Path.Combine(home, "preferences.json");
+        if (setup.StatedAge is { } age && !File.Exists(preferences))
+        {
+            var stored = new Dictionary<string, object> { ["userAgePrefsKey"] = new { @int = age } };
+            foreach (var (key, value) in setup.Choices ?? new Dictionary<string, string>()) stored[key] = new { @string = value };
+            File.WriteAllText(preferences, System.Text.Json.JsonSerializer.Serialize(stored));
+        }
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = home,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vellumine.Desktop.dll"));
+        start.Environment["DISPLAY"] = display.Name;
+        start.Environment["VELLUMINE_HOME"] = home;
+        // The pictures album and the user's folders lie in the test's own home, never the real one.
+        start.Environment["HOME"] = home;
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, ".config");
+        start.Environment.Remove("LC_ALL");
+        start.Environment.Remove("LC_MESSAGES");
+        start.Environment["LANG"] = setup.Locale;
+        start.Environment["VELLUMINE_NETWORK"] = setup.Network;
+        foreach (var (name, value) in setup.Environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
+        return start;
+    }
+
+    /// <summary>The ids of the visible windows named Vellumine on the display.</summary>
+    public IReadOnlyList<string> VisibleWindows()
+    {
+        try
+        {
+            return Xdotool("search", "--onlyvisible", "--name", "^Vellumine$").Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        }
+        // xdotool's search fails when it finds none.
+        catch (InvalidOperationException e) when (e.Message.Contains("exited with 1")) { return []; }
+    }
+
     public string Home => _artifacts.PathOf("home");
 
     /// <summary>The X window id.</summary>
@@ -76,27 +116,46 @@ public sealed class RunningProgram : IDisposable
     public bool HasExited => _process.HasExited;
 
     /// <summary>Presses the left button at the first point, moves through the others and releases at the last (window pixels).</summary>
-    public void Drag(IReadOnlyList<Vector2> path, double secondsEach = 0.03)
+    public void Drag(IReadOnlyList<Vector2> path)
     {
-        PressAlong(path, secondsEach);
+        PressAlong(path);
         Release();
     }
 
-    /// <summary>Presses the left button at the first point and moves through the others, holding it, <paramref name="secondsEach"/> at each.</summary>
-    public void PressAlong(IReadOnlyList<Vector2> path, double secondsEach = 0.03)
+    /// <summary>Presses the left button at the first point and moves through the others, holding it.</summary>
+    public void PressAlong(IReadOnlyList<Vector2> path)
     {
         var args = new List<string>();
-        void Move(Vector2 p) => args.AddRange(["mousemove", "--window", Window, Coordinate(p.X), Coordinate(p.Y)]);
-        Move(path[0]);
+        MoveTo(args, path[0]);
         args.AddRange(["sleep", "0.1", "mousedown", "1", "sleep", "0.1"]);
         foreach (var p in path.Skip(1))
         {
-            Move(p);
-            args.AddRange(["sleep", secondsEach.ToString(CultureInfo.InvariantCulture)]);
+            MoveTo(args, p);
+            args.AddRange(["sleep", "0.03"]);
         }
         args.AddRange(["sleep", "0.1"]);
         Xdotool(args.ToArray());
     }
+
+    /// <summary>
+    /// A drag in one quick motion: pressed at the first point, moved through the others <paramref name="between"/>
+    /// seconds apart and released at the last, with no pause after the press or before the release.
+    /// </summary>
+    public void Swipe(IReadOnlyList<Vector2> path, double between)
+    {
+        var args = new List<string>();
+        MoveTo(args, path[0]);
+        args.AddRange(["mousedown", "1"]);
+        foreach (var p in path.Skip(1))
+        {
+            args.AddRange(["sleep", between.ToString(CultureInfo.InvariantCulture)]);
+            MoveTo(args, p);
+        }
+        args.AddRange(["mouseup", "1", "sleep", "0.3"]);
+        Xdotool(args.ToArray());
+    }
+
+    private void MoveTo(List<string> args, Vector2 p) => args.AddRange(["mousemove", "--window", Window, Coordinate(p.X), Coordinate(p.Y)]);
 
     public void Release() => Xdotool("mouseup", "1", "sleep", "0.3");
 
@@ -216,6 +275,9 @@ public sealed class RunningProgram : IDisposable
         _process.Kill();
         _process.WaitForExit();
     }
+
+    /// <summary>Destroys the window from outside the program, as a window manager or `xdotool windowclose` can.</summary>
+    public void DestroyWindow() => Xdotool("windowclose", Window);
 
     /// <summary>Asks the program to quit (SIGTERM) and returns its exit code.</summary>
     public int Stop()

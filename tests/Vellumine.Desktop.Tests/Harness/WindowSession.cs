@@ -24,6 +24,9 @@ public sealed class WindowSession : IDisposable
     }
 
     public Artifacts Artifacts { get; }
+
+    /// <summary>The DISPLAY value of the session's virtual display, for tools a test runs on it.</summary>
+    public string DisplayName => _display.Name;
     public RunningProgram Program { get; private set; }
 
     /// <summary>Quits the program and starts it again on the same display with the same data folder, as a later launch.</summary>
@@ -32,6 +35,13 @@ public sealed class WindowSession : IDisposable
         Program.Dispose();
         Program = new RunningProgram(_display, Artifacts, _setup);
     }
+
+    /// <summary>
+    /// Starts another program on the same display, and the same data folder unless <paramref name="setup"/> names
+    /// another, and waits for it to end by itself; see <see cref="RunningProgram.RunToExit"/>.
+    /// </summary>
+    public (int? ExitCode, string Output) RunAnother(IReadOnlyList<string> arguments, TimeSpan timeout, ProgramSetup? setup = null) =>
+        RunningProgram.RunToExit(_display, Artifacts, setup ?? _setup, arguments, timeout);
 
     public void Dispose()
     {

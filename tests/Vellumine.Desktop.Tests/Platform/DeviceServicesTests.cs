@@ -116,6 +116,22 @@ public sealed class DeviceServicesTests : IDisposable
         Assert.Equal("again", File.ReadAllText(Directory.EnumerateFiles(wallpaper.Folder).Single()));
     }
 
+    [Fact]
+    public void A_wallpaper_folder_that_is_a_link_is_set_aside_and_the_folder_it_points_to_is_left_alone()
+    {
+        _runner.Answers["gsettings"] = new ProgramAnswer(0, "");
+        var outside = Directory.CreateDirectory(Path.Combine(_folder, "outside")).FullName;
+        File.WriteAllText(Path.Combine(outside, "keep.jpg"), "theirs");
+        Directory.CreateSymbolicLink(Path.Combine(_folder, "data", DesktopWallpaper.FolderName), outside);
+        var wallpaper = new DesktopWallpaper(Path.Combine(_folder, "data"), _log.Enqueue, _runner, () => "GNOME");
+
+        Assert.Equal(WallpaperResult.Set, wallpaper.SetWallpaper(Picture));
+
+        Assert.Equal(["keep.jpg"], Directory.EnumerateFileSystemEntries(outside).Select(Path.GetFileName));
+        Assert.Null(new DirectoryInfo(wallpaper.Folder).LinkTarget);
+        Assert.Single(Directory.EnumerateFiles(wallpaper.Folder));
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]

@@ -97,6 +97,22 @@ public sealed class HttpRemoteConfigTests : IDisposable
         Assert.NotEmpty(_log);
     }
 
+    [Fact]
+    public async Task A_body_that_trickles_in_fails_at_the_one_deadline_of_the_whole_answer()
+    {
+        using var server = new LoopbackServer($"{{\"{Front}\":\"{new string('x', 200)}\"}}", trickle: TimeSpan.FromMilliseconds(200));
+        await WithCachedValues();
+        var config = Config(server.Address);
+        await config.SetDefaultsAsync(Defaults);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        Assert.False(await Fetch(config));
+
+        Assert.InRange(clock.Elapsed, Timeout, Timeout * 5);
+        Assert.Contains(_log, l => l.Contains("did not arrive within", StringComparison.Ordinal));
+        await AssertValuesStayed(config);
+    }
+
     [Theory]
     [InlineData("this is not JSON", 200)]
     [InlineData("""{"region_Russia":""", 200)]

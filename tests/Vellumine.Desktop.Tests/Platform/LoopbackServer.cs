@@ -6,7 +6,8 @@ namespace Vellumine.Desktop.Tests.Platform;
 
 /// <summary>
 /// A one-address HTTP server on 127.0.0.1 at a free port. It answers every request with a fixed status and
-/// body, or, when <c>answer</c> is false, accepts the connection and never answers. Stopped by Dispose.
+/// body, or, when <c>answer</c> is false, accepts the connection and never answers; with <c>trickle</c>, the body
+/// comes one byte at a time at that interval. Stopped by Dispose.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
@@ -16,17 +17,17 @@ public sealed class LoopbackServer : IDisposable
     private readonly Task _loop;
     private int _requests;
 
-    public LoopbackServer(string body, int status = 200, bool answer = true, string headers = "")
+    public LoopbackServer(string body, int status = 200, bool answer = true, string headers = "", TimeSpan? trickle = null)
     {
         _listener.Start();
         Address = $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/config.json";
-        _loop = Task.Run(() => Serve(body, status, answer, headers));
+        _loop = Task.Run(() => Serve(body, status, answer, headers, trickle));
     }
 
     public string Address { get; }
     public int Requests => Volatile.Read(ref _requests);
 
-    private async Task Serve(string body, int status, bool answer, string headers)
+    private async Task Serve(string body, int status, bool answer, string headers, TimeSpan? trickle)
     {
         while (!_stop.IsCancellationRequested)
         {
@@ -50,7 +51,13 @@ public sealed class LoopbackServer : IDisposable
                 var content = Encoding.UTF8.GetBytes(body);
                 var head = $"HTTP/1.1 {status} X\r\nContent-Type: application/json\r\nContent-Length: {content.Length}\r\nConnection: close\r\n{headers}\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token);
-                await stream.WriteAsync(content, _stop.Token);
+                if (trickle is { } interval)
+                    foreach (var b in content)
+                    {
+                        await stream.WriteAsync(new[] { b }, _stop.Token);
+                        await Task.Delay(interval, _stop.Token);
+                    }
+                else await stream.WriteAsync(content, _stop.Token);
                 client.Close();
             }
             catch (Exception e) when (e is IOException or OperationCanceledException or SocketException) { }

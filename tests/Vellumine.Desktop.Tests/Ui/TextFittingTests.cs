@@ -79,7 +79,9 @@ public sealed class TextFittingTests(ITestOutputHelper output) : IDisposable
             var (o, canvas) = stack.Pop();
             if (o.IsDestroyed) continue;
             canvas = o.GetComponent<Canvas>() ?? canvas;
-            if (canvas is { IsOverlay: true } && o.GetComponent<UiLabel>() is { } label && o.GetComponent<LocalizationObjectController>() is { } text)
+            // A label with a readable floor gives way to an icon when it does not fit at that size, so it never shows shrunk.
+            if (canvas is { IsOverlay: true } && o.GetComponent<UiLabel>() is { SizeGroup.ReadableSize: 0 } label
+                && o.GetComponent<LocalizationObjectController>() is { } text)
                 yield return (label, text.indexInXml, canvas);
             foreach (var child in o.Transform.Children) stack.Push((child.GameObject, canvas));
         }

@@ -111,6 +111,23 @@ public class HubEventTests
         Assert.Equal(3, hub.SubscriberCount);
     }
 
+    [Fact]
+    public void A_throwing_handler_is_switched_off_alone_and_the_handlers_after_it_still_run()
+    {
+        var hub = new HubEvent();
+        var thrower = Owner("thrower");
+        hub.Subscribe(Owner("before"), () => _log.Add("before"));
+        hub.Subscribe(thrower, () => throw new InvalidOperationException("broken"));
+        hub.Subscribe(Owner("after"), () => _log.Add("after"));
+
+        hub.Raise();
+        hub.Raise();
+
+        Assert.Equal(["before", "after", "before", "after"], _log);
+        Assert.False(thrower.Enabled);
+        Assert.Single(_world.Log.Recent, l => l.Contains("An event handler of 'thrower'", StringComparison.Ordinal));
+    }
+
     private Plain Owner(string name) => new GameObject(_world, name).AddComponent<Plain>();
 
     private sealed class Handlers(List<string> log)

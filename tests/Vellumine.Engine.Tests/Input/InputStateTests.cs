@@ -40,4 +40,36 @@ public class InputStateTests
 
         Assert.Equal([(true, true, false), (false, true, true), (false, false, false), (false, false, false), (true, true, false)], frames);
     }
+
+    [Fact]
+    public void A_path_keeps_each_position_once_in_order_lets_go_of_no_numbers_and_never_grows_older()
+    {
+        var input = new InputState();
+        input.FeedPointerPath(
+        [
+            new(new Vector2(1, 1), 0.05f), new(new Vector2(2, 1), 0.09f), new(new Vector2(2, 1), 0.03f),
+            new(new Vector2(float.NaN, 4), 0.02f), new(new Vector2(3, float.PositiveInfinity), 0.02f), new(new Vector2(3, 1), float.NaN),
+            new(new Vector2(4, 1), -1),
+        ], held: true);
+
+        Assert.Equal([new(new Vector2(1, 1), 0.05f), new(new Vector2(2, 1), 0.03f), new(new Vector2(3, 1), 0), new(new Vector2(4, 1), 0)], input.PointerPath);
+        Assert.Equal(new Vector2(4, 1), input.PointerPosition);
+
+        input.FeedPointerPath([new(new Vector2(float.NaN, 0), 0)], held: false);
+        Assert.Equal([new PointerSample(new Vector2(4, 1), 0)], input.PointerPath);
+        Assert.Equal(PointerPhase.Ended, input.PointerPhase);
+    }
+
+    [Theory]
+    [InlineData(0.05f, 0.1f, 0.95f)]
+    [InlineData(0.3f, 0.1f, 0.9f)]
+    [InlineData(0.02f, 0.01f, 0.9f)]
+    public void A_sample_lies_within_the_frame_however_old(float age, float step, float expected)
+    {
+        var clock = new Vellumine.Engine.Timing.GameClock();
+        clock.Advance(0.9f);
+        clock.Advance(step);
+
+        Assert.Equal(expected, new PointerSample(default, age).GameTime(clock), 4);
+    }
 }

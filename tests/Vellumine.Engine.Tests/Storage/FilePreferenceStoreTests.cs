@@ -83,8 +83,6 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [InlineData("")]
     [InlineData("[1, 2]")]
     [InlineData("null")]
-    [InlineData("{\"good\": {\"int\": 1}, \"bad\": 5}")]
-    [InlineData("{\"good\": {\"int\": 1}, \"bad\": {\"int\": \"x\"}}")]
     [InlineData("{\"bad\": {\"int\": 1.5}}")]
     [InlineData("{\"bad\": {\"int\": null}}")]
     [InlineData("{\"bad\": {\"string\": 5}}")]
@@ -110,6 +108,31 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(_path)!, "prefs.json.damaged-*"));
         Assert.Equal(original, File.ReadAllBytes(aside));
         Assert.Equal(1, new FilePreferenceStore(_path).GetInt("fresh"));
+    }
+
+    [Theory]
+    [InlineData("{\"good\": {\"int\": 1}, \"bad\": 5}")]
+    [InlineData("{\"good\": {\"int\": 1}, \"bad\": {\"int\": \"x\"}}")]
+    [InlineData("{\"good\": {\"int\": 1}, \"bad\": {\"float\": NaN}}")]
+    [InlineData("{\"bad\": {\"float\": -Infinity}, \"good\": {\"int\": 1}, \"text\": {\"string\": \"NaN \\\" Infinity\"}}")]
+    [InlineData("{\"bad\": {\"bool\": true}, \"good\": {\"int\": 1}}")]
+    public void One_value_that_cannot_be_read_keeps_the_others_and_the_file_is_kept_aside(string content)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        File.WriteAllText(_path, content);
+        var original = File.ReadAllBytes(_path);
+        var logged = new List<string>();
+
+        var store = new FilePreferenceStore(_path, logged.Add);
+
+        Assert.Equal(1, store.GetInt("good"));
+        Assert.False(store.HasKey("bad"));
+        if (content.Contains("text", StringComparison.Ordinal)) Assert.Equal("NaN \" Infinity", store.GetString("text"));
+        Assert.Contains("'bad'", Assert.Single(logged));
+        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(_path)!, "prefs.json.damaged-*"));
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        store.Save();
+        Assert.Equal(1, new FilePreferenceStore(_path).GetInt("good"));
     }
 
     [Fact]
@@ -161,5 +184,24 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(2, logged.Count);
         Assert.Equal(2, new FilePreferenceStore(_path).GetInt("count"));
         Assert.False(File.Exists(_path + ".tmp"), obstacle);
+    }
+
+    [Theory]
+    [MemberData(nameof(UnfitEntries.All), MemberType = typeof(UnfitEntries))]
+    public async Task An_unfit_file_is_set_aside_at_once_and_a_save_writes_a_file_of_its_own(string unfit)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        var outside = _folder.File("outside");
+        UnfitEntries.Make(unfit, _path, outside);
+        var logged = new List<string>();
+
+        var store = await Task.Run(() => new FilePreferenceStore(_path, logged.Add)).WaitAsync(TimeSpan.FromSeconds(5));
+        store.SetInt("fresh", 1);
+        store.Save();
+
+        Assert.Contains("kept aside as prefs.json.damaged-", Assert.Single(logged));
+        Assert.Equal(1, new FilePreferenceStore(_path).GetInt("fresh"));
+        Assert.Null(new FileInfo(_path).LinkTarget);
+        if (unfit == "link to a file") Assert.Equal("{}", File.ReadAllText(outside));
     }
 }

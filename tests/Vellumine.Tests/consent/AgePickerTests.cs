@@ -64,6 +64,25 @@ public sealed class AgePickerTests : IDisposable
         Assert.True(_consent.ConfirmEnabled);
     }
 
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.5f)]
+    public void A_press_that_ends_an_idle_wait_turns_one_entry_however_long_the_wait(float wait)
+    {
+        // The frame that sees the press measures the wait before it; the key is then held for a tenth of a second.
+        _consent.Run.World.Input.FeedKeys([Key.Up]);
+        _consent.Run.Tick(wait);
+        for (var frame = 0; frame < 6; frame++)
+        {
+            _consent.Run.World.Input.FeedKeys([Key.Up]);
+            _consent.Run.Tick(1 / 60f);
+        }
+        _consent.Run.World.Input.FeedKeys([]);
+        _consent.Settle();
+
+        Assert.Equal(107, Picker.currentIndex);
+    }
+
     [Fact]
     public void A_press_and_release_of_an_arrow_button_turns_one_entry()
     {
@@ -126,6 +145,25 @@ public sealed class AgePickerTests : IDisposable
         _consent.Run.Context.Frame();
         _consent.Run.TickUntil(() => Picker.currentIndex == index && !Picker.IsTurning, "the wheel to turn " + notches);
         for (var i = 0; i < 30; i++) _consent.Run.Tick();
+        Assert.Equal(index, Picker.currentIndex);
+    }
+
+    [Theory]
+    [InlineData(Key.Down, 101)]
+    [InlineData(Key.Up, 111)]
+    public void Five_quick_presses_turn_five_entries(Key key, int index)
+    {
+        // Pressed for 50 ms every 100 ms: each press comes while the step before is still turning.
+        for (var press = 0; press < 5; press++)
+        {
+            for (var frame = 0; frame < 6; frame++)
+            {
+                _consent.Run.World.Input.FeedKeys(frame < 3 ? [key] : []);
+                _consent.Run.Tick();
+            }
+        }
+        _consent.Settle();
+
         Assert.Equal(index, Picker.currentIndex);
     }
 }

@@ -118,6 +118,9 @@ public sealed class FakeNetwork : INetworkStatus
     public volatile bool Online;
     public int Checks;
     public int SettingsOpened;
+    public bool HasSettings { get; set; } = true;
+
+    public bool CanOpenNetworkSettings => HasSettings;
 
     public Task<bool> IsNetworkAvailableAsync()
     {

@@ -4,6 +4,7 @@ using Vellumine.Catalog;
 using Vellumine.Core;
 using Vellumine.Drawing;
 using Vellumine.Engine;
+using Vellumine.Engine.Input;
 using Vellumine.Engine.Objects;
 
 namespace Vellumine.Tests.Drawing;
@@ -97,6 +98,19 @@ internal sealed class DrawingBoard : IDisposable
     public void Hold(Vector2 worldPoint, float dt = Frame) => Step(worldPoint, true, dt);
 
     public void Release(float dt = Frame) => Step(null, false, dt);
+
+    /// <summary>
+    /// One frame in which the pointer passed through every one of <paramref name="worldPoints"/> in order, evenly
+    /// over the frame's <paramref name="dt"/>, the last at its end; then, unless <paramref name="held"/>, the release.
+    /// </summary>
+    public void Along(IReadOnlyList<Vector2> worldPoints, bool held = true, float dt = Frame)
+    {
+        var path = worldPoints.Select((p, i) => new PointerSample(ToScreen(p), dt * (worldPoints.Count - 1 - i) / worldPoints.Count));
+        _pointer = ToScreen(worldPoints[^1]);
+        _held = held;
+        World.Input.FeedPointerPath(path, held);
+        World.Tick(dt);
+    }
 
     /// <summary>A press at the first point, one held frame at each point, then a release.</summary>
     public void Stroke(params Vector2[] worldPoints)

@@ -169,12 +169,26 @@ public sealed class UserWorksTests : IDisposable
         var layout = grid.GameObject.GetComponent<GridLayout>()!;
         var pitch = layout.CellSize.Y + layout.Spacing.Y;
         Assert.Equal(first, Scroller.FirstShownWork);
-        Assert.Equal(0, first % UserWorksBuilder.Columns);
+        Assert.Equal(0, first % UserWorksBuilder.PortraitColumns);
         Assert.InRange(Items.Count, 6, 40);
         Assert.Equal(Scroller.Works.Skip(first).Take(Items.Count), Items.Select(i => i.userWorkFileInfo));
         var rows = Items.Select((item, k) => (Place: first + k, Rect: UiKit.RectOf(item).Frame.Rect)).ToList();
-        Assert.All(rows, r => Assert.Equal(grid.Frame.Rect.Y + layout.Padding.Top + r.Place / UserWorksBuilder.Columns * pitch, r.Rect.Y, 1));
-        Assert.Equal(UserWorksBuilder.Columns, rows.Select(r => r.Rect.X).Distinct().Count());
+        Assert.All(rows, r => Assert.Equal(grid.Frame.Rect.Y + layout.Padding.Top + r.Place / UserWorksBuilder.PortraitColumns * pitch, r.Rect.Y, 1));
+        Assert.Equal(UserWorksBuilder.PortraitColumns, rows.Select(r => r.Rect.X).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(460, 1000, 3)]
+    [InlineData(1920, 1080, 4)]
+    public void A_wide_window_shows_more_columns_of_the_same_cells(int width, int height, int columns)
+    {
+        _works.WriteWorks(30);
+        Run.World.Screen.Width = width;
+        Run.World.Screen.Height = height;
+        _works.OpenGallery();
+        Run.Tick();
+
+        Assert.Equal(columns, Items.Select(i => UiKit.RectOf(i).Frame.Rect.X).Distinct().Count());
     }
 
     [Fact]

@@ -119,16 +119,20 @@ public sealed class DrawingJournal
         return JournalReader.ReadFile(_previousPath, _log);
     }
 
-    /// <summary>Waits until every change so far is on disk.</summary>
-    public void Flush() => _file.Drain();
+    /// <summary>Waits until every change so far is on disk; false (logged) when that did not end in time.</summary>
+    public bool Flush() => _file.Drain();
 
     /// <summary>
     /// The program ends cleanly: the journals go, unless an unfinished drawing was never answered, which is
     /// then offered again at the next start.
     /// </summary>
-    public void EndCleanly()
+    /// <returns>False (logged) when the journal did not finish writing in time.</returns>
+    public bool EndCleanly()
     {
         if (UnfinishedDrawing is null) _file.DeleteAll();
-        _file.Close();
+        return _file.Close();
     }
+
+    /// <summary>The program ends without the user's asking (its window was taken away): the drawing is offered at the next start.</summary>
+    public bool EndKeeping() => _file.Close();
 }

@@ -1,7 +1,10 @@
 namespace Vellumine.Drawing.Journal;
 
-/// <summary>What a journal file holds up to its last complete record.</summary>
-public sealed record JournalContents(IReadOnlyList<JournalEntry> Entries)
+/// <summary>
+/// The records a journal file holds intact; <paramref name="Damaged"/> when it held more than these, beyond a
+/// record cut off at its end.
+/// </summary>
+public sealed record JournalContents(IReadOnlyList<JournalEntry> Entries, bool Damaged = false)
 {
     public static readonly JournalContents Empty = new([]);
 

@@ -1,11 +1,13 @@
 using System.Threading.Channels;
+using Vellumine.Engine.Storage;
 
 namespace Vellumine.Drawing.Journal;
 
 /// <summary>
 /// Keeps the journal file equal to a list of framed records, on a worker thread so that no write or sync to
-/// disk ever costs the frame loop. Appends and cuts are flushed to the disk one by one; a failed write is
-/// logged once and the next change writes the whole list afresh (to a temporary file, then renamed).
+/// disk ever costs the frame loop. Appends and cuts are flushed to the disk one by one; a failed change is
+/// logged once and the next change writes the whole list afresh (durably, replacing the old file). The file
+/// is never opened through a link: one found in its place is replaced, never written through.
 /// </summary>
 internal sealed class JournalFile
 {
@@ -70,7 +72,7 @@ internal sealed class JournalFile
         CloseStream();
         _records.Clear();
         _outOfStep = false;
-        Try(() => { if (File.Exists(_path)) File.Move(_path, _previousPath, overwrite: true); });
+        Try(() => { if (DataFile.IsThere(_path)) File.Move(_path, _previousPath, overwrite: true); });
     });
 
     /// <summary>Removes the file and the previous drawing's file.</summary>
@@ -86,26 +88,49 @@ internal sealed class JournalFile
         });
     });
 
-    /// <summary>Waits until every change asked for so far is on disk (or has failed).</summary>
-    public void Drain()
+    /// <summary>
+    /// Waits until every change asked for so far is on disk (or has failed); false, logged, when that takes
+    /// longer than the time allowed. After <see cref="Close"/> there is nothing to wait for.
+    /// </summary>
+    public bool Drain()
     {
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        Post(done.SetResult);
-        done.Task.Wait(CloseTimeout);
+        if (!_work.Writer.TryWrite(done.SetResult)) return _worker.IsCompleted;
+        return Finished(done.Task, CloseTimeout);
     }
 
-    /// <summary>Finishes the pending changes and stops the worker.</summary>
-    public void Close(TimeSpan? timeout = null)
+    /// <summary>Finishes the pending changes and stops the worker; false, logged, when that takes longer than <paramref name="timeout"/>.</summary>
+    public bool Close(TimeSpan? timeout = null)
     {
         _work.Writer.TryComplete();
-        _worker.Wait(timeout ?? CloseTimeout);
+        return Finished(_worker, timeout ?? CloseTimeout);
+    }
+
+    private bool Finished(Task task, TimeSpan timeout)
+    {
+        if (task.Wait(timeout)) return true;
+        _log($"The drawing journal did not finish writing within {timeout.TotalSeconds:0} s; the newest strokes may not be on disk yet.");
+        return false;
     }
 
     private void Post(Action change) => _work.Writer.TryWrite(change);
 
     private async Task Work()
     {
-        await foreach (var change in _work.Reader.ReadAllAsync()) change();
+        await foreach (var change in _work.Reader.ReadAllAsync())
+        {
+            try
+            {
+                change();
+            }
+            catch (Exception e)
+            {
+                // Whatever broke this change, the list is still the board's: the next change writes it whole.
+                CloseStream();
+                _outOfStep = true;
+                _log($"The drawing journal failed unexpectedly ({e.GetType().Name}: {e.Message}); it is written whole at the next change.");
+            }
+        }
         CloseStream();
     }
 
@@ -119,6 +144,8 @@ internal sealed class JournalFile
                 incremental(Open());
                 _stream!.Flush(flushToDisk: true);
             }
+            if (_failing) _log("The drawing journal is written again.");
+            _failing = false;
         });
     }
 
@@ -126,33 +153,23 @@ internal sealed class JournalFile
     {
         if (_stream is not null) return _stream;
         Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-        _stream = new FileStream(_path, FileMode.Create, FileAccess.ReadWrite, FileShare.Read);
+        _stream = DataFile.OpenForWriting(_path);
+        _stream.SetLength(0);
         _stream.Write(JournalFormat.Header);
         _length = JournalFormat.Header.Length;
+        DurableFile.SyncFolderOf(_path);
         return _stream;
     }
 
     private void WriteWhole()
     {
         CloseStream();
-        var temporary = _path + ".tmp";
-        try
+        DurableFile.Replace(_path, stream =>
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
-            {
-                stream.Write(JournalFormat.Header);
-                foreach (var record in _records) stream.Write(record);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, _path, overwrite: true);
-        }
-        catch (IOException)
-        {
-            // A full disk leaves no half-written copy behind; the journal itself is as it was.
-            File.Delete(temporary);
-            throw;
-        }
-        _stream = new FileStream(_path, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);
+            stream.Write(JournalFormat.Header);
+            foreach (var record in _records) stream.Write(record);
+        });
+        _stream = DataFile.OpenForWriting(_path);
         _length = _stream.Length;
         _outOfStep = false;
     }
@@ -162,8 +179,6 @@ internal sealed class JournalFile
         try
         {
             write();
-            if (_failing) _log("The drawing journal is written again.");
-            _failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,13 +1,14 @@
 using System.Numerics;
 using System.Text;
 using Vellumine.Engine.Rendering;
+using Vellumine.Engine.Storage;
 
 namespace Vellumine.Drawing.Journal;
 
 /// <summary>
-/// Reads a journal file up to its last complete, well-formed record. Any content is possible here (a torn
-/// write, a damaged disk, a stranger's file), so every count, length and number is checked before use and the
-/// first record that fails a check ends the readable part.
+/// Reads the complete, well-formed records of a journal file. Any content is possible here (a torn write, a
+/// damaged disk, a stranger's file), so every count, length and number is checked before use; a record that
+/// fails a check is left out and the reading goes on with the next intact one.
 /// </summary>
 public static class JournalReader
 {
@@ -17,27 +18,49 @@ public static class JournalReader
     public static JournalContents Read(byte[] file)
     {
         var entries = new List<JournalEntry>();
-        foreach (var (payload, frame) in JournalFormat.Records(file))
+        var header = JournalFormat.Header;
+        // A file cut off within its header was being made when the program was stopped: nothing is lost.
+        if (file.Length <= header.Length) return new JournalContents(entries, !header.AsSpan().StartsWith(file));
+        var damaged = !file.AsSpan(0, header.Length).SequenceEqual(header);
+        var expected = header.Length;
+        foreach (var (payload, frame, offset) in JournalFormat.Records(file))
         {
+            damaged |= offset != expected;
+            expected = offset + frame.Length;
             var entry = Decode(payload, frame);
-            if (entry is null) break;
-            entries.Add(entry);
+            damaged |= entry is null;
+            if (entry is not null) entries.Add(entry);
         }
-        return new JournalContents(entries);
+        damaged |= !JournalFormat.IsCutOffRecord(file.AsSpan(expected));
+        return new JournalContents(entries, damaged);
     }
 
-    /// <summary>Reads the file at <paramref name="path"/>; a missing or unreadable file holds nothing.</summary>
+    /// <summary>
+    /// Reads the file at <paramref name="path"/>; a missing or unreadable file holds nothing. A damaged journal
+    /// is kept aside whole as it was, and what could be read of it is answered; a link, a pipe or an
+    /// oversized file is set aside unread.
+    /// </summary>
     public static JournalContents ReadFile(string path, Action<string>? log = null)
     {
+        var name = Path.GetFileName(path);
         try
         {
-            return File.Exists(path) ? Read(File.ReadAllBytes(path)) : JournalContents.Empty;
+            if (!DataFile.IsThere(path)) return JournalContents.Empty;
+            var bytes = DataFile.Read(path, JournalFormat.MaxFileLength);
+            var contents = Read(bytes);
+            if (contents.Damaged)
+                log?.Invoke($"The drawing journal {name} is damaged; {contents.Steps.Count} stroke(s) could be read, and the whole file is kept as {DataFile.KeepCopyAside(path, bytes)}.");
+            return contents;
+        }
+        catch (UnfitFileException e)
+        {
+            log?.Invoke($"The drawing journal {name} is not read ({e.Message}); {DataFile.TrySetAside(path)}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log?.Invoke($"The drawing journal {Path.GetFileName(path)} could not be read ({e.Message}).");
-            return JournalContents.Empty;
+            log?.Invoke($"The drawing journal {name} could not be read ({e.Message}).");
         }
+        return JournalContents.Empty;
     }
 
     private static JournalEntry? Decode(byte[] payload, byte[] frame)

@@ -10,7 +10,7 @@ public static class HeaderBuilder
     /// <summary>The bar's height in layout units.</summary>
     public const float HeaderHeight = 170;
 
-    private const float WidestButton = 240;
+    private const float WidestButton = 300;
     private const float ButtonHeight = 104;
     private const float Margin = 24;
     private const float Gap = 12;
@@ -20,7 +20,7 @@ public static class HeaderBuilder
     {
         var canvas = UiKit.Canvas(world, "HeaderCanvas", sortingOrder: 25);
         var bar = UiKit.Image(canvas, "Header", UiPlace.TopStrip(HeaderHeight), Theme.Panel);
-        var sizes = new UiTextSizeGroup();
+        var sizes = new UiTextSizeGroup { ReadableSize = Theme.BodySize };
         UiKit.Image(bar, "edge", UiPlace.BottomStrip(3), Theme.PanelOutline).RaycastTarget = false;
         var (left, right) = (Group(bar, atLeft: true), Group(bar, atLeft: false));
         var newButton = Button(left, "newBtn", 0, LocalizedText.HeaderNew, sizes);
@@ -29,7 +29,16 @@ public static class HeaderBuilder
         var saveButton = LocalizedUi.TextButton(right, "saveBtn", Slot(2), Theme.Accent, LocalizedText.HeaderSave, sizeGroup: sizes);
         var settingsButton = LocalizedUi.TextButton(right, "settingsBtn", Slot(1), Theme.Secondary, LocalizedText.HeaderSettings, sizeGroup: sizes);
         var myWorksButton = LocalizedUi.TextButton(right, "myWorksBtn", Slot(0), Theme.Secondary, LocalizedText.HeaderMyWorks, sizeGroup: sizes);
-        foreach (var button in new[] { newButton, undoButton, redoButton, saveButton, settingsButton, myWorksButton }) TwoLines(button);
+        bar.GameObject.AddComponent(new HeaderCaptions
+        {
+            sizes = sizes,
+            captions =
+            [
+                Caption(newButton, HeaderIcons.Kind.New), Caption(undoButton, HeaderIcons.Kind.Undo), Caption(redoButton, HeaderIcons.Kind.Redo),
+                Caption(myWorksButton, HeaderIcons.Kind.MyWorks), Caption(settingsButton, HeaderIcons.Kind.Settings),
+                Caption(saveButton, HeaderIcons.Kind.Save),
+            ],
+        });
         Help.Tooltip.Add(newButton, LocalizedText.TooltipNew);
         Help.Tooltip.Add(undoButton, LocalizedText.TooltipUndo);
         Help.Tooltip.Add(redoButton, LocalizedText.HeaderRedo, " (Ctrl+Y)");
@@ -71,13 +80,12 @@ public static class HeaderBuilder
         return button;
     }
 
-    /// <summary>Six buttons share the bar, so a long caption may take a second line rather than shrink out of sight.</summary>
-    private static void TwoLines(UiButton button)
+    /// <summary>The button's one-line label, with more of the button's width than other buttons give, and its icon for a narrow header.</summary>
+    private static (UiLabel, Engine.Objects.GameObject) Caption(UiButton button, HeaderIcons.Kind kind)
     {
         var label = button.GameObject.Transform.Children.Select(c => c.GameObject.GetComponent<UiLabel>()).OfType<UiLabel>().First();
-        label.WordWrap = true;
-        label.LineSpacing = 0.9f;
         UiKit.RectOf(label).Place(UiPlace.Fill(TextInset, 0, TextInset, 0));
+        return (label, HeaderIcons.Build(button, kind, label.Color));
     }
 
 }

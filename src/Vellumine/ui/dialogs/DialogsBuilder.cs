@@ -14,6 +14,22 @@ public static class DialogsBuilder
     private const float ExportPanelHeight = 1040;
     private const float ProgressPanelHeight = 940;
 
+    /// <summary>The panel above the message as built: the accent, the title and the gap under it.</summary>
+    private const float AboveMessage = 280;
+
+    /// <summary>Where the title starts, under the accent, and the gap between it and the message.</summary>
+    private const float TitleTop = 110;
+    private const float TitleGap = 36;
+
+    /// <summary>Below the message: a gap and one row of buttons.</summary>
+    private const float BelowMessage = 250;
+
+    /// <summary>Below the export's message: a gap, the row of sizes and cancel under it.</summary>
+    private const float BelowExportMessage = 100 + 2 * Theme.ButtonHeight + 50;
+
+    /// <summary>Below the progress's message: a gap, the percent, the bar and cancel.</summary>
+    private const float BelowProgressMessage = 400;
+
     public static DialogsManager Build(GameWorld world)
     {
         var canvas = UiKit.Canvas(world, "DialogsCanvas", sortingOrder: 50);
@@ -23,67 +39,74 @@ public static class DialogsBuilder
         dim.GameObject.SetActive(false);
         manager.DimBackground = dim.GameObject;
 
+        // Each dialog starts on its safe choice: cancel where confirming loses something for good (quitting,
+        // deleting a work), confirm where it can be undone or loses nothing (New keeps the drawing aside for Undo).
         var startNew = Dialog(canvas, new DialogStartNew(), LocalizedText.DialogStartNewTitle, LocalizedText.DialogStartNewMessage);
-        Buttons(startNew, LocalizedText.DialogStartNewCancel, startNew.CancelClicked, LocalizedText.DialogStartNewConfirm, startNew.ConfirmClicked);
+        StartsOn(startNew, Buttons(startNew, LocalizedText.DialogStartNewCancel, startNew.CancelClicked, LocalizedText.DialogStartNewConfirm,
+            startNew.ConfirmClicked).Confirm);
         startNew.content!.AddComponent<DialogStartNewContentController>();
 
         var delete = Dialog(canvas, new DialogDeleteImage(), LocalizedText.DialogDeleteImageTitle, LocalizedText.DialogDeleteImageMessage);
-        Buttons(delete, LocalizedText.DialogDeleteImageCancel, delete.CancelClicked, LocalizedText.DialogDeleteImageConfirm, delete.ConfirmClicked,
-            Theme.AccentPink);
+        StartsOn(delete, Buttons(delete, LocalizedText.DialogDeleteImageCancel, delete.CancelClicked, LocalizedText.DialogDeleteImageConfirm,
+            delete.ConfirmClicked, Theme.AccentPink).Cancel);
 
         var random = Dialog(canvas, new DialogRandomColorExplanation(), LocalizedText.DialogRandomColorTitle, LocalizedText.DialogRandomColorMessage);
-        LocalizedUi.TextButton(random.content!.GetComponent<RectTransform>()!, "confirmBtn", UiPlace.At(UiAnchor.Bottom, 0, -60, 520, Theme.ButtonHeight),
-            Theme.Accent, LocalizedText.DialogRandomColorConfirm, random.ConfirmClicked);
+        StartsOn(random, LocalizedUi.TextButton(random.content!.GetComponent<RectTransform>()!, "confirmBtn",
+            UiPlace.At(UiAnchor.Bottom, 0, -60, 520, Theme.ButtonHeight), Theme.Accent, LocalizedText.DialogRandomColorConfirm, random.ConfirmClicked));
 
         var quit = Dialog(canvas, new DialogQuit(), LocalizedText.DialogQuitTitle, LocalizedText.DialogQuitMessage);
-        Buttons(quit, LocalizedText.DialogQuitCancel, quit.CancelClicked, LocalizedText.DialogQuitConfirm, quit.ConfirmClicked, Theme.AccentPink);
+        StartsOn(quit, Buttons(quit, LocalizedText.DialogQuitCancel, quit.CancelClicked, LocalizedText.DialogQuitConfirm, quit.ConfirmClicked,
+            Theme.AccentPink).Cancel);
 
         var restore = Dialog(canvas, new DialogRestoreDrawing(), LocalizedText.RestoreDrawingTitle, LocalizedText.RestoreDrawingMessage);
-        Buttons(restore, LocalizedText.RestoreDrawingFresh, restore.StartFreshClicked, LocalizedText.RestoreDrawingRestore, restore.RestoreClicked);
+        StartsOn(restore, Buttons(restore, LocalizedText.RestoreDrawingFresh, restore.StartFreshClicked, LocalizedText.RestoreDrawingRestore,
+            restore.RestoreClicked).Confirm);
 
         ExportSize(canvas);
-        ExportProgress(canvas);
+        Progress(canvas, new DialogExportProgress(), LocalizedText.ExportingNotice, LocalizedText.ExportHint);
+        Progress(canvas, new DialogTimeLapseProgress(), LocalizedText.TimeLapseMaking, LocalizedText.TimeLapseHint);
         return manager;
     }
 
     /// <summary>The export dialog: one button per side in a row, and cancel below them.</summary>
     private static void ExportSize(Canvas canvas)
     {
-        var export = Dialog(canvas, new DialogExportSize(), LocalizedText.ExportTitle, LocalizedText.ExportHint, ExportPanelHeight);
+        var export = Dialog(canvas, new DialogExportSize(), LocalizedText.ExportTitle, LocalizedText.ExportHint, ExportPanelHeight, BelowExportMessage);
         var panel = export.content!.GetComponent<RectTransform>()!;
         const float width = 250;
         for (var k = 0; k < LargeExport.Sides.Length; k++)
         {
             var side = LargeExport.Sides[k];
             var x = (k - 1) * (width + 30);
-            UiKit.TextButton(panel, "export" + side, UiPlace.At(UiAnchor.Bottom, x, -100 - Theme.ButtonHeight, width, Theme.ButtonHeight), Theme.Accent,
+            var button = UiKit.TextButton(panel, "export" + side, UiPlace.At(UiAnchor.Bottom, x, -100 - Theme.ButtonHeight, width, Theme.ButtonHeight), Theme.Accent,
                 side.ToString(CultureInfo.InvariantCulture) + " px", Theme.ButtonTextSize, Theme.Text, () => export.SizeClicked(side), Theme.Corner);
+            // Enter exports at the smallest size rather than cancelling.
+            if (k == 0) StartsOn(export, button);
         }
         LocalizedUi.TextButton(panel, "cancelBtn", UiPlace.At(UiAnchor.Bottom, 0, -60, 370, Theme.ButtonHeight), Theme.Secondary,
             LocalizedText.DialogStartNewCancel, export.CancelClicked);
     }
 
-    /// <summary>The running export: where it goes, a bar with the part done, and cancel.</summary>
-    private static void ExportProgress(Canvas canvas)
+    /// <summary>A running export or time-lapse: where it goes, a bar with the part done, and cancel.</summary>
+    private static void Progress(Canvas canvas, ProgressDialog dialog, int title, int message)
     {
         const float barWidth = Theme.DialogWidth - 180;
-        var progress = Dialog(canvas, new DialogExportProgress { barWidth = barWidth }, LocalizedText.ExportingNotice, LocalizedText.ExportHint,
-            ProgressPanelHeight);
+        dialog.barWidth = barWidth;
+        var progress = Dialog(canvas, dialog, title, message, ProgressPanelHeight, BelowProgressMessage);
         var panel = progress.content!.GetComponent<RectTransform>()!;
-        // The message ends above the percent and the bar.
-        panel.Transform.Find("message")!.GameObject.GetComponent<RectTransform>()!.Place(UiPlace.Fill(70, 280, 70, 400));
         var bar = UiKit.Image(panel, "bar", UiPlace.At(UiAnchor.Bottom, 0, -250, barWidth, 28), Theme.Secondary, cornerRadius: 14);
         bar.RaycastTarget = false;
         var fill = UiKit.Image(bar, "fill", UiPlace.At(UiAnchor.Left, 0, 0, 0, 28), Theme.Accent, cornerRadius: 14);
         fill.RaycastTarget = false;
         progress.fill = UiKit.RectOf(fill);
         progress.percent = UiKit.Label(panel, "percent", UiPlace.At(UiAnchor.Bottom, 0, -300, barWidth, 70), "0%", Theme.BodySize, Theme.Text);
-        LocalizedUi.TextButton(panel, "cancelBtn", UiPlace.At(UiAnchor.Bottom, 0, -60, 370, Theme.ButtonHeight), Theme.Secondary,
-            LocalizedText.DialogStartNewCancel, progress.CancelClicked);
+        StartsOn(progress, LocalizedUi.TextButton(panel, "cancelBtn", UiPlace.At(UiAnchor.Bottom, 0, -60, 370, Theme.ButtonHeight), Theme.Secondary,
+            LocalizedText.DialogStartNewCancel, progress.CancelClicked));
     }
 
     /// <summary>A dialog object that stays active, with a hidden content panel that appears with a short animation.</summary>
-    private static T Dialog<T>(Canvas canvas, T dialog, int title, int message, float height = PanelHeight) where T : DialogModel
+    private static T Dialog<T>(Canvas canvas, T dialog, int title, int message, float height = PanelHeight, float belowMessage = BelowMessage)
+        where T : DialogModel
     {
         var holder = UiKit.Node(canvas, typeof(T).Name, UiPlace.Fill());
         var panel = UiKit.Image(holder, "content", UiPlace.At(UiAnchor.Centre, 0, 0, Theme.DialogWidth, height), Theme.Panel,
@@ -93,22 +116,37 @@ public static class DialogsBuilder
         panel.GameObject.SetActive(false);
         UiKit.Image(panel, "accent", UiPlace.At(UiAnchor.Top, 0, 56, 140, 10), Theme.Accent, cornerRadius: 5).RaycastTarget = false;
         // Long titles and messages of some languages shrink rather than run out of the panel.
-        LocalizedUi.Label(panel, "title", UiPlace.TopStrip(170, 100, inset: 60), title, Theme.TitleSize).AutoShrink = true;
-        LocalizedUi.Label(panel, "message", UiPlace.Fill(70, 280, 70, 250), message, Theme.BodySize, Theme.TextSoft).AutoShrink = true;
+        var heading = LocalizedUi.Label(panel, "title", UiPlace.TopStrip(170, TitleTop, inset: 60), title, Theme.TitleSize);
+        heading.AutoShrink = true;
+        heading.VerticalAlign = UiTextVerticalAlign.Top;
+        // The message starts under the title and the panel grows or shrinks to it.
+        var text = LocalizedUi.Label(panel, "message", UiPlace.TopStrip(height - AboveMessage - belowMessage, AboveMessage, inset: 70), message,
+            Theme.BodySize, Theme.TextSoft);
+        text.AutoShrink = true;
+        text.VerticalAlign = UiTextVerticalAlign.Top;
+        panel.GameObject.AddComponent(new DialogFitsText
+        {
+            panel = UiKit.RectOf(panel), title = heading, message = text, titleTop = TitleTop, gap = TitleGap, below = belowMessage,
+        });
         UiKit.Animator(panel, "show_dialog", UiTween.ShowDialog, "hide_dialog", UiTween.HideDialog).EnableTrigger = "show_dialog";
         dialog.content = panel.GameObject;
         holder.GameObject.AddComponent(dialog);
         return dialog;
     }
 
-    private static void Buttons(DialogModel dialog, int cancelText, Action cancel, int confirmText, Action confirm,
+    private static (UiButton Cancel, UiButton Confirm) Buttons(DialogModel dialog, int cancelText, Action cancel, int confirmText, Action confirm,
         Engine.Rendering.Color? confirmColor = null)
     {
         var panel = dialog.content!.GetComponent<RectTransform>()!;
         var sizes = new UiTextSizeGroup();
-        LocalizedUi.TextButton(panel, "cancelBtn", UiPlace.At(UiAnchor.BottomLeft, 60, -60, 370, Theme.ButtonHeight), Theme.Secondary, cancelText, cancel,
-            sizeGroup: sizes);
-        LocalizedUi.TextButton(panel, "confirmBtn", UiPlace.At(UiAnchor.BottomRight, -60, -60, 370, Theme.ButtonHeight), confirmColor ?? Theme.Accent,
-            confirmText, confirm, sizeGroup: sizes);
+        return (
+            LocalizedUi.TextButton(panel, "cancelBtn", UiPlace.At(UiAnchor.BottomLeft, 60, -60, 370, Theme.ButtonHeight), Theme.Secondary, cancelText,
+                cancel, sizeGroup: sizes),
+            LocalizedUi.TextButton(panel, "confirmBtn", UiPlace.At(UiAnchor.BottomRight, -60, -60, 370, Theme.ButtonHeight),
+                confirmColor ?? Theme.Accent, confirmText, confirm, sizeGroup: sizes));
     }
+
+    /// <summary>The dialog takes the keyboard while the manager has it open (not while it plays its hide animation), starting on <paramref name="button"/>.</summary>
+    private static void StartsOn(DialogModel dialog, UiButton button) =>
+        Help.FocusStart.On(dialog.content!, button, () => DialogsManager.instance is { IsDestroyed: false } manager && manager.lastDialogState == dialog.DialogEnum);
 }

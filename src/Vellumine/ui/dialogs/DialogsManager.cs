@@ -17,6 +17,7 @@ public sealed class DialogsManager : Behaviour
         RestoreDrawing = 5,
         ExportSize = 6,
         ExportProgress = 7,
+        TimeLapseProgress = 8,
     }
 
     public DialogEnum lastDialogState = DialogEnum.None;
@@ -38,10 +39,10 @@ public sealed class DialogsManager : Behaviour
         if (!dialogsList.Contains(dialog)) dialogsList.Add(dialog);
     }
 
-    /// <summary>The dimmed background's click; it leaves a running export's progress open, a stray click should not stop it.</summary>
+    /// <summary>The dimmed background's click; it leaves a running export's or time-lapse's progress open, a stray click should not stop it.</summary>
     public void DimBackgroundClicked()
     {
-        if (lastDialogState == DialogEnum.ExportProgress) return;
+        if (lastDialogState is DialogEnum.ExportProgress or DialogEnum.TimeLapseProgress) return;
         Core.CustomEvents.DeafultBtnClickedSound.Raise();
         ActivateDialog(DialogEnum.None);
     }

@@ -3,16 +3,15 @@ using Vellumine.Engine;
 using Vellumine.Engine.Input;
 using Vellumine.Engine.Objects;
 using Vellumine.Engine.Ui;
-using Vellumine.Ui.Dialogs;
 
 namespace Vellumine.Ui.Help;
 
 /// <summary>
 /// Keyboard focus on whatever a click could reach: Tab and Shift+Tab move a cyan ring through the buttons in reading
 /// order (header, open panel, footer; a screen's rows; a dialog's buttons), Enter or Space presses the one it
-/// marks. An open dialog starts on its confirm button (on its cancel button where confirming loses work: quit,
-/// delete) and also takes Left and Right; elsewhere nothing is focused before the first Tab, so a stray Enter
-/// on the board does nothing.
+/// marks. A panel that takes the keyboard (a dialog, the privacy form, the connection dialog, the age question:
+/// see <see cref="FocusStart"/>) starts on its safe choice and also takes Left and Right; elsewhere nothing is
+/// focused before the first Tab, so a stray Enter on the board does nothing.
 /// </summary>
 public sealed class KeyboardFocus : Behaviour
 {
@@ -20,7 +19,7 @@ public sealed class KeyboardFocus : Behaviour
 
     public UiImage? ring;
 
-    private DialogModel? _dialog;
+    private FocusStart? _panel;
     private UiButton? _focused;
 
     /// <summary>The button Enter would press, or null.</summary>
@@ -45,13 +44,13 @@ public sealed class KeyboardFocus : Behaviour
     protected override void Update()
     {
         var input = World.Input;
-        var dialog = OpenDialog();
+        var dialog = OpenPanel();
         var move = input.IsKeyDown(Key.Tab) ? (input.IsShiftHeld ? -1 : 1)
             : dialog is null ? 0
             : input.IsKeyDown(Key.Left) ? -1 : input.IsKeyDown(Key.Right) ? 1 : 0;
         if (_focused is null && dialog is null && move == 0)
         {
-            _dialog = null;
+            _panel = null;
             ring?.GameObject.SetActive(false);
             return;
         }
@@ -61,9 +60,9 @@ public sealed class KeyboardFocus : Behaviour
         var byScreen = move != 0 && !input.IsKeyDown(Key.Tab);
         var order = FocusOrder.Of(reachable, n => n.ScreenRect, World.Ui.RightToLeft && !byScreen)
             .Select(n => n.Object.GetComponent<UiButton>()!).ToList();
-        if (dialog != _dialog || _focused is not null && !order.Contains(_focused)) _focused = null;
-        _dialog = dialog;
-        if (_focused is null && dialog?.content is { } content) _focused = FirstOf(dialog, content, order);
+        if (dialog != _panel || _focused is not null && !order.Contains(_focused)) _focused = null;
+        _panel = dialog;
+        if (_focused is null && dialog?.button is { } start && order.Contains(start)) _focused = start;
 
         if (move != 0)
         {
@@ -83,31 +82,13 @@ public sealed class KeyboardFocus : Behaviour
     private bool IsControl(UiNode node) =>
         node.ScreenRect.Width * node.ScreenRect.Height < 0.8f * World.Screen.Width * World.Screen.Height;
 
-    private static DialogModel? OpenDialog() =>
-        DialogsManager.instance is { IsDestroyed: false } manager && manager.lastDialogState != DialogsManager.DialogEnum.None
-            ? manager.dialogsList.FirstOrDefault(d => d.DialogEnum == manager.lastDialogState && d.content is { ActiveInHierarchy: true })
-            : null;
-
-    /// <summary>
-    /// The button a dialog starts on: its confirm button, else its first choice that is not cancel (the export's
-    /// sizes), else its last in reading order; its cancel button where confirming loses work.
-    /// </summary>
-    private static UiButton? FirstOf(DialogModel dialog, GameObject content, List<UiButton> order)
+    /// <summary>The top-most open panel that takes the keyboard, or null.</summary>
+    private FocusStart? OpenPanel()
     {
-        var own = order.Where(b => Within(b.Transform, content.Transform)).ToList();
-        if (dialog.DialogEnum is DialogsManager.DialogEnum.Quit or DialogsManager.DialogEnum.DeleteImage) return Named(own, CancelButton) ?? own.LastOrDefault();
-        return Named(own, "confirmBtn") ?? own.FirstOrDefault(b => b.GameObject.Name != CancelButton) ?? own.LastOrDefault();
-    }
-
-    private const string CancelButton = "cancelBtn";
-
-    private static UiButton? Named(List<UiButton> buttons, string name) => buttons.FirstOrDefault(b => b.GameObject.Name == name);
-
-    private static bool Within(Transform transform, Transform ancestor)
-    {
-        for (var t = transform; t is not null; t = t.Parent)
-            if (ReferenceEquals(t, ancestor)) return true;
-        return false;
+        FocusStart? top = null;
+        foreach (var panel in World.Scenes.AllActive<FocusStart>())
+            if (panel.IsOpen && (top is null || panel.SortingOrder >= top.SortingOrder)) top = panel;
+        return top;
     }
 
     private void Surround(UiButton button, UiNode node)
@@ -115,9 +96,14 @@ public sealed class KeyboardFocus : Behaviour
         if (ring is null || GameObject.GetComponent<Canvas>() is not { } canvas) return;
         var scale = canvas.ScaleFactor;
         var pixels = node.ScreenRect;
+        // A button at the window's edge (the footer's first tab) keeps its whole ring inside the window.
+        var left = MathF.Max(pixels.X / scale - RingGap, 0);
+        var top = MathF.Max(pixels.Y / scale - RingGap, 0);
+        var right = MathF.Min(pixels.Right / scale + RingGap, World.Screen.Width / scale);
+        var bottom = MathF.Min(pixels.Bottom / scale + RingGap, World.Screen.Height / scale);
         var rect = UiKit.RectOf(ring);
-        rect.AnchoredPosition = new Vector2(pixels.X / scale - RingGap, pixels.Y / scale - RingGap);
-        rect.SizeDelta = new Vector2(pixels.Width / scale + 2 * RingGap, pixels.Height / scale + 2 * RingGap);
+        rect.AnchoredPosition = new Vector2(left, top);
+        rect.SizeDelta = new Vector2(right - left, bottom - top);
         var look = button.TargetGraphic ?? button.GameObject.GetComponent<UiGraphic>();
         var corner = (look as UiImage)?.CornerRadius * node.CanvasScale / scale ?? 0;
         ring.CornerRadius = corner + RingGap;

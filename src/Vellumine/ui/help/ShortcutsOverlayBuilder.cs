@@ -18,10 +18,12 @@ public static class ShortcutsOverlayBuilder
     [
         ("Ctrl+Z", LocalizedText.HeaderUndo),
         ("Ctrl+Y", LocalizedText.HeaderRedo),
+        ("Ctrl+Shift+Z", LocalizedText.HeaderRedo),
         ("Ctrl+N", LocalizedText.HeaderNew),
         ("Ctrl+S", LocalizedText.HeaderSave),
         ("Ctrl+O", LocalizedText.HeaderMyWorks),
         ("Ctrl+E", LocalizedText.ExportButton),
+        ("Ctrl+T", LocalizedText.TimeLapseButton),
         ("Ctrl+,", LocalizedText.HeaderSettings),
         ("1", LocalizedText.FooterBackground),
         ("2", LocalizedText.FooterLines),

@@ -35,6 +35,9 @@ public sealed class ColorPriviewObjectController : Behaviour
         CustomEvents.RandomColorState.Subscribe(this, SetActiveIndicatorState);
     }
 
+    /// <summary>Random colours may have been switched while the panel was hidden, when no event reaches it.</summary>
+    protected override void OnEnable() => SetActiveIndicatorState();
+
     public void SetUpColorPriviewImage()
     {
         SetActiveIndicatorState();

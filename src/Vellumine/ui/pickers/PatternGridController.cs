@@ -9,6 +9,7 @@ public sealed class PatternGridController : Behaviour
     public const float basicGridCellSize = 210;
 
     public GridLayout? patternGrid;
+    private (int Width, int Height) _laidOutFor;
 
     protected override void Start()
     {
@@ -16,10 +17,17 @@ public sealed class PatternGridController : Behaviour
         SetupGridCellSize();
     }
 
+    /// <summary>A new window size widens or narrows the cells, as a fresh start would lay them out.</summary>
+    protected override void Update()
+    {
+        if (_laidOutFor != (World.Screen.Width, World.Screen.Height)) SetupGridCellSize();
+    }
+
     public void SetupGridCellSize()
     {
         if (patternGrid is null) return;
         patternGrid.CellSize = patternGrid.CellSize with { X = ReturnGridCellSize() };
+        _laidOutFor = (World.Screen.Width, World.Screen.Height);
     }
 
     public float ReturnGridCellSize() => AspectWidening.Widen(basicGridCellSize, World.Screen);

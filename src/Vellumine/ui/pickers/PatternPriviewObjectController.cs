@@ -31,6 +31,13 @@ public sealed class PatternPriviewObjectController : Behaviour
         UpdateMirrorPreview();
     }
 
+    /// <summary>The mirror or the pattern may have changed by key while the panel was hidden, when no event reaches it.</summary>
+    protected override void OnEnable()
+    {
+        UpdateMirrorPreview();
+        UpdatePatternActiveState();
+    }
+
     public void UpdateMirrorPreview()
     {
         var mirrored = UserConfiguration.MirrorPatternActive;

@@ -24,6 +24,7 @@ public abstract class PickerSection<TCell> : Behaviour where TCell : PickerCell
     public Func<RectTransform, TCell>? cellFactory;
 
     private readonly List<TCell> _cells = new();
+    private (int Width, int Height) _laidOutFor;
 
     /// <summary>The cells bound to an item, in item order.</summary>
     protected List<TCell> Bound { get; private set; } = new();
@@ -47,6 +48,14 @@ public abstract class PickerSection<TCell> : Behaviour where TCell : PickerCell
     }
 
     protected override void OnDisable() => ReleaseAllPriviewImages();
+
+    /// <summary>A new window size widens or narrows the cells, and so the columns, as a fresh start would lay them out.</summary>
+    protected override void Update()
+    {
+        if (_laidOutFor == (World.Screen.Width, World.Screen.Height)) return;
+        SetupGridCellSize();
+        FitHeight();
+    }
 
     /// <summary>Binds the items to the first cells (making cells as needed), shows them and hides the rest.</summary>
     protected void BindCells<TItem>(IReadOnlyList<TItem> items, Action<TCell, TItem> bind)
@@ -109,6 +118,7 @@ public abstract class PickerSection<TCell> : Behaviour where TCell : PickerCell
         if (grid?.GameObject.GetComponent<GridLayout>() is not { } layout) return;
         var side = ReturnGridCellSize();
         layout.CellSize = new Vector2(side, side);
+        _laidOutFor = (World.Screen.Width, World.Screen.Height);
     }
 
     /// <summary>

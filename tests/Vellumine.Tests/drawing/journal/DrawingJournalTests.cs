@@ -184,21 +184,115 @@ public sealed class DrawingJournalTests : IDisposable
     [Fact]
     public void A_journal_that_cannot_be_written_is_logged_once_and_drawing_goes_on()
     {
-        var blocker = Path.Combine(_folder, "not-a-folder");
-        File.WriteAllText(blocker, "");
-        DrawingJournal.Current = new DrawingJournal(Path.Combine(blocker, "data"), _log.Add);
-        _board.Load();
+        StartInAFolderThatTakesNoFile();
 
         for (var i = 0; i < 3; i++) _board.Scribble();
         CustomEvents.UndoLastUserDrawMove.Raise();
-        DrawingJournal.Current.Flush();
+        DrawingJournal.Current!.Flush();
 
         Assert.Equal(2, _board.Steps.Count);
         Assert.Single(_log, l => l.Contains("could not be written", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_damaged_journal_is_kept_aside_whole_and_every_intact_stroke_is_offered()
+    {
+        StartProcess();
+        _board.Load();
+        for (var i = 0; i < 4; i++) _board.Scribble();
+        DrawingJournal.Current!.Flush();
+        var file = File.ReadAllBytes(JournalPath);
+        var firstStroke = JournalFormat.Records(file).First(r => r.Payload[0] == JournalFormat.StepKind);
+        file[firstStroke.Offset + 20] ^= 0x10;
+        File.WriteAllBytes(JournalPath, file);
+
+        StartProcess();
+        _board.Load();
+        Dialog().RestoreClicked();
+        _board.WaitUntil(() => !_board.Drawer.IsRestoring, "the drawing to come back");
+
+        Assert.Equal(3, _board.Steps.Count);
+        var aside = Assert.Single(Directory.GetFiles(_folder, DrawingJournal.FileName + ".damaged-*"));
+        Assert.Equal(file, File.ReadAllBytes(aside));
+        Assert.Contains(_log, l => l.Contains("3 stroke(s) could be read", StringComparison.Ordinal));
+        DrawingJournal.Current!.Flush();
+        Assert.Equal(3, JournalReader.ReadFile(JournalPath).Steps.Count);
+    }
+
+    [Theory]
+    [InlineData("link to a file")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("fifo")]
+    [InlineData("too large")]
+    public async Task A_journal_that_is_not_a_file_of_ours_is_set_aside_unread_and_never_written_through(string unfit)
+    {
+        var outside = Path.Combine(_folder, "outside");
+        File.WriteAllBytes(outside, [.. JournalFormat.Header, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10]);
+        var before = File.ReadAllBytes(outside);
+        switch (unfit)
+        {
+            case "link to a file": File.CreateSymbolicLink(JournalPath, outside); break;
+            case "link to /dev/zero": File.CreateSymbolicLink(JournalPath, "/dev/zero"); break;
+            case "fifo": System.Diagnostics.Process.Start("mkfifo", [JournalPath])!.WaitForExit(); break;
+            case "too large":
+                using (var large = File.Create(JournalPath)) large.SetLength(JournalFormat.MaxFileLength + 1);
+                break;
+        }
+
+        await Task.Run(StartProcess).WaitAsync(TimeSpan.FromSeconds(10));
+        _board.Load();
+        _board.Scribble();
+        DrawingJournal.Current!.Flush();
+
+        Assert.Null(DrawingJournal.Current.UnfinishedDrawing);
+        Assert.Equal(before, File.ReadAllBytes(outside));
+        Assert.Null(new FileInfo(JournalPath).LinkTarget);
+        Assert.Single(JournalReader.ReadFile(JournalPath).Steps);
+        Assert.Single(Directory.GetFileSystemEntries(_folder, DrawingJournal.FileName + ".damaged-*"));
+        Assert.Contains(_log, l => l.Contains("kept aside as", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_journal_change_that_throws_leaves_the_writer_working_and_the_next_change_writes_the_whole_list()
+    {
+        var file = new JournalFile(JournalPath, JournalPath + ".previous", _log.Add);
+        file.Append(JournalEncoder.Background(new JournalBackground("solidbackground_1", Color.White)));
+        file.CutTo(5);
+        var second = JournalEncoder.Background(new JournalBackground("solidbackground_2", Color.White));
+        file.Append(second);
+
+        Assert.True(file.Drain());
+        Assert.Equal(2, JournalReader.ReadFile(JournalPath).Entries.Count);
+        Assert.Single(_log, l => l.Contains("failed unexpectedly", StringComparison.Ordinal));
+        Assert.True(file.Close());
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Assert.True(file.Drain());
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), "nothing is left to wait for after the close");
+    }
+
+    [Fact]
+    public void A_clean_end_in_a_folder_that_takes_no_file_does_not_claim_the_journal_is_written_again()
+    {
+        StartInAFolderThatTakesNoFile();
+        _board.Scribble();
+
+        DrawingJournal.Current!.EndCleanly();
+        DrawingJournal.Current = null;
+
+        Assert.DoesNotContain(_log, l => l.Contains("written again", StringComparison.Ordinal));
+    }
+
     private DialogRestoreDrawing Dialog() =>
         _board.World.Scenes.AllActive<DialogRestoreDrawing>().Single();
+
+    /// <summary>A journal whose folder lies under a file, so nothing can be written, on a fresh board.</summary>
+    private void StartInAFolderThatTakesNoFile()
+    {
+        var blocker = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        DrawingJournal.Current = new DrawingJournal(Path.Combine(blocker, "data"), _log.Add);
+        _board.Load();
+    }
 
     /// <summary>A new process as far as the journal goes: it reads what the last one left.</summary>
     private void StartProcess()

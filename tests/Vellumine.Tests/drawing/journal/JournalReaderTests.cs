@@ -22,17 +22,43 @@ public sealed class JournalReaderTests
         }
         Assert.Equal(3, JournalReader.Read(file).Steps.Count);
         Assert.Equal(3, JournalReader.Read([.. file, 1, 2, 3, 4, 5, 6, 7, 8, 9]).Steps.Count);
+        for (var cut = lastStart; cut < file.Length; cut++) Assert.False(JournalReader.Read(file[..cut]).Damaged, "a record cut off by a crash is no damage");
+    }
+
+    /// <summary>Every byte of every record of ten, damaged in turn: only the record it lies in is lost, the others come back in order.</summary>
+    [Theory]
+    [InlineData(0x01)]
+    [InlineData(0x80)]
+    [InlineData(0xFF)]
+    public void A_damaged_record_anywhere_loses_only_that_record(int flip)
+    {
+        var steps = Enumerable.Range(0, 10).Select(i => JournalEncoder.Step(Step(i))).ToList();
+        var file = JournalFormat.Header.Concat(steps.SelectMany(s => s)).ToArray();
+        var start = JournalFormat.Header.Length;
+        for (var record = 0; record < steps.Count; record++)
+        {
+            for (var at = start; at < start + steps[record].Length; at++)
+            {
+                var damaged = file.ToArray();
+                damaged[at] ^= (byte)flip;
+                var contents = JournalReader.Read(damaged);
+                Assert.True(contents.Damaged || record == steps.Count - 1, $"record {record}, byte {at}");
+                Assert.Equal(steps.Where((_, i) => i != record), contents.Steps.Select(JournalEncoder.Step));
+            }
+            start += steps[record].Length;
+        }
     }
 
     [Fact]
-    public void A_record_round_trips_and_a_non_finite_number_ends_the_readable_part()
+    public void A_record_round_trips_and_a_non_finite_number_leaves_out_only_its_record()
     {
         var good = JournalEncoder.Step(Step(1));
         var bad = JournalEncoder.Step(Step(float.NaN));
         var background = JournalEncoder.Background(new JournalBackground("solidbackground_2", new Color(0.1f, 0.2f, 0.3f, 1)));
         var contents = JournalReader.Read([.. JournalFormat.Header, .. good, .. background, .. bad, .. good]);
 
-        Assert.Single(contents.Steps);
+        Assert.Equal(2, contents.Steps.Count);
+        Assert.True(contents.Damaged);
         Assert.Equal(good, JournalEncoder.Step(contents.Steps[0]));
         Assert.Equal("solidbackground_2", contents.Background!.BackgroundId);
         Assert.Empty(JournalReader.Read([.. "VLMJRNL\u0002"u8.ToArray(), .. good]).Entries);

@@ -87,6 +87,29 @@ public sealed class KeyboardShortcutsTests : IDisposable
     }
 
     [Fact]
+    public void M_says_what_it_switched_and_a_pattern_panel_hidden_meanwhile_shows_it_when_opened()
+    {
+        _run.Context.Press(Key.Four);
+        for (var i = 0; i < 30; i++) _run.Tick();
+        var cells = _run.World.Scenes.AllActive<Vellumine.Ui.Pickers.PatternPriviewObjectController>().ToList();
+        Assert.NotEmpty(cells);
+        _run.Context.Press(Key.Four);
+        for (var i = 0; i < 30; i++) _run.Tick();
+        Assert.All(cells, cell => Assert.False(cell.GameObject.ActiveInHierarchy));
+
+        _run.Context.Press(Key.M);
+        _run.Tick();
+        var notice = _run.World.Scenes.Find("BoardNotice")!;
+        Assert.True(notice.ActiveInHierarchy);
+        Assert.Equal("Mirror on", notice.GetComponentsInChildren<Vellumine.Engine.Ui.UiLabel>().Single().Text);
+
+        _run.Context.Press(Key.Four);
+        for (var i = 0; i < 30; i++) _run.Tick();
+        Assert.All(cells, cell => Assert.True(cell.mirroredPreview!.ActiveInHierarchy));
+        Assert.All(cells, cell => Assert.False(cell.plainPreview!.ActiveSelf));
+    }
+
+    [Fact]
     public void First_Ctrl_N_warns_once_and_later_ones_restart_at_once_keeping_the_drawing_tools()
     {
         var brush = BrushPalette.allBrushesDictionary.Values.First(b => b.CategoryId == "nature").UniqueBrushID;

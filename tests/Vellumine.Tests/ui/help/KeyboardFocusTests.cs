@@ -66,6 +66,18 @@ public sealed class KeyboardFocusTests : IDisposable
     }
 
     [Fact]
+    public void The_ring_of_a_button_at_the_window_edge_stays_inside_the_window()
+    {
+        while (Focused != "BACKGROUNDTab") Press(Key.Tab);
+        var ring = Focus.ring!;
+        Assert.True(ring.GameObject.ActiveInHierarchy);
+        var shown = UiKit.RectOf(ring).ScreenRect;
+        Assert.InRange(shown.X, 0, AppRun.ScreenWidth);
+        Assert.InRange(shown.Right, 0, AppRun.ScreenWidth);
+        Assert.InRange(shown.Bottom, 0, AppRun.ScreenHeight);
+    }
+
+    [Fact]
     public void Enter_does_nothing_on_the_board_before_a_Tab_then_presses_the_focused_button()
     {
         Press(Key.Enter);

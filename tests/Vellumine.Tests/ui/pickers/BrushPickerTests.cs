@@ -224,5 +224,21 @@ public sealed class BrushPickerTests : IDisposable
         Assert.Equal(side, list.Sections[0].ReturnGridCellSize(), 0.1f);
     }
 
+    [Fact]
+    public void A_new_window_size_lays_the_cells_out_again_as_a_fresh_start_would()
+    {
+        Catalog(1, 8);
+        var list = Lines();
+        _ui.Show();
+        _ui.World.Tick(1f / 60);
+        var layout = list.Sections[0].grid!.GameObject.GetComponent<GridLayout>()!;
+        Assert.Equal(210f, layout.CellSize.X, 0.1f);
+
+        _ui.World.Screen.Width = 1000;
+        _ui.World.Screen.Height = 1000;
+        _ui.World.Tick(1f / 60);
+        Assert.Equal(272.2f, layout.CellSize.X, 0.1f);
+    }
+
     private sealed class Owner : Vellumine.Engine.Objects.Component;
 }

@@ -47,6 +47,24 @@ public sealed class ColorPaletteTests : IDisposable
     }
 
     [Fact]
+    public void A_switch_to_random_colours_while_the_panel_is_closed_shows_when_it_opens_again()
+    {
+        var stored = ColorPallete.ReturnColorsFromCategory("2")[5].ColorID;
+        UserConfiguration.LastSelectedColorID = stored;
+        UserConfiguration.RandomColorModeActive = false;
+        OpenColours();
+        OpenColours();
+        Assert.False(PanelOpen);
+
+        // The hub skips hidden subscribers, so the swatches hear nothing of this.
+        UserConfiguration.RandomColorModeActive = true;
+        CustomEvents.RandomColorState.Raise();
+        OpenColours();
+        Assert.True(PanelOpen);
+        Assert.Empty(Marked());
+    }
+
+    [Fact]
     public void Tapping_a_swatch_in_random_mode_leaves_random_and_free_picker_modes_marks_it_and_closes_the_panel()
     {
         UserConfiguration.UseBrushColorFromCustomPicker = true;
