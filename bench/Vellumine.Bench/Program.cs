@@ -7,6 +7,7 @@ using Vellumine.Core;
 using Vellumine.Desktop.Hosting;
 using Vellumine.Desktop.Platform;
 using Vellumine.Drawing;
+using Vellumine.Drawing.Journal;
 using Vellumine.Engine;
 using Vellumine.Engine.Objects;
 using Vellumine.Engine.Storage;
@@ -19,7 +20,7 @@ using AppPlatform = Vellumine.Platform.Platform;
 // under a scripted pointer (neon, line, sticker brushes), finished strokes idle and while drawing, undo and the
 // rebuild after a resize, saves through the share screen. Every case is measured interleaved with its own baseline, so the machine's drift cancels.
 // Usage: DISPLAY=:93 dotnet run -c Release --project bench/Vellumine.Bench [strokes copies points frames undos [cases]]
-// where cases picks some of draw,fill,save,idle,undo,guides,resize,cpu,launch,export (comma-separated; all by default).
+// where cases picks some of draw,fill,save,idle,undo,guides,resize,cpu,launch,export,continue (comma-separated; all by default).
 if (args.FirstOrDefault() == "gallery") return GalleryBench.Run(args[1..]);
 if (args.FirstOrDefault() == "export") return ExportBench.Run(args[1..]);
 if (args.FirstOrDefault() == "timelapse") return TimeLapseBench.Run(args[1..]);
@@ -365,6 +366,36 @@ if (Runs("export"))
     var peakMb = StatusMegabytes("VmHWM:");
     results.Add(new Result($"export 8192 over {strokes} strokes", Once("render and readback", rendered), null, "peak memory < 1536 MB",
         peakMb < 1536, $"peak {peakMb} MB for the whole process, {peakMb - beforeMb} MB over the {beforeMb} MB before; written in {exportClock.Elapsed.TotalSeconds - rendered / 1000:F1} s more"));
+}
+
+if (Runs("continue"))
+{
+    // A saved work of the board's strokes opened to keep drawing, as a double-click in My works does: its strokes read
+    // from the file on a worker, the board started anew (a scene load) and the work built back on it, then filled in.
+    var work = new SaveWorkController.UserWorkFileInfo(SaveWorkController.FileNameFor(DateTime.Now), SaveWorkController.userWorkFileInfoType.currentVersion);
+    Directory.CreateDirectory(SaveWorkController.SavedWorksStrokesPath());
+    var records = drawer.UserDrawnStepsHolder!.Transform.Children.Select(step => JournalEncoder.Step(JournalSnapshot.Of(step.GameObject))).ToList();
+    using (var file = File.Create(work.UserWorkStrokesPath)) WorkStrokes.Write(file, work.imageName, records);
+    UserConfiguration.ShowNewDrawingWarning = false;
+    var openBaseline = Idle("still", 60);
+    var opening = new FrameTimes($"open a {records.Count}-stroke work to keep drawing");
+    var openClock = Stopwatch.StartNew();
+    var read = Task.Run(() => WorkStrokes.Read(work));
+    while (!read.IsCompleted) opening.Add(Frame());
+    var readMs = openClock.Elapsed.TotalMilliseconds;
+    ContinueDrawing.instance!.Open(work, read.Result.Drawing!);
+    while (DrawerController.instance is not { IsDestroyed: false } opened || opened == drawer
+           || opened.IsRestoring || opened.IsBoardFilling || opened.UserDrawnStepsHolder!.Transform.Children.Count < records.Count)
+    {
+        opening.Add(Frame());
+        if (openClock.Elapsed > TimeSpan.FromMinutes(5)) break;
+    }
+    var shownMs = openClock.Elapsed.TotalMilliseconds;
+    Dump(opening);
+    results.Add(new Result(opening.Name, opening, openBaseline, "shown <= 2 s; worst <= 2 x still p95",
+        shownMs <= 2000 && opening.Worst <= 2 * openBaseline.P95,
+        $"shown {shownMs:F0} ms after the click ({readMs:F0} ms of it reading the file, {new FileInfo(work.UserWorkStrokesPath).Length / 1048576.0:F0} MB); " +
+        $"worst / still p95 = {opening.Worst / openBaseline.P95:F2}"));
 }
 
 ResultTable.Print(results);

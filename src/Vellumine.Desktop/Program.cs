@@ -3,6 +3,7 @@ using Vellumine.Consent;
 using Vellumine.Core;
 using Vellumine.Desktop.Hosting;
 using Vellumine.Desktop.Platform;
+using Vellumine.Desktop.Platform.Reminders;
 using Vellumine.Drawing.Journal;
 using Vellumine.Engine;
 using Vellumine.Engine.Storage;
@@ -23,6 +24,8 @@ internal static class Program
     private static int Main(string[] args)
     {
         var dataFolder = DataFolder.Resolve();
+        // A reminder's delivery shows a notification and opens no board: it leaves the data folder's lock alone.
+        if (ReminderDelivery.RunIfAsked(args, dataFolder, Path.Combine(AppContext.BaseDirectory, "resources")) is { } delivered) return delivered;
         // Before any other file of the data folder is touched: a second program on it would write the same journal.
         using var instance = SingleInstance.Claim(dataFolder, Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"), args,
             Console.Error.WriteLine, out var exitCode);
@@ -36,7 +39,7 @@ internal static class Program
 
         AppPlatform.Preferences = preferences;
         DeviceStorage.DataFolder = dataFolder;
-        LeftoverParts.Clean(SaveWorkController.FoldersInCreationOrder(), world.Log.Info);
+        LeftoverParts.Clean([.. SaveWorkController.FoldersInCreationOrder(), SaveWorkController.SavedWorksStrokesPath()], world.Log.Info);
         var programs = new ProgramRunner();
         DeviceStorage.Gallery = new PicturesAlbum(world.Log.Warning, programs);
         var locale = new DesktopLocale();
@@ -56,21 +59,30 @@ internal static class Program
             OpenFailed = url => world.MainThread.Post(() => ExternalLinksHalper.CouldNotOpen(url)),
         };
         AppPlatform.ShareSheet = new XdgShareSheet(WorkFolders(), AppPlatform.ExternalOpener, world.Log.Warning, programs);
+        var bus = Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS");
+        AppPlatform.DesktopShare = new DesktopShare(WorkFolders(), programs, new DesktopPortal(bus, world.Log.Info), Environment.GetEnvironmentVariable,
+            world.Log.Warning);
         AppPlatform.Wallpaper = new DesktopWallpaper(dataFolder, world.Log.Info, programs, () => Environment.GetEnvironmentVariable("XDG_CURRENT_DESKTOP"));
         AppPlatform.VideoEncoder = new FfmpegEncoder();
         DrawingJournal.Current = new DrawingJournal(dataFolder, world.Log.Warning);
+        var icon = DesktopAppInfo.IconPath(resources);
         using var notifications = new DesktopNotifications(new ReminderFile(Path.Combine(dataFolder, "reminders.json"), world.Log.Warning),
-            [new FreedesktopNotifier(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"), world.Log.Info), new NotifySend(world.Log.Info)],
-            TimeProvider.System, DesktopNotifications.LaunchIndexFrom(args, world.Log.Warning), world.Log.Info, world.MainThread.Post);
+            [new FreedesktopNotifier(bus, world.Log.Info, icon), new NotifySend(world.Log.Info, icon)],
+            TimeProvider.System, DesktopNotifications.LaunchIndexFrom(args, world.Log.Warning), world.Log.Info, world.MainThread.Post,
+            ReminderHandoff.ForThisSession(programs, dataFolder, world.Log.Warning));
         notifications.Opened += _ => WindowHost.BringToFront();
         AppPlatform.Notifications = notifications;
 
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
+        // Ended by the system (a shutdown, a logout that hangs up): a clean end, so the board is kept as on a quit.
+        void QuitOn(PosixSignalContext signal)
         {
             signal.Cancel = true;
             world.Quit();
-        });
-        using var host = new WindowHost(world, "Vellumine", placement: new WindowPlacement(preferences));
+        }
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOn);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitOn);
+        using var host = new WindowHost(world, "Vellumine", placement: new WindowPlacement(preferences),
+            identity: new WindowIdentity(DesktopAppInfo.ApplicationId, icon));
         using var audio = RaylibAudio.TryOpen(resources, world.Log.Info);
         if (audio is null) world.Log.Warning("No sound device: music is off");
         else

@@ -20,11 +20,12 @@ public sealed class QuitDialogTests : IDisposable
     {
         Program.PassSplash();
         Vector2 confirm;
-        using (var board = Program.Screenshot("board")) confirm = DialogButtons.Confirm(board);
-
         Program.PressKey("Escape");
         using (var open = Program.Screenshot("dialog-open"))
+        {
+            confirm = DialogButtons.Confirm(open);
             Assert.True(IsConfirmPink(open[(int)confirm.X, (int)confirm.Y]), $"no quit dialog after Escape; see {open.File}");
+        }
         Program.PressKey("Escape");
         using (var closed = Program.Screenshot("dialog-closed"))
             Assert.False(IsConfirmPink(closed[(int)confirm.X, (int)confirm.Y]), $"the quit dialog stayed open; see {closed.File}");

@@ -34,6 +34,24 @@ public sealed class WindowLayoutTests : IDisposable
         Assert.Equal((900, 900), (again.Width, again.Height));
     }
 
+    [WindowFact]
+    public void An_uncovered_window_is_drawn_again_at_once_without_waiting_for_input()
+    {
+        _session.Program.PassSplash();
+        // A stroke ends the first-run hint, whose animation would draw the window anyway.
+        using (var board = _session.Program.Screenshot("board"))
+            _session.Program.Drag([board.Centre, board.Centre + new System.Numerics.Vector2(80, 40), board.Centre + new System.Numerics.Vector2(120, -30)]);
+        Thread.Sleep(1500);
+        using var before = _session.Program.Screenshot("before");
+        var footer = before.CountBright(before.Height * 9 / 10, before.Height);
+        Assert.True(footer > 100, $"no footer to compare; see {before.File}");
+
+        _session.Program.HideAndShow();
+        Thread.Sleep(700);
+        using var after = _session.Program.Screenshot("after");
+        Assert.True(after.CountBright(after.Height * 9 / 10, after.Height) > footer / 2, $"the window was left blank; see {after.File}");
+    }
+
     /// <summary>
     /// The header strip on top and the footer strip at the bottom are as tall as the scale makes them, the
     /// purple Save button is inside the window's right edge, the footer tabs show on both sides of the middle

@@ -21,16 +21,8 @@ public sealed class WorksWindowTests : IDisposable
     [WindowFact]
     public void Save_shows_the_picture_which_goes_to_pictures_shows_first_in_my_works_and_is_deleted_from_there()
     {
-        Program.PassSplash();
-        using var board = Program.Screenshot("board");
+        using var board = DrawAndSave(out var works);
         var at = Layout(board);
-        var centre = board.Centre;
-        Program.Drag([centre + new Vector2(40, -60), centre + new Vector2(90, -20), centre + new Vector2(120, 40)]);
-
-        Program.PressKey("ctrl+s");
-        var works = Path.Combine(Home, "VL_SAVED_WORKS");
-        WaitFor(() => Directory.Exists(works) && Directory.EnumerateFiles(works).Any(), "the saved work");
-        Thread.Sleep(2500);
         using (var shown = Program.Screenshot("share-screen"))
             Assert.True(shown.BrightNear(at(540, 260 + 444), 120), $"no picture on the share screen; see {shown.File}");
         var name = Path.GetFileName(Directory.EnumerateFiles(works).Single());
@@ -64,6 +56,50 @@ public sealed class WorksWindowTests : IDisposable
         using var empty = Program.Screenshot("gallery-empty");
         Assert.False(empty.BrightNear(firstCell, 60), $"the deleted work is still in My works; see {empty.File}");
         Assert.True(File.Exists(copy));
+    }
+
+    [WindowFact("xclip")]
+    public void Ctrl_c_on_the_share_screen_puts_the_picture_on_the_clipboard_as_a_png_of_the_work_s_size()
+    {
+        DrawAndSave(out var works).Dispose();
+        Program.PressKey("ctrl+c");
+        SKBitmap? copied = null;
+        WaitFor(() => (copied = SKBitmap.Decode(Clipboard("image/png"))) is not null, "a PNG on the clipboard");
+        using (copied)
+        using (var work = SKBitmap.Decode(Directory.EnumerateFiles(works).Single()))
+            Assert.Equal((work.Width, work.Height), (copied!.Width, copied.Height));
+    }
+
+    /// <summary>Draws a stroke on the board and saves it with Ctrl+S; returns the board as it was drawn on, with the share screen up.</summary>
+    private Picture DrawAndSave(out string works)
+    {
+        Program.PassSplash();
+        var board = Program.Screenshot("board");
+        var centre = board.Centre;
+        Program.Drag([centre + new Vector2(40, -60), centre + new Vector2(90, -20), centre + new Vector2(120, 40)]);
+        Program.PressKey("ctrl+s");
+        var saved = works = Path.Combine(Home, "VL_SAVED_WORKS");
+        WaitFor(() => Directory.Exists(saved) && Directory.EnumerateFiles(saved).Any(), "the saved work");
+        Thread.Sleep(2500);
+        return board;
+    }
+
+    /// <summary>What the display's clipboard holds as <paramref name="type"/>; empty while it holds none.</summary>
+    private byte[] Clipboard(string type)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("xclip") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in new[] { "-o", "-selection", "clipboard", "-t", type }) start.ArgumentList.Add(argument);
+        start.Environment["DISPLAY"] = Program.DisplayName;
+        using var process = System.Diagnostics.Process.Start(start)!;
+        using var content = new MemoryStream();
+        var reading = process.StandardOutput.BaseStream.CopyToAsync(content);
+        _ = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(10)) || !reading.Wait(TimeSpan.FromSeconds(10)))
+        {
+            process.Kill();
+            return [];
+        }
+        return content.ToArray();
     }
 
     [WindowFact]

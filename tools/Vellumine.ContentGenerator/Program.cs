@@ -1,6 +1,7 @@
 using Vellumine.ContentGenerator.Backgrounds;
 using Vellumine.ContentGenerator.Brushes;
 using Vellumine.ContentGenerator.Colors;
+using Vellumine.ContentGenerator.Icons;
 using Vellumine.ContentGenerator.Output;
 
 namespace Vellumine.ContentGenerator;
@@ -18,6 +19,7 @@ internal static class Program
         BrushWriter.Write(output, BrushCatalog.Categories);
         BackgroundWriter.Write(output, BackgroundCatalog.Categories);
         ColorWriter.Write(output, ColorCatalog.Palettes);
+        IconWriter.Write(output);
         if (!args.Contains("--no-audio"))
         {
             Audio.AudioWriter.Write(output);

@@ -25,7 +25,8 @@ internal sealed class InputFeeder : IDisposable
         (KeyboardKey.M, Key.M), (KeyboardKey.G, Key.G), (KeyboardKey.E, Key.E),
         (KeyboardKey.One, Key.One), (KeyboardKey.Two, Key.Two), (KeyboardKey.Three, Key.Three), (KeyboardKey.Four, Key.Four),
         (KeyboardKey.Five, Key.Five), (KeyboardKey.Comma, Key.Comma), (KeyboardKey.Slash, Key.Slash), (KeyboardKey.F1, Key.F1),
-        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.T, Key.T), (KeyboardKey.LeftBracket, Key.LeftBracket), (KeyboardKey.RightBracket, Key.RightBracket),
+        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.T, Key.T), (KeyboardKey.C, Key.C),
+        (KeyboardKey.LeftBracket, Key.LeftBracket), (KeyboardKey.RightBracket, Key.RightBracket),
     ];
 
     private readonly RawButtonPresses? _presses = RawButtonPresses.TryOpen();
@@ -65,7 +66,7 @@ internal sealed class InputFeeder : IDisposable
         return _pressedSince.Count > pressed || _clicksSince > clicks || _focused != focused || (_pointer.Value?.Count ?? 0) > heard ||
                Raylib.GetMouseDelta() != System.Numerics.Vector2.Zero || Raylib.GetMouseWheelMove() != 0 ||
                Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left) ||
-               Keys.Any(k => Raylib.IsKeyReleased(k.Raylib)) || Raylib.IsWindowResized();
+               Keys.Any(k => Raylib.IsKeyReleased(k.Raylib)) || Raylib.IsWindowResized() || (_presses?.Exposed ?? false);
     }
 
     /// <summary>
@@ -92,6 +93,9 @@ internal sealed class InputFeeder : IDisposable
 
     /// <summary>Starts listening for the window's destruction; called once the window exists.</summary>
     public void WatchWindow() => _presses?.WatchWindow();
+
+    /// <summary>Whether the window was uncovered or shown again since the last call, so that what it showed is gone.</summary>
+    public bool TakeExposed() => _presses?.TakeExposed() ?? false;
 
     /// <summary>True once another program destroyed the window.</summary>
     public bool WindowDestroyed => _presses?.WindowDestroyed ?? false;

@@ -23,7 +23,10 @@ internal sealed unsafe class RawButtonPresses : IDisposable
     private const short PollIn = 1;
     private const int AllMasterDevices = 1;
     private const int LeftButton = 1;
+    private const int Expose = 12;
     private const int DestroyNotify = 17;
+    private const int MapNotify = 19;
+    private const nint ExposureMask = 1 << 15;
     private const nint StructureNotifyMask = 1 << 17;
     private const nuint CardinalType = 6;
 
@@ -70,7 +73,17 @@ internal sealed unsafe class RawButtonPresses : IDisposable
     /// <summary>True once our window was destroyed under the program.</summary>
     public bool WindowDestroyed { get; private set; }
 
-    /// <summary>Finds this process's window among the top-level windows by its _NET_WM_PID and listens for its destruction.</summary>
+    /// <summary>True when our window was uncovered or shown again since the last <see cref="TakeExposed"/>: its content is gone.</summary>
+    public bool Exposed { get; private set; }
+
+    public bool TakeExposed()
+    {
+        var exposed = Exposed;
+        Exposed = false;
+        return exposed;
+    }
+
+    /// <summary>Finds this process's window among the top-level windows by its _NET_WM_PID and listens for its destruction and for its being uncovered.</summary>
     public void WatchWindow()
     {
         var pidAtom = XInternAtom(_display, "_NET_WM_PID", 1);
@@ -80,7 +93,7 @@ internal sealed unsafe class RawButtonPresses : IDisposable
         {
             // A window manager puts each window into a frame of its own: one level down.
             var window = FindByPid(XDefaultRootWindow(_display), pidAtom, Environment.ProcessId, levels: 2);
-            if (window != 0) XSelectInput(_display, window, StructureNotifyMask);
+            if (window != 0) XSelectInput(_display, window, StructureNotifyMask | ExposureMask);
             XSync(_display, 0);
         }
         finally
@@ -131,7 +144,11 @@ internal sealed unsafe class RawButtonPresses : IDisposable
         while (XPending(_display) > 0)
         {
             XNextEvent(_display, buffer);
-            if (*(int*)buffer == DestroyNotify) WindowDestroyed = true;
+            switch (*(int*)buffer)
+            {
+                case DestroyNotify: WindowDestroyed = true; break;
+                case Expose or MapNotify: Exposed = true; break;
+            }
             var cookie = (EventCookie*)buffer;
             if (cookie->Type != GenericEvent || cookie->Extension != _opcode || !XGetEventData(_display, cookie)) continue;
             if (cookie->EventType == RawButtonPress && ((RawEvent*)cookie->Data)->Detail == LeftButton) presses++;

@@ -35,7 +35,9 @@ public sealed class WindowHost : IDisposable
     private bool _focusedOnce;
 
     /// <param name="size">A fixed first size; without one the window opens where <paramref name="placement"/> last left it, or fitted to the monitor.</param>
-    public WindowHost(GameWorld world, string title, (int Width, int Height)? size = null, WindowPlacement? placement = null)
+    /// <param name="identity">The window's class (how the desktop matches it to its launcher) and icon; a plain window without.</param>
+    public WindowHost(GameWorld world, string title, (int Width, int Height)? size = null, WindowPlacement? placement = null,
+        WindowIdentity? identity = null)
     {
         _world = world;
         _world.Clock.MaxDeltaTime = LongestGameStep;
@@ -46,8 +48,12 @@ public sealed class WindowHost : IDisposable
         // software renderer a 4x window doubled the cost of every frame for nothing more.
         // Frames go on while minimised (idle, as in the background): otherwise raylib waits for the window's next event,
         // and work handed to the main thread (a later start's call to come to the front, a SIGTERM's quit) waited with it.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(size?.Width ?? 460, size?.Height ?? 1000, title);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow
+            | (identity is null ? 0 : ConfigFlags.HiddenWindow));
+        // The window system takes its class from the title the window is made with (raylib offers no other way),
+        // so it is made hidden under the class and shown once titled.
+        Raylib.InitWindow(size?.Width ?? 460, size?.Height ?? 1000, identity?.ClassName ?? title);
+        if (identity is not null) identity.Apply(title);
         Raylib.SetExitKey(KeyboardKey.Null);
         _input.WatchWindow();
         var (minimumWidth, minimumHeight) = CanvasScaler.MinimumWindow(DesktopScale());
@@ -114,7 +120,8 @@ public sealed class WindowHost : IDisposable
         _world.InBackground = Raylib.IsWindowMinimized() || (_focusedOnce && !_world.HasFocus);
         _world.Tick(deltaSeconds, frameSeconds);
         _controls.Update(_world);
-        var changed = _renderer.Prepare(_world) || Raylib.IsWindowResized();
+        // An uncovered window (no compositor keeps its content) is drawn again at once, not at the next input.
+        var changed = _renderer.Prepare(_world) | Raylib.IsWindowResized() | _input.TakeExposed();
         var draw = changed || !skipUnchanged || !_drawnOnce;
         if (draw)
         {

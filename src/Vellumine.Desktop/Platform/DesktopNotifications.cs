@@ -1,3 +1,4 @@
+using Vellumine.Desktop.Platform.Reminders;
 using Vellumine.Platform;
 
 namespace Vellumine.Desktop.Platform;
@@ -5,7 +6,9 @@ namespace Vellumine.Desktop.Platform;
 /// <summary>
 /// Local notifications on the desktop. Pending reminders live in the reminders file, so they outlast the run;
 /// while the program runs, a timer looks at the file once a second and shows each due reminder through the
-/// first popup that answers, or drops it with one debug line when none does. None of it runs on the frame loop.
+/// first popup that answers, or drops it with one debug line when none does. Each scheduling and cancelling is
+/// also handed to the desktop, and so are the reminders still pending at the end, so they fire after the program
+/// has ended. None of it runs on the frame loop.
 /// </summary>
 public sealed class DesktopNotifications : ILocalNotifications, IDisposable
 {
@@ -16,15 +19,18 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
 
     private readonly object _gate = new();
     private readonly ReminderFile _file;
+    private readonly IReminderHandoff? _handoff;
     private readonly IReadOnlyList<IReminderPopup> _popups;
     private readonly TimeProvider _clock;
     private readonly Action<string> _log;
     private readonly ITimer _timer;
     private readonly HashSet<LocalNotification> _shown = new();
 
+    /// <param name="handoff">Where reminders go so that they fire after the program has ended; nowhere when null.</param>
     public DesktopNotifications(ReminderFile file, IReadOnlyList<IReminderPopup> popups, TimeProvider clock, int? launchIndex,
-        Action<string> log, Action<Action> toMainThread)
+        Action<string> log, Action<Action> toMainThread, IReminderHandoff? handoff = null)
     {
+        _handoff = handoff;
         _file = file;
         _popups = popups;
         _clock = clock;
@@ -54,11 +60,13 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
     public void Schedule(LocalNotification notification)
     {
         lock (_gate) _file.Write([.. _file.Read(), notification]);
+        _handoff?.Scheduled(notification);
     }
 
     public void CancelAll()
     {
         lock (_gate) _file.Write([]);
+        _handoff?.Withdrawn();
         _ = Task.Run(async () =>
         {
             foreach (var popup in _popups) await popup.CloseAllAsync();
@@ -102,6 +110,11 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
     public void Dispose()
     {
         _timer.Dispose();
+        if (_handoff is not null)
+        {
+            lock (_gate) _handoff.ProgramEnding(_file.Read());
+            (_handoff as IDisposable)?.Dispose();
+        }
         foreach (var popup in _popups.OfType<IDisposable>()) popup.Dispose();
     }
 }

@@ -6,10 +6,11 @@ namespace Vellumine.Desktop.Platform;
 
 /// <summary>
 /// Shows reminders through the desktop's notification service (org.freedesktop.Notifications on the session
-/// bus), titled with the program's name and with an action that opens the program. Every call is bounded by a
-/// short timeout, so a service that hangs costs a moment of a worker thread and nothing more.
+/// bus), titled with the program's name, with its icon (and its desktop file named, where the service takes name
+/// and icon from there) and an action that opens the program. Every call is bounded by a short timeout, so a
+/// service that hangs costs a moment of a worker thread and nothing more.
 /// </summary>
-public sealed class FreedesktopNotifier(string? busAddress, Action<string> log) : IReminderPopup, IDisposable
+public sealed class FreedesktopNotifier(string? busAddress, Action<string> log, string iconPath = "") : IReminderPopup, IDisposable
 {
     public const string Service = "org.freedesktop.Notifications";
     public const string ObjectPath = "/org/freedesktop/Notifications";
@@ -104,13 +105,13 @@ public sealed class FreedesktopNotifier(string? busAddress, Action<string> log) 
         Opened?.Invoke(index);
     }
 
-    private static MessageBuffer NotifyMessage(DBusConnection connection, LocalNotification reminder)
+    private MessageBuffer NotifyMessage(DBusConnection connection, LocalNotification reminder)
     {
         using var writer = connection.GetMessageWriter();
         writer.WriteMethodCallHeader(Service, ObjectPath, Service, "Notify", "susssasa{sv}i");
         writer.WriteString(reminder.Title);
         writer.WriteUInt32(0);
-        writer.WriteString("");
+        writer.WriteString(iconPath.Length > 0 ? new Uri(iconPath).AbsoluteUri : "");
         writer.WriteString(reminder.Title);
         writer.WriteString(reminder.Body);
         writer.WriteArray(new[] { OpenAction, reminder.Title });
@@ -118,6 +119,9 @@ public sealed class FreedesktopNotifier(string? busAddress, Action<string> log) 
         writer.WriteDictionaryEntryStart();
         writer.WriteString("urgency");
         writer.WriteVariantByte(1);
+        writer.WriteDictionaryEntryStart();
+        writer.WriteString("desktop-entry");
+        writer.WriteVariantString(DesktopAppInfo.ApplicationId);
         writer.WriteDictionaryEnd(hints);
         writer.WriteInt32(-1);
         return writer.CreateMessage();

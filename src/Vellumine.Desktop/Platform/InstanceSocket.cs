@@ -30,7 +30,7 @@ public sealed class InstanceSocket
         var folder = !string.IsNullOrEmpty(runtimeFolder) && System.IO.Path.IsPathFullyQualified(runtimeFolder) && Directory.Exists(runtimeFolder)
             ? runtimeFolder
             : dataFolder;
-        return new InstanceSocket(folder, $"{ApplicationId.Value}-{hash}.sock");
+        return new InstanceSocket(folder, $"{DesktopAppInfo.ApplicationId}-{hash}.sock");
     }
 
     /// <summary>An address of the socket for bind or connect, valid until disposed.</summary>

@@ -8,14 +8,15 @@ namespace Vellumine.Desktop.Platform;
 /// Shows a reminder with the desktop's <c>notify-send</c>, started directly with the texts as arguments, where the
 /// notification service could not be reached over the bus. It offers no action to open the program.
 /// </summary>
-public sealed class NotifySend(Action<string> log, string program = "notify-send") : IReminderPopup
+public sealed class NotifySend(Action<string> log, string iconPath = "", string program = "notify-send") : IReminderPopup
 {
     public event Action<int>? Opened { add { } remove { } }
 
     public async Task<bool> ShowAsync(LocalNotification reminder)
     {
         var start = new ProcessStartInfo(program) { UseShellExecute = false };
-        foreach (var argument in new[] { "--app-name=" + reminder.Title, "--", reminder.Title, reminder.Body }) start.ArgumentList.Add(argument);
+        foreach (var argument in new[] { "--app-name=" + reminder.Title, "--icon=" + iconPath, "--", reminder.Title, reminder.Body })
+            start.ArgumentList.Add(argument);
         try
         {
             using var process = Process.Start(start);

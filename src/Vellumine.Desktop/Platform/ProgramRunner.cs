@@ -19,7 +19,7 @@ public class ProgramRunner
     {
         try
         {
-            using var process = Process.Start(Info(program, arguments, capture: true));
+            using var process = Process.Start(Info(program, arguments));
             if (process is null) return null;
             var output = process.StandardOutput.ReadToEndAsync();
             _ = process.StandardError.ReadToEndAsync();
@@ -36,20 +36,60 @@ public class ProgramRunner
         }
     }
 
-    /// <summary>Starts the program and leaves it running; false when it could not be started.</summary>
-    public virtual bool Launch(string program, IReadOnlyList<string> arguments)
+    /// <summary>
+    /// Runs the program with <paramref name="input"/> on its standard input, to its end or the timeout (when it is
+    /// ended and answers -1). Its output is not waited for: a program that leaves a child behind to serve what it
+    /// was given (as clipboard tools do) holds it open.
+    /// </summary>
+    public virtual int? Feed(string program, IReadOnlyList<string> arguments, byte[] input, TimeSpan timeout)
     {
         try
         {
-            var process = Process.Start(Info(program, arguments, capture: false));
-            if (process is null) return false;
-            process.EnableRaisingEvents = true;
-            process.Exited += (_, _) => process.Dispose();
-            return true;
+            var start = Info(program, arguments);
+            start.RedirectStandardInput = true;
+            using var process = Process.Start(start);
+            if (process is null) return null;
+            Discard(process);
+            var writing = Task.Run(() =>
+            {
+                using var stream = process.StandardInput.BaseStream;
+                stream.Write(input);
+            });
+            if (!process.WaitForExit(timeout))
+            {
+                process.Kill(entireProcessTree: true);
+                return -1;
+            }
+            // A program that ended without reading all of it closed the pipe: its exit code tells the rest.
+            try { writing.Wait(timeout); }
+            catch (AggregateException e) when (e.InnerException is IOException) { }
+            return process.ExitCode;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {
-            return false;
+            return null;
+        }
+    }
+
+    /// <summary>Starts the program and leaves it running; false when it could not be started.</summary>
+    public bool Launch(string program, IReadOnlyList<string> arguments) => Start(program, arguments) is not null;
+
+    /// <summary>Starts the program and leaves it running; its process id, or null when it could not be started.</summary>
+    public virtual int? Start(string program, IReadOnlyList<string> arguments)
+    {
+        try
+        {
+            var process = Process.Start(Info(program, arguments));
+            if (process is null) return null;
+            var id = process.Id;
+            Discard(process);
+            process.EnableRaisingEvents = true;
+            process.Exited += (_, _) => process.Dispose();
+            return id;
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException)
+        {
+            return null;
         }
     }
 
@@ -60,15 +100,26 @@ public class ProgramRunner
         .Any(path => File.Exists(path) && (OperatingSystem.IsWindows()
             || (File.GetUnixFileMode(path) & (UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute)) != 0));
 
-    private static ProcessStartInfo Info(string program, IReadOnlyList<string> arguments, bool capture)
+    /// <summary>
+    /// Output always goes to pipes of ours, never to our own output: a program that outlives us (a viewer, a clipboard
+    /// tool's server, the reminders' deliverer) would otherwise hold the output of whoever started us open.
+    /// </summary>
+    private static ProcessStartInfo Info(string program, IReadOnlyList<string> arguments)
     {
         var start = new ProcessStartInfo(program)
         {
             UseShellExecute = false,
-            RedirectStandardOutput = capture,
-            RedirectStandardError = capture,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
         };
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         return start;
+    }
+
+    /// <summary>Reads and drops what a program writes, so it never blocks on a full pipe.</summary>
+    private static void Discard(Process process)
+    {
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
     }
 }

@@ -9,4 +9,11 @@ public static class SharedFolders
         var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
         return full == root || full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal);
     }
+
+    /// <summary>The full path of an existing file inside one of <paramref name="folders"/>, or null.</summary>
+    public static string? FileInside(string path, IReadOnlyList<string> folders)
+    {
+        var full = Path.GetFullPath(path);
+        return folders.Any(folder => IsInside(full, folder)) && File.Exists(full) ? full : null;
+    }
 }

@@ -13,8 +13,7 @@ public sealed class XdgShareSheet(IReadOnlyList<string> shareableFolders, IExter
 {
     public bool ShareImage(string imagePath, string packageName, string text)
     {
-        var full = Path.GetFullPath(imagePath);
-        if (!shareableFolders.Any(folder => SharedFolders.IsInside(full, folder)) || !File.Exists(full))
+        if (SharedFolders.FileInside(imagePath, shareableFolders) is not { } full)
         {
             log("Not a picture of the works folders, not opened: " + imagePath);
             return false;

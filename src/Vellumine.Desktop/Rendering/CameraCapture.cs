@@ -36,7 +36,8 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
     public ICaptureJob Begin(EngineCamera camera, int width, int height) => new CaptureJob(this, camera, width, height);
 
     /// <summary>A picture larger than the window, drawn in tiles over frames.</summary>
-    public ISlicedRender BeginSliced(EngineCamera camera, int width, int height) => new TiledCapture(world, scene, camera, width, height);
+    public ISlicedRender BeginSliced(EngineCamera camera, int width, int height, GameObject? drawing) =>
+        new TiledCapture(world, scene, camera, width, height, drawing);
 
     /// <summary>A film of the steps being drawn, a few frames each frame.</summary>
     public IFilmRender BeginFilm(EngineCamera camera, IReadOnlyList<GameObject> steps, FilmPlan plan) => new StrokeFilm(world, scene, camera, steps, plan);

@@ -52,7 +52,9 @@ public sealed class TiledCapture : ISlicedRender
     private long _work;
     private long _workDone;
 
-    public TiledCapture(GameWorld world, SceneRenderer scene, EngineCamera camera, int width, int height, int tileSide = DefaultTileSide)
+    /// <summary>With <paramref name="drawing"/>, the strokes are the steps under it, all of them, in place of the board's and the live ones.</summary>
+    public TiledCapture(GameWorld world, SceneRenderer scene, EngineCamera camera, int width, int height, GameObject? drawing = null,
+        int tileSide = DefaultTileSide)
     {
         _world = world;
         _scene = scene;
@@ -61,11 +63,7 @@ public sealed class TiledCapture : ISlicedRender
         _tileSide = tileSide;
         _projection = InPicture(() => BoardProjection.Of(camera));
         _glowScale = GlowPass.Scale * MathF.Min(1, (float)world.Screen.Height / height);
-        var contents = SceneContents.Of(world);
-        _strokes = contents.LayerRoots
-            .SelectMany(root => root.Transform.Children.Where(c => c.GameObject.ActiveSelf))
-            .SelectMany(step => step.GameObject.GetComponentsInChildren<Renderer>().Where(r => r.GameObject.ActiveInHierarchy))
-            .Concat(contents.LiveInOrder).ToList();
+        _strokes = drawing is null ? WorldStrokes(world) : drawing.Transform.Children.SelectMany(step => step.GameObject.GetComponentsInChildren<Renderer>()).ToList();
         _neon = _strokes.Where(StrokePainter.IsNeon).Cast<PolylineRenderer>().ToList();
         _columns = (width + tileSide - 1) / tileSide;
         _tileStrokes = Enumerable.Range(0, _columns * ((height + tileSide - 1) / tileSide)).Select(_ => new List<int>()).ToArray();
@@ -73,6 +71,15 @@ public sealed class TiledCapture : ISlicedRender
         _pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
         // Until the reaches are known, count each stroke once per tile as a first guess.
         _work = _strokes.Count + _neon.Count + (long)_strokes.Count * _tileStrokes.Length;
+    }
+
+    private static List<Renderer> WorldStrokes(GameWorld world)
+    {
+        var contents = SceneContents.Of(world);
+        return contents.LayerRoots
+            .SelectMany(root => root.Transform.Children.Where(c => c.GameObject.ActiveSelf))
+            .SelectMany(step => step.GameObject.GetComponentsInChildren<Renderer>().Where(r => r.GameObject.ActiveInHierarchy))
+            .Concat(contents.LiveInOrder).ToList();
     }
 
     public float Progress => IsWhole ? 1 : Math.Min(0.99f, (float)_workDone / Math.Max(1, _work));

@@ -9,6 +9,20 @@ public static class ImageDecoder
     /// <summary>No image of ours comes near this; a header that claims more would cost gigabytes to decode.</summary>
     public const int MaxSide = 8192;
 
+    /// <summary>The size of the image in the file at <paramref name="path"/> from its header; null when it is no readable image.</summary>
+    public static (int Width, int Height)? SizeOf(string path)
+    {
+        try
+        {
+            var bounds = SKBitmap.DecodeBounds(path);
+            return bounds.Width > 0 && bounds.Height > 0 ? (bounds.Width, bounds.Height) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     // A picture over the side asked for is decoded whole before it is scaled down: one at a time, so that a few
     // huge files cannot take gigabytes together.
     private static readonly SemaphoreSlim LargeDecodes = new(1);

@@ -33,6 +33,7 @@ public enum Key
     F1,
     Tab,
     T,
+    C,
     LeftBracket,
     RightBracket,
 }

@@ -1,3 +1,5 @@
+using Vellumine.Engine.Objects;
+
 namespace Vellumine.Engine.Rendering;
 
 /// <summary>
@@ -44,12 +46,14 @@ public sealed class CaptureQueue
     /// <summary>
     /// Asks for a picture drawn a part at a time, for about <paramref name="budget"/> at the end of each frame,
     /// of what <paramref name="camera"/> sees at the end of this frame; the answer tells its progress and end.
+    /// With <paramref name="drawing"/>, the strokes drawn are the steps under it (kept inactive, so the window
+    /// never shows them), in place of the world's.
     /// </summary>
-    public SlicedCapture RequestSliced(Camera camera, int width, int height, TimeSpan budget)
+    public SlicedCapture RequestSliced(Camera camera, int width, int height, TimeSpan budget, GameObject? drawing = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
-        var capture = new SlicedCapture(camera, width, height, budget);
+        var capture = new SlicedCapture(camera, width, height, budget, drawing);
         _sliced.Add(capture);
         return capture;
     }
@@ -122,7 +126,7 @@ public sealed class CaptureQueue
         {
             try
             {
-                capture.Render ??= Capturer.BeginSliced(capture.Camera, capture.Width, capture.Height);
+                capture.Render ??= Capturer.BeginSliced(capture.Camera, capture.Width, capture.Height, capture.Drawing);
                 var whole = capture.Render.Step(capture.Budget);
                 capture.Progress = capture.Render.Progress;
                 if (!whole) return;

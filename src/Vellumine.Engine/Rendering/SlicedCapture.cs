@@ -1,10 +1,13 @@
+using Vellumine.Engine.Objects;
+
 namespace Vellumine.Engine.Rendering;
 
 /// <summary>A picture the capture queue draws a part at a time at the end of each frame, until it is whole, fails or is cancelled.</summary>
 public sealed class SlicedCapture
 {
-    internal SlicedCapture(Camera camera, int width, int height, TimeSpan budget)
+    internal SlicedCapture(Camera camera, int width, int height, TimeSpan budget, GameObject? drawing)
     {
+        Drawing = drawing;
         Camera = camera;
         Width = width;
         Height = height;
@@ -12,6 +15,9 @@ public sealed class SlicedCapture
     }
 
     internal Camera Camera { get; }
+
+    /// <summary>The steps to draw in place of the world's strokes; null for the world's.</summary>
+    internal GameObject? Drawing { get; }
     internal int Width { get; }
     internal int Height { get; }
 

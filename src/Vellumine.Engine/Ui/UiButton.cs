@@ -20,6 +20,12 @@ public sealed class UiButton : Component, IUiPressHandler, IUiHoverHandler
 
     public event Action? PressEnded;
 
+    /// <summary>
+    /// What Enter does on the button when it has the keyboard focus, where that is more than a click (opening an
+    /// item of a list, as a double-click does); null for a click.
+    /// </summary>
+    public Action? Submitted { get; set; }
+
     public bool Interactable
     {
         get => _interactable;

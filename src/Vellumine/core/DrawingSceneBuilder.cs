@@ -80,6 +80,7 @@ public static class DrawingSceneBuilder
         // Naming the missing program and how to get it takes a few lines.
         var longNotice = Toast.Build(world, "LongBoardNotice", UiPlace.At(UiAnchor.Top, 0, below, 900, LongNoticeHeight));
         new GameObject(world, "TimeLapse").AddComponent(new Works.TimeLapse { boardCamera = camera, notice = notice, longNotice = longNotice });
+        new GameObject(world, "ContinueDrawing").AddComponent<Works.ContinueDrawing>();
         BoardFillNotice.Build(world, drawer, below);
         void Show(int text) => notice.Show(LocalizationManager.instance?.ReturnLocalizedText(text) ?? "", NoticeSeconds);
         drawer.PreviousDrawingBack += () => Show(LocalizedText.NewUndoneNotice);

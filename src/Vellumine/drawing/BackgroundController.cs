@@ -7,17 +7,27 @@ using Vellumine.Engine.Ui;
 
 namespace Vellumine.Drawing;
 
-/// <summary>Shows the selected background behind the board: a plain colour, a tinted tiled image or the picked colour.</summary>
+/// <summary>
+/// Shows the selected background behind the board: a plain colour, a tinted tiled image or the picked colour; or,
+/// with <see cref="shown"/>, that background alone (a saved work's, behind it as it is drawn again).
+/// </summary>
 public sealed class BackgroundController : Behaviour
 {
     public UiImage? bckgImage;
     public Canvas? canvasComponent;
     public AssetHandle<Sprite>? SpriteHandle;
 
+    /// <summary>A background shown whatever is selected; null for the selected one.</summary>
+    public Journal.JournalBackground? shown;
+
+    /// <summary>False while a tiled image is still loading.</summary>
+    public bool IsReady => SpriteHandle is not { IsDone: false };
+
     protected override void Start()
     {
         canvasComponent = GameObject.GetComponent<Canvas>();
         SetupBackground();
+        if (shown is not null) return;
         CustomEvents.RefreshDrawingBackground.Subscribe(this, SetupBackground);
         CustomEvents.changeRenderCamForBckgCanvas.Subscribe(this, ChangeRenderCam);
     }
@@ -27,11 +37,11 @@ public sealed class BackgroundController : Behaviour
     public void SetupBackground()
     {
         if (bckgImage is null) return;
-        var background = BackgroundPalette.ReturnBackgroundByID(UserConfiguration.LastSelectedBackgroundID);
+        var background = BackgroundPalette.ReturnBackgroundByID(shown?.BackgroundId ?? UserConfiguration.LastSelectedBackgroundID);
         switch (background.BackgroundType)
         {
             case BackgroundObject.TypeOfBackground.ColorPicker:
-                ShowPlain(UserConfiguration.BackgroundColorFromPicker);
+                ShowPlain(shown?.PickerColor ?? UserConfiguration.BackgroundColorFromPicker);
                 break;
             case BackgroundObject.TypeOfBackground.Tiled:
                 if (SpriteHandle is { IsValid: true }) SpriteHandle.Release();
@@ -64,7 +74,7 @@ public sealed class BackgroundController : Behaviour
         if (IsDestroyed) return;
         var current = handle == SpriteHandle && bckgImage is { Mode: UiImageMode.Tiled };
         if (current && handle.Status == AssetStatus.Succeeded) bckgImage!.Sprite = handle.Result;
-        else if (current) UserConfiguration.LastSelectedBackgroundID = UserConfiguration.defaultSelectedBackgroundID;
+        else if (current && shown is null) UserConfiguration.LastSelectedBackgroundID = UserConfiguration.defaultSelectedBackgroundID;
         Platform.Platform.CrashReporter.Log("SetBackgroundImage");
     }
 

@@ -39,13 +39,15 @@ public sealed partial class DrawerController
 
     /// <summary>
     /// Takes the newest draw step off the board, if any, keeping it for redo, and tells the header either way.
-    /// On the empty board that a new drawing just started, it brings the drawing before back instead, once.
+    /// On a board that a new drawing just started (empty, or showing a saved work opened to draw on), with no
+    /// stroke since, it brings the drawing before back instead, once: the opened work stays in My works.
     /// </summary>
     public void Undo()
     {
-        if (IsBoardEmpty() && !IsRestoring && DrawingJournal.Current?.TakeBackPrevious() is { } previous)
+        if (!IsRestoring && DrawingJournal.Current?.TakeBackPrevious() is { } previous)
         {
             var journal = DrawingJournal.Current;
+            ClearBoard();
             RestoreDrawing(previous, () =>
             {
                 journal.Adopt(previous);
@@ -70,6 +72,12 @@ public sealed partial class DrawerController
             DrawingJournal.Current?.RecordStep(step);
         }
         CustomEvents.UndoAndNewBtnState.Raise();
+    }
+
+    private void ClearBoard()
+    {
+        foreach (var step in UserDrawnStepsHolder!.Transform.Children.ToArray()) step.GameObject.Destroy();
+        ForgetUndoneSteps();
     }
 
     private void ForgetUndoneSteps()

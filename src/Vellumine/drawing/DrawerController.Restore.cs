@@ -69,33 +69,13 @@ public sealed partial class DrawerController
         var addresses = Task.Run(() => JournalStepBuilder.Addresses(steps));
         Task.WhenAll(addresses, AheadCompiler.Compile(typeof(StepRebuild), typeof(JournalStepBuilder))).ContinueWith(_ => World.MainThread.Post(() =>
         {
-            if (!IsDestroyed) LoadImages(addresses.Result, images => Rebuild(images));
+            if (!IsDestroyed) StepImages.Load(World, addresses.Result, _graphicLoads, () => IsDestroyed, Rebuild);
         }), TaskScheduler.Default);
 
         void Rebuild(Dictionary<string, Sprite> images)
         {
             _rebuild = new StepRebuild(new JournalStepBuilder(World, images), steps, RestoredStepsHolder!.Transform);
             _rebuilt = highestOrder => Restored(contents, highestOrder, restored);
-        }
-    }
-
-    /// <summary>Loads the images at <paramref name="addresses"/>, then hands over those that loaded (one that fails is logged).</summary>
-    private void LoadImages(IReadOnlyList<string> addresses, Action<Dictionary<string, Sprite>> loaded)
-    {
-        var images = new Dictionary<string, Sprite>();
-        var waiting = addresses.Count;
-        if (waiting == 0) loaded(images);
-        foreach (var address in addresses)
-        {
-            var load = World.Assets.LoadSpriteAsync(address);
-            _graphicLoads.Add(load);
-            load.Completed += finished =>
-            {
-                if (IsDestroyed) return;
-                if (finished.Result is { } sprite) images[address] = sprite;
-                else World.Log.Warning($"Restoring the drawing: '{address}' did not load ({finished.Error}).");
-                if (--waiting == 0) loaded(images);
-            };
         }
     }
 

@@ -11,6 +11,7 @@ public sealed class LocalizationObjectController : Behaviour
     public int indexInXml;
     public LaguageEnums lastTextLocalizationLanguage = LaguageEnums.NotDefined;
     private UiLabel? _label;
+    private string? _detail;
 
     protected override void Awake() => _label = GameObject.GetComponent<UiLabel>();
 
@@ -22,10 +23,11 @@ public sealed class LocalizationObjectController : Behaviour
 
     protected override void OnDisable() => CustomEvents.LocalizeUITexts.Unsubscribe(this, LocalizeText);
 
-    /// <summary>Switches the label to another text of the resource.</summary>
-    public void ShowText(int index)
+    /// <summary>Switches the label to another text of the resource, followed by <paramref name="detail"/> (a name that is not translated) where given.</summary>
+    public void ShowText(int index, string? detail = null)
     {
         indexInXml = index;
+        _detail = detail;
         lastTextLocalizationLanguage = LaguageEnums.NotDefined;
         LocalizeText();
     }
@@ -34,7 +36,7 @@ public sealed class LocalizationObjectController : Behaviour
     {
         var language = UserConfiguration.ChosenLanguage;
         if (language == lastTextLocalizationLanguage || _label is null || LocalizationManager.instance is not { } manager) return;
-        _label.Text = manager.ReturnLocalizedText(indexInXml);
+        _label.Text = manager.ReturnLocalizedText(indexInXml) + (_detail is null ? "" : " " + _detail);
         _label.Font = ReturnAppropriateFont();
         _label.RightToLeft = LocalizationManager.IsRightToLeft(language);
         lastTextLocalizationLanguage = language;

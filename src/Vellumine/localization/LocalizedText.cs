@@ -102,7 +102,7 @@ public static class LocalizedText
     public const int DialogRandomColorConfirm = 40;
     /// <summary>Quit Vellumine?</summary>
     public const int DialogQuitTitle = 41;
-    /// <summary>Drawings you have not saved will be lost.</summary>
+    /// <summary>Your drawing stays on the board for next time.</summary>
     public const int DialogQuitMessage = 42;
     /// <summary>Quit</summary>
     public const int DialogQuitConfirm = 43;
@@ -313,11 +313,37 @@ public static class LocalizedText
     /// <summary>The time-lapse needs the program ffmpeg. Install it (on Debian: the ffmpeg package) and try again.</summary>
     public const int TimeLapseNeedsFfmpeg = 131;
 
+    // Saved works kept to draw on
+    /// <summary>Continue drawing</summary>
+    public const int ShareContinueDrawing = 132;
+    /// <summary>Strokes damaged: a picture only</summary>
+    public const int StrokesDamagedNotice = 133;
+    /// <summary>Saved, but it can't be continued later</summary>
+    public const int SavedWithoutStrokesNotice = 134;
+    /// <summary>This work was saved without its strokes, so it can only be exported at its own size.</summary>
+    public const int ExportPictureOnlyHint = 135;
+
+    // Sharing on the desktop
+    /// <summary>Copy image</summary>
+    public const int ShareCopyImage = 136;
+    /// <summary>Open with…</summary>
+    public const int ShareOpenWith = 137;
+    /// <summary>E-mail</summary>
+    public const int ShareEmail = 138;
+    /// <summary>Copy the picture, open it in another program or send it by e-mail</summary>
+    public const int ShareOptionsMessage = 139;
+    /// <summary>Copied</summary>
+    public const int CopiedNotice = 140;
+    /// <summary>Could not copy</summary>
+    public const int CopyFailedNotice = 141;
+    /// <summary>Install this package first:</summary>
+    public const int MissingToolNotice = 142;
+
     // Brush size
     /// <summary>Size</summary>
-    public const int BrushSize = 132;
+    public const int BrushSize = 143;
     /// <summary>Smaller brush</summary>
-    public const int TooltipBrushSmaller = 133;
+    public const int TooltipBrushSmaller = 144;
     /// <summary>Larger brush</summary>
-    public const int TooltipBrushLarger = 134;
+    public const int TooltipBrushLarger = 145;
 }

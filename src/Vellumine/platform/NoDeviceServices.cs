@@ -4,7 +4,7 @@ namespace Vellumine.Platform;
 /// A device without a gallery, share sheet, other apps or wallpaper: every request is logged and fails. It
 /// stands in until the host gives its own services.
 /// </summary>
-public sealed class NoDeviceServices : IDeviceGallery, IShareSheet, IInstalledApps, IWallpaperSetter
+public sealed class NoDeviceServices : IDeviceGallery, IShareSheet, IInstalledApps, IWallpaperSetter, IDesktopShare
 {
     public string SaveImageToGallery(string imagePath, string album, string fileName) =>
         throw new IOException("This device has no picture gallery.");
@@ -29,5 +29,19 @@ public sealed class NoDeviceServices : IDeviceGallery, IShareSheet, IInstalledAp
     {
         Platform.Log("No wallpaper service on this platform.");
         return WallpaperResult.Unsupported;
+    }
+
+    public ShareResult CopyImage(string imagePath) => NotShared(imagePath);
+
+    public ShareResult CopyText(string text) => NotShared(text);
+
+    public ShareResult OpenWith(string imagePath) => NotShared(imagePath);
+
+    public ShareResult Email(string imagePath, string subject) => NotShared(imagePath);
+
+    private static ShareResult NotShared(string what)
+    {
+        Platform.Log("No desktop sharing on this platform; not shared: " + what);
+        return ShareResult.Failed;
     }
 }

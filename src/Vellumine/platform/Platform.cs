@@ -51,6 +51,8 @@ public static class Platform
 
     public static IShareSheet ShareSheet { get; set; } = new NoDeviceServices();
 
+    public static IDesktopShare DesktopShare { get; set; } = new NoDeviceServices();
+
     public static IInstalledApps InstalledApps { get; set; } = new NoDeviceServices();
 
     public static IWallpaperSetter Wallpaper { get; set; } = new NoDeviceServices();

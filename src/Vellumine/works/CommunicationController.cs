@@ -52,6 +52,13 @@ public sealed class CommunicationController : Behaviour
         OffMainThread(() => wallpaper.SetWallpaper(imagePath), WallpaperResult.Failed, finished);
     }
 
+    /// <summary>Hands something to the desktop's sharing on a worker; <paramref name="finished"/> gets how it went, on the main thread.</summary>
+    public void ShareOnDesktop(Func<IDesktopShare, ShareResult> share, Action<ShareResult> finished)
+    {
+        var desktop = Platform.Platform.DesktopShare;
+        OffMainThread(() => share(desktop), ShareResult.Failed, finished);
+    }
+
     public bool CheckIfAppIsInstaled(string packageName) => Platform.Platform.InstalledApps.IsPackageInstalled(packageName);
 
     public int ReturnAppBuildNumber() => Platform.Platform.AppInfo.VersionCode;

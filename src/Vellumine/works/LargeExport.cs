@@ -16,7 +16,8 @@ namespace Vellumine.Works;
 /// from the strokes at that size (background, glow and stickers as on the board, without the guides), a part each
 /// frame so the window keeps drawing, then encoded and written on a worker, under a name of its own, never over
 /// another file. A dialog over the board shows the progress and keeps the drawing as it was until the export
-/// ends; closing it stops the export. A notice tells how it ended.
+/// ends; closing it stops the export. A notice tells how it ended. On the share screen of a work from My works it
+/// exports that work: drawn again from its strokes, or, for a work without them, its picture at its own size.
 /// </summary>
 public sealed class LargeExport : Behaviour
 {
@@ -29,6 +30,9 @@ public sealed class LargeExport : Behaviour
 
     /// <summary>The part of the progress bar for drawing; the rest is for encoding and writing.</summary>
     private const float DrawingShare = 0.8f;
+
+    /// <summary>The part of the drawing's share for building a saved work's steps before it is drawn.</summary>
+    private const float BuildingShare = 0.15f;
 
     /// <summary>The start of the name of an encoded picture on its way into the gallery.</summary>
     public const string TemporaryPrefix = ".export-";
@@ -52,22 +56,51 @@ public sealed class LargeExport : Behaviour
         if (instance == this) instance = null;
     }
 
-    /// <summary>Opens the dialog that asks for the export's size (from the share screen's button and Ctrl+E).</summary>
+    /// <summary>
+    /// Opens the dialog that asks for the export's size (from the share screen's button and Ctrl+E); for a work from
+    /// My works without its strokes, it offers the picture's own size alone and says why. Nothing opens while the
+    /// work's strokes are still being read.
+    /// </summary>
     public static void AskForSize()
     {
         CustomEvents.DeafultBtnClickedSound.Raise();
-        DialogsManager.instance?.ActivateDialog(DialogsManager.DialogEnum.ExportSize);
+        if (DialogsManager.instance?.dialogsList.OfType<DialogExportSize>().FirstOrDefault() is not { } dialog) return;
+        if (ShownWork() is not var (work, strokes)) dialog.Ask(null);
+        else if (strokes is { Drawing: null } && ImageDecoder.SizeOf(work.UserWorkLargeImagePath) is var (side, _)) dialog.Ask(side);
+        else if (strokes is { Drawing: not null }) dialog.Ask(null);
     }
+
+    /// <summary>The work from My works on the share screen, with its strokes (null while they are read); null when the board is what shows.</summary>
+    private static (SaveWorkController.UserWorkFileInfo Work, WorkStrokes.Reading? Strokes)? ShownWork() =>
+        ShareScreenController.instance is { IsActiveAndEnabled: true, ShareScrType: ShareScreenController.ShareScreenType.fromMyWorksSection } share
+        && ShareScreenController.lastUserWorkFileInfo is { } work
+            ? (work, share.ShownStrokes)
+            : null;
 
     /// <summary>Starts an export of <paramref name="side"/> pixels square unless one runs (false then).</summary>
     public bool Export(int side)
     {
         if (IsExporting || boardCamera is null || !Sides.Contains(side)) return false;
+        var shown = ShownWork();
+        if (shown is { Strokes.Drawing: null }) return false;
+        Begin(shown?.Strokes?.Drawing is { } drawing ? RunWork(boardCamera, side, drawing) : Run(boardCamera, side, null, 0));
+        return true;
+    }
+
+    /// <summary>Exports the picture of the work shown from My works as a PNG at its own size (a work without strokes); false when none shows.</summary>
+    public bool ExportPicture()
+    {
+        if (IsExporting || ShownWork() is not var (work, _)) return false;
+        Begin(RunPicture(work.UserWorkLargeImagePath));
+        return true;
+    }
+
+    private void Begin(IEnumerator<object?> export)
+    {
         IsExporting = true;
         DialogsManager.instance?.ActivateDialog(DialogsManager.DialogEnum.ExportProgress);
         Progress?.Show(0);
-        StartRoutine(Run(boardCamera, side));
-        return true;
+        StartRoutine(export);
     }
 
     private static DialogExportProgress? Progress => DialogsManager.instance?.dialogsList.OfType<DialogExportProgress>().FirstOrDefault();
@@ -75,13 +108,33 @@ public sealed class LargeExport : Behaviour
     /// <summary>True while the progress shows; without a dialog layer (no board) nothing can stop the export.</summary>
     private static bool Wanted => Progress is not { } progress || progress.IsShown;
 
-    private IEnumerator<object?> Run(Camera camera, int side)
+    /// <summary>A saved work's steps built away from the board, then drawn as the board is.</summary>
+    private IEnumerator<object?> RunWork(Camera boardCamera, int side, Drawing.Journal.JournalContents drawing)
     {
-        var capture = World.Capture.RequestSliced(camera, side, side, FrameBudget);
+        using var rig = new WorkRedrawRig(World, boardCamera, drawing);
+        while (!rig.IsReady)
+        {
+            if (!Wanted)
+            {
+                Ended(null, null);
+                yield break;
+            }
+            rig.Step();
+            Progress?.Show(BuildingShare * DrawingShare * rig.Progress);
+            yield return null;
+        }
+        var run = Run(rig.Camera, side, rig.Steps, BuildingShare * DrawingShare);
+        while (run.MoveNext()) yield return run.Current;
+    }
+
+    /// <summary>The camera's view, with the steps under <paramref name="drawing"/> in place of the board's when given; the bar starts at <paramref name="from"/>.</summary>
+    private IEnumerator<object?> Run(Camera camera, int side, GameObject? drawing, float from)
+    {
+        var capture = World.Capture.RequestSliced(camera, side, side, FrameBudget, drawing);
         while (!capture.IsDone)
         {
             if (!Wanted) capture.Cancel();
-            Progress?.Show(capture.Progress * DrawingShare);
+            Progress?.Show(from + capture.Progress * (DrawingShare - from));
             yield return null;
         }
         World.Scenes.UnloadUnusedAssets();
@@ -95,6 +148,36 @@ public sealed class LargeExport : Behaviour
             Ended(null, "the board could not be rendered");
             yield break;
         }
+        var write = Write(drawn, side);
+        while (write.MoveNext()) yield return write.Current;
+    }
+
+    /// <summary>A work's full-size picture, decoded on a worker, written as it is.</summary>
+    private IEnumerator<object?> RunPicture(string path)
+    {
+        var decode = Task.Run(() => ImageDecoder.Decode(File.ReadAllBytes(path), Path.GetFileName(path)));
+        while (!decode.IsCompleted)
+        {
+            if (!Wanted)
+            {
+                Ended(null, null);
+                yield break;
+            }
+            yield return null;
+        }
+        if (!decode.IsCompletedSuccessfully)
+        {
+            Ended(null, decode.Exception?.GetBaseException().Message);
+            yield break;
+        }
+        Progress?.Show(DrawingShare);
+        var write = Write(decode.Result, decode.Result.Width);
+        while (write.MoveNext()) yield return write.Current;
+    }
+
+    /// <summary>Encodes and writes the picture on a worker, then tells how it ended.</summary>
+    private IEnumerator<object?> Write(Texture2D drawn, int side)
+    {
         var gallery = DeviceStorage.Gallery;
         var temporary = Path.Combine(DeviceStorage.DataFolder, TemporaryPrefix + $"{Guid.NewGuid():N}.png");
         using var stop = new CancellationTokenSource();

@@ -8,12 +8,16 @@ public sealed partial class SaveWorkController
     public const string SavedWorksFolder = "VL_SAVED_WORKS";
     public const string SavedWorksThumbsFolder = "VL_SAVED_WORKS_THUMBS";
     public const string SavedWorksWallpaperFolder = "VL_SAVED_WORKS_WALLPAPER";
+    public const string SavedWorksStrokesFolder = "VL_SAVED_WORKS_STROKES";
 
     public static string SavedWorksFolderPath_Legacy() => InDataFolder(SavedWorksFolder);
     public static string SavedWorksFolderPath_CurrentVersion() => InDataFolder(SavedWorksFolder);
     public static string SavedWorksThumbFolderPath_Legacy() => InDataFolder(SavedWorksThumbsFolder);
     public static string SavedWorksThumbFolderPath_CurrentVersion() => InDataFolder(SavedWorksThumbsFolder);
     public static string SavedWorksWallpaperPath_CurrentVersion() => InDataFolder(SavedWorksWallpaperFolder);
+
+    /// <summary>The works' strokes, kept so that a work can be drawn on again; a work may have none (saved before them, or where they could not be kept).</summary>
+    public static string SavedWorksStrokesPath() => InDataFolder(SavedWorksStrokesFolder);
 
     /// <summary>The folders in the order they are made: current full-size, wallpaper, current thumbnails, then the legacy ones.</summary>
     public static IReadOnlyList<string> FoldersInCreationOrder() =>

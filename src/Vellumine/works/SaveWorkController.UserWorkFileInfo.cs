@@ -29,6 +29,9 @@ public sealed partial class SaveWorkController
 
         public string UserWorkWallpaperPath => SavedWorksWallpaperPath_CurrentVersion() + "/" + imageName;
 
+        /// <summary>The work's strokes: the same file-time name, with the strokes' own extension.</summary>
+        public string UserWorkStrokesPath => SavedWorksStrokesPath() + "/" + Path.ChangeExtension(imageName, WorkStrokes.Extension);
+
         public override string ToString() => imageName;
     }
 }

@@ -1,5 +1,6 @@
 using Vellumine.Core;
 using Vellumine.Drawing;
+using Vellumine.Drawing.Journal;
 using Vellumine.Engine;
 using Vellumine.Engine.Objects;
 using Vellumine.Engine.Rendering;
@@ -29,6 +30,9 @@ public sealed partial class SaveWorkController : Behaviour
     private Exception? _folderFailure;
     private PendingCapture? _large;
     private PendingCapture? _wallpaper;
+
+    /// <summary>False after a save whose strokes could not be kept: that work cannot be drawn on again.</summary>
+    public bool KeptStrokes { get; private set; } = true;
 
     /// <summary>How far the save under way is, from 0 to 1 (the first picture carries nearly all the work); null when none is.</summary>
     public float? Progress => _large is null ? null : 0.8f * _large.Progress + 0.2f * (_wallpaper?.Progress ?? 0);
@@ -61,7 +65,9 @@ public sealed partial class SaveWorkController : Behaviour
     public void SaveWork(Action<bool, UserWorkFileInfo> saveWorkFinished)
     {
         GameObject.SetActive(true);
-        if (string.IsNullOrEmpty(_userWorkFileNameForSave)) _userWorkFileNameForSave = FileNameFor(DateTime.Now);
+        // A drawing that continues a saved work (opened from My works, or kept from the last run) updates that work.
+        if (string.IsNullOrEmpty(_userWorkFileNameForSave))
+            _userWorkFileNameForSave = DrawingJournal.Current?.WorkName ?? FileNameFor(DateTime.Now);
         StartRoutine(SaveUserWorkImageSquare(_userWorkFileNameForSave, saveWorkFinished));
     }
 
@@ -97,6 +103,8 @@ public sealed partial class SaveWorkController : Behaviour
             yield break;
         }
         var files = new WorkImageFiles(work, JpegQuality);
+        var journal = DrawingJournal.Current;
+        if (journal is not null) files.WriteStrokes(journal.Frames);
 
         var large = _large = new PendingCapture(World, camera, side);
         yield return large.Wait();
@@ -121,6 +129,9 @@ public sealed partial class SaveWorkController : Behaviour
             yield break;
         }
         World.Log.Info($"saved {image_file_name}: {side} x {side}, encoding {files.EncodeMilliseconds} ms");
+        journal?.Saved(image_file_name);
+        KeptStrokes = journal is null || files.KeptStrokes;
+        if (files.StrokesFailure is { } lost) World.Log.Error($"The strokes of {image_file_name} could not be kept: {lost.Message}");
 
         yield return new WaitForSeconds(SecondsBeforeCallback);
         Forget();

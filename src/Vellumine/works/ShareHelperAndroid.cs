@@ -1,21 +1,39 @@
 using Vellumine.Core;
+using Vellumine.Localization;
+using Vellumine.Platform;
 using Vellumine.Ui.Settings;
 
 namespace Vellumine.Works;
 
 /// <summary>
-/// Shares a link to the app: the store page's address, with a subject, through the system's sharing under a
-/// chooser titled "Share". Nothing is thrown; when the system cannot be asked, the user is shown the address.
+/// Shares a link to the app: on the desktop its store page's address goes onto the clipboard as text, to be
+/// pasted into a chat or a mail. A notice over the settings says it was copied, or what is missing. Nothing is thrown.
 /// </summary>
 public static class ShareHelperAndroid
 {
-    public const string Subject = "Vellumine android app";
-    public const string ChooserTitle = "Share";
-
     public static void DeafultAppShare()
     {
-        if (Platform.Platform.ShareSheet.ShareText(Subject, Constants.gPlayAppLink, ChooserTitle)) return;
-        Platform.Platform.Log("The app link could not be shared.");
-        ExternalLinksHalper.CouldNotOpen(Constants.gPlayAppLink);
+        var link = Constants.gPlayAppLink;
+        if (CommunicationController.instance is not { } bridge)
+        {
+            ExternalLinksHalper.CouldNotOpen(link);
+            return;
+        }
+        bridge.ShareOnDesktop(desktop => desktop.CopyText(link), result =>
+        {
+            var notice = CouldNotOpenNotice.instance;
+            switch (result.Outcome)
+            {
+                case ShareOutcome.Done:
+                    notice?.Show(LocalizedText.CopiedNotice, link);
+                    break;
+                case ShareOutcome.ToolMissing:
+                    notice?.Show(LocalizedText.MissingToolNotice, result.Package ?? "");
+                    break;
+                default:
+                    notice?.Show(LocalizedText.CopyFailedNotice, link);
+                    break;
+            }
+        });
     }
 }

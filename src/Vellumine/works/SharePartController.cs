@@ -1,4 +1,5 @@
 using Vellumine.Core;
+using Vellumine.Engine.Input;
 using Vellumine.Engine.Objects;
 using Vellumine.Engine.Routines;
 using Vellumine.Engine.Ui;
@@ -41,6 +42,7 @@ public sealed class SharePartController : Behaviour
     public OpacityGroup? saveBtnGroup;
 
     private bool _blocking;
+    private bool _copying;
     private bool _hadFocus = true;
 
     private static ShareScreenNotifObject? Banner => ShareScreenNotifObject.instance;
@@ -74,11 +76,59 @@ public sealed class SharePartController : Behaviour
         Export(deleteBtn, "delete_cl", DeleteClicked);
     }
 
-    /// <summary>Coming back to the program may find apps installed or removed meanwhile.</summary>
+    /// <summary>Coming back to the program may find apps installed or removed meanwhile. Ctrl+C copies the picture.</summary>
     protected override void Update()
     {
         if (World.HasFocus && !_hadFocus) SetupInstaFacePart();
         _hadFocus = World.HasFocus;
+        var input = World.Input;
+        if (input.IsControlHeld && input.IsKeyDown(Key.C) && World.Ui.Events.Enabled && !DialogsManager.IsAnyDialogActive()) CopyImage();
+    }
+
+    /// <summary>The picture on the clipboard; "Copied", or what is missing, on the banner. A copy under way takes no second one.</summary>
+    public void CopyImage()
+    {
+        if (_copying || Work is not { } work) return;
+        _copying = true;
+        Share(desktop => desktop.CopyImage(work.UserWorkLargeImagePath), result =>
+        {
+            _copying = false;
+            Tell(result, LocalizedText.CopiedNotice, LocalizedText.CopyFailedNotice);
+        });
+    }
+
+    public void OpenWith()
+    {
+        if (Work is { } work) Share(desktop => desktop.OpenWith(work.UserWorkLargeImagePath), result => Tell(result, null, LocalizedText.OpenFileFailedNotice));
+    }
+
+    public void Email()
+    {
+        if (Work is not { } work) return;
+        var subject = LocalizationManager.instance?.ReturnLocalizedAppName() ?? "";
+        Share(desktop => desktop.Email(work.UserWorkLargeImagePath, subject), result => Tell(result, null, LocalizedText.OpenFileFailedNotice));
+    }
+
+    private static void Share(Func<IDesktopShare, ShareResult> share, Action<ShareResult> finished)
+    {
+        if (CommunicationController.instance is { } bridge) bridge.ShareOnDesktop(share, finished);
+    }
+
+    /// <param name="doneText">What tells it is done; none where a window of the desktop's shows that.</param>
+    private static void Tell(ShareResult result, int? doneText, int failedText)
+    {
+        switch (result.Outcome)
+        {
+            case ShareOutcome.Done:
+                if (doneText is { } text) Banner?.ShowDone(text);
+                break;
+            case ShareOutcome.ToolMissing:
+                Banner?.ShowNotice(LocalizedText.MissingToolNotice, detail: result.Package);
+                break;
+            default:
+                Banner?.ShowNotice(failedText);
+                break;
+        }
     }
 
     public void SetupInstaFacePart()
@@ -116,7 +166,8 @@ public sealed class SharePartController : Behaviour
                 bridge.ShareImageUserWork(work.UserWorkLargeImagePath, FacebookPackage);
                 break;
             case ImageUseType.DefaultShare:
-                if (!bridge.ShareImageUserWork(work.UserWorkLargeImagePath, "")) Banner?.ShowNotice(LocalizedText.OpenFileFailedNotice);
+                // The desktop's share sheet: its ways are offered in a dialog.
+                DialogsManager.instance?.ActivateDialog(DialogsManager.DialogEnum.ShareOptions);
                 Platform.Platform.CrashReporter.Log("ShareImageDefault");
                 break;
             case ImageUseType.SaveImage:

@@ -62,6 +62,7 @@ public static class ShareScreenBuilder
         part.deleteBtn = Action(actions, "deleteBtn", LocalizedText.ShareDelete, Theme.Secondary, Theme.AccentPink);
         Action(actions, "exportBtn", LocalizedText.ExportButton, Theme.Secondary).OnClick(LargeExport.AskForSize);
         Action(actions, "timeLapseBtn", LocalizedText.TimeLapseButton, Theme.Secondary).OnClick(TimeLapse.RecordBoard);
+        screen.continueBtn = Action(actions, "continueBtn", LocalizedText.ShareContinueDrawing, Theme.Accent);
         part.instagramShareBtn = Action(actions, "instagramShareBtn", LocalizedText.ShareInstagram, Theme.Secondary);
         part.facebookShareBtn = Action(actions, "facebookShareBtn", LocalizedText.ShareFacebook, Theme.Secondary);
         screen.sharePartController = part;

@@ -37,6 +37,9 @@ public sealed class ShareScreenController : EscapableScreenController
 
     public UiButton? startNewBtn;
     public UiButton? setAsWallaperBtn;
+
+    /// <summary>Shown for a work whose strokes were kept: puts its drawing on the board to draw on.</summary>
+    public UiButton? continueBtn;
     public List<OpacityGroup> userElementsMasks = new();
     public SharePartController? sharePartController;
     public UiImage? shareImagePriview;
@@ -44,6 +47,11 @@ public sealed class ShareScreenController : EscapableScreenController
 
     private readonly NewDrawingRequest _reloadScene = new();
     private AssetHandle<Sprite>? _preview;
+
+    /// <summary>The strokes of the work shown from the gallery, once read; null until then.</summary>
+    private WorkStrokes.Reading? _strokes;
+    private SaveWorkController.UserWorkFileInfo? _strokesOf;
+    private bool _shown;
 
     public ShareScreenController() => instance = this;
 
@@ -60,7 +68,12 @@ public sealed class ShareScreenController : EscapableScreenController
         if (IsDestroyed) return;
         ShareScrType = screenType;
         startNewBtn?.GameObject.SetActive(screenType == ShareScreenType.fromCurrentWork);
+        continueBtn?.GameObject.SetActive(false);
         lastUserWorkFileInfo = null;
+        _strokes = null;
+        _strokesOf = screenType == ShareScreenType.fromMyWorksSection ? userWorkFileInfo : null;
+        _shown = false;
+        if (_strokesOf is not null) ReadStrokes(_strokesOf);
         Activate();
         StartRoutine(SetImage(screenType, userWorkFileInfo));
         CustomEvents.enableUserInteraction.Raise(false);
@@ -87,6 +100,7 @@ public sealed class ShareScreenController : EscapableScreenController
     {
         base.Start();
         startNewBtn?.OnClick(StartNewClicked);
+        continueBtn?.OnClick(ContinueClicked);
         setAsWallaperBtn?.OnClick(() =>
         {
             FirebaseManager.instance?.LogEvent("set_as_wallaper_cl");
@@ -119,9 +133,46 @@ public sealed class ShareScreenController : EscapableScreenController
         ReturnBoardToMainCamera();
         SaveWorkController.instance?.TurnOff();
         SetPriviewImage(work);
+        _shown = true;
         if (ShareScrType == ShareScreenType.fromMyWorksSection) Banner?.MyWorksSettingImageFinished();
+        else if (SaveWorkController.instance is { KeptStrokes: false }) Banner?.ShowNotice(LocalizedText.SavedWithoutStrokesNotice);
         else Banner?.SaveProcesFinished();
+        if (ShareScrType == ShareScreenType.fromCurrentWork) continueBtn?.GameObject.SetActive(SaveWorkController.instance is { KeptStrokes: true });
+        else ShowStrokes();
         CustomEvents.enableUserInteraction.Raise(true);
+    }
+
+    /// <summary>The strokes of the work shown from the gallery, whole or none (see <see cref="WorkStrokes"/>); null while they are read.</summary>
+    public WorkStrokes.Reading? ShownStrokes => _strokes;
+
+    /// <summary>Reads the work's strokes on a worker while the screen opens: a large drawing takes a while.</summary>
+    private void ReadStrokes(SaveWorkController.UserWorkFileInfo work) =>
+        Task.Run(() => WorkStrokes.Read(work)).ContinueWith(read => World.MainThread.Post(() =>
+        {
+            // A read for a work no longer shown (the screen was closed and opened on another) is dropped.
+            if (IsDestroyed || !GameObject.ActiveSelf || _strokesOf != work) return;
+            _strokes = read.IsCompletedSuccessfully ? read.Result : WorkStrokes.Reading.Damaged;
+            if (_strokes.IsDamaged) World.Log.Warning($"The strokes of {work} are damaged: it shows as a picture only.");
+            if (_shown && lastUserWorkFileInfo == work) ShowStrokes();
+        }), TaskScheduler.Default);
+
+    /// <summary>Once the work shows and its strokes are read: the button to draw on it, or why there is none.</summary>
+    private void ShowStrokes()
+    {
+        if (_strokes is not { } strokes) return;
+        continueBtn?.GameObject.SetActive(strokes.Drawing is not null);
+        if (strokes.IsDamaged) Banner?.ShowNotice(LocalizedText.StrokesDamagedNotice);
+    }
+
+    private void ContinueClicked()
+    {
+        if (ShareScrType == ShareScreenType.fromCurrentWork)
+        {
+            // The drawing is on the board already.
+            CustomEvents.DeafultBtnClickedSound.Raise();
+            AnimateScreenHiding();
+        }
+        else if (lastUserWorkFileInfo is { } work && _strokes?.Drawing is { } drawing) ContinueDrawing.instance?.Open(work, drawing);
     }
 
     public void ReloadScene() => _reloadScene.Request();
@@ -181,6 +232,8 @@ public sealed class ShareScreenController : EscapableScreenController
     {
         if (shareImagePriview is not null) shareImagePriview.Sprite = null;
         thumbTexture = null;
+        _strokes = null;
+        _strokesOf = null;
         _preview?.Release();
         _preview = null;
         World.Scenes.UnloadUnusedAssets();

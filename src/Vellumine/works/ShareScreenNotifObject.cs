@@ -21,6 +21,9 @@ public sealed class ShareScreenNotifObject : Behaviour
 
     public const float FailureSeconds = 4f;
 
+    /// <summary>How long a short result of the user's own action stays ("Copied").</summary>
+    public const float DoneNoticeSeconds = 2f;
+
     public static ShareScreenNotifObject? instance;
 
     public GameObject? banner;
@@ -83,8 +86,11 @@ public sealed class ShareScreenNotifObject : Behaviour
         Finish(done: false, LocalizedText.GallerySaveFailedNotice, GallerySeconds);
     }
 
-    /// <summary>A result with no check mark, as a failure or a notice reads.</summary>
-    public void ShowNotice(int text, float seconds = FailureSeconds) => Finish(done: false, text, seconds);
+    /// <summary>A result with no check mark, as a failure or a notice reads; <paramref name="detail"/> follows the text untranslated.</summary>
+    public void ShowNotice(int text, float seconds = FailureSeconds, string? detail = null) => Finish(done: false, text, seconds, detail);
+
+    /// <summary>A short result with the check mark.</summary>
+    public void ShowDone(int text) => Finish(done: true, text, DoneNoticeSeconds);
 
     public void MyWorksSettingImageFinished()
     {
@@ -105,18 +111,18 @@ public sealed class ShareScreenNotifObject : Behaviour
         _pendingHide = StartRoutine(HideAfter(waitingTime));
     }
 
-    private void Finish(bool done, int text, float seconds)
+    private void Finish(bool done, int text, float seconds, string? detail = null)
     {
-        Show(loading: false, done, text);
+        Show(loading: false, done, text, detail);
         TurnOffObject(seconds);
     }
 
-    private void Show(bool loading, bool done, int text)
+    private void Show(bool loading, bool done, int text, string? detail = null)
     {
         loader?.SetActive(loading);
         checkMark?.SetActive(done);
         OfferOpenFolder(false);
-        notifText?.ShowText(text);
+        notifText?.ShowText(text, detail);
         banner?.SetActive(true);
     }
 

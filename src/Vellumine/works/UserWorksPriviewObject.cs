@@ -12,8 +12,9 @@ namespace Vellumine.Works;
 
 /// <summary>
 /// One work in the gallery: its thumbnail, read only while the item is inside the visible band and dropped
-/// when it leaves it; a tap opens the share screen for the work. A thumbnail that cannot be read still ends
-/// its task, and the item stays a plain card.
+/// when it leaves it; a tap opens the share screen for the work, a double-click (or Enter on the focused item)
+/// puts its drawing on the board to draw on. A thumbnail that cannot be read still ends its task, and the item
+/// stays a plain card.
 /// </summary>
 public sealed class UserWorksPriviewObject : Behaviour
 {
@@ -21,6 +22,9 @@ public sealed class UserWorksPriviewObject : Behaviour
     public const int MinThumbDecodeSide = 64;
 
     public const float MaxLoaderHideDelay = 0.3f;
+
+    /// <summary>A second click within this many seconds makes a double-click; a single click waits that long.</summary>
+    public const float DoubleClickSeconds = 0.35f;
 
     public SaveWorkController.UserWorkFileInfo? userWorkFileInfo;
     public UiImage? thumbPriviewRawImage;
@@ -42,6 +46,8 @@ public sealed class UserWorksPriviewObject : Behaviour
 
     private AssetHandle<Sprite>? _read;
     private Routine? _loaderHide;
+    private Routine? _singleClick;
+    private bool _readingStrokes;
 
     /// <summary>The list the item belongs to; it places the item without laying out the whole grid again.</summary>
     public UserWorksScrollerController? scroller;
@@ -58,7 +64,12 @@ public sealed class UserWorksPriviewObject : Behaviour
 
     protected override void Awake() => CustomEvents.UserWorksScrollPositionChanged.Subscribe(this, RefreshThumbState);
 
-    protected override void Start() => button?.OnClick(ItemClicked);
+    protected override void Start()
+    {
+        if (button is null) return;
+        button.OnClick(Pressed);
+        button.Submitted = ContinueDrawingClicked;
+    }
 
     protected override void OnDestroy() => ReleaseGraphics();
 
@@ -133,6 +144,40 @@ public sealed class UserWorksPriviewObject : Behaviour
     {
         CustomEvents.DeafultBtnClickedSound.Raise();
         if (userWorkFileInfo is not null) ShareScreenController.instance?.Activate(ShareScreenController.ShareScreenType.fromMyWorksSection, userWorkFileInfo);
+    }
+
+    /// <summary>A click waits to see whether a second makes it a double-click.</summary>
+    private void Pressed()
+    {
+        if (_singleClick is null)
+        {
+            _singleClick = StartRoutine(ClickAfterWait());
+            return;
+        }
+        World.Routines.Stop(_singleClick);
+        _singleClick = null;
+        ContinueDrawingClicked();
+    }
+
+    private IEnumerator<object?> ClickAfterWait()
+    {
+        yield return new WaitForSeconds(DoubleClickSeconds);
+        _singleClick = null;
+        ItemClicked();
+    }
+
+    /// <summary>Puts the work's drawing on the board when its strokes are whole; a work without them opens its share screen, which says why.</summary>
+    public void ContinueDrawingClicked()
+    {
+        if (userWorkFileInfo is not { } work || _readingStrokes) return;
+        _readingStrokes = true;
+        Task.Run(() => WorkStrokes.Read(work)).ContinueWith(read => World.MainThread.Post(() =>
+        {
+            _readingStrokes = false;
+            if (IsDestroyed) return;
+            if (read.IsCompletedSuccessfully && read.Result.Drawing is { } drawing && ContinueDrawing.instance is { } opener) opener.Open(work, drawing);
+            else ItemClicked();
+        }), TaskScheduler.Default);
     }
 
     private void ThumbRead(AssetHandle<Sprite> read)

@@ -6,11 +6,13 @@ using Vellumine.Engine.Storage;
 namespace Vellumine.Works;
 
 /// <summary>
-/// The three JPEG files of one work, encoded and written on worker threads. Each picture goes first to a
-/// temporary file beside its place, synced to the disk; only when all three are written are they moved into place,
-/// full-size, wallpaper, thumbnail last (the gallery lists a work once its thumbnail exists), and the folders
-/// synced, so a power cut leaves the old or the new work. A failure removes every
+/// The three JPEG files of one work and its strokes, encoded and written on worker threads. Each goes first to a
+/// temporary file beside its place, synced to the disk; only when all are written are they moved into place,
+/// strokes, full-size, wallpaper, thumbnail last (the gallery lists a work once its thumbnail exists), and the
+/// folders synced, so a power cut leaves the old or the new work. A failure removes every
 /// file this save has written and brings back those of an earlier save of the work, so no half-written work remains.
+/// Strokes that cannot be written cost the work only its strokes: the pictures are placed, and an earlier save's
+/// strokes go with the earlier pictures, as they no longer match.
 /// </summary>
 public sealed class WorkImageFiles(SaveWorkController.UserWorkFileInfo work, int quality)
 {
@@ -18,11 +20,30 @@ public sealed class WorkImageFiles(SaveWorkController.UserWorkFileInfo work, int
     public const string PreviousSuffix = ".previous";
 
     private readonly List<Task> _writes = new();
+    private Task? _strokes;
 
     /// <summary>Milliseconds spent encoding, summed over the pictures.</summary>
     public long EncodeMilliseconds { get; private set; }
 
-    public bool IsWriting => _writes.Any(w => !w.IsCompleted);
+    public bool IsWriting => _writes.Any(w => !w.IsCompleted) || _strokes is { IsCompleted: false };
+
+    /// <summary>True once the files are in place with the work's strokes among them.</summary>
+    public bool KeptStrokes { get; private set; }
+
+    /// <summary>Why the strokes could not be written, once the writes ended; null when they were, or none were asked for.</summary>
+    public Exception? StrokesFailure => _strokes?.Exception?.GetBaseException();
+
+    /// <summary>The strokes made of the journal's framed <paramref name="records"/>, into a folder made for them when missing.</summary>
+    public void WriteStrokes(IReadOnlyList<byte[]> records) => _strokes = Task.Run(() =>
+    {
+        var folder = Path.GetDirectoryName(work.UserWorkStrokesPath)!;
+        // Never followed: the strokes would be written outside the data folder.
+        if (DataFile.IsLink(folder)) throw new IOException($"The strokes folder {folder} is a link.");
+        Directory.CreateDirectory(folder);
+        using var strokes = new MemoryStream();
+        WorkStrokes.Write(strokes, work.imageName, records);
+        DurableFile.WriteNew(work.UserWorkStrokesPath + PartSuffix, strokes.ToArray());
+    });
 
     public void WriteLarge(Texture2D picture) => Start(() => Write(picture, work.UserWorkLargeImagePath));
 
@@ -46,16 +67,17 @@ public sealed class WorkImageFiles(SaveWorkController.UserWorkFileInfo work, int
             Abandon();
             return failure;
         }
+        var withStrokes = _strokes is { IsCompletedSuccessfully: true };
         var setAside = new List<string>();
         var placed = new List<string>();
         try
         {
-            foreach (var path in Paths.Where(File.Exists))
+            foreach (var path in AllPaths.Where(File.Exists))
             {
                 File.Move(path, path + PreviousSuffix, overwrite: true);
                 setAside.Add(path);
             }
-            foreach (var path in Paths)
+            foreach (var path in withStrokes ? AllPaths : Paths)
             {
                 File.Move(path + PartSuffix, path, overwrite: false);
                 placed.Add(path);
@@ -68,6 +90,8 @@ public sealed class WorkImageFiles(SaveWorkController.UserWorkFileInfo work, int
             foreach (var path in setAside) TryMove(path + PreviousSuffix, path);
             return e;
         }
+        if (!withStrokes) TryDelete(work.UserWorkStrokesPath + PartSuffix);
+        KeptStrokes = withStrokes;
         foreach (var path in setAside) TryDelete(path + PreviousSuffix);
         SyncFolders(work);
         return null;
@@ -83,7 +107,7 @@ public sealed class WorkImageFiles(SaveWorkController.UserWorkFileInfo work, int
         var renamed = new List<string>();
         try
         {
-            foreach (var path in PathsOf(work).Where(DataFile.IsThere))
+            foreach (var path in AllPathsOf(work).Where(DataFile.IsThere))
             {
                 File.Move(path, path + PartSuffix, overwrite: true);
                 renamed.Add(path);
@@ -102,20 +126,24 @@ public sealed class WorkImageFiles(SaveWorkController.UserWorkFileInfo work, int
     /// <summary>Removes the temporary files once the writes ended, for a save that cannot be completed.</summary>
     public void Abandon()
     {
-        foreach (var path in Paths) TryDelete(path + PartSuffix);
+        foreach (var path in AllPaths) TryDelete(path + PartSuffix);
     }
 
-    private IEnumerable<string> Paths => PathsOf(work);
+    /// <summary>The three pictures, in the order they are placed.</summary>
+    private IEnumerable<string> Paths => [work.UserWorkLargeImagePath, work.UserWorkWallpaperPath, work.UserWorkThumbsImagePath];
 
-    private static IEnumerable<string> PathsOf(SaveWorkController.UserWorkFileInfo work) =>
-        [work.UserWorkLargeImagePath, work.UserWorkWallpaperPath, work.UserWorkThumbsImagePath];
+    /// <summary>The strokes and the pictures, in the order they are placed.</summary>
+    private IEnumerable<string> AllPaths => AllPathsOf(work);
+
+    private static IEnumerable<string> AllPathsOf(SaveWorkController.UserWorkFileInfo work) =>
+        [work.UserWorkStrokesPath, work.UserWorkLargeImagePath, work.UserWorkWallpaperPath, work.UserWorkThumbsImagePath];
 
     /// <summary>Makes the renames last through a power cut; a folder that cannot be synced still holds the files.</summary>
     private static void SyncFolders(SaveWorkController.UserWorkFileInfo work)
     {
         try
         {
-            foreach (var folder in PathsOf(work).Select(Path.GetDirectoryName).Distinct()) DurableFile.SyncFolder(folder!);
+            foreach (var folder in AllPathsOf(work).Select(Path.GetDirectoryName).Distinct().Where(Directory.Exists)) DurableFile.SyncFolder(folder!);
         }
         catch (IOException)
         {

@@ -5,7 +5,7 @@ using Xunit.Abstractions;
 
 namespace Vellumine.Desktop.Tests.Drawing;
 
-/// <summary>A kill in the middle of a stroke, and the next start bringing the drawing back.</summary>
+/// <summary>A kill in the middle of a stroke, and the next start bringing the drawing back; a clean end, and the next start showing it.</summary>
 [Collection(WindowTestsCollection.Name)]
 public sealed class DrawingJournalWindowTests : IDisposable
 {
@@ -34,10 +34,7 @@ public sealed class DrawingJournalWindowTests : IDisposable
 
         _session.Restart();
         Program.PassSplash();
-        // Near the button's right end, clear of its text.
-        var restore = DialogButtons.Confirm(empty, fromItsCentre: 150);
-        using (var offer = Program.Screenshot("offer"))
-            Assert.True(IsAccent(offer[(int)restore.X, (int)restore.Y]), $"no offer to restore the drawing; see {offer.File}");
+        var restore = Offer();
         Program.Click(restore);
         Thread.Sleep(1000);
 
@@ -62,10 +59,48 @@ public sealed class DrawingJournalWindowTests : IDisposable
         Assert.Equal(0, Program.WaitForExit(TimeSpan.FromSeconds(15)));
         _session.Restart();
         Program.PassSplash();
-        var restore = DialogButtons.Confirm(empty, fromItsCentre: 150);
-        using (var offer = Program.Screenshot("offer"))
-            Assert.True(IsAccent(offer[(int)restore.X, (int)restore.Y]), $"no offer to restore the drawing; see {offer.File}");
+        Offer();
         Assert.Equal(0, Program.Stop());
+    }
+
+    /// <summary>The restore dialog's confirm button, near its right end, clear of its text.</summary>
+    private Vector2 Offer()
+    {
+        using var offer = Program.Screenshot("offer");
+        var restore = DialogButtons.Confirm(offer, fromItsCentre: 150);
+        Assert.True(IsAccent(offer[(int)restore.X, (int)restore.Y]), $"no offer to restore the drawing; see {offer.File}");
+        return restore;
+    }
+
+    [WindowTheory]
+    [InlineData("quit dialog")]
+    [InlineData("SIGTERM")]
+    public void After_a_clean_end_the_next_start_shows_the_drawing_without_a_question(string end)
+    {
+        Program.PassSplash();
+        using var empty = Program.Screenshot("empty");
+        var centre = empty.Centre;
+        // Small, so that the board is not taken for the splash's mark at the next start.
+        Program.Drag(Spoke(centre, MathF.Min(empty.Width, empty.Height) / 4, 200));
+        using var finished = Program.Screenshot("finished");
+        if (end == "quit dialog")
+        {
+            Program.PressKey("Escape");
+            using (var dialog = Program.Screenshot("quit")) Program.Click(DialogButtons.Confirm(dialog));
+            Assert.Equal(0, Program.WaitForExit(TimeSpan.FromSeconds(10)));
+        }
+        else Assert.Equal(0, Program.Stop());
+
+        _session.Restart();
+        Program.PassSplash();
+        Thread.Sleep(1500);
+
+        using var shown = Program.Screenshot("shown");
+        // A restore question would dim the whole board, which the comparison below sees.
+        var (different, drawn) = finished.CompareWith(shown, empty[(int)centre.X, (int)centre.Y], tolerance: 24,
+            top: empty.Height / 10, bottom: empty.Height * 85 / 100);
+        Assert.True(drawn > 500, $"the drawing is not on the board; see {shown.File}");
+        Assert.True(different < drawn / 50, $"{different} of {drawn} drawn pixels differ from the board before the end; see {finished.File} and {shown.File}");
     }
 
     private static List<Vector2> Spoke(Vector2 centre, float reach, float degrees)

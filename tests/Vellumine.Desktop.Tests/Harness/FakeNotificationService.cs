@@ -15,7 +15,7 @@ public sealed class FakeNotificationService : IPathMethodHandler, IDisposable
 
     private FakeNotificationService(DBusConnection connection) => _connection = connection;
 
-    public sealed record Shown(uint Id, string AppName, string Summary, string Body, string[] Actions);
+    public sealed record Shown(uint Id, string AppName, string Summary, string Body, string[] Actions, string AppIcon);
 
     public ConcurrentQueue<Shown> Received { get; } = new();
 
@@ -50,12 +50,12 @@ public sealed class FakeNotificationService : IPathMethodHandler, IDisposable
                 var reader = request.GetBodyReader();
                 var appName = reader.ReadString();
                 reader.ReadUInt32();
-                reader.ReadString();
+                var appIcon = reader.ReadString();
                 var summary = reader.ReadString();
                 var body = reader.ReadString();
                 var actions = reader.ReadArrayOfString();
                 var id = Interlocked.Increment(ref _lastId);
-                Received.Enqueue(new Shown(id, appName, summary, body, actions));
+                Received.Enqueue(new Shown(id, appName, summary, body, actions, appIcon));
                 using (var writer = context.CreateReplyWriter("u"))
                 {
                     writer.WriteUInt32(id);

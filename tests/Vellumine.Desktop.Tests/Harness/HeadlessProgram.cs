@@ -12,7 +12,7 @@ namespace Vellumine.Desktop.Tests.Harness;
 /// <summary>Helpers for running the whole program without a window over the repository's resources.</summary>
 public static class HeadlessProgram
 {
-    public static string Resources { get; } = FindResources();
+    public static string Resources { get; } = Path.Combine(Repository.Root, "resources");
 
     /// <summary>
     /// Boots the program without a window at <paramref name="width"/> x <paramref name="height"/>, with in-memory
@@ -53,12 +53,5 @@ public static class HeadlessProgram
     private sealed class EnglishLocale : ISystemLocale
     {
         public string? LanguageCode => "en";
-    }
-
-    private static string FindResources()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Vellumine.slnx"))) return Path.Combine(dir.FullName, "resources");
-        throw new DirectoryNotFoundException("No Vellumine.slnx above " + AppContext.BaseDirectory);
     }
 }

@@ -77,13 +77,18 @@ public sealed class RunningProgram : IDisposable
             foreach (var (key, value) in setup.Choices ?? new Dictionary<string, string>()) stored[key] = new { @string = value };
             File.WriteAllText(preferences, System.Text.Json.JsonSerializer.Serialize(stored));
         }
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var start = new ProcessStartInfo(setup.Executable ?? Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = home,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vellumine.Desktop.dll"));
+        if (setup.Executable is null) start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vellumine.Desktop.dll"));
+        else
+        {
+            start.Environment.Clear();
+            start.Environment["PATH"] = "/usr/bin:/bin";
+        }
         start.Environment["DISPLAY"] = display.Name;
         start.Environment["VELLUMINE_HOME"] = home;
         // The pictures album and the user's folders lie in the test's own home, never the real one.
@@ -109,6 +114,9 @@ public sealed class RunningProgram : IDisposable
     }
 
     public string Home => _artifacts.PathOf("home");
+
+    /// <summary>The X display the program runs on, for tools that look at its window.</summary>
+    public string DisplayName => _display.Name;
 
     /// <summary>The X window id.</summary>
     public string Window { get; }
@@ -278,6 +286,9 @@ public sealed class RunningProgram : IDisposable
 
     /// <summary>Destroys the window from outside the program, as a window manager or `xdotool windowclose` can.</summary>
     public void DestroyWindow() => Xdotool("windowclose", Window);
+
+    /// <summary>Hides the window and shows it again, as a desktop without a compositor uncovers it: what it showed is gone.</summary>
+    public void HideAndShow() => Xdotool("windowunmap", "--sync", Window, "windowmap", "--sync", Window);
 
     /// <summary>Asks the program to quit (SIGTERM) and returns its exit code.</summary>
     public int Stop()

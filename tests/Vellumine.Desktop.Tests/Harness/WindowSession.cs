@@ -1,3 +1,5 @@
+using Vellumine.Desktop.Platform;
+using Vellumine.Desktop.Platform.Reminders;
 using Xunit.Abstractions;
 
 namespace Vellumine.Desktop.Tests.Harness;
@@ -42,10 +44,17 @@ public sealed class WindowSession : IDisposable
     /// </summary>
     public (int? ExitCode, string Output) RunAnother(IReadOnlyList<string> arguments, TimeSpan timeout, ProgramSetup? setup = null) =>
         RunningProgram.RunToExit(_display, Artifacts, setup ?? _setup, arguments, timeout);
+    /// The reminders' deliverer a program leaves when it quits with reminders pending (where the session has no
+    /// systemd user manager), found through the program's own data folder.
+    /// </summary>
+    public AutostartReminderDeliverer Deliverer =>
+        new(new ProgramRunner(), [], Artifacts.PathOf("home/.config/autostart"), Artifacts.PathOf("home/reminder-deliverer.pid"), _ => null, _ => { });
 
     public void Dispose()
     {
         Program.Dispose();
+        // Every quit schedules reminders, so a deliverer may wait for them: it ends with the test.
+        Deliverer.Withdrawn();
         _display.Dispose();
     }
 }

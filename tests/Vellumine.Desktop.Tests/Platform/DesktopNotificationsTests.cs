@@ -131,7 +131,7 @@ public sealed class DesktopNotificationsTests : IDisposable
     [InlineData("/nonexistent/notify-send", false)]
     public async Task Notify_send_takes_the_reminder_when_it_runs_and_ends_well(string program, bool shown)
     {
-        Assert.Equal(shown, await new NotifySend(_log.Enqueue, program).ShowAsync(Reminder(0)));
+        Assert.Equal(shown, await new NotifySend(_log.Enqueue, program: program).ShowAsync(Reminder(0)));
         Assert.Empty(_log);
     }
 

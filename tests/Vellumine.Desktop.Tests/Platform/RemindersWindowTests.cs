@@ -1,5 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Vellumine.Desktop.Platform;
+using Vellumine.Desktop.Platform.Reminders;
 using Vellumine.Desktop.Tests.Harness;
 using Xunit.Abstractions;
 
@@ -71,12 +73,40 @@ public sealed class RemindersWindowTests : IDisposable
         var shown = _service.Received.Single(n => n.Body == body);
         Assert.Equal(("Vellumine", "Vellumine"), (shown.AppName, shown.Summary));
         Assert.Contains("default", shown.Actions);
+        Assert.True(File.Exists(new Uri(shown.AppIcon).LocalPath), "the notification's icon: " + shown.AppIcon);
 
         _service.InvokeAction(shown.Id, "default");
         var index = (int)due["indexForLogging"]!;
         WaitFor(() => File.ReadAllText(_session.Artifacts.PathOf("home/analytics.jsonl")).Contains($"notif_{index}_imp"), "the opened reminder's event");
         WaitFor(() => Program.HasFocus, "the window back in front");
     }
+
+    [WindowFact("dbus-daemon")]
+    public void Quitting_away_from_the_window_hands_the_reminders_to_the_desktop_and_starting_again_takes_them_back()
+    {
+        Program.PassSplash();
+        Program.Focus();
+        Program.FocusElsewhere();
+        WaitFor(() => Pending().Length == 2, "two reminders in the data folder");
+        Assert.Equal(0, Program.Stop());
+
+        var timers = SystemdReminderTimers.Available(new ProgramRunner());
+        var deliverer = _session.Deliverer;
+        if (timers) Assert.All(ReminderIds.All, id => Assert.Contains(ReminderIds.UnitName(id), Timers()));
+        else
+        {
+            Assert.Contains("--deliver-reminders", File.ReadAllText(deliverer.EntryPath));
+            WaitFor(() => deliverer.RunningDeliverer() is not null, "the deliverer, waiting for the reminders");
+        }
+        Assert.True(Pending().Length >= 2);
+
+        _session.Restart();
+        WaitFor(() => Pending().Length == 0, "the reminders taken back at the start");
+        if (timers) WaitFor(() => !ReminderIds.All.Any(id => Timers().Contains(ReminderIds.UnitName(id))), "the timers stopped");
+        else WaitFor(() => deliverer.RunningDeliverer() is null && !File.Exists(deliverer.EntryPath), "the deliverer ended and its entry removed");
+    }
+
+    private static string Timers() => Tools.Run("systemctl", ["--user", "list-timers", "--all", "--no-pager"], Patience);
 
     public void Dispose()
     {

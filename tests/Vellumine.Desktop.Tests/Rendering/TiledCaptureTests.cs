@@ -44,7 +44,7 @@ public sealed class TiledCaptureTests(GlThread gl) : IDisposable
             Texture2D? expected = null;
             for (var frame = 0; expected is null && frame < 10_000; frame++) expected = job.Step();
 
-            using var tiled = new TiledCapture(_world, scene, camera, width, height, Tile);
+            using var tiled = new TiledCapture(_world, scene, camera, width, height, tileSide: Tile);
             var steps = 0;
             var progress = new List<float>();
             while (!tiled.Step(TimeSpan.Zero) && steps++ < 10_000) progress.Add(tiled.Progress);

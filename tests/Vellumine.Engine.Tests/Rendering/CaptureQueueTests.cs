@@ -96,7 +96,7 @@ public sealed class CaptureQueueTests
 
         public ICaptureJob Begin(Camera camera, int width, int height) => new BlankCapturer().Begin(camera, width, height);
 
-        public ISlicedRender BeginSliced(Camera camera, int width, int height) =>
+        public ISlicedRender BeginSliced(Camera camera, int width, int height, Engine.Objects.GameObject? drawing) =>
             Fail ? throw new InvalidOperationException("no device") : new Steps(this, new Texture2D(width, height, new byte[width * height * 4], "capture"));
 
         private sealed class Steps(ThreeSteps owner, Texture2D picture) : ISlicedRender

@@ -5,10 +5,17 @@ namespace Vellumine.Tests.Works;
 
 /// <summary>
 /// The device's services in memory: a gallery of album folders under one folder (copies as the desktop makes
-/// them, or a failure on demand), a share sheet, installed apps and a wallpaper that record what they were given.
+/// them, or a failure on demand), a share sheet, the desktop's sharing, installed apps and a wallpaper that record
+/// what they were given.
 /// </summary>
-public sealed class FakeDeviceServices(string picturesFolder) : IDeviceGallery, IShareSheet, IInstalledApps, IWallpaperSetter
+public sealed class FakeDeviceServices(string picturesFolder) : IDeviceGallery, IShareSheet, IDesktopShare, IInstalledApps, IWallpaperSetter
 {
+    /// <summary>What the desktop's sharing answers.</summary>
+    public ShareResult DesktopAnswer { get; set; } = ShareResult.Done;
+
+    /// <summary>The desktop's ways asked for ("copy", "open with", "e-mail"), with the picture.</summary>
+    public List<(string Way, string Path)> DesktopShared { get; } = new();
+
     public bool GalleryFails { get; set; }
     public WallpaperResult WallpaperAnswer { get; set; } = WallpaperResult.Set;
     public HashSet<string> Installed { get; } = new();
@@ -35,6 +42,20 @@ public sealed class FakeDeviceServices(string picturesFolder) : IDeviceGallery, 
 
     public bool ShareText(string subject, string text, string chooserTitle) => throw new InvalidOperationException("The works share pictures.");
 
+    public ShareResult CopyImage(string imagePath) => Desktop("copy", imagePath);
+
+    public ShareResult CopyText(string text) => throw new InvalidOperationException("The works copy pictures.");
+
+    public ShareResult OpenWith(string imagePath) => Desktop("open with", imagePath);
+
+    public ShareResult Email(string imagePath, string subject) => Desktop("e-mail", imagePath);
+
+    private ShareResult Desktop(string way, string imagePath)
+    {
+        lock (DesktopShared) DesktopShared.Add((way, imagePath));
+        return DesktopAnswer;
+    }
+
     public bool IsPackageInstalled(string packageName) => Installed.Contains(packageName);
 
     public WallpaperResult SetWallpaper(string imagePath)
@@ -48,6 +69,7 @@ public sealed class FakeDeviceServices(string picturesFolder) : IDeviceGallery, 
     {
         DeviceStorage.Gallery = this;
         Platform.Platform.ShareSheet = this;
+        Platform.Platform.DesktopShare = this;
         Platform.Platform.InstalledApps = this;
         Platform.Platform.Wallpaper = this;
         return this;

@@ -101,7 +101,9 @@ public sealed class ShareScreenTests : IDisposable
         Assert.False(Exports.facebookShareBtn!.GameObject.ActiveSelf);
 
         Exports.defaultShareBtn!.Click();
-        Assert.Equal([(work.UserWorkLargeImagePath, "", "Vellumine")], _works.Device.Shared);
+        Assert.Equal(DialogsManager.DialogEnum.ShareOptions, DialogsManager.instance!.lastDialogState);
+        Assert.Empty(_works.Device.Shared);
+        DialogsManager.instance.ActivateDialog(DialogsManager.DialogEnum.None);
 
         _works.Share.setAsWallaperBtn!.Click();
         Run.TickUntil(() => Banner.TextShown == LocalizedText.WallpaperSetNotice, "the wallpaper notice");
@@ -119,6 +121,54 @@ public sealed class ShareScreenTests : IDisposable
         Exports.instagramShareBtn.Click();
         Assert.Equal((work.UserWorkLargeImagePath, SharePartController.InstagramPackage, "Vellumine"), _works.Device.Shared[^1]);
         Run.TickUntil(() => Sent("share_cl") == 1 && Sent("set_as_wallaper_cl") == 1 && Sent("insta_cl") == 1, "the export events");
+    }
+
+    public static TheoryData<string, string, int?> ShareWays => new()
+    {
+        { "confirmBtn", "copy", LocalizedText.CopiedNotice },
+        { "openWithBtn", "open with", null },
+        { "emailBtn", "e-mail", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShareWays))]
+    public void The_share_dialog_hands_the_picture_to_the_desktop_s_way_and_only_a_copy_says_it_is_done(string button, string way, int? notice)
+    {
+        var work = _works.SaveFromHeader()!;
+        Exports.defaultShareBtn!.Click();
+        _works.UntilInputEnabled();
+        var dialog = Run.World.Scenes.Find(nameof(DialogShareOptions))!;
+        dialog.Transform.Find("content")!.Find(button)!.GameObject.GetComponent<UiButton>()!.Click();
+
+        Run.TickUntil(() => _works.Device.DesktopShared.Count == 1, "the desktop's sharing");
+        Assert.Equal((way, work.UserWorkLargeImagePath), _works.Device.DesktopShared[0]);
+        Assert.Equal(DialogsManager.DialogEnum.None, DialogsManager.instance!.lastDialogState);
+        if (notice is { } text) Run.TickUntil(() => Banner.IsShowing && Banner.TextShown == text, "the copied notice");
+        else
+        {
+            _works.Seconds(0.5f);
+            // The save's own banner may still be on its way out; nothing of the sharing's is on it.
+            Assert.False(Banner.IsShowing && Banner.TextShown != LocalizedText.SavedNotice, "the banner says " + Banner.TextShown);
+        }
+    }
+
+    [Theory]
+    [InlineData("xclip", LocalizedText.MissingToolNotice, "Install this package first: xclip")]
+    [InlineData(null, LocalizedText.CopyFailedNotice, "Could not copy")]
+    public void Ctrl_c_copies_the_picture_and_a_missing_tool_or_a_failure_is_told_on_the_banner(string? package, int notice, string shown)
+    {
+        _works.SaveFromHeader();
+        _works.Device.DesktopAnswer = package is null ? ShareResult.Failed : ShareResult.Missing(package);
+        Run.Context.Press(Key.C, Key.LeftControl);
+        Run.TickUntil(() => Banner.IsShowing && Banner.TextShown == notice, "the banner's notice");
+        Assert.Equal(shown, Banner.notifText!.GameObject.GetComponent<UiLabel>()!.Text);
+        Assert.Single(_works.Device.DesktopShared);
+
+        // Ctrl+C over a dialog is not the share screen's.
+        Exports.deleteBtn!.Click();
+        Run.Context.Press(Key.C, Key.LeftControl);
+        _works.Seconds(0.5f);
+        Assert.Single(_works.Device.DesktopShared);
     }
 
     [Fact]

@@ -17,11 +17,20 @@ public sealed class WorksRun : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("vellumine-works-").FullName;
 
-    public WorksRun(bool toBoard = true)
+    /// <summary>With <paramref name="journal"/>, the board is journaled in the data folder as the program does, so saves keep their strokes.</summary>
+    public WorksRun(bool toBoard = true, bool journal = false)
     {
         DeviceStorage.DataFolder = Data;
         Device = new FakeDeviceServices(Path.Combine(_folder, "Pictures")).Install();
+        if (journal) StartJournal();
         if (toBoard) Run.ToBoard();
+    }
+
+    /// <summary>A new process as far as the journal goes: it reads what the last one left.</summary>
+    public Vellumine.Drawing.Journal.DrawingJournal StartJournal()
+    {
+        Vellumine.Drawing.Journal.DrawingJournal.Current?.Flush();
+        return Vellumine.Drawing.Journal.DrawingJournal.Current = new Vellumine.Drawing.Journal.DrawingJournal(Data, Run.World.Log.Warning);
     }
 
     public AppRun Run { get; } = new();
@@ -106,6 +115,8 @@ public sealed class WorksRun : IDisposable
 
     public void Dispose()
     {
+        Vellumine.Drawing.Journal.DrawingJournal.Current?.EndCleanly();
+        Vellumine.Drawing.Journal.DrawingJournal.Current = null;
         Run.Dispose();
         Directory.Delete(_folder, recursive: true);
     }

@@ -75,6 +75,9 @@ internal sealed class JournalFile
         Try(() => { if (DataFile.IsThere(_path)) File.Move(_path, _previousPath, overwrite: true); });
     });
 
+    /// <summary>Removes the previous drawing's file.</summary>
+    public void RemovePrevious() => Post(() => Try(() => File.Delete(_previousPath)));
+
     /// <summary>Removes the file and the previous drawing's file.</summary>
     public void DeleteAll() => Post(() =>
     {

@@ -24,6 +24,9 @@ public static class JournalFormat
     public const byte StepKind = 1;
     public const byte BackgroundKind = 2;
 
+    /// <summary>The last record of a saved work's strokes, naming the work; never in the board's journal.</summary>
+    public const byte WorkKind = 3;
+
     public static byte[] Frame(ReadOnlySpan<byte> payload)
     {
         var frame = new byte[FrameHeaderLength + payload.Length];
@@ -100,5 +103,15 @@ public static class JournalFormat
         searchBudget -= length;
         var payload = file.AsSpan(offset + FrameHeaderLength, length);
         return Crc32.HashToUInt32(payload) == BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(offset + 4)) ? length : 0;
+    }
+
+    /// <summary>The length of the payload of the record framed at <paramref name="offset"/> when it is whole and intact, of any kind, else -1.</summary>
+    public static int IntactPayloadAt(ReadOnlySpan<byte> file, int offset)
+    {
+        if (file.Length - offset < FrameHeaderLength) return -1;
+        var length = BinaryPrimitives.ReadInt32LittleEndian(file[offset..]);
+        var crc = BinaryPrimitives.ReadUInt32LittleEndian(file[(offset + 4)..]);
+        if (length < 1 || length > MaxPayloadLength || length > file.Length - offset - FrameHeaderLength) return -1;
+        return Crc32.HashToUInt32(file.Slice(offset + FrameHeaderLength, length)) == crc ? length : -1;
     }
 }

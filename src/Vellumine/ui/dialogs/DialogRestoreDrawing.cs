@@ -6,7 +6,7 @@ namespace Vellumine.Ui.Dialogs;
 /// <summary>
 /// Offered when the board opens after a run that did not end cleanly: bring the journaled drawing back or start
 /// fresh. Closing the dialog any other way (the back key, a click beside it) also starts fresh; the dropped
-/// drawing is still kept as the previous drawing.
+/// drawing is still kept as the previous drawing. A drawing that a clean end kept comes back without the question.
 /// </summary>
 public sealed class DialogRestoreDrawing : DialogModel
 {
@@ -17,7 +17,12 @@ public sealed class DialogRestoreDrawing : DialogModel
 
     protected override void Start()
     {
-        if (DrawingJournal.Current?.UnfinishedDrawing is null) return;
+        if (DrawingJournal.Current is not { UnfinishedDrawing: not null } journal) return;
+        if (journal.LeftByCleanEnd)
+        {
+            Restore();
+            return;
+        }
         _offered = true;
         DialogsManager.instance?.ActivateDialog(dialogEnum);
     }
@@ -31,6 +36,11 @@ public sealed class DialogRestoreDrawing : DialogModel
     {
         _answered = true;
         CloseAll();
+        Restore();
+    }
+
+    private static void Restore()
+    {
         if (DrawingJournal.Current is not { UnfinishedDrawing: { } drawing } journal || DrawerController.instance is not { } drawer) return;
         drawer.RestoreDrawing(drawing, () => journal.Adopt(drawing));
     }

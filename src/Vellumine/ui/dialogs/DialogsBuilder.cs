@@ -13,6 +13,7 @@ public static class DialogsBuilder
     private const float PanelHeight = 820;
     private const float ExportPanelHeight = 1040;
     private const float ProgressPanelHeight = 940;
+    private const float ShareOptionsPanelHeight = 1320;
 
     /// <summary>The panel above the message as built: the accent, the title and the gap under it.</summary>
     private const float AboveMessage = 280;
@@ -65,6 +66,7 @@ public static class DialogsBuilder
         ExportSize(canvas);
         Progress(canvas, new DialogExportProgress(), LocalizedText.ExportingNotice, LocalizedText.ExportHint);
         Progress(canvas, new DialogTimeLapseProgress(), LocalizedText.TimeLapseMaking, LocalizedText.TimeLapseHint);
+        ShareOptions(canvas);
         return manager;
     }
 
@@ -78,14 +80,23 @@ public static class DialogsBuilder
         {
             var side = LargeExport.Sides[k];
             var x = (k - 1) * (width + 30);
-            var button = UiKit.TextButton(panel, "export" + side, UiPlace.At(UiAnchor.Bottom, x, -100 - Theme.ButtonHeight, width, Theme.ButtonHeight), Theme.Accent,
-                side.ToString(CultureInfo.InvariantCulture) + " px", Theme.ButtonTextSize, Theme.Text, () => export.SizeClicked(side), Theme.Corner);
+            var button = SizeButton(panel, "export" + side, x, side.ToString(CultureInfo.InvariantCulture) + " px", () => export.SizeClicked(side));
+            export.sizeButtons.Add(button.GameObject);
             // Enter exports at the smallest size rather than cancelling.
             if (k == 0) StartsOn(export, button);
         }
+        // For a picture without its strokes: its own side, set when the dialog opens.
+        export.ownSizeBtn = SizeButton(panel, "exportOwnSize", 0, "", export.OwnSizeClicked);
+        export.ownSizeLabel = export.ownSizeBtn.GameObject.GetComponentsInChildren<UiLabel>().Single();
+        export.ownSizeBtn.GameObject.SetActive(false);
+        export.message = panel.Transform.Find("message")!.GameObject.GetComponent<LocalizationObjectController>();
         LocalizedUi.TextButton(panel, "cancelBtn", UiPlace.At(UiAnchor.Bottom, 0, -60, 370, Theme.ButtonHeight), Theme.Secondary,
             LocalizedText.DialogStartNewCancel, export.CancelClicked);
     }
+
+    private static UiButton SizeButton(RectTransform panel, string name, float x, string text, Action clicked) =>
+        UiKit.TextButton(panel, name, UiPlace.At(UiAnchor.Bottom, x, -100 - Theme.ButtonHeight, 250, Theme.ButtonHeight), Theme.Accent,
+            text, Theme.ButtonTextSize, Theme.Text, clicked, Theme.Corner);
 
     /// <summary>A running export or time-lapse: where it goes, a bar with the part done, and cancel.</summary>
     private static void Progress(Canvas canvas, ProgressDialog dialog, int title, int message)
@@ -102,6 +113,29 @@ public static class DialogsBuilder
         progress.percent = UiKit.Label(panel, "percent", UiPlace.At(UiAnchor.Bottom, 0, -300, barWidth, 70), "0%", Theme.BodySize, Theme.Text);
         StartsOn(progress, LocalizedUi.TextButton(panel, "cancelBtn", UiPlace.At(UiAnchor.Bottom, 0, -60, 370, Theme.ButtonHeight), Theme.Secondary,
             LocalizedText.DialogStartNewCancel, progress.CancelClicked));
+    }
+
+    /// <summary>The desktop's share sheet: its three ways stacked, the first of them taking the focus, and cancel below them.</summary>
+    private static void ShareOptions(Canvas canvas)
+    {
+        const float width = 640, step = Theme.ButtonHeight + 24;
+        var share = Dialog(canvas, new DialogShareOptions(), LocalizedText.ShareShare, LocalizedText.ShareOptionsMessage, ShareOptionsPanelHeight,
+            100 + 4 * step);
+        var panel = share.content!.GetComponent<RectTransform>()!;
+        var ways = new (string Name, int Text, Action Clicked)[]
+        {
+            ("confirmBtn", LocalizedText.ShareCopyImage, share.CopyClicked),
+            ("openWithBtn", LocalizedText.ShareOpenWith, share.OpenWithClicked),
+            ("emailBtn", LocalizedText.ShareEmail, share.EmailClicked),
+        };
+        for (var k = 0; k < ways.Length; k++)
+        {
+            var button = LocalizedUi.TextButton(panel, ways[k].Name, UiPlace.At(UiAnchor.Bottom, 0, -60 - (ways.Length - k) * step, width,
+                Theme.ButtonHeight), k == 0 ? Theme.Accent : Theme.Secondary, ways[k].Text, ways[k].Clicked);
+            if (k == 0) StartsOn(share, button);
+        }
+        LocalizedUi.TextButton(panel, "cancelBtn", UiPlace.At(UiAnchor.Bottom, 0, -60, 370, Theme.ButtonHeight), Theme.Secondary,
+            LocalizedText.DialogStartNewCancel, share.CancelClicked);
     }
 
     /// <summary>A dialog object that stays active, with a hidden content panel that appears with a short animation.</summary>

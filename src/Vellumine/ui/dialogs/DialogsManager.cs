@@ -18,6 +18,7 @@ public sealed class DialogsManager : Behaviour
         ExportSize = 6,
         ExportProgress = 7,
         TimeLapseProgress = 8,
+        ShareOptions = 9,
     }
 
     public DialogEnum lastDialogState = DialogEnum.None;

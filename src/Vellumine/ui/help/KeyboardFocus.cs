@@ -71,7 +71,8 @@ public sealed class KeyboardFocus : Behaviour
         }
         else if (_focused is not null && (input.IsKeyDown(Key.Enter) || input.IsKeyDown(Key.Space)))
         {
-            _focused.Click();
+            if (input.IsKeyDown(Key.Enter) && _focused.Submitted is { } submit) submit();
+            else _focused.Click();
             return;
         }
         if (_focused is null) ring?.GameObject.SetActive(false);

@@ -5,7 +5,10 @@ using Vellumine.Localization;
 
 namespace Vellumine.Ui.Settings;
 
-/// <summary>Tells the user that a web page could not be opened, and which, so the address can be typed by hand.</summary>
+/// <summary>
+/// Tells the user that a web page could not be opened, and which, so the address can be typed by hand; also what
+/// became of the app's address when it was copied.
+/// </summary>
 public sealed class CouldNotOpenNotice : Behaviour
 {
     public const float HoldSeconds = 5;
@@ -21,10 +24,13 @@ public sealed class CouldNotOpenNotice : Behaviour
         if (instance == this) instance = null;
     }
 
-    public void Show(string address)
+    public void Show(string address) => Show(LocalizedText.OpenLinkFailedNotice, address);
+
+    /// <summary>A notice of the settings about a link: the text, with the address (or another name) below it.</summary>
+    public void Show(int text, string detail)
     {
-        var text = LocalizationManager.instance?.ReturnLocalizedText(LocalizedText.OpenLinkFailedNotice) ?? "";
-        toast?.Show(text + "\n" + address, HoldSeconds);
+        var shown = LocalizationManager.instance?.ReturnLocalizedText(text) ?? "";
+        toast?.Show(shown + "\n" + detail, HoldSeconds);
     }
 
     /// <summary>

@@ -182,6 +182,38 @@ public sealed class DrawingJournalTests : IDisposable
     }
 
     [Fact]
+    public void A_clean_end_keeps_the_board_for_the_next_start_without_a_question_and_a_kill_after_it_is_offered()
+    {
+        StartProcess();
+        _board.Load();
+        _board.Scribble();
+        _board.Scribble();
+        var drawn = _board.Steps.Select(s => JournalEncoder.Step(JournalSnapshot.Of(s.GameObject))).ToList();
+        DrawingJournal.Current!.Saved("133485408000000000.jpg");
+        DrawingJournal.Current.EndCleanly();
+
+        StartProcess();
+        _board.Load();
+        _board.WaitUntil(() => !_board.Drawer.IsRestoring && _board.Steps.Count == 2, "the kept drawing");
+        Assert.Equal(DialogsManager.DialogEnum.None, DialogsManager.instance!.lastDialogState);
+        Assert.Equal(drawn, _board.Steps.Select(s => JournalEncoder.Step(JournalSnapshot.Of(s.GameObject))));
+        Assert.Equal("133485408000000000.jpg", DrawingJournal.Current!.WorkName);
+
+        // Killed this time: the same drawing is offered, not shown.
+        StartProcess();
+        Assert.False(DrawingJournal.Current!.LeftByCleanEnd);
+        _board.Load();
+        Assert.Equal(DialogsManager.DialogEnum.RestoreDrawing, DialogsManager.instance!.lastDialogState);
+        Dialog().StartFreshClicked();
+
+        // New, then a clean end: the next start is empty.
+        _board.Load();
+        DrawingJournal.Current.EndCleanly();
+        StartProcess();
+        Assert.Null(DrawingJournal.Current!.UnfinishedDrawing);
+    }
+
+    [Fact]
     public void A_journal_that_cannot_be_written_is_logged_once_and_drawing_goes_on()
     {
         StartInAFolderThatTakesNoFile();

@@ -15,10 +15,11 @@ using LaguageEnums = Vellumine.Localization.LocalizationManager.LaguageEnums;
 
 namespace Vellumine.Tests.Ui.Settings;
 
-/// <summary>Records what the settings hand to the system's web opener and share sheet.</summary>
-public sealed class RecordingOpener : IExternalOpener, IShareSheet
+/// <summary>Records what the settings hand to the system's web opener, share sheet and clipboard.</summary>
+public sealed class RecordingOpener : IExternalOpener, IShareSheet, IDesktopShare
 {
     public List<string> Opened { get; } = new();
+    public List<string> Copied { get; } = new();
     public List<(string Subject, string Text, string ChooserTitle)> Shared { get; } = new();
 
     /// <summary>What the system answers: false as on a desktop without a web opener.</summary>
@@ -37,6 +38,19 @@ public sealed class RecordingOpener : IExternalOpener, IShareSheet
     }
 
     public bool ShareImage(string imagePath, string packageName, string text) => throw new InvalidOperationException("The settings share no picture.");
+
+    /// <summary>Where the system cannot be asked, a missing clipboard tool, as on a desktop without one.</summary>
+    public ShareResult CopyText(string text)
+    {
+        lock (Copied) Copied.Add(text);
+        return Answer ? ShareResult.Done : ShareResult.Missing("xclip");
+    }
+
+    public ShareResult CopyImage(string imagePath) => throw new InvalidOperationException("The settings share no picture.");
+
+    public ShareResult OpenWith(string imagePath) => throw new InvalidOperationException("The settings share no picture.");
+
+    public ShareResult Email(string imagePath, string subject) => throw new InvalidOperationException("The settings share no picture.");
 }
 
 /// <summary>The settings, language, music and credits pages on the board of the whole program.</summary>
@@ -50,6 +64,7 @@ public sealed class SettingsScreensTests : IDisposable
     {
         Platform.Platform.ExternalOpener = _opener;
         Platform.Platform.ShareSheet = _opener;
+        Platform.Platform.DesktopShare = _opener;
         Platform.Platform.Audio = new FakeAudio();
         _run.ToBoard();
     }
@@ -58,6 +73,7 @@ public sealed class SettingsScreensTests : IDisposable
     {
         Platform.Platform.ExternalOpener = new LoggedLinks();
         Platform.Platform.ShareSheet = new NoDeviceServices();
+        Platform.Platform.DesktopShare = new NoDeviceServices();
         _run.Dispose();
     }
 
@@ -301,20 +317,25 @@ public sealed class SettingsScreensTests : IDisposable
         Assert.Equal(required && formAvailable, Shows(Settings.consentBtn!.GameObject));
     }
 
+    private string? NoticeText() =>
+        _run.World.Scenes.Find("CouldNotOpenNotice")?.Transform.Children.Single().GameObject.GetComponent<UiLabel>()!.Text;
+
     private const string AppPage = Constants.DefaultStoreDetailsPrefix + "com.vellumine.app";
 
     // The data is read outside any test's process state, so it names the pages a fresh store gives.
-    public static TheoryData<string, string[], string[], string[]> Links => new()
+    // On the desktop the app's page is shared by copying its address.
+    public static TheoryData<string, string[], string[], string[], string[]> Links => new()
     {
-        { "privacyPolicyBtn", [Constants.DefaultPrivacyPolicyLink], [], [] },
-        { "rateBtn", [AppPage], [], ["rate_settings_cl"] },
-        { "moreAppsBtn", [Constants.DefaultMoreAppsLink], [], [] },
-        { "shareBtn", [], [AppPage], [] },
+        { "privacyPolicyBtn", [Constants.DefaultPrivacyPolicyLink], [], [], [] },
+        { "rateBtn", [AppPage], [], [], ["rate_settings_cl"] },
+        { "moreAppsBtn", [Constants.DefaultMoreAppsLink], [], [], [] },
+        { "shareBtn", [], [], [AppPage], [] },
     };
 
     [Theory]
     [MemberData(nameof(Links))]
-    public void Link_buttons_play_the_click_and_hand_their_page_to_the_system(string button, string[] opened, string[] shared, string[] events)
+    public void Link_buttons_play_the_click_and_hand_their_page_to_the_system(string button, string[] opened, string[] shared, string[] copied,
+        string[] events)
     {
         OpenSettings();
         using var clicks = new EventCounter(CustomEvents.DeafultBtnClickedSound);
@@ -324,6 +345,10 @@ public sealed class SettingsScreensTests : IDisposable
         _run.Tick();
 
         Assert.Equal(1, clicks.Count);
+        _run.TickUntil(() => _opener.Copied.Count == copied.Length, "the copy");
+        Assert.Equal(copied, _opener.Copied);
+        if (copied.Length > 0)
+            _run.TickUntil(() => NoticeText() == LocalizationTexts.Of(LaguageEnums.en, LocalizedText.CopiedNotice) + "\n" + AppPage, "the copied notice");
         Assert.Equal(opened, _opener.Opened);
         Assert.Equal(shared, _opener.Shared.Select(s => s.Text));
         Assert.All(_opener.Shared, s => Assert.Equal(("Vellumine android app", "Share"), (s.Subject, s.ChooserTitle)));
@@ -345,9 +370,12 @@ public sealed class SettingsScreensTests : IDisposable
         _run.World.Scenes.Find(button)!.GetComponent<UiButton>()!.Click();
         _run.Tick();
 
-        var address = button == "privacyPolicyBtn" ? Constants.privacyPolicyLink : Constants.gPlayAppLink;
-        var text = _run.World.Scenes.Find("CouldNotOpenNotice")!.Transform.Children.Single().GameObject.GetComponent<UiLabel>()!.Text;
-        Assert.Equal(LocalizationTexts.Of(language, LocalizedText.OpenLinkFailedNotice) + "\n" + address, text);
+        // The app's address is copied, not opened: the clipboard tool that is missing is named instead.
+        var expected = button == "shareBtn"
+            ? LocalizationTexts.Of(language, LocalizedText.MissingToolNotice) + "\nxclip"
+            : LocalizationTexts.Of(language, LocalizedText.OpenLinkFailedNotice) + "\n" + (button == "privacyPolicyBtn" ? Constants.privacyPolicyLink : Constants.gPlayAppLink);
+        _run.TickUntil(() => NoticeText() is not null, "the notice");
+        Assert.Equal(expected, NoticeText());
         // Clear of the page's back button and rows.
         _run.Tick();
         var plate = UiKit.RectOf(_run.World.Scenes.Find("CouldNotOpenNotice")!.GetComponent<UiImage>()!).ScreenRect;
