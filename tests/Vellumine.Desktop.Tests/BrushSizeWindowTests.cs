@@ -25,6 +25,8 @@ public sealed class BrushSizeWindowTests : IDisposable
         _session.Restart();
         _session.Program.PassSplash();
         var before = StrokeWidth("before");
+        // The board is kept for the next start: taken back, so that the next stroke is drawn on an empty one.
+        _session.Program.InstantKey("ctrl+z");
         for (var i = 0; i < 3; i++) _session.Program.PressKey("bracketright");
         _session.Restart();
         _session.Program.PassSplash();
