@@ -56,7 +56,13 @@ public sealed class UiEventSystem
         _lastPosition = input.PointerPosition;
         if (input.PrimaryDown) _pressBeganOverUi = hit is not null;
         if (!input.PrimaryHeld && !input.PrimaryUp) _pressBeganOverUi = false;
-        if (!Enabled) return;
+        if (!Enabled)
+        {
+            // Nothing is hovered while input is off: a screen that opens meanwhile (a save's) must not find a
+            // control of the one under it still hovered, with its tooltip due.
+            Hover(null);
+            return;
+        }
 
         var target = new Lookup(PointerTarget, nodes);
         PointerOverControl = target.Find<IUiPressHandler>() is { IsInteractable: true };

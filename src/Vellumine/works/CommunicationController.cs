@@ -59,6 +59,13 @@ public sealed class CommunicationController : Behaviour
         OffMainThread(() => share(desktop), ShareResult.Failed, finished);
     }
 
+    /// <summary>Hands a work's picture to the desktop's sharing, as <see cref="ShareOnDesktop"/>, once it is found to be a file of ours.</summary>
+    public void ShareWorkOnDesktop(string imagePath, Func<IDesktopShare, string, ShareResult> share, Action<ShareResult> finished)
+    {
+        if (IsOwnFile(imagePath)) ShareOnDesktop(desktop => share(desktop, imagePath), finished);
+        else finished(ShareResult.Failed);
+    }
+
     public bool CheckIfAppIsInstaled(string packageName) => Platform.Platform.InstalledApps.IsPackageInstalled(packageName);
 
     public int ReturnAppBuildNumber() => Platform.Platform.AppInfo.VersionCode;

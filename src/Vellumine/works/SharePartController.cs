@@ -90,7 +90,7 @@ public sealed class SharePartController : Behaviour
     {
         if (_copying || Work is not { } work) return;
         _copying = true;
-        Share(desktop => desktop.CopyImage(work.UserWorkLargeImagePath), result =>
+        Share(work, (desktop, path) => desktop.CopyImage(path), result =>
         {
             _copying = false;
             Tell(result, LocalizedText.CopiedNotice, LocalizedText.CopyFailedNotice);
@@ -99,19 +99,19 @@ public sealed class SharePartController : Behaviour
 
     public void OpenWith()
     {
-        if (Work is { } work) Share(desktop => desktop.OpenWith(work.UserWorkLargeImagePath), result => Tell(result, null, LocalizedText.OpenFileFailedNotice));
+        if (Work is { } work) Share(work, (desktop, path) => desktop.OpenWith(path), result => Tell(result, null, LocalizedText.OpenFileFailedNotice));
     }
 
     public void Email()
     {
         if (Work is not { } work) return;
         var subject = LocalizationManager.instance?.ReturnLocalizedAppName() ?? "";
-        Share(desktop => desktop.Email(work.UserWorkLargeImagePath, subject), result => Tell(result, null, LocalizedText.OpenFileFailedNotice));
+        Share(work, (desktop, path) => desktop.Email(path, subject), result => Tell(result, null, LocalizedText.OpenFileFailedNotice));
     }
 
-    private static void Share(Func<IDesktopShare, ShareResult> share, Action<ShareResult> finished)
+    private static void Share(SaveWorkController.UserWorkFileInfo work, Func<IDesktopShare, string, ShareResult> share, Action<ShareResult> finished)
     {
-        if (CommunicationController.instance is { } bridge) bridge.ShareOnDesktop(share, finished);
+        if (CommunicationController.instance is { } bridge) bridge.ShareWorkOnDesktop(work.UserWorkLargeImagePath, share, finished);
     }
 
     /// <param name="doneText">What tells it is done; none where a window of the desktop's shows that.</param>

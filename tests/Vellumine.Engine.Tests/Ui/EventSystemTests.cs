@@ -49,6 +49,19 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void Nothing_stays_hovered_while_input_is_off()
+    {
+        var button = Button(_canvas, "button", UiPlace.At(UiAnchor.Centre, 0, 0, 400, 400));
+        _world.Input.FeedPointer(new Vector2(540, 1170), held: false);
+        _world.Tick(Frame);
+        Assert.True(button.IsHovered);
+
+        _world.Ui.Events.Enabled = false;
+        _world.Tick(Frame);
+        Assert.False(button.IsHovered);
+    }
+
+    [Fact]
     public void Overlays_lie_above_the_main_camera_canvases_and_later_sorting_orders_above_earlier_ones()
     {
         var camera = new GameObject(_world, "camera").AddComponent(new Camera { IsMain = true });

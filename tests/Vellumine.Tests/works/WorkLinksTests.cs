@@ -72,8 +72,11 @@ public sealed class WorkLinksTests : IDisposable
             File.CreateSymbolicLink(path, Path.Combine(_outside, "secret"));
         }
 
-        _works.Exports.defaultShareBtn!.Click();
+        _works.Exports.OpenWith();
         Run.TickUntil(() => _works.Banner.TextShown == LocalizedText.OpenFileFailedNotice, "the notice that it could not be shared");
+        _works.UntilInputEnabled();
+        _works.Exports.CopyImage();
+        Run.TickUntil(() => _works.Banner.TextShown == LocalizedText.CopyFailedNotice, "the notice that it could not be copied to the clipboard");
         _works.UntilInputEnabled();
         _works.Exports.saveBtn!.Click();
         Run.TickUntil(() => _works.Banner.TextShown == LocalizedText.GallerySaveFailedNotice, "the notice that it could not be copied");
