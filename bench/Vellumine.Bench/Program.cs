@@ -24,6 +24,7 @@ using AppPlatform = Vellumine.Platform.Platform;
 if (args.FirstOrDefault() == "gallery") return GalleryBench.Run(args[1..]);
 if (args.FirstOrDefault() == "export") return ExportBench.Run(args[1..]);
 if (args.FirstOrDefault() == "timelapse") return TimeLapseBench.Run(args[1..]);
+if (args.FirstOrDefault() == "curves") return CurvesBench.Run(args[1..]);
 
 var strokes = Arg(0, 1000);
 var copies = Arg(1, 32);

@@ -65,6 +65,48 @@ public sealed class KaleidoscopeStrokeTests : IDisposable
         Assert.Equal(0, Program.Stop());
     }
 
+    /// <summary>
+    /// Twelve points dragged around a circle draw the curve through them, a round ring: straight chords between
+    /// them would bring the line's core 8.5 pixels nearer the centre halfway between the points.
+    /// </summary>
+    [WindowFact]
+    public void A_twelve_point_polygon_dragged_around_a_circle_draws_a_round_ring()
+    {
+        const float radius = 250;
+        Program.PassSplash();
+        Program.Resize(760, 1000);
+        using var board = Program.Screenshot("board");
+        var centre = board.Centre;
+        var path = Enumerable.Range(0, 13).Select(i => centre + Around(i * 30) * radius).ToList();
+        Program.Drag(path);
+
+        using var ring = Program.Screenshot("ring");
+        var distances = new List<float>();
+        for (var degrees = 0f; degrees < 360; degrees += 0.5f)
+        {
+            // The line's hot core runs towards white, whatever its colour: its middle, weighted by how hot.
+            var (weights, moments) = (0f, 0f);
+            for (var r = radius - 40; r <= radius + 40; r += 0.25f)
+            {
+                var p = centre + Around(degrees) * r;
+                var c = ring[(int)MathF.Round(p.X), (int)MathF.Round(p.Y)];
+                var heat = MathF.Max(0, Math.Min(c.Red, Math.Min(c.Green, c.Blue)) - 150);
+                (weights, moments) = (weights + heat, moments + heat * r);
+            }
+            Assert.True(weights > 0, $"no line at {degrees} degrees; see {ring.File}");
+            distances.Add(moments / weights);
+        }
+        // Measured from the ring's own centre: the window's middle may lie half a pixel from the board's.
+        var shift = new Vector2(distances.Select((d, i) => d * MathF.Cos(Radians(i * 0.5f))).Sum(),
+            distances.Select((d, i) => d * MathF.Sin(Radians(i * 0.5f))).Sum()) * 2 / distances.Count;
+        var fromRingCentre = distances.Select((d, i) => d - Vector2.Dot(shift, Around(i * 0.5f))).ToList();
+        Assert.True(fromRingCentre.Max() - fromRingCentre.Min() <= 2,
+            $"the core lies {fromRingCentre.Min():F1} to {fromRingCentre.Max():F1} pixels from the ring's centre, {shift} from the window's; see {ring.File}");
+        Assert.Equal(0, Program.Stop());
+    }
+
+    private static Vector2 Around(float degrees) => new(MathF.Cos(Radians(degrees)), MathF.Sin(Radians(degrees)));
+
     private static Vector2 Turn(Vector2 point, Vector2 centre, float degrees) =>
         centre + Vector2.Transform(point - centre, Matrix3x2.CreateRotation(Radians(degrees)));
 

@@ -26,6 +26,7 @@ internal sealed class InputFeeder : IDisposable
         (KeyboardKey.One, Key.One), (KeyboardKey.Two, Key.Two), (KeyboardKey.Three, Key.Three), (KeyboardKey.Four, Key.Four),
         (KeyboardKey.Five, Key.Five), (KeyboardKey.Comma, Key.Comma), (KeyboardKey.Slash, Key.Slash), (KeyboardKey.F1, Key.F1),
         (KeyboardKey.Tab, Key.Tab), (KeyboardKey.T, Key.T), (KeyboardKey.C, Key.C),
+        (KeyboardKey.LeftBracket, Key.LeftBracket), (KeyboardKey.RightBracket, Key.RightBracket),
     ];
 
     private readonly RawButtonPresses? _presses = RawButtonPresses.TryOpen();

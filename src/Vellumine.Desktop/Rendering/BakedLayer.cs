@@ -289,7 +289,7 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
             Raylib.BeginTextureMode(_glowMask);
             Rl.BeginLayerBlend();
             GlowPass.BeginScaled(glowScale);
-            foreach (var line in neon) painter.PaintGlowMask(line, _projection);
+            foreach (var line in neon) painter.PaintGlowMask(line, _projection, glowScale);
             GlowPass.EndScaled();
             Rl.EndLayerBlend();
             Raylib.EndTextureMode();

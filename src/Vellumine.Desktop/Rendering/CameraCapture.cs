@@ -147,7 +147,7 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
         if (_glowCurrent && liveNeon.Count == 0) return false;
         void PaintLiveGlow()
         {
-            foreach (var line in liveNeon) scene.Painter.PaintGlowMask(line, projection);
+            foreach (var line in liveNeon) scene.Painter.PaintGlowMask(line, projection, _glow!.GlowScale);
         }
         var masks = contents.LayerRoots.Select(r => _layers[r]).Where(l => l.HasNeon).Select(l => l.GlowMask).ToList();
         _glow!.Rebuild(masks, liveNeon.Count > 0 ? PaintLiveGlow : null, projection);

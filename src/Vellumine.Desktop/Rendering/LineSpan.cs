@@ -11,9 +11,10 @@ public readonly record struct LineSpan(int FirstPoint, int LastPoint, int FirstD
 
     /// <summary>
     /// What of a line of <paramref name="count"/> points can no longer change when more points are added, given
-    /// that its first <paramref name="settled"/> points are drawn: a point's join depends on the point after it.
+    /// that its first <paramref name="settled"/> points are drawn: the curve between two points depends on the
+    /// point after them, and a point's join on the curve after it.
     /// </summary>
-    public static LineSpan Settling(int settled, int count) => new(Math.Max(settled - 1, 0), count - 2, settled, count - 2);
+    public static LineSpan Settling(int settled, int count) => new(Math.Max(settled - 1, 0), count - 3, settled, count - 3);
 
     /// <summary>
     /// From a line of <paramref name="drawn"/> points, drawn whole, to one of <paramref name="count"/>: the segment
@@ -21,8 +22,8 @@ public readonly record struct LineSpan(int FirstPoint, int LastPoint, int FirstD
     /// </summary>
     public static LineSpan Growing(int drawn, int count) => new(Math.Max(drawn - 2, 0), count - 1, drawn, count - 1);
 
-    /// <summary>The newest segment and the end cap, which the next point will change.</summary>
-    public static LineSpan Tail(int count) => new(Math.Max(count - 2, 0), count - 1, count - 1, count - 1);
+    /// <summary>The two newest segments, their join and the end cap, which the next point will change.</summary>
+    public static LineSpan Tail(int count) => new(Math.Max(count - 3, 0), count - 1, Math.Max(count - 2, 0), count - 1);
 
     public bool IsEmpty => LastPoint <= FirstPoint && LastDisc < FirstDisc;
 }

@@ -13,7 +13,7 @@ namespace Vellumine.Desktop.Rendering;
 /// at a time: each frame adds only what is new, so a growing stroke costs the same at its end as at its start.
 /// The new pieces and glow shapes wait for <see cref="PaintPieces"/> and <see cref="PaintGlowShapes"/>, so that
 /// they share a pass with whatever else the frame paints into the board.
-/// What the next point can still change, the newest segment and the end cap of each line (its tail), stays out
+/// What the next point can still change, the two newest segments and the end cap of each line (its tail), stays out
 /// of the settled board: whoever composes the board paints the tails over it. Any other change (a renderer gone,
 /// moved or recoloured) needs the settled board composed again and the layer painted into it from the start.
 /// </summary>
@@ -97,7 +97,7 @@ public sealed class LiveLayer(StrokePainter painter)
         painter.Batch.Begin();
         Rl.BeginLayerBlend();
         GlowPass.BeginScaled();
-        foreach (var (drawn, span) in _glowPieces) painter.PaintGlowMask((PolylineRenderer)drawn.Renderer, _projection, span);
+        foreach (var (drawn, span) in _glowPieces) painter.PaintGlowMask((PolylineRenderer)drawn.Renderer, _projection, GlowPass.Scale, span);
         GlowPass.EndScaled();
         Rl.EndLayerBlend();
         painter.Batch.End();
@@ -134,7 +134,7 @@ public sealed class LiveLayer(StrokePainter painter)
 
         /// <summary>
         /// What the glow mask takes now: a neon line up to its newest point, tail included, for good. The next
-        /// frame draws the tail's segment again with its join and goes on from there; in one opaque colour,
+        /// frame draws the tail's segments again with their joins and goes on from there; in one opaque colour,
         /// covering a shape again changes nothing, and an end cap lies inside the line it joins once it goes on.
         /// </summary>
         public LineSpan NextGlow() => Renderer is PolylineRenderer line && StrokePainter.IsNeon(line) && line.PositionCount != _tailCount
@@ -162,11 +162,11 @@ public sealed class LiveLayer(StrokePainter painter)
 
         /// <summary>
         /// Where a neon line changes the glow mask this frame, as far as its shapes reach: from its old tail, whose
-        /// end cap became a join, to its new one. The segment before the old tail is drawn again the same.
+        /// end cap became a join and whose last piece of curve found its direction, to its new one.
         /// </summary>
         public Rectangle? GlowChange(BoardProjection projection) =>
             Renderer is PolylineRenderer { PositionCount: > 0 } line && line.PositionCount != _tailCount && StrokePainter.IsNeon(line)
-                ? Bounds(line, projection, Math.Max(Math.Min(_tailCount, line.PositionCount) - 1, 0), line.PositionCount - 1)
+                ? Bounds(line, projection, Math.Max(Math.Min(_tailCount, line.PositionCount) - 2, 0), line.PositionCount - 1)
                 : null;
 
         public void Settle(BoardProjection projection)
@@ -181,7 +181,7 @@ public sealed class LiveLayer(StrokePainter painter)
                 return;
             }
             var line = (PolylineRenderer)Renderer;
-            _settled = Math.Max(line.PositionCount - 1, _settled);
+            _settled = Math.Max(line.PositionCount - 2, _settled);
             if (_settled == 0) return;
             var path = new PixelPath(line, projection);
             _first = path[0];
@@ -206,20 +206,12 @@ public sealed class LiveLayer(StrokePainter painter)
         private static bool Near(Rectangle a, Rectangle b) =>
             MathF.Abs(a.X - b.X) < 0.01f && MathF.Abs(a.Y - b.Y) < 0.01f && MathF.Abs(a.Width - b.Width) < 0.01f && MathF.Abs(a.Height - b.Height) < 0.01f;
 
-        /// <summary>The pixels the strip and discs around points <paramref name="first"/> to <paramref name="last"/> can cover, mitred joins included.</summary>
+        /// <summary>The pixels the strip and discs along the curve from point <paramref name="first"/> to <paramref name="last"/> can cover, mitred joins included.</summary>
         private static Rectangle Bounds(PolylineRenderer line, BoardProjection projection, int first, int last)
         {
-            var path = new PixelPath(line, projection);
-            var reach = StrokePainter.Reach(line, projection);
-            var min = new Vector2(float.MaxValue);
-            var max = new Vector2(float.MinValue);
-            for (var i = first; i <= last; i++)
-            {
-                var around = new Vector2(reach * StrokePainter.MitreAt(path, i));
-                min = Vector2.Min(min, path[i] - around);
-                max = Vector2.Max(max, path[i] + around);
-            }
-            return new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+            var (min, max) = SmoothCurve.Extent(new PixelPath(line, projection), first, last);
+            var around = new Vector2(StrokePainter.Reach(line, projection) * StrokePainter.MitreLimit);
+            return new Rectangle(min.X - around.X, min.Y - around.Y, max.X - min.X + 2 * around.X, max.Y - min.Y + 2 * around.Y);
         }
 
         private (float, EngineColor, Material?, Sprite?) Look() => Renderer switch

@@ -17,25 +17,28 @@ internal static class PathThinning
     /// <summary>The most points one chord replaces, so that a long straight run costs no more than a bent one.</summary>
     private const int LongestRun = 48;
 
-    /// <summary>The points of <paramref name="path"/> a line of <paramref name="halfWidth"/> pixels needs, ends included.</summary>
-    public static PixelPath Thinned(PixelPath path, float halfWidth)
+    /// <summary>
+    /// The points of <paramref name="path"/> a line of <paramref name="halfWidth"/> pixels needs, ends included,
+    /// moving it by <paramref name="tolerance"/> pixels at most, and those <paramref name="kept"/> marks.
+    /// </summary>
+    public static PixelPath Thinned(PixelPath path, float halfWidth, float tolerance = Tolerance, bool[]? kept = null)
     {
         var count = path.Count;
         if (count <= 2) return path;
         var points = new Vector2[count];
         for (var i = 0; i < count; i++) points[i] = path[i];
         // Turning the chord by an angle moves an edge a half width out by about halfWidth * angle² / 2.
-        var leastCos = MathF.Cos(MathF.Min(0.5f, MathF.Sqrt(2 * Tolerance / MathF.Max(halfWidth, 1))));
-        var kept = new List<Vector2>(count) { points[0] };
+        var leastCos = MathF.Cos(MathF.Min(0.5f, MathF.Sqrt(2 * tolerance / MathF.Max(halfWidth, 1))));
+        var needed = new List<Vector2>(count) { points[0] };
         var from = 0;
         for (var to = 2; to < count; to++)
         {
-            if (!BesideSharpCorner(points, to - 1) && to - from <= LongestRun && Covers(points, from, to, leastCos)) continue;
+            if (kept?[to - 1] != true && !BesideSharpCorner(points, to - 1) && to - from <= LongestRun && Covers(points, from, to, leastCos, tolerance)) continue;
             from = to - 1;
-            kept.Add(points[from]);
+            needed.Add(points[from]);
         }
-        kept.Add(points[count - 1]);
-        return new PixelPath([.. kept]);
+        needed.Add(points[count - 1]);
+        return new PixelPath([.. needed]);
     }
 
     /// <summary>True when point <paramref name="i"/> is next to one where the line turns by more than the strip's mitres reach (120 degrees).</summary>
@@ -50,7 +53,7 @@ internal static class PathThinning
     }
 
     /// <summary>True when the chord from point <paramref name="from"/> to <paramref name="to"/> stands for every point and segment between.</summary>
-    private static bool Covers(Vector2[] points, int from, int to, float leastCos)
+    private static bool Covers(Vector2[] points, int from, int to, float leastCos, float tolerance)
     {
         var a = points[from];
         var chord = points[to] - a;
@@ -60,7 +63,7 @@ internal static class PathThinning
         for (var i = from + 1; i <= to; i++)
         {
             var offset = points[i] - a;
-            if (MathF.Abs(offset.X * along.Y - offset.Y * along.X) > Tolerance) return false;
+            if (MathF.Abs(offset.X * along.Y - offset.Y * along.X) > tolerance) return false;
             var segment = points[i] - points[i - 1];
             var segmentLength = segment.Length();
             if (segmentLength > 1e-3f && Vector2.Dot(segment / segmentLength, along) < leastCos) return false;

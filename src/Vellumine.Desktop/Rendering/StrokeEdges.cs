@@ -21,6 +21,12 @@ internal static class StrokeEdges
     /// <summary>The mark of quads with a hard edge (pixels in or out), for shapes painted over themselves, such as the glow mask's tails.</summary>
     public const float HardMark = -2048;
 
+    /// <summary>
+    /// The mark of a neon line's quads: soft-edged, with the line's hot core in the middle third of its width
+    /// running towards white, in the same quads (a second strip over the line would cost as much again).
+    /// </summary>
+    public const float NeonMark = -3072;
+
     private const string Source = """
         #version 330
         in vec2 fragTexCoord;
@@ -35,11 +41,19 @@ internal static class StrokeEdges
         {
             if (fragTexCoord.y < -512.0)
             {
-                bool hard = fragTexCoord.y < -1536.0;
-                float d = length(fragTexCoord - vec2(0.0, hard ? -2048.0 : -1024.0));
+                bool neon = fragTexCoord.y < -2560.0;
+                bool hard = !neon && fragTexCoord.y < -1536.0;
+                float d = length(fragTexCoord - vec2(0.0, neon ? -3072.0 : hard ? -2048.0 : -1024.0));
                 float perPixel = max(length(vec2(dFdx(d), dFdy(d))), 1e-5);
                 float coverage = hard ? step(d, 1.0) : clamp((1.0 - d) / perPixel + 0.5, 0.0, 1.0);
-                finalColor = colDiffuse * fragColor * vec4(1.0, 1.0, 1.0, coverage);
+                vec4 colour = fragColor;
+                if (neon)
+                {
+                    // The core, 0.34 of the width, is 70 % white, with an edge of its own.
+                    float core = clamp((0.34 - d) / perPixel + 0.5, 0.0, 1.0);
+                    colour.rgb = mix(colour.rgb, mix(colour.rgb, vec3(1.0), 0.7), core);
+                }
+                finalColor = colDiffuse * colour * vec4(1.0, 1.0, 1.0, coverage);
             }
             else finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             secondColor = finalColor;

@@ -126,7 +126,7 @@ internal sealed class StrokeFilm : IFilmRender
         Raylib.BeginTextureMode(_mask);
         Rl.BeginLayerBlend();
         GlowPass.BeginScaled(_glowScale);
-        foreach (var line in neon) _scene.Painter.PaintGlowMask(line, _projection);
+        foreach (var line in neon) _scene.Painter.PaintGlowMask(line, _projection, _glowScale);
         GlowPass.EndScaled();
         Rl.EndLayerBlend();
         Raylib.EndTextureMode();
@@ -163,7 +163,7 @@ internal sealed class StrokeFilm : IFilmRender
     {
         void PaintGrowing()
         {
-            foreach (var (renderer, span) in growingNeon) _scene.Painter.PaintGlowMask((PolylineRenderer)renderer, _projection, span);
+            foreach (var (renderer, span) in growingNeon) _scene.Painter.PaintGlowMask((PolylineRenderer)renderer, _projection, _glowScale, span);
         }
         _glow!.Rebuild(_hasNeon ? [_mask] : [], growingNeon.Count > 0 ? PaintGrowing : null, _projection);
     }

@@ -7,11 +7,19 @@ using EngineColor = Vellumine.Engine.Rendering.Color;
 
 namespace Vellumine.Desktop.Rendering;
 
-/// <summary>Draws polylines and sprites of the world into the current target, in pixels of a projection.</summary>
+/// <summary>Draws polylines (as smooth curves through their points) and sprites of the world into the current target, in pixels of a projection.</summary>
 public sealed class StrokePainter(GpuTextures textures) : IDisposable
 {
     /// <summary>How much wider than the line the glow mask is drawn.</summary>
     public const float GlowWidthFactor = 2.6f;
+
+    /// <summary>
+    /// False draws lines as they were drawn before they became curves: straight chords between their points, and a
+    /// neon line's core as a strip of its own over the line; the benchmark weighs the two.
+    /// </summary>
+    public bool Curves { get; init; } = true;
+
+    /// <summary>How much of a neon line's width its core takes, where the line was drawn as two strips.</summary>
     private const float InnerCoreFactor = 0.34f;
 
     /// <summary>The big vertex batch that every baked layer bakes through, made once.</summary>
@@ -44,7 +52,7 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
         Paint(neon, projection);
         Paint(textured, projection);
         Raylib.DrawTexture(textures.Get(stickerTexture), 0, 0, Color.White);
-        PaintGlowMask(neon, projection);
+        PaintGlowMask(neon, projection, 1);
         Rl.EndLayerBlend();
         Raylib.EndTextureMode();
         Batch.End();
@@ -69,7 +77,7 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
         {
             case PolylineRenderer line:
                 // A whole line is drawn once (baked, captured): the points its shape does not need are left out.
-                var path = PathThinning.Thinned(new PixelPath(line, projection), projection.ToPixels(line.StartWidth) / 2);
+                var path = Thinned(new PixelPath(line, projection), projection.ToPixels(line.StartWidth) / 2, 1);
                 PaintLine(line, path, projection, LineSpan.Whole(path.Count), 0);
                 break;
             case SpriteRenderer sprite:
@@ -82,28 +90,51 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
     /// Draws a piece of a line; for a textured line <paramref name="travelled"/> is the length in pixels before
     /// the piece's first point, and the length at its last point is returned, so the next piece continues the texture.
     /// </summary>
-    public float PaintLine(PolylineRenderer line, BoardProjection projection, LineSpan span, float travelled) =>
-        PaintLine(line, new PixelPath(line, projection), projection, span, travelled);
+    public float PaintLine(PolylineRenderer line, BoardProjection projection, LineSpan span, float travelled)
+    {
+        var (path, curveSpan) = Shape(new PixelPath(line, projection), span);
+        return PaintLine(line, path, projection, curveSpan, travelled);
+    }
+
+    /// <summary>
+    /// The points of the curve through <paramref name="points"/> that a line of <paramref name="halfWidth"/> needs,
+    /// in a target <paramref name="scale"/> times the pixels: straight runs thinned, bends cut as finely as they need.
+    /// </summary>
+    private PixelPath Thinned(PixelPath points, float halfWidth, float scale)
+    {
+        if (!Curves) return PathThinning.Thinned(points, halfWidth);
+        var (curve, kept) = SmoothCurve.Through(points, scale);
+        return PathThinning.Thinned(curve, halfWidth, PathThinning.Tolerance / scale, kept);
+    }
+
+    private (PixelPath, LineSpan) Shape(PixelPath points, LineSpan span, float scale = 1) =>
+        Curves ? SmoothCurve.Around(points, span, scale) : (points, span);
 
     private float PaintLine(PolylineRenderer line, PixelPath path, BoardProjection projection, LineSpan span, float travelled)
     {
         if (IsNeon(line))
         {
-            PaintNeonCore(line, path, projection, span);
+            PaintNeon(line, path, projection, span);
             return travelled;
         }
         return PaintTextured(line, path, projection, span, travelled);
     }
 
-    /// <summary>The wide, coloured shape that the blur turns into the neon glow.</summary>
-    public void PaintGlowMask(PolylineRenderer line, BoardProjection projection)
+    /// <summary>
+    /// The wide, coloured shape that the blur turns into the neon glow, drawn into a mask <paramref name="scale"/>
+    /// times the projection's size: its shape keeps to the curve and the points it needs in the mask's pixels.
+    /// </summary>
+    public void PaintGlowMask(PolylineRenderer line, BoardProjection projection, float scale)
     {
-        var path = PathThinning.Thinned(new PixelPath(line, projection), GlowWidth(line, projection) / 2);
+        var path = Thinned(new PixelPath(line, projection), GlowWidth(line, projection) / 2, scale);
         PaintGlowMask(line, path, projection, LineSpan.Whole(path.Count));
     }
 
-    public void PaintGlowMask(PolylineRenderer line, BoardProjection projection, LineSpan span) =>
-        PaintGlowMask(line, new PixelPath(line, projection), projection, span);
+    public void PaintGlowMask(PolylineRenderer line, BoardProjection projection, float scale, LineSpan span)
+    {
+        var (path, curveSpan) = Shape(new PixelPath(line, projection), span, scale);
+        PaintGlowMask(line, path, projection, curveSpan);
+    }
 
     private static void PaintGlowMask(PolylineRenderer line, PixelPath path, BoardProjection projection, LineSpan span)
     {
@@ -117,8 +148,8 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
     public static float Reach(PolylineRenderer line, BoardProjection projection) =>
         (IsNeon(line) ? GlowWidth(line, projection) : projection.ToPixels(line.StartWidth) + 1) / 2;
 
-    /// <summary>How many times <see cref="Reach"/> the strip reaches from point <paramref name="i"/>: more than once at a mitred join.</summary>
-    public static float MitreAt(PixelPath points, int i) => JoinNormal(points, i).Length();
+    /// <summary>How many times <see cref="Reach"/> the strip reaches from its points at most: at a mitred join; a sharper bend is clipped and rounded.</summary>
+    public const float MitreLimit = 2;
 
     /// <summary>The pixels a sprite covers.</summary>
     public static Rectangle Bounds(SpriteRenderer renderer, BoardProjection projection)
@@ -137,13 +168,17 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
     private static float GlowWidth(PolylineRenderer line, BoardProjection projection) =>
         projection.ToPixels(line.StartWidth) * GlowWidthFactor;
 
-    private static void PaintNeonCore(PolylineRenderer line, PixelPath path, BoardProjection projection, LineSpan span)
+    /// <summary>The line with its core running hot towards white (<see cref="StrokeEdges.NeonMark"/>); the glow around it carries the colour.</summary>
+    private void PaintNeon(PolylineRenderer line, PixelPath path, BoardProjection projection, LineSpan span)
     {
         var width = projection.ToPixels(line.StartWidth);
-        // The core runs hot towards white; the glow around it carries the colour.
-        var core = EngineColor.Lerp(line.StartColor, EngineColor.White, 0.7f);
+        if (Curves)
+        {
+            RoundLine(path, width, Rl.ToRaylib(line.StartColor), span, StrokeEdges.NeonMark);
+            return;
+        }
         RoundLine(path, width, Rl.ToRaylib(line.StartColor), span);
-        RoundLine(path, width * InnerCoreFactor, Rl.ToRaylib(core), span);
+        RoundLine(path, width * InnerCoreFactor, Rl.ToRaylib(EngineColor.Lerp(line.StartColor, EngineColor.White, 0.7f)), span);
     }
 
     private float PaintTextured(PolylineRenderer line, PixelPath points, BoardProjection projection, LineSpan span, float travelled)
@@ -210,6 +245,9 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         Rl.Colour(colour);
+        // Discs first: a neon line's hot core runs on over them, as over its own joins.
+        for (var i = span.FirstDisc; i <= span.LastDisc; i++)
+            if (NeedsRoundJoin(points, i)) Disc(points[i], radius, reach, mark);
         var na = JoinNormal(points, span.FirstPoint) * radius;
         for (var i = span.FirstPoint + 1; i <= span.LastPoint; i++)
         {
@@ -222,8 +260,6 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
             Edged(points[i] + nb * reach, reach, mark);
             na = nb;
         }
-        for (var i = span.FirstDisc; i <= span.LastDisc; i++)
-            if (NeedsRoundJoin(points, i)) Disc(points[i], radius, reach, mark);
         // Shapes that set no coordinates of their own (raylib's lines) must not inherit the edge mark.
         Rlgl.TexCoord2f(0, 0);
         Rlgl.End();
@@ -274,7 +310,7 @@ public sealed class StrokePainter(GpuTextures textures) : IDisposable
         if (sum.LengthSquared() < 1e-6f) return before ?? after ?? Vector2.UnitY;
         var n = Vector2.Normalize(sum);
         var reference = before ?? after!.Value;
-        var miter = 1f / MathF.Max(Vector2.Dot(n, reference), 0.5f);
+        var miter = 1f / MathF.Max(Vector2.Dot(n, reference), 1 / MitreLimit);
         return n * miter;
     }
 }

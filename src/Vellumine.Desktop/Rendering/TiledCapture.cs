@@ -152,15 +152,9 @@ public sealed class TiledCapture : ISlicedRender
         switch (renderer)
         {
             case PolylineRenderer { PositionCount: > 0 } line:
-                var path = new PixelPath(line, _projection);
-                var (minX, minY, maxX, maxY) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
-                for (var i = 0; i < path.Count; i++)
-                {
-                    var p = path[i];
-                    (minX, minY, maxX, maxY) = (MathF.Min(minX, p.X), MathF.Min(minY, p.Y), MathF.Max(maxX, p.X), MathF.Max(maxY, p.Y));
-                }
+                var (min, max) = SmoothCurve.Extent(new PixelPath(line, _projection), 0, line.PositionCount - 1);
                 var margin = StrokePainter.Reach(line, _projection) + 1;
-                return new Rectangle(minX - margin, minY - margin, maxX - minX + 2 * margin, maxY - minY + 2 * margin);
+                return new Rectangle(min.X - margin, min.Y - margin, max.X - min.X + 2 * margin, max.Y - min.Y + 2 * margin);
             case SpriteRenderer sprite:
                 // A turned sprite reaches as far as its diagonal in any direction.
                 var bounds = StrokePainter.Bounds(sprite, _projection);
@@ -179,7 +173,7 @@ public sealed class TiledCapture : ISlicedRender
         Raylib.BeginTextureMode(_mask);
         Rl.BeginLayerBlend();
         GlowPass.BeginScaled(_glowScale);
-        for (; _masked < end; _masked++) _scene.Painter.PaintGlowMask(_neon[_masked], _projection);
+        for (; _masked < end; _masked++) _scene.Painter.PaintGlowMask(_neon[_masked], _projection, _glowScale);
         GlowPass.EndScaled();
         Rl.EndLayerBlend();
         Raylib.EndTextureMode();

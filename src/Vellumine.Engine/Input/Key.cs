@@ -34,4 +34,6 @@ public enum Key
     Tab,
     T,
     C,
+    LeftBracket,
+    RightBracket,
 }

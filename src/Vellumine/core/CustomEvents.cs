@@ -43,6 +43,7 @@ public static class CustomEvents
     public static readonly SetSaveUserWorkBtnState setSaveUserWorkBtnState = new();
     public static readonly HubEvent SetAsWallPaper = new();
     public static readonly HubEvent TurnOffTutorial = new();
+    public static readonly HubEvent BrushSizeChanged = new();
 
     /// <summary>Brings back the newest undone draw step.</summary>
     public static readonly HubEvent RedoUndoneDrawMove = new();

@@ -27,6 +27,8 @@ public static class UserConfiguration
     public const string number_of_finished_images_prefs_key = "number_of_finished_images_prefs_key";
     public const string mirrorPattern_prefs_key = "mirrorPattern_prefs_key";
     public const string showGuides_prefs_key = "showGuides_prefs_key";
+    public const string lineSize_prefs_key = "lineSize_prefs_key";
+    public const string stickerSize_prefs_key = "stickerSize_prefs_key";
 
     public const string defaultSelectedBrushID = "defaultbrush_19";
     public const string defaultSelectedBackgroundID = "solidbackground_0";
@@ -135,6 +137,16 @@ public static class UserConfiguration
     {
         get => Store.GetInt(number_of_finished_images_prefs_key, 0);
         set => Write(s => s.SetInt(number_of_finished_images_prefs_key, value));
+    }
+
+    /// <summary>A stored number; the brush sizes (<see cref="BrushSize"/>) read theirs through it.</summary>
+    public static float GetFloat(string key, float defaultValue) => Store.GetFloat(key, defaultValue);
+
+    /// <summary>Stores a brush size's factor under <paramref name="key"/> and tells the size controls.</summary>
+    public static void SetBrushSize(string key, float factor)
+    {
+        Write(s => s.SetFloat(key, factor));
+        CustomEvents.BrushSizeChanged.Raise();
     }
 
     /// <summary>The language of the device's locale, cut to two letters; English when it names no language.</summary>

@@ -258,7 +258,7 @@ public sealed partial class DrawerController : Behaviour
             line.SortingOrder = sortingOrderIndex;
             line.UseWorldSpace = true;
             line.PositionCount = 0;
-            line.StartWidth = line.EndWidth = brush.BrushScaleFactor;
+            line.StartWidth = line.EndWidth = brush.BrushScaleFactor * BrushSize.Lines.Factor;
             line.Material = material;
             if (brush.BrushType == TypeOfBrush.NeonLine)
             {
@@ -291,7 +291,7 @@ public sealed partial class DrawerController : Behaviour
         sticker.Transform.SetParent(copy.Transform);
         copy.Transform.SetParent(runtimeDrawStepHolder!.Transform);
         sticker.Transform.LocalPosition = placement.Place(nextTouchPosition);
-        var scale = _currentBrushObjectForDrawing!.BrushScaleFactor;
+        var scale = _currentBrushObjectForDrawing!.BrushScaleFactor * BrushSize.Stickers.Factor;
         sticker.Transform.LocalScale = new Vector3(scale, scale, scale);
         sticker.AddComponent(new SpriteRenderer
         {

@@ -338,4 +338,12 @@ public static class LocalizedText
     public const int CopyFailedNotice = 141;
     /// <summary>Install this package first:</summary>
     public const int MissingToolNotice = 142;
+
+    // Brush size
+    /// <summary>Size</summary>
+    public const int BrushSize = 143;
+    /// <summary>Smaller brush</summary>
+    public const int TooltipBrushSmaller = 144;
+    /// <summary>Larger brush</summary>
+    public const int TooltipBrushLarger = 145;
 }

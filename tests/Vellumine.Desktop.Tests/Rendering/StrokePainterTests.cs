@@ -54,13 +54,15 @@ public sealed class StrokePainterTests(GlThread gl) : IDisposable
     /// <summary>
     /// A whole line is drawn without the points its shape does not need: it must look as drawn with all of them,
     /// its glow mask too, for a wandering line sampled a pixel or so apart, a tight curl wider than its bends and
-    /// a zigzag with sharp corners; and the smooth ones must lose most of their points.
+    /// a zigzag with sharp corners; and the smooth ones must lose most of their points. The zigzag's straight runs
+    /// pass through pixel centres, so its hard-edged mask flips a row of pixels where the curve rounding a corner
+    /// moves a run's chord by a fraction of a pixel.
     /// </summary>
     [WindowTheory]
-    [InlineData("wander", 13f, 0.25)]
-    [InlineData("curl", 24f, 0.85)]
-    [InlineData("zigzag", 6f, 0.25)]
-    public void A_line_drawn_with_fewer_points_looks_as_drawn_with_all(string shape, float widthPixels, double mostKept) =>
+    [InlineData("wander", 13f, 0.25, 16)]
+    [InlineData("curl", 24f, 0.85, 16)]
+    [InlineData("zigzag", 6f, 0.25, 96)]
+    public void A_line_drawn_with_fewer_points_looks_as_drawn_with_all(string shape, float widthPixels, double mostKept, int maskPixels) =>
         gl.Run(() =>
         {
             var line = Shaped(shape, widthPixels * Projection.UnitsPerPixel);
@@ -71,11 +73,11 @@ public sealed class StrokePainterTests(GlThread gl) : IDisposable
             var whole = LineSpan.Whole(line.PositionCount);
             var thinned = Painted(() => painter.Paint(line, Projection));
             var all = Painted(() => painter.PaintLine(line, Projection, whole, 0));
-            var thinnedMask = Painted(() => painter.PaintGlowMask(line, Projection));
-            var allMask = Painted(() => painter.PaintGlowMask(line, Projection, whole));
+            var thinnedMask = Painted(() => painter.PaintGlowMask(line, Projection, 1));
+            var allMask = Painted(() => painter.PaintGlowMask(line, Projection, 1, whole));
             // A smoothed edge moved by a tenth of a pixel changes by a tenth of full strength, a hard one by all of it.
             Assert.True(all.Differing(thinned, 32) <= 4, $"{all.Differing(thinned, 32)} pixels of the line differ");
-            Assert.True(allMask.Differing(thinnedMask, 32) <= 16, $"{allMask.Differing(thinnedMask, 32)} pixels of the glow mask differ");
+            Assert.True(allMask.Differing(thinnedMask, 32) <= maskPixels, $"{allMask.Differing(thinnedMask, 32)} pixels of the glow mask differ");
             return true;
         });
 

@@ -72,6 +72,34 @@ public sealed class StrokeEngineTests : IDisposable
         Assert.Equal(Textured.BrushScaleFactor, line.EndWidth);
     }
 
+    /// <summary>The size is read as each stroke starts (as each stamp is stamped) and kept in it as its width or scale.</summary>
+    [Theory]
+    [InlineData("lines", "chalk")]
+    [InlineData("default", "brush_19")]
+    [InlineData("stickers", "star")]
+    public void Each_stroke_keeps_the_brush_size_it_was_drawn_at(string category, string name)
+    {
+        var brush = new[] { Neon, Textured, Star }.Single(b => b.UniqueBrushID == category + name);
+        var size = BrushSize.For(brush.BrushType);
+        Load(brush.UniqueBrushID, PatternPallete.patternType.FOUR_LINES);
+        var wide = size.Steps[^1];
+        var thin = size.Steps[0];
+        size.Factor = wide;
+        _board.Stroke([new(1, 1), new(2, 1.4f), new(3, 1.8f)]);
+        size.Factor = thin;
+        _board.Stroke([new(-1, 1), new(-2, 1.4f), new(-3, 1.8f)]);
+
+        for (var step = 0; step < 2; step++)
+        {
+            var expected = brush.BrushScaleFactor * (step == 0 ? wide : thin);
+            foreach (var (_, item) in Copies(_board.Steps[step]))
+            {
+                if (item.GetComponent<PolylineRenderer>() is { } line) Assert.Equal((expected, expected), (line.StartWidth, line.EndWidth));
+                else Assert.Equal(new Vector3(expected), item.Transform.LocalScale);
+            }
+        }
+    }
+
     [Theory]
     [InlineData(PatternPallete.patternType.ONE_LINE)]
     [InlineData(PatternPallete.patternType.TWELVE_LINES)]

@@ -1,3 +1,4 @@
+using Vellumine.Catalog;
 using Vellumine.Core;
 using Vellumine.Drawing;
 using Vellumine.Engine.Input;
@@ -14,8 +15,9 @@ namespace Vellumine.Ui.Bars;
 /// my-works buttons while no dialog is open and input is not blocked (as while a save runs); save and my works
 /// only while nothing covers the board, as their buttons can only be reached then. Ctrl+E asks for a large
 /// export, Ctrl+T films the board's drawing (while nothing covers the board), M and G switch the mirror and the guides
-/// (saying so, since nothing else may show it), Ctrl+, opens the settings and 1 to 5 the footer's tabs
-/// (while the board or a tool panel shows); F1 or ? shows the list of them all.
+/// (saying so, since nothing else may show it), [ and ] make the brush in use a step smaller or larger, Ctrl+,
+/// opens the settings and 1 to 5 the footer's tabs (while the board or a tool panel shows); F1 or ? shows the
+/// list of them all.
 /// </summary>
 public sealed class KeyboardShortcuts : Behaviour
 {
@@ -46,6 +48,15 @@ public sealed class KeyboardShortcuts : Behaviour
             UserConfiguration.ShowGuides = !UserConfiguration.ShowGuides;
             Switch(UserConfiguration.ShowGuides ? LocalizedText.GuidesOnNotice : LocalizedText.GuidesOffNotice);
         }
+        else if (input.IsKeyDown(Key.LeftBracket)) Resize(-1);
+        else if (input.IsKeyDown(Key.RightBracket)) Resize(1);
+    }
+
+    /// <summary>Steps the size of the kind of brush in use: a sticker's stamp, or a line's width.</summary>
+    private static void Resize(int steps)
+    {
+        CustomEvents.DeafultBtnClickedSound.Raise();
+        BrushSize.For(BrushPalette.ReturnBrushByID(UserConfiguration.LastSelectedBrushId).BrushType).Step(steps);
     }
 
     private static void Control(HeaderController header, InputState input)

@@ -32,6 +32,8 @@ public static class ShortcutsOverlayBuilder
         ("5", LocalizedText.FooterColors),
         ("M", LocalizedText.PatternsMirror),
         ("G", LocalizedText.PatternsGuides),
+        ("[", LocalizedText.TooltipBrushSmaller),
+        ("]", LocalizedText.TooltipBrushLarger),
         ("F11", LocalizedText.ShortcutFullScreen),
         ("F1, ?", LocalizedText.ShortcutsTitle),
         ("Tab, Shift+Tab", LocalizedText.ShortcutFocusMove),
