@@ -8,8 +8,8 @@ namespace Vellumine.Fuzz;
 /// <summary>
 /// The files of the data folder made into what the program never writes (links in and out, pipes, devices,
 /// folders, huge or unreadable files), each met by the part of the program that owns that file, reading it
-/// and writing it as at a start. Every case must end in time, let nothing escape, and leave the outside file
-/// a link points to as it was.
+/// and writing it as at a start; the lock file is also held against a second process. Every case must end in time,
+/// let nothing escape, and leave the outside file a link points to as it was.
 /// </summary>
 public static class FileScenarios
 {
@@ -47,7 +47,21 @@ public static class FileScenarios
             reminders.Write([]);
         }),
         ("analytics.jsonl", path => new JsonLinesAnalytics(path, _ => { }).LogEvent("fuzz")),
+        (DataFolderLock.FileName, HoldAgainstAnotherProgram),
     ];
+
+    /// <summary>Two programs on one folder: while this one holds the lock, a second process must not get it.</summary>
+    private static void HoldAgainstAnotherProgram(string path)
+    {
+        var (_, held) = DataFolderLock.TryTake(Path.GetDirectoryName(path)!, _ => { });
+        if (held is null) return;
+        using (held)
+        {
+            using var second = Process.Start(new ProcessStartInfo("flock", ["--nonblock", "--exclusive", path, "true"]) { RedirectStandardError = true })!;
+            second.WaitForExit();
+            if (second.ExitCode == 0) throw new InvalidOperationException("a second process took the data folder's lock while this one held it");
+        }
+    }
 
     /// <summary>What the file is made into, given its path and a file outside the data folder.</summary>
     private static readonly (string Entry, Action<string, string> Make)[] Entries =
