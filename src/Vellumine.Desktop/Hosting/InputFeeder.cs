@@ -8,7 +8,7 @@ namespace Vellumine.Desktop.Hosting;
 /// window heard (<see cref="GlfwPointer"/>), so strokes follow the hand between frames and start and end where the
 /// button went down and up. Where those events cannot be heard, and for keys, raylib samples states once a frame,
 /// so a press and release that both fall between two frames would vanish: keys pressed since the
-/// last frame (raylib queues those) and left-button presses the X server reported count as held for this frame,
+/// last frame (raylib queues those, each press, so two quick taps count twice) and left-button presses the X server reported count as held for this frame,
 /// and the release follows in the next one. A key released since the last frame also counts as held once more,
 /// so Ctrl+Z still has its Ctrl when the Ctrl comes up before the frame that sees the Z.
 /// </summary>
@@ -30,7 +30,8 @@ internal sealed class InputFeeder : IDisposable
     ];
 
     private readonly RawButtonPresses? _presses = RawButtonPresses.TryOpen();
-    private readonly HashSet<KeyboardKey> _pressedSince = new();
+    /// <summary>How many times each key went down since the last frame, as raylib queued the presses.</summary>
+    private readonly Dictionary<KeyboardKey, int> _pressedSince = new();
 
     /// <summary>Hooked at the first look, once raylib's window exists.</summary>
     private readonly Lazy<PointerQueue?> _pointer = new(GlfwPointer.Listen);
@@ -51,7 +52,8 @@ internal sealed class InputFeeder : IDisposable
             var clickedBetween = _clicksSince > 0 && Raylib.IsWindowFocused() && IsInWindow(position);
             input.FeedPointer(position, Raylib.IsMouseButtonDown(MouseButton.Left) || clickedBetween, Raylib.GetMouseWheelMove());
         }
-        input.FeedKeys(Keys.Where(k => Raylib.IsKeyDown(k.Raylib) || Raylib.IsKeyReleased(k.Raylib) || _pressedSince.Contains(k.Raylib)).Select(k => k.Engine));
+        input.FeedKeys(Keys.Where(k => Raylib.IsKeyDown(k.Raylib) || Raylib.IsKeyReleased(k.Raylib) || _pressedSince.ContainsKey(k.Raylib)).Select(k => k.Engine),
+            Keys.Where(k => _pressedSince.ContainsKey(k.Raylib)).ToDictionary(k => k.Engine, k => _pressedSince[k.Raylib]));
         _pressedSince.Clear();
         _clicksSince = 0;
     }
@@ -61,9 +63,9 @@ internal sealed class InputFeeder : IDisposable
     {
         var heard = _pointer.Value?.Count ?? 0;
         Raylib.PollInputEvents();
-        var (pressed, clicks, focused) = (_pressedSince.Count, _clicksSince, _focused);
+        var (pressed, clicks, focused) = (_pressedSince.Values.Sum(), _clicksSince, _focused);
         TakeQueued();
-        return _pressedSince.Count > pressed || _clicksSince > clicks || _focused != focused || (_pointer.Value?.Count ?? 0) > heard ||
+        return _pressedSince.Values.Sum() > pressed || _clicksSince > clicks || _focused != focused || (_pointer.Value?.Count ?? 0) > heard ||
                Raylib.GetMouseDelta() != System.Numerics.Vector2.Zero || Raylib.GetMouseWheelMove() != 0 ||
                Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left) ||
                Keys.Any(k => Raylib.IsKeyReleased(k.Raylib)) || Raylib.IsWindowResized() || (_presses?.Exposed ?? false);
@@ -83,7 +85,8 @@ internal sealed class InputFeeder : IDisposable
     /// <summary>Keeps the keys and clicks queued since the last look, for the next frame.</summary>
     private void TakeQueued()
     {
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) _pressedSince.Add((KeyboardKey)key);
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            _pressedSince[(KeyboardKey)key] = _pressedSince.GetValueOrDefault((KeyboardKey)key) + 1;
         _clicksSince += _presses?.TakePresses() ?? 0;
         _focused = Raylib.IsWindowFocused();
     }

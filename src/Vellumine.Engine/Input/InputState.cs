@@ -11,6 +11,7 @@ public sealed class InputState
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _pressed = new();
     private readonly HashSet<Key> _released = new();
+    private readonly Dictionary<Key, int> _pressCounts = new();
     private readonly List<PointerSample> _path = new();
     private bool _pointerHeld;
 
@@ -69,13 +70,25 @@ public sealed class InputState
         else _path.Add(sample with { Age = age });
     }
 
-    public void FeedKeys(IEnumerable<Key> held)
+    /// <param name="held">The keys down in this frame (or pressed and released since the last one).</param>
+    /// <param name="presses">
+    /// How many times keys went down since the last frame, where the host counts them: quick taps that fall between two
+    /// frames each count, and a key seen held in both frames but pressed again between them is pressed anew.
+    /// </param>
+    public void FeedKeys(IEnumerable<Key> held, IReadOnlyDictionary<Key, int>? presses = null)
     {
         var now = held.ToHashSet();
         _pressed.Clear();
         _released.Clear();
+        _pressCounts.Clear();
         foreach (var key in now)
             if (!_held.Contains(key)) _pressed.Add(key);
+        foreach (var (key, count) in presses ?? new Dictionary<Key, int>())
+            if (count > 0 && now.Contains(key))
+            {
+                _pressed.Add(key);
+                _pressCounts[key] = count;
+            }
         foreach (var key in _held)
             if (!now.Contains(key)) _released.Add(key);
         _held.Clear();
@@ -83,6 +96,9 @@ public sealed class InputState
     }
 
     public bool IsKeyDown(Key key) => _pressed.Contains(key);
+
+    /// <summary>How many times <paramref name="key"/> went down since the last frame: 0 unless <see cref="IsKeyDown"/>.</summary>
+    public int KeyPresses(Key key) => _pressed.Contains(key) ? Math.Max(_pressCounts.GetValueOrDefault(key), 1) : 0;
 
     public bool IsKeyHeld(Key key) => _held.Contains(key);
 

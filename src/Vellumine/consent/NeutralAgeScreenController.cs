@@ -51,6 +51,9 @@ public sealed class NeutralAgeScreenController : Behaviour
     /// <summary>Entries still to turn: wheel notches and key presses that came during a step; up is positive.</summary>
     private float _waitingSteps;
 
+    /// <summary>Confirm was pressed while the wheel still turned: it answers once the wheel rests on the entry the presses lead to.</summary>
+    private bool _confirmWhenStill;
+
     public void ActivateScreen() => GameObject.SetActive(true);
 
     public void DeactivateScreen() => GameObject.SetActive(false);
@@ -133,6 +136,8 @@ public sealed class NeutralAgeScreenController : Behaviour
 
     public void ConfirmBtnClicked()
     {
+        _confirmWhenStill = IsTurning;
+        if (_confirmWhenStill) return;
         var age = endYear - currentIndex - startYear - (currentIndex < initialIndex ? 1 : 0);
         World.Log.Info("User age is " + age);
         acceptBtnAction?.Invoke(age);
@@ -148,20 +153,21 @@ public sealed class NeutralAgeScreenController : Behaviour
         ReadKeysAndWheel();
         if (LerpYearsUp || continueLerpDown) Step(down: true);
         else if (LerpYearDown || continueLerpUp) Step(down: false);
+        if (_confirmWhenStill && !IsTurning) ConfirmBtnClicked();
     }
 
     private void ReadKeysAndWheel()
     {
         var input = World.Input;
         // A press that comes while a step is under way waits its turn instead of restarting that step, so quick
-        // presses each turn one entry.
-        if (input.IsKeyDown(Key.Up))
+        // presses each turn one entry, even two that fall in one frame.
+        for (var press = 0; press < input.KeyPresses(Key.Up); press++)
         {
             if (IsStepping) _waitingSteps++;
             else UpArrowPressed();
         }
         if (input.IsKeyUp(Key.Up)) UpArrowReleased();
-        if (input.IsKeyDown(Key.Down))
+        for (var press = 0; press < input.KeyPresses(Key.Down); press++)
         {
             if (IsStepping) _waitingSteps--;
             else DownArrowPressed();

@@ -209,6 +209,18 @@ public sealed class RunningProgram : IDisposable
     /// <summary>Presses and releases a key (an xdotool key name), held long enough for one frame to see it.</summary>
     public void PressKey(string key) => Xdotool("keydown", "--window", Window, key, "sleep", "0.1", "keyup", "--window", Window, key, "sleep", "0.4");
 
+    /// <summary>Presses a key <paramref name="times"/> times, one press starting every <paramref name="apart"/>, as a quick hand taps it.</summary>
+    public void PressKeyRepeatedly(string key, int times, TimeSpan apart)
+    {
+        const double held = 0.03;
+        var rest = (apart.TotalSeconds - held).ToString(CultureInfo.InvariantCulture);
+        var down = held.ToString(CultureInfo.InvariantCulture);
+        var args = new List<string>();
+        for (var i = 0; i < times; i++) args.AddRange(["keydown", "--window", Window, key, "sleep", down, "keyup", "--window", Window, key, "sleep", rest]);
+        args.AddRange(["sleep", "0.4"]);
+        Xdotool(args.ToArray());
+    }
+
     /// <summary>The exit code once the program has ended by itself, or null when it still runs after <paramref name="timeout"/>.</summary>
     public int? WaitForExit(TimeSpan timeout) => _process.WaitForExit(timeout) ? _process.ExitCode : null;
 

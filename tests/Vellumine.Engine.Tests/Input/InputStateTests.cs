@@ -42,6 +42,19 @@ public class InputStateTests
     }
 
     [Fact]
+    public void Presses_counted_between_frames_each_count_and_a_key_pressed_again_while_seen_held_is_down_anew()
+    {
+        var input = new InputState();
+        var frames = new (Key[] Held, int Presses)[] { ([Key.Down], 3), ([Key.Down], 0), ([Key.Down], 1), ([], 0), ([Key.Z], 0) }.Select(frame =>
+        {
+            input.FeedKeys(frame.Held, new Dictionary<Key, int> { [Key.Down] = frame.Presses });
+            return (input.IsKeyDown(Key.Down), input.KeyPresses(Key.Down), input.KeyPresses(Key.Z));
+        });
+
+        Assert.Equal([(true, 3, 0), (false, 0, 0), (true, 1, 0), (false, 0, 0), (false, 0, 1)], frames);
+    }
+
+    [Fact]
     public void A_path_keeps_each_position_once_in_order_lets_go_of_no_numbers_and_never_grows_older()
     {
         var input = new InputState();

@@ -83,6 +83,29 @@ public sealed class AgePickerTests : IDisposable
         Assert.Equal(107, Picker.currentIndex);
     }
 
+    /// <summary>
+    /// A slow frame can hear several quick taps of a key; each turns an entry, the first ones too, and Enter pressed
+    /// right after them, while the wheel still turns, answers the year they lead to.
+    /// </summary>
+    [Theory]
+    [InlineData(Key.Down, 3, 106 - 3, 20)]
+    [InlineData(Key.Up, 2, 106 + 2, 16)]
+    public void Taps_that_fall_in_one_frame_each_turn_an_entry_and_enter_right_after_them_answers_their_year(Key key, int taps, int index, int age)
+    {
+        // Held in the frame that heard the taps, released in the next, as the window feeds taps between two frames.
+        _consent.Run.World.Input.FeedKeys([key], new Dictionary<Key, int> { [key] = taps });
+        _consent.Run.Tick();
+        _consent.Run.World.Input.FeedKeys([]);
+        // Confirm can be pressed once the wheel has left its blank entry.
+        _consent.Run.TickUntil(() => Picker.currentIndex != 106, "the first entry turned");
+        Assert.True(Picker.IsTurning);
+        _consent.Tap(Key.Enter);
+        _consent.Settle();
+
+        Assert.Equal(index, Picker.currentIndex);
+        Assert.Equal([age], _ages);
+    }
+
     [Fact]
     public void A_press_and_release_of_an_arrow_button_turns_one_entry()
     {
