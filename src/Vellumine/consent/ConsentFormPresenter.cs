@@ -33,10 +33,12 @@ public sealed class ConsentFormPresenter(GameWorld world) : IConsentFormPresente
         GdprUi.Label(panel, "title", UiPlace.TopStrip(130, 110, inset: 70), GdprText.ConsentTitle, Theme.TitleSize).AutoShrink = true;
         GdprUi.Label(panel, "explanation", UiPlace.Fill(70, 270, 70, 250), GdprText.ConsentExplanation, Theme.BodySize, Theme.TextSoft)
             .AutoShrink = true;
+        // Alike in size and colour, their texts too.
+        var pair = new UiTextSizeGroup();
         var decline = GdprUi.Button(panel, "declineBtn", UiPlace.At(UiAnchor.BottomLeft, 64, -70, 396, Theme.ButtonHeight), Theme.Accent,
-            GdprText.ConsentDecline);
+            GdprText.ConsentDecline, pair);
         var accept = GdprUi.Button(panel, "acceptBtn", UiPlace.At(UiAnchor.BottomRight, -64, -70, 396, Theme.ButtonHeight), Theme.Accent,
-            GdprText.ConsentAccept);
+            GdprText.ConsentAccept, pair);
         var form = canvas.GameObject.AddComponent(new Form { root = UiKit.RectOf(panel).ParentRect!.GameObject });
         accept.OnClick(() => form.Answer(true));
         decline.OnClick(() => form.Answer(false));

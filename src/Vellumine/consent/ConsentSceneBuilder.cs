@@ -116,10 +116,11 @@ public static class ConsentSceneBuilder
         title.AutoShrink = true;
         GdprUi.Label(panel, "message", UiPlace.Fill(70, 260, 70, 400), GdprText.NoConnectionMessage, Theme.BodySize, Theme.TextSoft)
             .AutoShrink = true;
+        var pair = new UiTextSizeGroup();
         var settings = GdprUi.Button(panel, "confirmBtn", UiPlace.At(UiAnchor.Bottom, 0, -230, 760, Theme.ButtonHeight), Theme.Accent,
-            GdprText.NoConnectionConfirm);
+            GdprText.NoConnectionConfirm, pair);
         var offline = GdprUi.Button(panel, "declineBtn", UiPlace.At(UiAnchor.Bottom, 0, -60, 760, Theme.ButtonHeight), Theme.Secondary,
-            GdprText.NoConnectionDecline);
+            GdprText.NoConnectionDecline, pair);
         var dialog = UiKit.RectOf(panel).ParentRect!.GameObject;
         // Going on offline always works; the settings may not exist on this desktop.
         Ui.Help.FocusStart.On(dialog, offline);

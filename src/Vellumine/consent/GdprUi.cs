@@ -15,13 +15,14 @@ public static class GdprUi
         return label;
     }
 
-    /// <summary>A rounded button whose single-line text shrinks to fit.</summary>
-    public static UiButton Button(Component parent, string name, UiPlace place, Color color, int textIndex)
+    /// <summary>A rounded button whose single-line text shrinks to fit, to the size its <paramref name="pair"/> shares, if any.</summary>
+    public static UiButton Button(Component parent, string name, UiPlace place, Color color, int textIndex, UiTextSizeGroup? pair = null)
     {
         var button = UiKit.Button(parent, name, place, color, cornerRadius: Theme.Corner);
         var label = Label(button, "label", UiPlace.Fill(28, 0, 28, 0), textIndex, Theme.ButtonTextSize);
         label.AutoShrink = true;
         label.WordWrap = false;
+        label.SizeGroup = pair;
         return button;
     }
 

@@ -21,7 +21,6 @@ public static class DrawingSceneBuilder
 
     private const float HintInset = 70;
     private const float NoticeSeconds = 1.6f;
-    private const float LongNoticeHeight = 250;
 
     // A lavender grey half seen through: visible on the night board and on a white one.
     private static readonly Color GuideColour = new(0.62f, 0.6f, 0.75f, 0.5f);
@@ -68,18 +67,18 @@ public static class DrawingSceneBuilder
     /// </summary>
     private static void BoardNotice(GameWorld world, DrawerController drawer, Camera camera, KeyboardShortcuts shortcuts)
     {
-        const float below = HeaderBuilder.HeaderHeight + 40;
+        const float below = Toast.BelowHeader;
         var notice = Toast.Build(world, "BoardNotice", below);
         notice.GameObject.AddComponent(new NoticeClearOfPanels
         {
             panels = world.Scenes.Find("SelectionArea")?.GetComponent<SelectionManager>(),
             below = below,
             inHeader = (HeaderBuilder.HeaderHeight - UiKit.RectOf(notice).SizeDelta.Y) / 2,
+            belowPage = Ui.Settings.SettingsPageKit.TopBarHeight + Toast.BelowBar,
         });
         new GameObject(world, "LargeExport").AddComponent(new Works.LargeExport { boardCamera = camera, notice = notice });
-        // Naming the missing program and how to get it takes a few lines.
-        var longNotice = Toast.Build(world, "LongBoardNotice", UiPlace.At(UiAnchor.Top, 0, below, 900, LongNoticeHeight));
-        new GameObject(world, "TimeLapse").AddComponent(new Works.TimeLapse { boardCamera = camera, notice = notice, longNotice = longNotice });
+        // Naming the missing program and how to get it takes a few lines: the notice grows to them.
+        new GameObject(world, "TimeLapse").AddComponent(new Works.TimeLapse { boardCamera = camera, notice = notice });
         new GameObject(world, "ContinueDrawing").AddComponent<Works.ContinueDrawing>();
         BoardFillNotice.Build(world, drawer, below);
         void Show(int text) => notice.Show(LocalizationManager.instance?.ReturnLocalizedText(text) ?? "", NoticeSeconds);

@@ -28,7 +28,7 @@ public sealed class StorageNotice : Behaviour
     /// <summary>The notice on its own canvas, kept across scenes.</summary>
     public static StorageNotice Create(Engine.GameWorld world)
     {
-        var toast = Toast.Build(world, "StorageNotice", UiPlace.At(UiAnchor.Top, 0, 300, 900, 172));
+        var toast = Toast.Build(world, "StorageNotice", Toast.BelowHeader);
         world.Scenes.DontDestroyOnLoad(toast.GameObject);
         return toast.GameObject.Root.AddComponent(new StorageNotice { toast = toast });
     }

@@ -11,6 +11,9 @@ public sealed class Toast : Behaviour
     public const float FadeSeconds = 0.4f;
     private const float OneLineHeight = 108;
 
+    /// <summary>The widest a notice grows before its text takes another line, within the narrowest window's 1080 units.</summary>
+    public const float WidestPlate = 900;
+
     public UiLabel? label;
     public OpacityGroup? group;
 
@@ -38,6 +41,12 @@ public sealed class Toast : Behaviour
         if (fade >= 1) GameObject.SetActive(false);
     }
 
+    /// <summary>Every notice's gap below the bar at the top of the screen it tells of (the header, a page's title bar).</summary>
+    public const float BelowBar = 40;
+
+    /// <summary>The one place of the board's notices (and of those kept across the scenes): centred, below the header.</summary>
+    public const float BelowHeader = Bars.HeaderBuilder.HeaderHeight + BelowBar;
+
     /// <summary>Over the pages and dialogs.</summary>
     public const int OverPages = 60;
 
@@ -46,19 +55,18 @@ public sealed class Toast : Behaviour
     /// shown, drawn in <paramref name="sortingOrder"/> among the canvases.
     /// </summary>
     public static Toast Build(Engine.GameWorld world, string name, float top, int sortingOrder = OverPages) =>
-        Build(world, name, UiPlace.At(UiAnchor.Top, 0, top, 640, OneLineHeight), sortingOrder);
+        Build(world, name, UiPlace.At(UiAnchor.Top, 0, top, WidestPlate, OneLineHeight), sortingOrder);
 
-    /// <summary>A toast at a place of its own; a plate taller than one line wraps its text.</summary>
+    /// <summary>
+    /// A toast at a place of its own: the place's width is the widest the plate grows, its height the lowest it
+    /// shrinks to, and the plate is as large as its text, which keeps the body size and wraps rather than shrinks.
+    /// </summary>
     public static Toast Build(Engine.GameWorld world, string name, UiPlace place, int sortingOrder = OverPages)
     {
         var canvas = UiKit.Canvas(world, name + "Canvas", sortingOrder: sortingOrder);
         var plate = UiKit.Image(canvas, name, place, Theme.Panel.WithAlpha(0.92f), cornerRadius: OneLineHeight / 2);
-        plate.RaycastTarget = false;
-        plate.OutlineWidth = 3;
-        plate.OutlineColor = Theme.PanelOutline;
-        var text = UiKit.Label(plate, "text", UiPlace.Fill(28, 0, 28, 0), "", Theme.BodySize, Theme.Text);
-        text.AutoShrink = true;
-        text.WordWrap = place.Size.Y > OneLineHeight;
+        var text = NoticeLook.Text(plate, place.Size.X);
+        plate.GameObject.AddComponent(NoticeLook.Fitter(text, place.Size.Y));
         var toast = plate.GameObject.AddComponent(new Toast { label = text, group = plate.GameObject.AddComponent<OpacityGroup>() });
         plate.GameObject.SetActive(false);
         return toast;

@@ -31,6 +31,12 @@ public static class ShareScreenBuilder
 
     private static readonly UiPlace TextAlone = UiPlace.Fill(112, 0, 40, 0);
 
+    /// <summary>The banner over the picture's foot: nearly as wide as the picture, one line tall unless its text needs two.</summary>
+    private const float BannerWidth = PreviewSide - 20, BannerHeight = 120;
+
+    /// <summary>Wide enough for "Open folder" at the buttons' text size in the longer languages.</summary>
+    private const float OpenFolderWidth = 400;
+
     public static ShareScreenController Build(Canvas canvas)
     {
         var screen = new ShareScreenController();
@@ -109,7 +115,7 @@ public static class ShareScreenBuilder
     private static void Banner(UiImage frame)
     {
         var holder = UiKit.Node(frame, "notif", UiPlace.Fill());
-        var pill = UiKit.Image(holder, "banner", UiPlace.At(UiAnchor.Bottom, 0, -40, 780, 120), Theme.Panel.WithAlpha(0.94f), cornerRadius: 60);
+        var pill = UiKit.Image(holder, "banner", UiPlace.At(UiAnchor.Bottom, 0, -40, BannerWidth, BannerHeight), Theme.Panel.WithAlpha(0.94f), cornerRadius: 60);
         Outline(pill);
         var loader = PickerBuilder.Passive(UiKit.Image(pill, "loader", UiPlace.At(UiAnchor.Left, 36, 0, 56, 56), PickerLook.Loader, cornerRadius: 28));
         loader.Filled = false;
@@ -118,11 +124,11 @@ public static class ShareScreenBuilder
         loader.GameObject.AddComponent(new Pulse { Period = 0.9f, Lowest = 0.2f });
         var check = PickerBuilder.Passive(UiKit.Image(pill, "checkMark", UiPlace.At(UiAnchor.Left, 36, 0, 56, 56), Theme.Accent, cornerRadius: 28));
         SettingsIcons.Draw(check, SettingsIcons.Glyph.Check, Theme.Text);
+        // The notices' text size: a long notice (the wallpaper's) takes a second line and the banner grows up into the picture.
         var text = LocalizedUi.Label(pill, "notifText", TextAlone, LocalizedText.SavingNotice, Theme.BodySize);
-        text.AutoShrink = true;
-        text.WordWrap = false;
+        pill.GameObject.AddComponent(new PlateFitsText { label = text, padding = NoticeLook.Padding, smallest = new Vector2(0, BannerHeight), fitsWidth = false });
         SaveProgress(pill);
-        var open = LocalizedUi.TextButton(pill, "openFolderBtn", UiPlace.At(UiAnchor.Right, -14, 0, 330, 92), Theme.Accent, LocalizedText.ShareOpenFolder);
+        var open = LocalizedUi.TextButton(pill, "openFolderBtn", UiPlace.At(UiAnchor.Right, -14, 0, OpenFolderWidth, 92), Theme.Accent, LocalizedText.ShareOpenFolder);
         open.GameObject.SetActive(false);
         pill.GameObject.SetActive(false);
         holder.GameObject.AddComponent(new ShareScreenNotifObject
@@ -133,7 +139,7 @@ public static class ShareScreenBuilder
             notifText = text.GameObject.GetComponent<LocalizationObjectController>(),
             openFolderBtn = open,
             textAlone = TextAlone,
-            textBesideAction = UiPlace.Fill(112, 0, 360, 0),
+            textBesideAction = UiPlace.Fill(112, 0, OpenFolderWidth + 30, 0),
         });
     }
 }

@@ -43,9 +43,6 @@ public sealed class TimeLapse : Behaviour
     public Camera? boardCamera;
     public Toast? notice;
 
-    /// <summary>A notice of a few lines, for the missing program.</summary>
-    public Toast? longNotice;
-
     public bool IsRecording { get; private set; }
 
     /// <summary>The video of the last time-lapse that ended well.</summary>
@@ -87,7 +84,7 @@ public sealed class TimeLapse : Behaviour
         if (!encoder.IsAvailable)
         {
             World.Log.Warning($"No time-lapse: {encoder.ProgramName} is not installed.");
-            longNotice?.Show(LocalizationManager.instance?.ReturnLocalizedText(LocalizedText.TimeLapseNeedsFfmpeg) ?? "", MissingProgramSeconds);
+            notice?.Show(LocalizationManager.instance?.ReturnLocalizedText(LocalizedText.TimeLapseNeedsFfmpeg) ?? "", MissingProgramSeconds);
             return false;
         }
         IsRecording = true;

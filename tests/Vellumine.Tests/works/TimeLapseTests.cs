@@ -107,9 +107,9 @@ public sealed class TimeLapseTests : IDisposable
 
         Assert.False(Lapse.IsRecording);
         Assert.Equal(DialogsManager.DialogEnum.None, DialogsManager.instance!.lastDialogState);
-        Assert.Contains("ffmpeg", Lapse.longNotice!.label!.Text, StringComparison.Ordinal);
-        Assert.Equal(Text(LocalizedText.TimeLapseNeedsFfmpeg), Lapse.longNotice.label.Text);
-        Assert.True(Lapse.longNotice.GameObject.ActiveSelf);
+        Assert.Contains("ffmpeg", Lapse.notice!.label!.Text, StringComparison.Ordinal);
+        Assert.Equal(Text(LocalizedText.TimeLapseNeedsFfmpeg), Lapse.notice.label.Text);
+        Assert.True(Lapse.notice.GameObject.ActiveSelf);
         _works.Seconds(0.5f);
         Assert.Equal(0, _encoder.Frames);
         Assert.Empty(AlbumFiles());

@@ -34,14 +34,15 @@ public sealed class CouldNotOpenNotice : Behaviour
     }
 
     /// <summary>
-    /// The notice, hidden until a link fails, over the title bar of the settings page the link was on: between the
-    /// back button and the page's edge, clear of the rows, which in a short window reach the bottom edge.
+    /// The notice, hidden until a link fails, <paramref name="top"/> layout units from the top (below the page's title
+    /// bar), or lower where that would cover the page's rows and a place below them is free.
     /// </summary>
     public static CouldNotOpenNotice Build(GameWorld world, float top)
     {
-        var toast = Toast.Build(world, "CouldNotOpenNotice", UiPlace.At(UiAnchor.Top, 0, top, 740, 150));
-        // Opaque, as it stands over the page's title.
+        var toast = Toast.Build(world, "CouldNotOpenNotice", top);
+        // Opaque, as it may stand over the page's rows.
         toast.GameObject.GetComponent<UiImage>()!.Color = Theme.Panel;
+        toast.GameObject.AddComponent(new NoticeClearOfControls { top = top });
         return new GameObject(world, "CouldNotOpen").AddComponent(new CouldNotOpenNotice { toast = toast });
     }
 }

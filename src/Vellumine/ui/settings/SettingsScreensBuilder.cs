@@ -22,7 +22,7 @@ public static class SettingsScreensBuilder
         Languages(canvas);
         Music(canvas);
         Credits(canvas);
-        CouldNotOpenNotice.Build(world, (TopBarHeight - 150) / 2);
+        CouldNotOpenNotice.Build(world, TopBarHeight + Toast.BelowBar);
         return settings;
     }
 

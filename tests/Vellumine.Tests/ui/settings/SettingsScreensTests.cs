@@ -382,6 +382,9 @@ public sealed class SettingsScreensTests : IDisposable
         var rows = _run.World.Scenes.Find("SettingsScreen")!.GetComponentsInChildren<UiButton>().Where(b => b.GameObject.ActiveInHierarchy);
         Assert.All(rows, row => Assert.True(UiKit.RectOf(row).ScreenRect.Intersect(plate).Width * UiKit.RectOf(row).ScreenRect.Intersect(plate).Height == 0,
             $"{row.GameObject.Name} lies under the notice"));
+        // And below the page's title bar: the title and its rule stay readable.
+        var rule = UiKit.RectOf(_run.World.Scenes.Find("SettingsScreen")!.Transform.Find("column")!.Find("rule")!.GameObject.GetComponent<UiImage>()!).ScreenRect;
+        Assert.True(plate.Y >= rule.Bottom, $"the notice {plate} lies over the title bar, whose rule ends at {rule.Bottom}");
         for (var i = 0; i < (CouldNotOpenNotice.HoldSeconds + 1) * 60; i++) _run.Tick();
         Assert.Null(_run.World.Scenes.Find("CouldNotOpenNotice"));
     }
