@@ -3,17 +3,18 @@ using Vellumine.Engine.Ui;
 
 namespace Vellumine.Ui;
 
-/// <summary>Where the window's pressable controls are, so that a notice or a tooltip can keep off them.</summary>
+/// <summary>Where the window's controls are, so that a notice or a tooltip can keep off them.</summary>
 public static class ControlsOnScreen
 {
     /// <summary>
-    /// The window-pixel rectangles of every active control that takes a press, but for backdrops as large as the window
-    /// (the dimmed board behind a panel or a dialog, which closes it): those are no control to keep clear of.
+    /// The window-pixel rectangles of every active control, those faded while they cannot be pressed too, but for
+    /// backdrops as large as the window (the dimmed board behind a panel or a dialog, which closes it): those are no
+    /// control to keep clear of.
     /// </summary>
     public static IReadOnlyList<UiRect> Rects(GameWorld world)
     {
         var window = (float)world.Screen.Width * world.Screen.Height;
-        return world.Scenes.AllActive<UiButton>().Where(button => button.Interactable).Select(button => UiKit.RectOf(button).ScreenRect)
+        return world.Scenes.AllActive<UiButton>().Select(button => UiKit.RectOf(button).ScreenRect)
             .Where(rect => rect.Width * rect.Height < 0.8f * window).ToList();
     }
 

@@ -76,27 +76,32 @@ public static class DialogsBuilder
         var export = Dialog(canvas, new DialogExportSize(), LocalizedText.ExportTitle, LocalizedText.ExportHint, ExportPanelHeight, BelowExportMessage);
         var panel = export.content!.GetComponent<RectTransform>()!;
         const float width = 250;
+        var sizes = new UiTextSizeGroup();
         for (var k = 0; k < LargeExport.Sides.Length; k++)
         {
             var side = LargeExport.Sides[k];
             var x = (k - 1) * (width + 30);
-            var button = SizeButton(panel, "export" + side, x, side.ToString(CultureInfo.InvariantCulture) + " px", () => export.SizeClicked(side));
+            var button = SizeButton(panel, "export" + side, x, side.ToString(CultureInfo.InvariantCulture) + " px", () => export.SizeClicked(side), sizes);
             export.sizeButtons.Add(button.GameObject);
             // Enter exports at the smallest size rather than cancelling.
             if (k == 0) StartsOn(export, button);
         }
         // For a picture without its strokes: its own side, set when the dialog opens.
-        export.ownSizeBtn = SizeButton(panel, "exportOwnSize", 0, "", export.OwnSizeClicked);
+        export.ownSizeBtn = SizeButton(panel, "exportOwnSize", 0, "", export.OwnSizeClicked, sizes);
         export.ownSizeLabel = export.ownSizeBtn.GameObject.GetComponentsInChildren<UiLabel>().Single();
         export.ownSizeBtn.GameObject.SetActive(false);
         export.message = panel.Transform.Find("message")!.GameObject.GetComponent<LocalizationObjectController>();
         LocalizedUi.TextButton(panel, "cancelBtn", UiPlace.At(UiAnchor.Bottom, 0, -60, 370, Theme.ButtonHeight), Theme.Secondary,
-            LocalizedText.DialogStartNewCancel, export.CancelClicked);
+            LocalizedText.DialogStartNewCancel, export.CancelClicked, sizeGroup: sizes);
     }
 
-    private static UiButton SizeButton(RectTransform panel, string name, float x, string text, Action clicked) =>
-        UiKit.TextButton(panel, name, UiPlace.At(UiAnchor.Bottom, x, -100 - Theme.ButtonHeight, 250, Theme.ButtonHeight), Theme.Accent,
+    private static UiButton SizeButton(RectTransform panel, string name, float x, string text, Action clicked, UiTextSizeGroup sizes)
+    {
+        var button = UiKit.TextButton(panel, name, UiPlace.At(UiAnchor.Bottom, x, -100 - Theme.ButtonHeight, 250, Theme.ButtonHeight), Theme.Accent,
             text, Theme.ButtonTextSize, Theme.Text, clicked, Theme.Corner);
+        button.GameObject.GetComponentsInChildren<UiLabel>().Single().SizeGroup = sizes;
+        return button;
+    }
 
     /// <summary>A running export or time-lapse: where it goes, a bar with the part done, and cancel.</summary>
     private static void Progress(Canvas canvas, ProgressDialog dialog, int title, int message)
@@ -128,14 +133,16 @@ public static class DialogsBuilder
             ("openWithBtn", LocalizedText.ShareOpenWith, share.OpenWithClicked),
             ("emailBtn", LocalizedText.ShareEmail, share.EmailClicked),
         };
+        // The stacked ways and cancel read as one set: one text size.
+        var sizes = new UiTextSizeGroup();
         for (var k = 0; k < ways.Length; k++)
         {
             var button = LocalizedUi.TextButton(panel, ways[k].Name, UiPlace.At(UiAnchor.Bottom, 0, -60 - (ways.Length - k) * step, width,
-                Theme.ButtonHeight), k == 0 ? Theme.Accent : Theme.Secondary, ways[k].Text, ways[k].Clicked);
+                Theme.ButtonHeight), k == 0 ? Theme.Accent : Theme.Secondary, ways[k].Text, ways[k].Clicked, sizeGroup: sizes);
             if (k == 0) StartsOn(share, button);
         }
         LocalizedUi.TextButton(panel, "cancelBtn", UiPlace.At(UiAnchor.Bottom, 0, -60, 370, Theme.ButtonHeight), Theme.Secondary,
-            LocalizedText.DialogStartNewCancel, share.CancelClicked);
+            LocalizedText.DialogStartNewCancel, share.CancelClicked, sizeGroup: sizes);
     }
 
     /// <summary>A dialog object that stays active, with a hidden content panel that appears with a short animation.</summary>
