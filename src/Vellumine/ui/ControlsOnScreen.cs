@@ -19,6 +19,9 @@ public static class ControlsOnScreen
     }
 
     /// <summary>Whether one of <paramref name="controls"/> lies under <paramref name="pixels"/> (more than a sliver of their edges).</summary>
-    public static bool AnyUnder(IReadOnlyList<UiRect> controls, UiRect pixels) =>
-        controls.Any(control => control.Intersect(pixels) is { Width: > 1, Height: > 1 });
+    public static bool AnyUnder(IReadOnlyList<UiRect> controls, UiRect pixels) => AreaUnder(controls, pixels) > 0;
+
+    /// <summary>How much of <paramref name="controls"/> lies under <paramref name="pixels"/>, in square pixels, slivers of their edges apart.</summary>
+    public static float AreaUnder(IReadOnlyList<UiRect> controls, UiRect pixels) =>
+        controls.Select(control => control.Intersect(pixels)).Where(overlap => overlap is { Width: > 1, Height: > 1 }).Sum(overlap => overlap.Width * overlap.Height);
 }

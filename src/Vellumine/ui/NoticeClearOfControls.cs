@@ -6,7 +6,8 @@ namespace Vellumine.Ui;
 
 /// <summary>
 /// Keeps a notice off the controls of the screen under it: it shows at the highest place from <see cref="top"/>
-/// down where it covers none (in a tall window, below a page's rows), and at <see cref="top"/> where every place would.
+/// down where it covers none (in a tall window, below a page's rows), and where every place would, at the one that
+/// covers the least of them (between two groups of rows).
 /// </summary>
 public sealed class NoticeClearOfControls : Behaviour
 {
@@ -21,15 +22,20 @@ public sealed class NoticeClearOfControls : Behaviour
         notice.AnchoredPosition = new Vector2(notice.AnchoredPosition.X, FreePlace(notice, top));
     }
 
-    /// <summary>The highest place from <paramref name="from"/> down where <paramref name="notice"/> covers no control, or <paramref name="from"/>.</summary>
+    /// <summary>The highest place from <paramref name="from"/> down where <paramref name="notice"/> covers no control, or covers the least.</summary>
     public static float FreePlace(RectTransform notice, float from)
     {
         var shown = notice.ScreenRect;
         if (notice.SizeDelta.Y <= 0 || shown.Height <= 0) return from;
         var scale = shown.Height / notice.SizeDelta.Y;
         var controls = ControlsOnScreen.Rects(notice.World);
+        var (best, least) = (from, float.PositiveInfinity);
         for (var y = from; (y + notice.SizeDelta.Y) * scale <= notice.World.Screen.Height; y += Step)
-            if (!ControlsOnScreen.AnyUnder(controls, shown with { Y = y * scale })) return y;
-        return from;
+        {
+            var covered = ControlsOnScreen.AreaUnder(controls, shown with { Y = y * scale });
+            if (covered <= 0) return y;
+            if (covered < least) (best, least) = (y, covered);
+        }
+        return best;
     }
 }

@@ -9,6 +9,7 @@ using Vellumine.Services;
 using Vellumine.Tests.Core;
 using Vellumine.Tests.Localization;
 using Vellumine.Tests.Services;
+using Vellumine.Ui;
 using Vellumine.Ui.Dialogs;
 using Vellumine.Ui.Settings;
 using LaguageEnums = Vellumine.Localization.LocalizationManager.LaguageEnums;
@@ -387,6 +388,28 @@ public sealed class SettingsScreensTests : IDisposable
         Assert.True(plate.Y >= rule.Bottom, $"the notice {plate} lies over the title bar, whose rule ends at {rule.Bottom}");
         for (var i = 0; i < (CouldNotOpenNotice.HoldSeconds + 1) * 60; i++) _run.Tick();
         Assert.Null(_run.World.Scenes.Find("CouldNotOpenNotice"));
+    }
+
+    [Fact]
+    public void In_a_window_too_short_for_room_below_the_rows_the_notice_lies_where_it_covers_the_least_of_them()
+    {
+        _run.World.Screen.Width = 1600;
+        _run.World.Screen.Height = 760;
+        _run.Tick();
+        _opener.Answer = false;
+        OpenSettings();
+        _run.World.Scenes.Find("privacyPolicyBtn")!.GetComponent<UiButton>()!.Click();
+        _run.TickUntil(() => NoticeText() is not null, "the notice");
+        _run.Tick();
+
+        var notice = UiKit.RectOf(_run.World.Scenes.Find("CouldNotOpenNotice")!.GetComponent<UiImage>()!);
+        var plate = notice.ScreenRect;
+        var controls = ControlsOnScreen.Rects(_run.World);
+        var scale = plate.Height / notice.SizeDelta.Y;
+        var first = plate with { Y = (SettingsPageKit.TopBarHeight + Toast.BelowBar) * scale };
+        Assert.True(ControlsOnScreen.AreaUnder(controls, first) > 0, "the rows leave room under the title bar: no short window");
+        Assert.True(ControlsOnScreen.AreaUnder(controls, plate) < ControlsOnScreen.AreaUnder(controls, first) / 2,
+            $"the notice {plate} covers as much of the rows as at its first place {first}");
     }
 
     [Theory]
