@@ -39,6 +39,8 @@ public sealed class BoardFillNotice : Behaviour
     public static void Build(Engine.GameWorld world, DrawerController drawer, float top)
     {
         var notice = Toast.Build(world, "BoardLoading", top, SortingOrder);
+        // Room for the bar under the text, kept centred.
+        notice.GameObject.GetComponent<PlateFitsText>()!.padding += new System.Numerics.Vector2(0, BarHeight + 6);
         var track = UiKit.Image(notice, "progress", UiPlace.At(UiAnchor.Bottom, 0, -14, BarWidth, BarHeight), Theme.Text.WithAlpha(0.18f), cornerRadius: BarHeight / 2);
         var fill = UiKit.Image(track, "done", UiPlace.At(UiAnchor.Left, 0, 0, 0, BarHeight), Theme.Accent, cornerRadius: BarHeight / 2);
         notice.GameObject.AddComponent(new ProgressBar
