@@ -37,6 +37,8 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
     private RenderTexture2D _glowMask;
     private BoardProjection _projection;
     private Shown? _stale;
+    private Shown? _arriving;
+    private bool _standInWaited;
     private PartBaked? _part;
     private bool _checkpointDue;
     private bool _filling;
@@ -64,7 +66,7 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
     public IEnumerable<Renderer> KeptLive => (_stale?.Covers is not null ? _afterShown : _keptLive).SelectMany(RenderersOf);
 
     /// <summary>How many of the first children are on show from a picture baked before (see <see cref="CachedLayer.ShownFromPicture"/>).</summary>
-    public int ShownFromPicture => _stale?.Children ?? 0;
+    public int ShownFromPicture => _stale?.Children ?? _arriving?.Children ?? 0;
 
     /// <summary>True when the picture holds every child, baked at the layer's own size, with nothing of it shown otherwise.</summary>
     public bool IsSettled => _stale is null && _picture.Id != 0 && IsComplete && _part is null && !_filling && !ShowDue && _keptLive.Count == 0;
@@ -116,6 +118,7 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
         }
         var children = root.Transform.Children.Select(c => c.GameObject).Where(o => o.ActiveSelf).ToList();
         _children = children.Count;
+        changed |= TakeStandIn();
         changed |= FollowShown(children);
         var common = 0;
         while (common < _baked.Count && common < children.Count && _baked[common] == children[common]) common++;
@@ -394,6 +397,8 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
         UnloadTargets();
         _stale?.Dispose();
         _stale = null;
+        _arriving?.Dispose();
+        _arriving = null;
     }
 
     private void UnloadTargets()
@@ -418,8 +423,27 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
         var mask = RenderTargets.Make(standIn.MaskWidth, standIn.MaskHeight);
         fixed (byte* pixels = standIn.Pixels) Raylib.UpdateTexture(picture.Texture, pixels);
         fixed (byte* pixels = standIn.Mask) Raylib.UpdateTexture(mask.Texture, pixels);
+        _arriving?.Dispose();
+        _arriving = new Shown(picture, mask, standIn.HasNeon, new BoardProjection(view.Eye, view.UnitsPerPixel, view.Width, view.Height), standIn.Children);
+    }
+
+    /// <summary>
+    /// Puts a stand-in in its targets by the update after the one it came before: making them and filling them is
+    /// that frame's work, and showing it (the board composed again, its glow) the next one's.
+    /// </summary>
+    private bool TakeStandIn()
+    {
+        if (_arriving is not { } standIn) return false;
+        if (!_standInWaited)
+        {
+            _standInWaited = true;
+            return false;
+        }
         _stale?.Dispose();
-        _stale = new Shown(picture, mask, standIn.HasNeon, new BoardProjection(view.Eye, view.UnitsPerPixel, view.Width, view.Height), standIn.Children);
+        _stale = standIn;
+        _arriving = null;
+        _standInWaited = false;
+        return true;
     }
 
     /// <summary>The picture and glow mask as baked, with the view and the number of children they hold; main thread, once the layer <see cref="IsSettled"/>.</summary>

@@ -12,6 +12,7 @@ public sealed class BoardPictures(string path, Action<string> log)
 {
     private readonly object _lock = new();
     private (LayerPicture Picture, DrawingIdentity Identity)? _last;
+    private string? _lastWork;
     private readonly Dictionary<string, (LayerPicture Picture, DrawingIdentity Identity)> _waiting = new();
     private Task _writer = Task.CompletedTask;
 
@@ -24,7 +25,13 @@ public sealed class BoardPictures(string path, Action<string> log)
     /// <summary>Keeps <paramref name="picture"/> of the strokes of <paramref name="identity"/> for the board, and for the saved work <paramref name="workName"/> when given.</summary>
     public void Keep(LayerPicture picture, DrawingIdentity identity, string? workName)
     {
-        lock (_lock) _last = (picture, identity);
+        lock (_lock)
+        {
+            // The same strokes at the same size (the board settling again on a drawing that came in): kept already.
+            if (_last is { } last && last.Identity == identity && last.Picture.View == picture.View && workName == _lastWork) return;
+            _last = (picture, identity);
+            _lastWork = workName;
+        }
         Write(Path, picture, identity);
         if (workName is not null && PathOfWork(workName) is { } workPath) Write(workPath, picture, identity);
     }

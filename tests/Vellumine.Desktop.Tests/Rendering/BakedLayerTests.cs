@@ -190,7 +190,10 @@ public sealed class BakedLayerTests(GlThread gl) : IDisposable
             Assert.Equal(steps.Length, picture.Children);
             var projection = resized ? Large : Small;
 
+            layer.Update(drawn, interval, projection, TimeSpan.Zero);
             layer.ShowStandIn(picture);
+            // Put in its targets in one frame, shown in the next.
+            Assert.False(layer.Update(drawn, interval, projection, TimeSpan.Zero), "the stand-in was shown in the frame it was made in");
             Assert.True(layer.Update(drawn, interval, projection, TimeSpan.Zero), "the stand-in was not shown");
             Assert.Equal(steps.Length, layer.ShownFromPicture);
             for (var i = 0; i < steps.Length + after; i++) AddStep(drawn, i < steps.Length ? steps[i] : 'n', i, copies: 3);
