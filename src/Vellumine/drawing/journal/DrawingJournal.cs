@@ -59,7 +59,8 @@ public sealed class DrawingJournal
     /// </summary>
     public void KeepPicture(LayerPicture picture)
     {
-        if (UnfinishedDrawing is not null || picture.Children != StepCount) return;
+        // An empty board shows nothing worth keeping.
+        if (UnfinishedDrawing is not null || picture.Children == 0 || picture.Children != StepCount) return;
         Pictures.Keep(picture, Identity, _savedAsIs ? WorkName : null);
     }
 
