@@ -65,7 +65,6 @@ internal static class Program
         AppPlatform.Wallpaper = new DesktopWallpaper(dataFolder, world.Log.Info, programs, () => Environment.GetEnvironmentVariable("XDG_CURRENT_DESKTOP"));
         AppPlatform.VideoEncoder = new FfmpegEncoder();
         DrawingJournal.Current = new DrawingJournal(dataFolder, world.Log.Warning);
-        DrawingJournal.Current.Pictures.PathOfWork = name => new SaveWorkController.UserWorkFileInfo(name, SaveWorkController.userWorkFileInfoType.currentVersion).UserWorkPicturePath;
         var icon = DesktopAppInfo.IconPath(resources);
         using var notifications = new DesktopNotifications(new ReminderFile(Path.Combine(dataFolder, "reminders.json"), world.Log.Warning),
             [new FreedesktopNotifier(bus, world.Log.Info, icon), new NotifySend(world.Log.Info, icon)],

@@ -45,7 +45,7 @@ public sealed partial class DrawerController
     public void Undo()
     {
         // The newest stroke is on show from a picture baked before (while the board bakes it again): not until it is baked.
-        if (IsRestoring && _waitingSteps.Count > 0 || UserDrawnStepsHolder is { } board && board.Transform.Children.Count <= (BoardLayer?.ShownFromPicture ?? 0) && !IsBoardEmpty())
+        if ((IsRestoring && _waitingSteps.Count > 0) || (!IsBoardEmpty() && UserDrawnStepsHolder!.Transform.Children.Count <= (BoardLayer?.ShownFromPicture ?? 0)))
         {
             CustomEvents.UndoAndNewBtnState.Raise();
             return;

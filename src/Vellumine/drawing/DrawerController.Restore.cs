@@ -41,14 +41,14 @@ public sealed partial class DrawerController
 
     /// <summary>
     /// True while journaled steps wait for their images or are built a few a frame; strokes cannot start meanwhile,
-    /// so the order stays.
+    /// so the order stays, unless the board shows the drawing's picture: they then wait on show to go after it.
     /// </summary>
     public bool IsRestoring { get; private set; }
 
     /// <summary>
     /// How much of the board's strokes is drawn, from 0 to 1: below 1 while many that came at once (a restored
-    /// drawing) are drawn in over frames, or all again for a new window size. Strokes cannot start meanwhile: a
-    /// new one would wait hidden behind them.
+    /// drawing) are drawn in over frames, or all again for a new window size. Strokes cannot start meanwhile (a
+    /// new one would wait hidden behind them) unless the board shows a picture of them from before.
     /// </summary>
     public float BoardFilled => BoardLayer?.Baked ?? 1;
 
@@ -56,7 +56,8 @@ public sealed partial class DrawerController
 
     /// <summary>
     /// How far the board has come with a drawing it loads, from 0 to 1: a restored drawing built into objects, then
-    /// drawn in, or the whole drawing drawn in again for a new window size; null while nothing loads.
+    /// drawn in, or the whole drawing drawn in again for a new window size; null while nothing loads, and while the
+    /// board shows the drawing from its picture.
     /// </summary>
     public float? Loading =>
         ShowsPicture ? null
