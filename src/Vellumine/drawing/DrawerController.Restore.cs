@@ -21,6 +21,7 @@ public sealed partial class DrawerController
     /// a paced frame's whole period).
     /// </summary>
     private readonly FrameSlices _rebuildSlices = new(0.5, TimeSpan.FromMilliseconds(3), TimeSpan.FromMilliseconds(20), 15);
+    private const int StepsFiledAFrame = 500;
     private StepRebuild? _rebuild;
     private Action<int>? _rebuilt;
     private bool _fillFollowsRestore;
@@ -117,7 +118,11 @@ public sealed partial class DrawerController
             _rebuildSlices.End();
         }
         else if (RestoredStepsHolder!.Transform.Children.Count > 0)
-            foreach (var step in RestoredStepsHolder.Transform.Children.ToArray()) FileDrawStep(step.GameObject);
+        {
+            // Behind its picture the drawing may come on the board over frames: 5,000 strokes at once took 30 ms of one.
+            var filing = RestoredStepsHolder.Transform.Children.Take(ShowsPicture ? StepsFiledAFrame : int.MaxValue).ToArray();
+            foreach (var step in filing) FileDrawStep(step.GameObject);
+        }
         else
         {
             // The last slice's objects up to the old generation too, in a frame of little else.
