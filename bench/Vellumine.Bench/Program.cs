@@ -20,7 +20,7 @@ using AppPlatform = Vellumine.Platform.Platform;
 // under a scripted pointer (neon, line, sticker brushes), finished strokes idle and while drawing, undo and the
 // rebuild after a resize, saves through the share screen. Every case is measured interleaved with its own baseline, so the machine's drift cancels.
 // Usage: DISPLAY=:93 dotnet run -c Release --project bench/Vellumine.Bench [strokes copies points frames undos [cases]]
-// where cases picks some of draw,fill,save,idle,undo,guides,resize,cpu,launch,export,continue (comma-separated; all by default).
+// where cases picks some of draw,fill,save,idle,undo,guides,resize,cpu,launch,export,continue,open (comma-separated; all by default).
 if (args.FirstOrDefault() == "gallery") return GalleryBench.Run(args[1..]);
 if (args.FirstOrDefault() == "export") return ExportBench.Run(args[1..]);
 if (args.FirstOrDefault() == "timelapse") return TimeLapseBench.Run(args[1..]);
@@ -335,12 +335,17 @@ if (Runs("resize"))
 {
     var rebuild = new FrameTimes($"resize rebuild of {strokes} strokes");
     var rebuildBaseline = Idle("still", 60);
+    var drawableMs = new List<double>();
     foreach (var (w, h) in new[] { (Width - 40, Height - 40), (Width, Height) })
     {
+        var resizeClock = Stopwatch.StartNew();
         Raylib.SetWindowSize(w, h);
         var before = world.Screen.Width;
         var sizeChanged = 0.0;
         for (var i = 0; i < 120 && world.Screen.Width == before; i++) sizeChanged = Frame();
+        // Strokes can start once the board shows the drawing whole: the last size's picture, drawn to the new one.
+        while ((drawer.IsBoardFilling || drawer.IsRestoring) && !drawer.ShowsPicture && resizeClock.Elapsed < TimeSpan.FromMinutes(1)) rebuild.Add(Frame());
+        drawableMs.Add(resizeClock.Elapsed.TotalMilliseconds);
         // The frame the new size comes in counts too: the layer's and the board's targets are made again there.
         rebuild.Add(sizeChanged);
         // The layer is baked again a little each frame while the old picture stays on show.
@@ -353,8 +358,9 @@ if (Runs("resize"))
         foreach (var ms in Idle("still", 30).All) rebuildBaseline.Add(ms);
     }
     Dump(rebuild);
-    results.Add(new Result(rebuild.Name, rebuild, rebuildBaseline, "worst <= 2 x still p95", rebuild.Worst <= 2 * rebuildBaseline.P95,
-        $"worst / still p95 = {rebuild.Worst / rebuildBaseline.P95:F2}"));
+    results.Add(new Result(rebuild.Name, rebuild, rebuildBaseline, "drawable <= 0.5 s; worst <= 2 x still p95",
+        drawableMs.Max() <= 500 && rebuild.Worst <= 2 * rebuildBaseline.P95,
+        $"drawable {string.Join(" and ", drawableMs.Select(ms => $"{ms:F0}"))} ms after the two resizes; worst / still p95 = {rebuild.Worst / rebuildBaseline.P95:F2}"));
 }
 
 if (Runs("save"))
@@ -396,6 +402,9 @@ if (Runs("export"))
         peakMb < 1536, $"peak {peakMb} MB for the whole process, {peakMb - beforeMb} MB over the {beforeMb} MB before; written in {exportClock.Elapsed.TotalSeconds - rendered / 1000:F1} s more"));
 }
 
+// The board's picture, as its layer tells it once left still: what a restore and an opened work show at once.
+var opening = new PictureOpening(bench, home);
+var boardPicture = Runs("continue") || Runs("open") ? opening.Take(drawer) : null;
 if (Runs("continue"))
 {
     // A saved work of the board's strokes opened to keep drawing, as a double-click in My works does: its strokes read
@@ -404,26 +413,47 @@ if (Runs("continue"))
     Directory.CreateDirectory(SaveWorkController.SavedWorksStrokesPath());
     var records = drawer.UserDrawnStepsHolder!.Transform.Children.Select(step => JournalEncoder.Step(JournalSnapshot.Of(step.GameObject))).ToList();
     using (var file = File.Create(work.UserWorkStrokesPath)) WorkStrokes.Write(file, work.imageName, records);
+    BoardPictureFile.Write(work.UserWorkPicturePath, boardPicture!, DrawingIdentity.Of(records));
     UserConfiguration.ShowNewDrawingWarning = false;
     var openBaseline = Idle("still", 60);
-    var opening = new FrameTimes($"open a {records.Count}-stroke work to keep drawing");
+    var opened = new FrameTimes($"open a {records.Count}-stroke work to keep drawing");
     var openClock = Stopwatch.StartNew();
     var read = Task.Run(() => WorkStrokes.Read(work));
-    while (!read.IsCompleted) opening.Add(Frame());
+    while (!read.IsCompleted) opened.Add(Frame());
     var readMs = openClock.Elapsed.TotalMilliseconds;
     ContinueDrawing.instance!.Open(work, read.Result.Drawing!);
-    while (DrawerController.instance is not { IsDestroyed: false } opened || opened == drawer
-           || opened.IsRestoring || opened.IsBoardFilling || opened.UserDrawnStepsHolder!.Transform.Children.Count < records.Count)
+    double? shownMs = null;
+    // Shown once its picture is, or once all is filled in without one; then the strokes are built and baked behind the picture.
+    while (DrawerController.instance is not { IsDestroyed: false } board || board == drawer
+           || board.IsRestoring || board.IsBoardFilling || board.ShowsPicture || board.UserDrawnStepsHolder!.Transform.Children.Count < records.Count)
     {
-        opening.Add(Frame());
+        opened.Add(Frame());
+        if (DrawerController.instance is { IsDestroyed: false, ShowsPicture: true } && DrawerController.instance != drawer) shownMs ??= openClock.Elapsed.TotalMilliseconds;
         if (openClock.Elapsed > TimeSpan.FromMinutes(5)) break;
     }
-    var shownMs = openClock.Elapsed.TotalMilliseconds;
-    Dump(opening);
-    results.Add(new Result(opening.Name, opening, openBaseline, "shown <= 2 s; worst <= 2 x still p95",
-        shownMs <= 2000 && opening.Worst <= 2 * openBaseline.P95,
-        $"shown {shownMs:F0} ms after the click ({readMs:F0} ms of it reading the file, {new FileInfo(work.UserWorkStrokesPath).Length / 1048576.0:F0} MB); " +
-        $"worst / still p95 = {opening.Worst / openBaseline.P95:F2}"));
+    var wholeMs = openClock.Elapsed.TotalMilliseconds;
+    shownMs ??= wholeMs;
+    Dump(opened);
+    results.Add(new Result(opened.Name, opened, openBaseline, "shown <= 2 s; worst <= 2 x still p95",
+        shownMs <= 2000 && opened.Worst <= 2 * openBaseline.P95,
+        $"shown {shownMs:F0} ms after the click ({readMs:F0} ms of it reading the file, {new FileInfo(work.UserWorkStrokesPath).Length / 1048576.0:F0} MB), " +
+        $"from its picture, strokes can start then; built and baked behind it {wholeMs / 1000:F1} s after the click; worst / still p95 = {opened.Worst / openBaseline.P95:F2}"));
+}
+if (Runs("open"))
+{
+    // A start after a quit or a kill, at this size and five times it: the journal read, the picture shown, the strokes built and baked behind it.
+    foreach (var count in new[] { strokes, 5 * strokes })
+    {
+        var still = Idle("still", 60);
+        var contents = factory.Journaled(count);
+        var (shownMs, builtMs, bakedMs, whole, frames) = opening.Open($"restore {count} strokes from their picture", contents, boardPicture!, TimeSpan.FromSeconds(count > strokes ? 5 : 60));
+        var goalMs = count > strokes ? 5000 : 2000;
+        Dump(frames);
+        results.Add(new Result(frames.Name, frames, still, $"shown <= {goalMs / 1000} s; worst <= 2 x still p95", shownMs <= goalMs && frames.Worst <= 2 * still.P95,
+            $"shown {shownMs:F0} ms after the reading began, strokes can start then; built behind it {builtMs / 1000:F1} s, " +
+            (whole ? $"baked and swapped in {bakedMs / 1000:F1} s" : $"still baking behind it when timing stopped at {bakedMs / 1000:F1} s") +
+            $"; worst / still p95 = {frames.Worst / still.P95:F2}" + (count > strokes ? $" (the picture is the {strokes}-stroke board's, stamped for these: its pixels do not change the time)" : "")));
+    }
 }
 
 ResultTable.Print(results);

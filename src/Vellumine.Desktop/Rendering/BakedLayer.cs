@@ -14,6 +14,8 @@ namespace Vellumine.Desktop.Rendering;
 /// restored drawing) are baked a piece each frame too, and shown once all are in; a capture bakes its layers a
 /// piece each frame as well.
 /// A layer without checkpoints (for a one-off capture) bakes from the start after any removal.
+/// A stand-in (a picture baked before, of the children to come) is shown the same way until its children are baked;
+/// while an earlier picture is on show, the children after those it holds are shown live over it.
 /// </summary>
 public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = true, float glowScale = GlowPass.Scale, bool onShow = false) : IDisposable
 {
@@ -35,6 +37,8 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
     private RenderTexture2D _glowMask;
     private BoardProjection _projection;
     private Shown? _stale;
+    private Shown? _arriving;
+    private bool _standInWaited;
     private PartBaked? _part;
     private bool _checkpointDue;
     private bool _filling;
@@ -42,6 +46,9 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
 
     /// <summary>Finished strokes drawn live until now, baked over frames and shown live meanwhile (see <see cref="KeptLive"/>).</summary>
     private readonly List<GameObject> _keptLive = new();
+
+    /// <summary>The children after those the picture on show from before holds, as the last update found them.</summary>
+    private List<GameObject> _afterShown = new();
 
     /// <summary>The picture to show: the last whole one while a rebuild is under way.</summary>
     public RenderTexture2D Picture => _stale?.Picture ?? _picture;
@@ -56,7 +63,16 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
     /// board goes on showing them so until the picture with them is shown. A long stroke, baked whole in the frame
     /// it ended, took 30-70 ms of it.
     /// </summary>
-    public IEnumerable<Renderer> KeptLive => _keptLive.SelectMany(RenderersOf);
+    public IEnumerable<Renderer> KeptLive => (_stale?.Covers is not null ? _afterShown : _keptLive).SelectMany(RenderersOf);
+
+    /// <summary>How many of the first children are on show from a picture baked before (see <see cref="CachedLayer.ShownFromPicture"/>).</summary>
+    public int ShownFromPicture => _stale?.Children ?? _arriving?.Children ?? 0;
+
+    /// <summary>True when the picture holds every child, baked at the layer's own size, with nothing of it shown otherwise.</summary>
+    public bool IsSettled => _stale is null && _picture.Id != 0 && IsComplete && _part is null && !_filling && !ShowDue && _keptLive.Count == 0;
+
+    /// <summary>The view the picture is baked for.</summary>
+    public BoardProjection Projection => _projection;
 
     /// <summary>True when the picture baked over frames is whole and is to be shown by the next update.</summary>
     public bool ShowDue { get; private set; }
@@ -102,6 +118,8 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
         }
         var children = root.Transform.Children.Select(c => c.GameObject).Where(o => o.ActiveSelf).ToList();
         _children = children.Count;
+        changed |= TakeStandIn();
+        changed |= FollowShown(children);
         var common = 0;
         while (common < _baked.Count && common < children.Count && _baked[common] == children[common]) common++;
         var partGone = _part is not null && (common < _baked.Count || children.Count == _baked.Count || children[_baked.Count] != _part.Step);
@@ -138,7 +156,7 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
             ShowDue = false;
             changed = true;
         }
-        if (_stale is not null && IsComplete)
+        if (_stale is not null && IsComplete && _baked.Count >= _stale.Children)
         {
             _stale.Dispose();
             _stale = null;
@@ -356,7 +374,7 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
         // Keep the last whole picture on show; a partial one from an unfinished rebuild is dropped.
         if (_stale is null && _picture.Id != 0 && _baked.Count > 0)
         {
-            _stale = new Shown(_picture, _glowMask, _hasNeon, _projection);
+            _stale = new Shown(_picture, _glowMask, _hasNeon, _projection, _baked.Count) { Covers = _baked.ToList() };
             _picture = default;
             _glowMask = default;
         }
@@ -379,6 +397,8 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
         UnloadTargets();
         _stale?.Dispose();
         _stale = null;
+        _arriving?.Dispose();
+        _arriving = null;
     }
 
     private void UnloadTargets()
@@ -392,8 +412,77 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
         _glowMask = default;
     }
 
-    private sealed record Shown(RenderTexture2D Picture, RenderTexture2D GlowMask, bool HasNeon, BoardProjection Projection) : IDisposable
+    /// <summary>
+    /// Shows <paramref name="standIn"/> in place of the first children to come until they are baked: the picture is
+    /// put in a target of its own at the size it was baked at, and drawn to the board's size meanwhile.
+    /// </summary>
+    public unsafe void ShowStandIn(LayerPicture standIn)
     {
+        var view = standIn.View;
+        var picture = RenderTargets.Make(view.Width, view.Height);
+        var mask = RenderTargets.Make(standIn.MaskWidth, standIn.MaskHeight);
+        fixed (byte* pixels = standIn.Pixels) Raylib.UpdateTexture(picture.Texture, pixels);
+        fixed (byte* pixels = standIn.Mask) Raylib.UpdateTexture(mask.Texture, pixels);
+        _arriving?.Dispose();
+        _arriving = new Shown(picture, mask, standIn.HasNeon, new BoardProjection(view.Eye, view.UnitsPerPixel, view.Width, view.Height), standIn.Children);
+    }
+
+    /// <summary>
+    /// Puts a stand-in in its targets by the update after the one it came before: making them and filling them is
+    /// that frame's work, and showing it (the board composed again, its glow) the next one's.
+    /// </summary>
+    private bool TakeStandIn()
+    {
+        if (_arriving is not { } standIn) return false;
+        if (!_standInWaited)
+        {
+            _standInWaited = true;
+            return false;
+        }
+        _stale?.Dispose();
+        _stale = standIn;
+        _arriving = null;
+        _standInWaited = false;
+        return true;
+    }
+
+    /// <summary>The picture and glow mask as baked, with the view and the number of children they hold; main thread, once the layer <see cref="IsSettled"/>.</summary>
+    public LayerPicture Read()
+    {
+        var view = new LayerView(_projection.Eye, _projection.UnitsPerPixel, _projection.Width, _projection.Height);
+        return new LayerPicture(_baked.Count, view, RenderTargets.Read(_picture), _glowMask.Texture.Width, _glowMask.Texture.Height, RenderTargets.Read(_glowMask), _hasNeon);
+    }
+
+    /// <summary>
+    /// Keeps the picture on show from before in step with the children: a stand-in learns which children it holds
+    /// once they have come; a picture whose children are no longer the first ones (taken off by an undo, the board
+    /// cleared) is dropped. True when it was dropped.
+    /// </summary>
+    private bool FollowShown(List<GameObject> children)
+    {
+        if (_stale is not { } shown) return false;
+        if (shown.Covers is null && children.Count >= shown.Children) shown.Covers = children.GetRange(0, shown.Children);
+        if (shown.Covers is not { } covers)
+        {
+            _afterShown.Clear();
+            return false;
+        }
+        if (children.Count >= covers.Count && children.Take(covers.Count).SequenceEqual(covers))
+        {
+            _afterShown = children.GetRange(covers.Count, children.Count - covers.Count);
+            return false;
+        }
+        shown.Dispose();
+        _stale = null;
+        _afterShown.Clear();
+        return true;
+    }
+
+    private sealed record Shown(RenderTexture2D Picture, RenderTexture2D GlowMask, bool HasNeon, BoardProjection Projection, int Children) : IDisposable
+    {
+        /// <summary>The children the picture holds, once they are known.</summary>
+        public List<GameObject>? Covers { get; set; }
+
         public void Dispose()
         {
             Raylib.UnloadRenderTexture(Picture);

@@ -58,6 +58,17 @@ internal static partial class RenderTargets
         Rlgl.DisableFramebuffer();
     }
 
+    /// <summary>The target's pixels, RGBA, its rows as stored (bottom-up), as <see cref="Raylib.UpdateTexture(Texture2D, void*)"/> takes them back.</summary>
+    public static unsafe byte[] Read(RenderTexture2D target)
+    {
+        var pixels = GC.AllocateUninitializedArray<byte>(target.Texture.Width * 4 * target.Texture.Height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(target.Id);
+        fixed (byte* data = pixels) Gl.ReadPixels(0, 0, target.Texture.Width, target.Texture.Height, Gl.Rgba, Gl.UnsignedByte, data);
+        Rlgl.DisableFramebuffer();
+        return pixels;
+    }
+
     public static bool SameSize(RenderTexture2D target, int width, int height) =>
         target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height;
 

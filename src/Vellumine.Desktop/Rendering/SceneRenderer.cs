@@ -26,6 +26,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly BoardPicture _board;
     private readonly FrameShare _share = new();
     private readonly FrameChanges _changes = new();
+    private readonly SettledPictureWatch _settledPictures = new();
     private bool _boardShown;
     private bool _hiddenByOverlay;
 
@@ -128,6 +129,7 @@ public sealed class SceneRenderer : IDisposable
         var shown = layers.Count > 0 || !_board.LiveIsEmpty;
         changed |= shown != _boardShown;
         _boardShown = shown;
+        foreach (var root in contents.LayerRoots) _settledPictures.Look(root, root.GetComponent<CachedLayer>()!, _layers[root], live.Count > 0);
         return changed;
     }
 
@@ -144,6 +146,7 @@ public sealed class SceneRenderer : IDisposable
         {
             _layers[root].Dispose();
             _layers.Remove(root);
+            _settledPictures.Forget(root);
         }
         _textures.FreeReleased();
     }
@@ -160,6 +163,13 @@ public sealed class SceneRenderer : IDisposable
             _painter.Prime();
             _layers[root] = new BakedLayer(_painter, onShow: true);
         }
+        foreach (var root in roots)
+        {
+            var cached = root.GetComponent<CachedLayer>()!;
+            if (cached.StandIn is not { } standIn) continue;
+            cached.StandIn = null;
+            if (standIn.IsWhole) _layers[root].ShowStandIn(standIn);
+        }
         var spread = roots.Any(r => _layers[r].TakesFrames(r, projection));
         var budget = spread ? _share.Begin(frame, frameRate) : TimeSpan.Zero;
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -171,6 +181,7 @@ public sealed class SceneRenderer : IDisposable
             var left = budget - clock.Elapsed;
             changed |= layer.Update(root, cached.CheckpointInterval, projection, spread ? (left > TimeSpan.Zero ? left : TimeSpan.Zero) : null, _shownLive);
             cached.Baked = layer.Progress;
+            cached.ShownFromPicture = layer.ShownFromPicture;
         }
         if (spread) _share.End();
         return changed;

@@ -18,4 +18,24 @@ public sealed class CachedLayer : Component
     /// meanwhile). A host that bakes at once, or none, leaves it at 1.
     /// </summary>
     public float Baked { get; set; } = 1;
+
+    /// <summary>
+    /// A picture baked before (by an earlier run, or kept with a saved work) of the first children to come: the host
+    /// shows it at once, in place of those children, until it has baked them itself. The host takes it (and sets this
+    /// back to null) in its next frame.
+    /// </summary>
+    public LayerPicture? StandIn { get; set; }
+
+    /// <summary>
+    /// How many of the first children are on show from a picture baked before (a stand-in, or the picture of the
+    /// last window size) while the host bakes them again behind it; 0 when none. Children after them are on show
+    /// as they are, over it.
+    /// </summary>
+    public int ShownFromPicture { get; set; }
+
+    /// <summary>
+    /// Told, on the main thread, of the layer's picture once the layer has been still for a moment with every child
+    /// baked and nothing drawn over it, each time it differs from the last one told; not read without a listener.
+    /// </summary>
+    public Action<LayerPicture>? Settled { get; set; }
 }

@@ -44,6 +44,12 @@ public sealed partial class DrawerController
     /// </summary>
     public void Undo()
     {
+        // The newest stroke is on show from a picture baked before (while the board bakes it again): not until it is baked.
+        if ((IsRestoring && _waitingSteps.Count > 0) || (!IsBoardEmpty() && UserDrawnStepsHolder!.Transform.Children.Count <= (BoardLayer?.ShownFromPicture ?? 0)))
+        {
+            CustomEvents.UndoAndNewBtnState.Raise();
+            return;
+        }
         if (!IsRestoring && DrawingJournal.Current?.TakeBackPrevious() is { } previous)
         {
             var journal = DrawingJournal.Current;

@@ -21,6 +21,7 @@ public sealed partial class DrawerController
     /// a paced frame's whole period).
     /// </summary>
     private readonly FrameSlices _rebuildSlices = new(0.5, TimeSpan.FromMilliseconds(3), TimeSpan.FromMilliseconds(20), 15);
+    private const int StepsFiledAFrame = 500;
     private StepRebuild? _rebuild;
     private Action<int>? _rebuilt;
     private bool _fillFollowsRestore;
@@ -28,27 +29,40 @@ public sealed partial class DrawerController
     /// <summary>Inactive container of a restored drawing's steps while they are built, until all are.</summary>
     public GameObject? RestoredStepsHolder;
 
+    /// <summary>Strokes finished over the picture of a drawing still coming in: on show as they are, put on the board after it, in order.</summary>
+    private readonly List<GameObject> _waitingSteps = new();
+
+    private CachedLayer? BoardLayer => UserDrawnStepsHolder?.GetComponent<CachedLayer>();
+
+    /// <summary>
+    /// True while the board shows its drawing from a picture baked before (its own from the last run, a saved work's,
+    /// the last window size's) and builds or bakes the strokes behind it: strokes can be drawn over it meanwhile.
+    /// </summary>
+    public bool ShowsPicture => BoardLayer is { } layer && (layer.StandIn is not null || layer.ShownFromPicture > 0);
+
     /// <summary>
     /// True while journaled steps wait for their images or are built a few a frame; strokes cannot start meanwhile,
-    /// so the order stays.
+    /// so the order stays, unless the board shows the drawing's picture: they then wait on show to go after it.
     /// </summary>
     public bool IsRestoring { get; private set; }
 
     /// <summary>
     /// How much of the board's strokes is drawn, from 0 to 1: below 1 while many that came at once (a restored
-    /// drawing) are drawn in over frames, or all again for a new window size. Strokes cannot start meanwhile: a
-    /// new one would wait hidden behind them.
+    /// drawing) are drawn in over frames, or all again for a new window size. Strokes cannot start meanwhile (a
+    /// new one would wait hidden behind them) unless the board shows a picture of them from before.
     /// </summary>
-    public float BoardFilled => UserDrawnStepsHolder?.GetComponent<CachedLayer>()?.Baked ?? 1;
+    public float BoardFilled => BoardLayer?.Baked ?? 1;
 
     public bool IsBoardFilling => BoardFilled < 1;
 
     /// <summary>
     /// How far the board has come with a drawing it loads, from 0 to 1: a restored drawing built into objects, then
-    /// drawn in, or the whole drawing drawn in again for a new window size; null while nothing loads.
+    /// drawn in, or the whole drawing drawn in again for a new window size; null while nothing loads, and while the
+    /// board shows the drawing from its picture.
     /// </summary>
     public float? Loading =>
-        IsRestoring ? RebuildShareOfLoading * (_rebuild?.Progress ?? 0)
+        ShowsPicture ? null
+        : IsRestoring ? RebuildShareOfLoading * (_rebuild?.Progress ?? 0)
         : !IsBoardFilling ? null
         : _fillFollowsRestore ? RebuildShareOfLoading + (1 - RebuildShareOfLoading) * BoardFilled
         : BoardFilled;
@@ -58,18 +72,27 @@ public sealed partial class DrawerController
     /// has loaded (an image that fails leaves its stickers blank and is logged), then shows their background.
     /// The steps are built a few a frame, within a share of it, and go on the board together once all are built.
     /// The steps are not journaled again: the caller hands the journal the same contents. One restore at a time.
+    /// With <paramref name="picturePath"/>, the board's picture of these very strokes kept there (read on a worker) is
+    /// shown at once on an empty board, and strokes can be drawn over it while the drawing comes in behind it; a
+    /// picture of other strokes, or a damaged one, is not used.
     /// </summary>
-    public void RestoreDrawing(JournalContents contents, Action? restored = null)
+    public void RestoreDrawing(JournalContents contents, Action? restored = null, string? picturePath = null)
     {
         if (IsRestoring) throw new InvalidOperationException("A drawing is being restored already.");
         IsRestoring = true;
         var steps = contents.Steps;
+        var log = World.Log;
+        // Read with the rest, so that it is on show before any of the drawing is built.
+        var path = IsBoardEmpty() ? picturePath : null;
+        var picture = Task.Run(() => path is null ? null : BoardPictureFile.Read(path, contents.Identity, log.Warning));
         // On workers: the nodes of a large drawing lie all over the heap, and walking them for the images they use
         // took 25 ms of a frame; the building's code, compiled where first run, 15 ms of its first slice.
         var addresses = Task.Run(() => JournalStepBuilder.Addresses(steps));
-        Task.WhenAll(addresses, AheadCompiler.Compile(typeof(StepRebuild), typeof(JournalStepBuilder))).ContinueWith(_ => World.MainThread.Post(() =>
+        Task.WhenAll(addresses, picture, AheadCompiler.Compile(typeof(StepRebuild), typeof(JournalStepBuilder))).ContinueWith(_ => World.MainThread.Post(() =>
         {
-            if (!IsDestroyed) StepImages.Load(World, addresses.Result, _graphicLoads, () => IsDestroyed, Rebuild);
+            if (IsDestroyed) return;
+            if (picture.Result is { } standIn && IsBoardEmpty() && BoardLayer is { } layer) layer.StandIn = standIn;
+            StepImages.Load(World, addresses.Result, _graphicLoads, () => IsDestroyed, Rebuild);
         }), TaskScheduler.Default);
 
         void Rebuild(Dictionary<string, Sprite> images)
@@ -95,14 +118,32 @@ public sealed partial class DrawerController
             _rebuildSlices.End();
         }
         else if (RestoredStepsHolder!.Transform.Children.Count > 0)
-            foreach (var step in RestoredStepsHolder.Transform.Children.ToArray()) FileDrawStep(step.GameObject);
+        {
+            // Behind its picture the drawing may come on the board over frames: 5,000 strokes at once took 30 ms of one.
+            var filing = RestoredStepsHolder.Transform.Children.Take(ShowsPicture ? StepsFiledAFrame : int.MaxValue).ToArray();
+            foreach (var step in filing) FileDrawStep(step.GameObject);
+        }
         else
         {
             // The last slice's objects up to the old generation too, in a frame of little else.
             StepRebuild.Settle();
             _rebuild = null;
             _rebuilt?.Invoke(rebuild.HighestSortingOrder);
+            StoreWaitingSteps();
         }
+    }
+
+    /// <summary>The strokes finished while the drawing came in, after it, drawn over it as they were.</summary>
+    private void StoreWaitingSteps()
+    {
+        foreach (var step in _waitingSteps)
+        {
+            foreach (var renderer in step.GetComponentsInChildren<Renderer>()) renderer.SortingOrder = sortingOrderIndex;
+            sortingOrderIndex++;
+            zAxisOffset -= DepthStep;
+            StoreDrawStep(step);
+        }
+        _waitingSteps.Clear();
     }
 
     private void Restored(JournalContents contents, int highestOrder, Action? restored)

@@ -81,7 +81,7 @@ public sealed partial class DrawerController : Behaviour
         Platform.Platform.CrashReporter.Log("DrawerControllerStart");
         runtimeDrawStepHolder = Container("RuntimeDrawStepHolder");
         UserDrawnStepsHolder = Container("UserDrawnMovesHolder");
-        UserDrawnStepsHolder.AddComponent(new CachedLayer());
+        UserDrawnStepsHolder.AddComponent(new CachedLayer { Settled = picture => DrawingJournal.Current?.KeepPicture(picture) });
         UndoneStepsHolder = Container("UndoneStepsHolder");
         UndoneStepsHolder.SetActive(false);
         RestoredStepsHolder = Container("RestoredStepsHolder");
@@ -165,7 +165,7 @@ public sealed partial class DrawerController : Behaviour
 
     private void Press()
     {
-        if (IsRestoring || IsBoardFilling || IsDrawingScreenOverlapped() || World.Ui.IsPointerOverUi) return;
+        if (((IsRestoring || IsBoardFilling) && !ShowsPicture) || IsDrawingScreenOverlapped() || World.Ui.IsPointerOverUi) return;
         rez2dKamera = RaycastFunct2DCamera();
         if (rez2dKamera != ColliderName) return;
         CustomEvents.TurnOffTutorial.Raise();
@@ -212,7 +212,9 @@ public sealed partial class DrawerController : Behaviour
             lastTouchPosition = nextTouchPosition;
         }
         clickOnColider = false;
-        StoreDrawStep(GroupAllDrawStepObjects());
+        // Over the picture of a drawing still coming in, the stroke waits on show to go on the board after it.
+        if (IsRestoring) _waitingSteps.Add(GroupAllDrawStepObjects());
+        else StoreDrawStep(GroupAllDrawStepObjects());
         // The lines are finished; a hold of a stroke whose brush fell back from a sticker must not grow them.
         currentStepRenderers = [];
         zAxisOffset -= DepthStep;

@@ -54,7 +54,7 @@ public sealed class ContinueDrawing : Behaviour
         {
             journal?.Adopt(strokes);
             journal?.ShowsWork(work.imageName);
-        });
+        }, work.UserWorkPicturePath);
         World.Log.Info($"continuing {work}: {strokes.Steps.Count} strokes");
     }
 }

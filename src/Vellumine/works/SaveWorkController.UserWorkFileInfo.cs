@@ -32,6 +32,9 @@ public sealed partial class SaveWorkController
         /// <summary>The work's strokes: the same file-time name, with the strokes' own extension.</summary>
         public string UserWorkStrokesPath => SavedWorksStrokesPath() + "/" + Path.ChangeExtension(imageName, WorkStrokes.Extension);
 
+        /// <summary>The board's picture of the work, beside its strokes, so that it shows at once when opened to keep drawing.</summary>
+        public string UserWorkPicturePath => SavedWorksStrokesPath() + "/" + Path.ChangeExtension(imageName, Drawing.BoardPictureFile.Extension);
+
         public override string ToString() => imageName;
     }
 }

@@ -53,6 +53,8 @@ public sealed partial class SaveWorkController : Behaviour
             _folderFailure = e;
         }
         saveWorkCam ??= GameObject.GetComponent<Camera>();
+        // The board's picture of a saved work goes beside its strokes.
+        if (DrawingJournal.Current is { } journal) journal.Pictures.PathOfWork = name => new UserWorkFileInfo(name, userWorkFileInfoType.currentVersion).UserWorkPicturePath;
     }
 
     protected override void OnDestroy()

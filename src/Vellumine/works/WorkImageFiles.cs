@@ -107,7 +107,7 @@ public sealed class WorkImageFiles(SaveWorkController.UserWorkFileInfo work, int
         var renamed = new List<string>();
         try
         {
-            foreach (var path in AllPathsOf(work).Where(DataFile.IsThere))
+            foreach (var path in AllPathsOf(work).Append(work.UserWorkPicturePath).Where(DataFile.IsThere))
             {
                 File.Move(path, path + PartSuffix, overwrite: true);
                 renamed.Add(path);

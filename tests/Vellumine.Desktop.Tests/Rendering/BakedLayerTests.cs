@@ -163,6 +163,73 @@ public sealed class BakedLayerTests(GlThread gl) : IDisposable
             return true;
         });
 
+    /// <summary>
+    /// A picture read from a layer, shown by a new layer before its steps come (at its own size or another), then
+    /// while they are baked a piece a frame: the picture on show stays the one read, steps drawn after it are shown
+    /// live over it, and once all are baked the layer shows its own picture of them. An undo of a step the picture
+    /// holds drops it.
+    /// </summary>
+    [WindowTheory]
+    [InlineData("nnsntnnsnn", 4, 0, false, false)]
+    [InlineData("nnsntnnsnn", 4, 2, false, false)]
+    [InlineData("ntnsnnnnsnt", 3, 1, true, false)]
+    [InlineData("nnsntnnsnn", 4, 0, false, true)]
+    public void A_stand_in_shows_until_its_steps_are_baked_behind_it_and_steps_after_it_show_live(string steps, int interval, int after, bool resized, bool undoInIt) =>
+        gl.Run(() =>
+        {
+            var first = Root("first");
+            var drawn = Root("drawn");
+            var redrawn = Root("redrawn");
+            using var painter = new Painter();
+            using var earlier = new BakedLayer(painter.Strokes);
+            using var layer = new BakedLayer(painter.Strokes, onShow: true);
+            using var reference = new BakedLayer(painter.Strokes);
+            for (var i = 0; i < steps.Length; i++) AddStep(first, steps[i], i, copies: 3);
+            earlier.Update(first, interval, Small);
+            var picture = earlier.Read();
+            Assert.Equal(steps.Length, picture.Children);
+            var projection = resized ? Large : Small;
+
+            layer.Update(drawn, interval, projection, TimeSpan.Zero);
+            layer.ShowStandIn(picture);
+            // Put in its targets in one frame, shown in the next.
+            Assert.False(layer.Update(drawn, interval, projection, TimeSpan.Zero), "the stand-in was shown in the frame it was made in");
+            Assert.True(layer.Update(drawn, interval, projection, TimeSpan.Zero), "the stand-in was not shown");
+            Assert.Equal(steps.Length, layer.ShownFromPicture);
+            for (var i = 0; i < steps.Length + after; i++) AddStep(drawn, i < steps.Length ? steps[i] : 'n', i, copies: 3);
+            var undone = 0;
+            var frames = 0;
+            do
+            {
+                if (undoInIt && frames == 2)
+                {
+                    drawn.Transform.Children[^1].GameObject.Destroy();
+                    undone = 1;
+                    layer.Update(drawn, interval, projection, TimeSpan.Zero);
+                    Assert.Equal(0, layer.ShownFromPicture);
+                    break;
+                }
+                layer.Update(drawn, interval, projection, TimeSpan.Zero);
+                if (layer.IsComplete && layer.ShownFromPicture == 0) break;
+                Assert.Equal(steps.Length, layer.ShownFromPicture);
+                Assert.Equal(drawn.Transform.Children.Skip(steps.Length).SelectMany(c => c.GameObject.GetComponentsInChildren<Renderer>()), layer.KeptLive);
+                if (frames % 5 == 0) Same(earlier.Picture, layer.Picture, $"stand-in-{steps}-{after}-{frames}");
+            }
+            while (++frames < 1000);
+            for (var i = 0; i < 1000 && !layer.IsComplete; i++) layer.Update(drawn, interval, projection, TimeSpan.Zero);
+            Assert.True(layer.IsComplete);
+            Assert.True(undoInIt || frames > 3, $"baked in {frames} frames: not spread");
+            layer.Update(drawn, interval, projection, TimeSpan.Zero);
+            Assert.Empty(layer.KeptLive);
+
+            for (var i = 0; i < steps.Length + after - undone; i++) AddStep(redrawn, i < steps.Length ? steps[i] : 'n', i, copies: 3);
+            reference.Update(redrawn, interval, projection);
+            var name = $"stand-in-{steps}-{after}-{resized}-{undoInIt}";
+            Same(reference.Picture, layer.Picture, $"picture-{name}");
+            Same(reference.GlowMask, layer.GlowMask, $"glow-{name}");
+            return true;
+        });
+
     private static void Same(Raylib_cs.RenderTexture2D expected, Raylib_cs.RenderTexture2D actual, string name)
     {
         var want = TargetPixels.Read(expected);

@@ -2,6 +2,7 @@ using Vellumine.Core;
 using Vellumine.Drawing;
 using Vellumine.Drawing.Journal;
 using Vellumine.Engine.Input;
+using Vellumine.Engine.Rendering;
 using Vellumine.Localization;
 using Vellumine.Tests.Core;
 using Vellumine.Ui.Dialogs;
@@ -71,6 +72,38 @@ public sealed class ContinueDrawingTests : IDisposable
         Assert.True(_works.Share.continueBtn!.GameObject.ActiveSelf);
 
         // Delete takes the strokes with the pictures.
+        _works.Exports.deleteBtn!.Click();
+        _works.Seconds(1.1f);
+        DialogsManager.instance!.dialogsList.OfType<DialogDeleteImage>().Single().ConfirmClicked();
+        Run.TickUntil(() => !File.Exists(work.UserWorkThumbsImagePath), "the delete");
+        Assert.Empty(_works.FilesUnder(Path.Combine(_works.Data, SavedWorksStrokesFolder)));
+    }
+
+    /// <summary>
+    /// The board's picture, settled before a save, goes with the work; the work opened to keep drawing shows it while
+    /// its strokes come in behind it, and a delete takes it with the rest.
+    /// </summary>
+    [Fact]
+    public void The_boards_picture_goes_with_the_saved_work_shows_when_it_is_opened_and_goes_with_its_delete()
+    {
+        Run.Scribble();
+        Run.Scribble();
+        var journal = DrawingJournal.Current!;
+        journal.KeepPicture(new LayerPicture(2, new LayerView(System.Numerics.Vector3.Zero, 0.01f, 2, 2), new byte[16], 1, 1, new byte[4], false));
+        var work = SaveAndClose();
+        Assert.True(journal.Pictures.Drain(TimeSpan.FromSeconds(10)));
+        Assert.NotNull(BoardPictureFile.Read(work.UserWorkPicturePath, DrawingIdentity.Of(StepsOf(work)), _ => { }));
+        NewDrawing();
+
+        _works.OpenGallery();
+        Items.Single().button!.Click();
+        Run.Tick();
+        Items.Single().button!.Click();
+        Run.TickUntil(() => DrawerController.instance is { } drawer && drawer != null && (drawer.ShowsPicture || Run.Steps.Count == 2), "the work's picture or its strokes");
+        Assert.True(DrawerController.instance!.ShowsPicture, "the work's picture was not shown while its strokes came in");
+        UntilOpened(2);
+
+        Assert.Equal(work.imageName, _works.SaveFromHeader()!.imageName);
         _works.Exports.deleteBtn!.Click();
         _works.Seconds(1.1f);
         DialogsManager.instance!.dialogsList.OfType<DialogDeleteImage>().Single().ConfirmClicked();

@@ -1,4 +1,5 @@
 using Vellumine.Engine.Objects;
+using Vellumine.Engine.Rendering;
 
 namespace Vellumine.Drawing.Journal;
 
@@ -14,6 +15,10 @@ public sealed class DrawingJournal
 {
     public const string FileName = "drawing-journal.bin";
     public const string PreviousFileName = "drawing-journal.previous.bin";
+    public const string PictureFileName = "drawing-journal" + BoardPictureFile.Extension;
+
+    /// <summary>How long a clean end waits for the board's picture to be written.</summary>
+    private static readonly TimeSpan PictureTimeout = TimeSpan.FromSeconds(2);
 
     private readonly JournalFile _file;
     private readonly string _previousPath;
@@ -39,6 +44,24 @@ public sealed class DrawingJournal
             WorkName = work is { Length: > 0 } ? work : null;
         }
         _file = new JournalFile(path, _previousPath, log);
+        Pictures = new BoardPictures(Path.Combine(folder, PictureFileName), log);
+    }
+
+    /// <summary>The board's settled picture, kept beside the journal.</summary>
+    public BoardPictures Pictures { get; }
+
+    /// <summary>The identity of the board's strokes as journaled.</summary>
+    public DrawingIdentity Identity => DrawingIdentity.Of(_records.Where(r => r.Background is null).Select(r => r.Frame));
+
+    /// <summary>
+    /// The board's layer settled on <paramref name="picture"/>: kept when it shows the journaled strokes (and with the
+    /// saved work the board shows as saved); a picture of anything else (a drawing still coming in) is not.
+    /// </summary>
+    public void KeepPicture(LayerPicture picture)
+    {
+        // An empty board shows nothing worth keeping.
+        if (UnfinishedDrawing is not null || picture.Children == 0 || picture.Children != StepCount) return;
+        Pictures.Keep(picture, Identity, _savedAsIs ? WorkName : null);
     }
 
     /// <summary>The journal for the running program; none in tests that do not ask for one.</summary>
@@ -66,6 +89,7 @@ public sealed class DrawingJournal
     public void Saved(string workName)
     {
         ShowsWork(workName);
+        Pictures.Saved(Identity, workName);
         CanTakeBackPrevious = false;
     }
 
@@ -192,6 +216,7 @@ public sealed class DrawingJournal
             else _file.DeleteAll();
         }
         var closed = _file.Close();
+        if (keep && !Pictures.Drain(PictureTimeout)) _log("The board's picture was not written in time; the drawing is drawn from its strokes at the next start.");
         // Marked only once the journal is whole on disk.
         if (keep && closed) _cleanEnd.Put(WorkName ?? "");
         return closed;

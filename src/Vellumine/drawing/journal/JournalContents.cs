@@ -14,5 +14,7 @@ public sealed record JournalContents(IReadOnlyList<JournalEntry> Entries, bool D
     /// <summary>The newest background record, if any.</summary>
     public JournalBackground? Background => Entries.LastOrDefault(e => e.Background is not null)?.Background;
 
+    public DrawingIdentity Identity => DrawingIdentity.Of(Entries.Where(e => e.Step is not null).Select(e => e.Frame));
+
     public bool HasSteps => Entries.Any(e => e.Step is not null);
 }

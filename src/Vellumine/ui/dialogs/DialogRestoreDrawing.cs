@@ -42,7 +42,7 @@ public sealed class DialogRestoreDrawing : DialogModel
     private static void Restore()
     {
         if (DrawingJournal.Current is not { UnfinishedDrawing: { } drawing } journal || DrawerController.instance is not { } drawer) return;
-        drawer.RestoreDrawing(drawing, () => journal.Adopt(drawing));
+        drawer.RestoreDrawing(drawing, () => journal.Adopt(drawing), journal.Pictures.Path);
     }
 
     public void StartFreshClicked()

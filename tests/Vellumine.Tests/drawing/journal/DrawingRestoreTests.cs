@@ -55,6 +55,57 @@ public sealed class DrawingRestoreTests : IDisposable
         Assert.Empty(_board.Drawer.RestoredStepsHolder!.Transform.Children);
     }
 
+    /// <summary>
+    /// With the board's picture of these very strokes kept, it is on show before any of them is built and a stroke
+    /// can be drawn over it at once: the stroke goes on the board and into the journal after the drawing. A picture
+    /// of other strokes is not used, and the board waits for the drawing as before.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_kept_picture_of_the_strokes_shows_at_once_and_a_stroke_drawn_over_it_goes_after_them(bool ofTheseStrokes)
+    {
+        var folder = Directory.CreateTempSubdirectory("vellumine-restore-").FullName;
+        var journal = DrawingJournal.Current = new DrawingJournal(folder, _ => { });
+        try
+        {
+            var steps = Enumerable.Range(0, Steps).Select(Step).ToList();
+            var contents = new JournalContents(steps.Select(s => new JournalEntry(s, null, JournalEncoder.Step(s))).ToList());
+            var picturePath = Path.Combine(folder, "board" + BoardPictureFile.Extension);
+            var stamp = ofTheseStrokes ? contents.Identity : DrawingIdentity.Of(contents.Entries.SkipLast(1).Select(e => e.Frame));
+            BoardPictureFile.Write(picturePath, new LayerPicture(stamp.Steps, new LayerView(Vector3.Zero, 0.01f, 4, 4), new byte[64], 1, 1, new byte[4], true), stamp);
+            var restored = false;
+            _board.Drawer.RestoreDrawing(contents, () =>
+            {
+                journal.Adopt(contents);
+                restored = true;
+            }, picturePath);
+
+            _board.WaitUntil(() => _board.Drawer.ShowsPicture || _board.Drawer.Loading > 0 || restored, "the picture or the drawing's building");
+            Assert.Equal(ofTheseStrokes, _board.Drawer.ShowsPicture);
+            Assert.True(_board.Drawer.IsRestoring, "the drawing came in before its picture");
+            Assert.Equal(ofTheseStrokes, _board.Drawer.Loading is null);
+            _board.Scribble();
+            Assert.True(_board.Drawer.IsRestoring, "the stroke was drawn after the drawing came in");
+            _board.WaitUntil(() => restored && !_board.Drawer.IsRestoring, "the drawing to come in");
+
+            var drawn = _board.Steps.Select(s => JournalEncoder.Step(JournalSnapshot.Of(s.GameObject))).ToList();
+            Assert.Equal(Steps + (ofTheseStrokes ? 1 : 0), drawn.Count);
+            Assert.Equal(contents.Entries.Select(e => e.Frame), drawn.Take(Steps));
+            Assert.Equal(DrawingIdentity.Of(drawn), journal.Identity);
+            journal.Flush();
+            Assert.Equal(drawn, JournalReader.ReadFile(Path.Combine(folder, DrawingJournal.FileName)).Entries.Where(e => e.Step is not null).Select(e => e.Frame));
+            Assert.Equal(DrawerController.DrawStepPrefix + (drawn.Count - 1), _board.Steps[^1].GameObject.Name);
+            Assert.True(_board.Drawer.sortingOrderIndex >= drawn.Count, "new strokes lie above the drawing");
+        }
+        finally
+        {
+            journal.EndCleanly();
+            DrawingJournal.Current = null;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>A neon stroke's step as the journal keeps it: a copy container per copy, each holding its line.</summary>
     private static IReadOnlyList<JournalNode> Step(int order)
     {
