@@ -21,6 +21,8 @@ internal static class ExportBench
     private const int Width = 720, Height = 1280;
     private const long MemoryGoalMb = 1536;
     private const long KeptGoalMb = 50;
+    private const double TimeGoalSeconds = 12;
+    private const int Exports = 4;
 
     public static int Run(string[] args)
     {
@@ -71,43 +73,42 @@ internal static class ExportBench
         // Counted once the window got ahead on the save's picture, which it keeps on purpose.
         for (var i = 0; i < 100_000 && world.Capture.IsPreparing; i++) Frame();
         var beforeMb = ProcessMemory.Kept();
-        ProcessMemory.ResetPeak();
         var export = LargeExport.instance ?? throw new InvalidOperationException("The board has no export.");
-        var total = Stopwatch.StartNew();
-        if (!export.Export(side)) throw new InvalidOperationException("The export did not start.");
-        var during = new FrameTimes("during the export");
-        var slowest = new List<(double Ms, int Frame, double AtSecond)>();
-        while (export.IsExporting && total.Elapsed < TimeSpan.FromMinutes(10))
+        // Four in a row: each timed with its frames and the peak it reached, then what it keeps once written.
+        var runs = new List<(double Seconds, FrameTimes During, long PeakMb, long KeptMb, string? File)>();
+        for (var n = 0; n < Exports; n++)
         {
-            var ms = Frame();
-            slowest.Add((ms, during.Count, total.Elapsed.TotalSeconds));
-            during.Add(ms);
-        }
-        var seconds = total.Elapsed.TotalSeconds;
-        var peakMb = ProcessMemory.PeakMb;
-        var file = export.LastExport;
-        var bytes = file is null ? 0 : new FileInfo(file).Length;
-
-        Console.WriteLine($"export {side} over {strokes} strokes x {copies} copies x {points} points ({(long)strokes * copies * (points - 1):N0} segments)");
-        Console.WriteLine($"written: {file ?? "NOTHING"} ({bytes / 1024.0 / 1024:F1} MB) in {seconds:F1} s over {during.Count} frames");
-        Console.WriteLine($"peak memory {peakMb} MB for the whole process ({peakMb - beforeMb} MB over the {beforeMb} MB before); goal < {MemoryGoalMb} MB");
-        Console.WriteLine($"idle frames: median {idle.Median:F1} ms, p95 {idle.P95:F1} ms; during the export: median {during.Median:F1} ms, " +
-                          $"p95 {during.P95:F1} ms, worst {during.Worst:F1} ms = {during.Worst / idle.P95:F2} x idle p95 (p95 {during.P95 / idle.P95:F2} x)");
-        Console.WriteLine("slowest frames: " + string.Join(", ", slowest.OrderByDescending(f => f.Ms).Take(6).Select(f => $"{f.Ms:F0} ms (frame {f.Frame}, {f.AtSecond:F1} s)")));
-        // What each of four in a row keeps once written.
-        var kept = new List<long>();
-        for (var n = 0; n < 4 && file is not null; n++)
-        {
-            if (n > 0 && !export.Export(side)) throw new InvalidOperationException("The export did not start again.");
-            while (export.IsExporting && total.Elapsed < TimeSpan.FromMinutes(30)) Frame();
+            ProcessMemory.ResetPeak();
+            var total = Stopwatch.StartNew();
+            if (!export.Export(side)) throw new InvalidOperationException("The export did not start.");
+            var during = new FrameTimes("during the export");
+            while (export.IsExporting && total.Elapsed < TimeSpan.FromMinutes(10)) during.Add(Frame());
+            var seconds = total.Elapsed.TotalSeconds;
+            var peakMb = ProcessMemory.PeakMb;
             for (var i = 0; i < 30; i++) Frame();
-            kept.Add(ProcessMemory.Kept());
+            runs.Add((seconds, during, peakMb, ProcessMemory.Kept(), export.LastExport));
+            var bytes = export.LastExport is { } file ? new FileInfo(file).Length : 0;
+            Console.WriteLine($"export {n + 1}: {bytes / 1024.0 / 1024:F1} MB written in {seconds:F1} s over {during.Count} frames; frames median {during.Median:F1} ms, " +
+                              $"p95 {during.P95:F1} ms, worst {during.Worst:F1} ms = {during.Worst / idle.P95:F2} x idle p95; peak {peakMb} MB; kept {runs[^1].KeptMb} MB");
         }
-        var worstKept = kept.Max() - beforeMb;
-        Console.WriteLine($"resident memory before the exports {beforeMb} MB, after each of {kept.Count}: {string.Join(", ", kept)} MB " +
-                          $"(at most {worstKept:+0;-0} MB; goal: within {KeptGoalMb} MB)");
-        var met = file is not null && peakMb < MemoryGoalMb && worstKept <= KeptGoalMb;
-        Console.WriteLine(met ? "goal met" : "goal NOT met");
+        Console.WriteLine($"export {side} over {strokes} strokes x {copies} copies x {points} points ({(long)strokes * copies * (points - 1):N0} segments); " +
+                          $"idle frames: median {idle.Median:F1} ms, p95 {idle.P95:F1} ms; resident before {beforeMb} MB");
+        // The time and the frames judged on the median of the first three, as the other timed cases are.
+        var judged = runs.Take(3).OrderBy(r => r.Seconds).ElementAt(1);
+        var worstFrames = runs.Take(3).Select(r => r.During.Worst / idle.P95).Order().ElementAt(1);
+        var worstKept = runs.Max(r => r.KeptMb) - beforeMb;
+        var verdicts = new[]
+        {
+            new Verdict($"export {side} over {strokes} strokes: time", $"{judged.Seconds:F1} s, median of 3 ({string.Join(", ", runs.Take(3).Select(r => r.Seconds.ToString("F1")))})",
+                $"written, <= {TimeGoalSeconds} s", runs.All(r => r.File is not null) && judged.Seconds <= TimeGoalSeconds),
+            new Verdict($"export {side} over {strokes} strokes: frames", $"worst {worstFrames:F2} x idle p95, median of 3", "<= 2 x idle p95", worstFrames <= 2),
+            new Verdict($"export {side} over {strokes} strokes: peak memory", $"{runs.Max(r => r.PeakMb)} MB for the whole process", $"< {MemoryGoalMb} MB",
+                runs.Max(r => r.PeakMb) < MemoryGoalMb),
+            new Verdict($"{Exports} exports {side} in a row: memory kept", $"{beforeMb} MB before, after each {string.Join(", ", runs.Select(r => r.KeptMb))} MB ({worstKept:+0;-0} MB at most)",
+                $"within {KeptGoalMb} MB", worstKept <= KeptGoalMb),
+        };
+        foreach (var verdict in verdicts) verdict.Print();
+        var met = verdicts.All(v => v.Met == true);
         return met ? 0 : 1;
     }
 }

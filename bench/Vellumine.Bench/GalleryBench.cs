@@ -20,6 +20,8 @@ internal static class GalleryBench
 {
     private const int Width = 720, Height = 1280;
     private const int ThumbSide = Height * 33 / 100;
+    private const long RoundTripsGoalMb = 100;
+    private const long ClosedGoalMb = 50;
 
     public static int Run(string[] args)
     {
@@ -52,6 +54,7 @@ internal static class GalleryBench
         for (var i = 0; i < 120; i++) idle.Add(Frame());
 
         var gallery = UserWorksController.instance ?? throw new InvalidOperationException("No gallery.");
+        var beforeOpening = ProcessMemory.Kept();
         gallery.Activate();
         var opening = Frame();
         var scroller = gallery.GameObject.GetComponentsInChildren<UserWorksScrollerController>().Single();
@@ -101,9 +104,18 @@ internal static class GalleryBench
                           $"items made: {madeAtTop} at the top, {madeAtEnd} at the end");
         Console.WriteLine($"resident memory over three round trips: {string.Join(" -> ", resident)} MB (+{growth} MB; goal <= 100 MB); " +
                           $"{closed} MB once closed, {closed - resident[0]:+0;-0} MB against the gallery open at the top");
-        var met = listed == works && laidOut && opening <= 100 && scrolling.Worst <= 33 && heldAtEnd <= visibleCells + UserWorksBuilder.PortraitColumns && growth <= 100;
-        Console.WriteLine(met ? "goals met" : "goals NOT met");
-        return met ? 0 : 1;
+        var verdicts = new[]
+        {
+            new Verdict($"My works: opening over {works} works", $"{opening:F1} ms, laid out {laidOut}, {listed} listed", "<= 100 ms, laid out, all listed",
+                opening <= 100 && laidOut && listed == works),
+            new Verdict("My works: scrolling to the end and back", $"worst {scrolling.Worst:F1} ms, {heldAtEnd} pictures held at the end",
+                $"worst <= 33 ms, at most {visibleCells + UserWorksBuilder.PortraitColumns} held", scrolling.Worst <= 33 && heldAtEnd <= visibleCells + UserWorksBuilder.PortraitColumns),
+            new Verdict("My works: memory over three round trips", $"{growth:+0;-0} MB", $"<= {RoundTripsGoalMb} MB", growth <= RoundTripsGoalMb),
+            new Verdict("My works: memory once closed", $"{closed - beforeOpening:+0;-0} MB against before opening ({beforeOpening} MB)",
+                $"given back: within {ClosedGoalMb} MB", closed - beforeOpening <= ClosedGoalMb),
+        };
+        foreach (var verdict in verdicts) verdict.Print();
+        return verdicts.All(v => v.Met == true) ? 0 : 1;
     }
 
     private static int Held(UserWorksScrollerController scroller) => scroller._userWorksPreviewObjectList.Count(i => i.thumbTexture is not null);

@@ -20,11 +20,13 @@ using AppPlatform = Vellumine.Platform.Platform;
 // under a scripted pointer (neon, line, sticker brushes), finished strokes idle and while drawing, undo and the
 // rebuild after a resize, saves through the share screen. Every case is measured interleaved with its own baseline, so the machine's drift cancels.
 // Usage: DISPLAY=:93 dotnet run -c Release --project bench/Vellumine.Bench [strokes copies points frames undos [cases]]
-// where cases picks some of draw,fill,save,idle,undo,guides,resize,cpu,launch,export,continue,open (comma-separated; all by default).
+// where cases picks some of draw,fill,save,idle,undo,guides,resize,cpu,launch,continue,open and the cases run in processes
+// of their own, export,gallery,timelapse,memory (comma-separated; all by default). Exits 0 only when every goal is met.
 if (args.FirstOrDefault() == "gallery") return GalleryBench.Run(args[1..]);
 if (args.FirstOrDefault() == "export") return ExportBench.Run(args[1..]);
 if (args.FirstOrDefault() == "timelapse") return TimeLapseBench.Run(args[1..]);
 if (args.FirstOrDefault() == "curves") return CurvesBench.Run(args[1..]);
+if (args.FirstOrDefault() == "memory") return MemoryBench.Run(args[1..]);
 
 var strokes = Arg(0, 1000);
 var copies = Arg(1, 32);
@@ -42,7 +44,7 @@ if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
 }
 
 var home = Directory.CreateTempSubdirectory("vellumine-bench-").FullName;
-using var bench = new BenchWindow(home, "Vellumine bench", Width, Height);
+var bench = new BenchWindow(home, "Vellumine bench", Width, Height);
 var world = bench.World;
 var host = bench.Host;
 var pointer = new ScriptedPointer();
@@ -135,22 +137,25 @@ void Stroke(string name, string brushId, string note = "", int eventsPerSecond =
                  (live.MedianOf(0, 100) / still.MedianOf(0, 100));
     var ratio = live.P95 / still.P95;
     results.Add(new Result(name, live, still, "p95 <= 1.25 x still; last 100 <= 1.1 x first 100",
-        ratio <= 1.25 && growth <= 1.1, $"last 100 / first 100 (medians, each over the still frames among them) = {growth:F2}; " +
-        $"letting go, the worst of the 10 frames after {released.Worst:F1} ms = {released.Worst / still.P95:F2} x still p95{note}",
-        Math.Max(ratio / 1.25, growth / 1.1)));
+        Math.Max(ratio / 1.25, growth / 1.1), $"last 100 / first 100 (medians, each over the still frames among them) = {growth:F2}; " +
+        $"letting go, the worst of the 10 frames after {released.Worst:F1} ms = {released.Worst / still.P95:F2} x still p95{note}"));
 }
 
-// A case that leaves the board as it found it, run three times, each run interleaved with its own baseline: the run
-// whose judged share of its goal is the median of the three stands for the case, so that one noisy stretch of the
-// shared machine decides no verdict.
-void ThreeTimes(Action run)
+// A timed case run three times, each run interleaved with its own baseline: the run whose judged share of its goal is
+// the median of the three stands for the case, so that one noisy stretch of the shared machine decides no verdict.
+// A case that changes the board is given back the board it found by <paramref name="reset"/> before each run after the first.
+void ThreeTimes(Action run, Action? reset = null)
 {
     var first = results.Count;
-    for (var i = 0; i < 3; i++) run();
+    for (var i = 0; i < 3; i++)
+    {
+        if (i > 0) reset?.Invoke();
+        run();
+    }
     var runs = results.GetRange(first, results.Count - first);
     results.RemoveRange(first, runs.Count);
-    var median = runs.OrderBy(r => r.Share).ElementAt(runs.Count / 2);
-    var shares = string.Join(", ", runs.Select(r => r.Share.ToString("F2")));
+    var median = runs.OrderBy(r => r.Share ?? 0).ElementAt(runs.Count / 2);
+    var shares = string.Join(", ", runs.Select(r => r.Share?.ToString("F2")));
     results.Add(median with { Note = (median.Note.Length > 0 ? median.Note + "; " : "") + $"share of the goal in the three runs {shares}, the median's verdict" });
 }
 
@@ -178,7 +183,7 @@ void Flood(int count)
     Frames(10);
     drawer.Undo();
     Frames(10);
-    results.Add(new Result(flooded.Name, flooded, still, "worst <= 2 x still p95", flooded.Worst <= 2 * still.P95,
+    results.Add(new Result(flooded.Name, flooded, still, "worst <= 2 x still p95", flooded.Worst / (2 * still.P95),
         $"each frame takes at most {PointerQueue.MostPerFrame} of its events"));
 }
 
@@ -196,7 +201,7 @@ if (Runs("draw"))
     UserConfiguration.MirrorPatternActive = true;
     ThreeTimes(() => Stroke($"mirrored neon stroke growing, {2 * copies} strokes", "defaultbrush_19"));
     UserConfiguration.MirrorPatternActive = false;
-    Flood(20);
+    ThreeTimes(() => Flood(20));
 }
 UserConfiguration.LastSelectedBrushId = "defaultbrush_19";
 Frames(30);
@@ -212,34 +217,45 @@ foreach (var count in new[] { 10, 100 }.Where(c => c < strokes && Runs("save")))
         Frames(8);
     }
     Frames(30);
-    Save(count);
+    ThreeTimes(() => Save(count), RedrawNewest);
 }
 // The rest come all at once, as a restored drawing does: the drawer's own restore puts them back on the board
 // from a journal's contents (read from the file before the board opens), then the board fills in over frames.
-var journaled = factory.Journaled(strokes - drawer.UserDrawnStepsHolder!.Transform.Children.Count);
-var fillBaseline = Idle("still", 60);
-var fill = new FrameTimes($"restore and fill in {journaled.Steps.Count} strokes at once");
-var fillClock = Stopwatch.StartNew();
-var restored = false;
-fill.Add(bench.Frame(() => drawer.RestoreDrawing(journaled, () => restored = true)));
-while (!restored && fill.Count < 10_000) fill.Add(Frame());
-var rebuildMs = fillClock.Elapsed.TotalMilliseconds;
-var rebuildFrames = fill.Count;
-var pausedBeforeFill = GC.GetTotalPauseDuration();
-do fill.Add(Frame());
-while (host.Renderer.IsBaking && fill.Count < 100_000);
-var fillMs = fillClock.Elapsed.TotalMilliseconds;
-var fillPauses = GC.GetTotalPauseDuration() - pausedBeforeFill;
-Dump(fill);
-if (Runs("fill"))
+var drawnBefore = drawer.UserDrawnStepsHolder!.Transform.Children.Count;
+var journaled = factory.Journaled(strokes - drawnBefore);
+var fillMs = 0.0;
+void RestoreAndFill()
 {
+    var fillBaseline = Idle("still", 60);
+    var fill = new FrameTimes($"restore and fill in {journaled.Steps.Count} strokes at once");
+    var fillClock = Stopwatch.StartNew();
+    var restored = false;
+    fill.Add(bench.Frame(() => drawer.RestoreDrawing(journaled, () => restored = true)));
+    while (!restored && fill.Count < 10_000) fill.Add(Frame());
+    var rebuildMs = fillClock.Elapsed.TotalMilliseconds;
+    var rebuildFrames = fill.Count;
+    var pausedBeforeFill = GC.GetTotalPauseDuration();
+    do fill.Add(Frame());
+    while (host.Renderer.IsBaking && fill.Count < 100_000);
+    fillMs = fillClock.Elapsed.TotalMilliseconds;
+    var fillPauses = GC.GetTotalPauseDuration() - pausedBeforeFill;
+    Dump(fill);
     // The drawer's rebuild of the journaled steps into objects (a slice a frame), then the board's fill (a piece a frame).
     var rebuildWorst = fill.All.Take(rebuildFrames).Max();
-    results.Add(new Result(fill.Name, fill, fillBaseline, "worst <= 2 x still p95", fill.Worst <= 2 * fillBaseline.P95,
+    if (Runs("fill"))
+    results.Add(new Result(fill.Name, fill, fillBaseline, "worst <= 2 x still p95", fill.Worst / (2 * fillBaseline.P95),
         $"{fillMs:F0} ms over {fill.Count} frames; worst / still p95 = {fill.Worst / fillBaseline.P95:F2}; of them the rebuild into objects: " +
         $"{rebuildMs:F0} ms over {rebuildFrames} frames, worst {rebuildWorst:F1} ms = {rebuildWorst / fillBaseline.P95:F2} x still p95; " +
         $"collector pauses during the fill {fillPauses.TotalMilliseconds:F0} ms"));
 }
+// The restored strokes taken off the board again, which then bakes back to the strokes drawn before.
+void Unrestore()
+{
+    foreach (var step in drawer.UserDrawnStepsHolder!.Transform.Children.Skip(drawnBefore).ToList()) step.GameObject.Destroy();
+    SettleBoard();
+}
+if (Runs("fill")) ThreeTimes(RestoreAndFill, Unrestore);
+else RestoreAndFill();
 Frames(10);
 if (Runs("idle"))
 {
@@ -276,7 +292,7 @@ if (Runs("undo"))
             factory.AddStep();
             Frames(3);
         }
-        results.Add(new Result(undo.Name, undo, undoBaseline, "p95 <= 50 ms", undo.P95 <= 50, Share: undo.P95 / 50));
+        results.Add(new Result(undo.Name, undo, undoBaseline, "p95 <= 50 ms", undo.P95 / 50));
     });
 
     ThreeTimes(() =>
@@ -291,7 +307,7 @@ if (Runs("undo"))
             redo.Add(Frame());
             redoBaseline.Add(Frame());
         }
-        results.Add(new Result(redo.Name, redo, redoBaseline, "p95 <= 50 ms", redo.P95 <= 50, Share: redo.P95 / 50));
+        results.Add(new Result(redo.Name, redo, redoBaseline, "p95 <= 50 ms", redo.P95 / 50));
     });
 }
 
@@ -312,94 +328,71 @@ if (Runs("guides"))
             noGuides.Add(Frame());
         }
         var guideCost = guides.Median - noGuides.Median;
-        results.Add(new Result(guides.Name, guides, noGuides, "median - median without < 0.5 ms", guideCost < 0.5, $"{guideCost:F2} ms a frame",
-            guideCost / 0.5));
+        results.Add(new Result(guides.Name, guides, noGuides, "median - median without < 0.5 ms", guideCost / 0.5, $"{guideCost:F2} ms a frame"));
     });
 }
 
 if (Runs("save"))
 {
     // Once a drawing is open and nothing moves, the window gets ahead on the picture a Save takes, a piece a frame.
-    var clock = Stopwatch.StartNew();
-    var frames = 0;
-    do
+    ThreeTimes(() =>
     {
-        Frame();
-        frames++;
-    } while (world.Capture.IsPreparing && frames < 100_000);
-    Save(strokes, note: $"; before it, the capture got ahead on the board left still: {clock.Elapsed.TotalSeconds:F1} s over {frames} frames");
-    Save(strokes, ", unchanged, again");
+        var clock = Stopwatch.StartNew();
+        var frames = 0;
+        do
+        {
+            Frame();
+            frames++;
+        } while (world.Capture.IsPreparing && frames < 100_000);
+        Save(strokes, note: $"; before it, the capture got ahead on the board left still: {clock.Elapsed.TotalSeconds:F1} s over {frames} frames");
+    }, RedrawNewest);
+    ThreeTimes(() => Save(strokes, ", unchanged, again"));
 }
 
 if (Runs("resize"))
 {
-    var rebuild = new FrameTimes($"resize rebuild of {strokes} strokes");
-    var rebuildBaseline = Idle("still", 60);
-    var drawableMs = new List<double>();
-    foreach (var (w, h) in new[] { (Width - 40, Height - 40), (Width, Height) })
+    ThreeTimes(() =>
     {
-        var resizeClock = Stopwatch.StartNew();
-        Raylib.SetWindowSize(w, h);
-        var before = world.Screen.Width;
-        var sizeChanged = 0.0;
-        for (var i = 0; i < 120 && world.Screen.Width == before; i++) sizeChanged = Frame();
-        // Strokes can start once the board shows the drawing whole: the last size's picture, drawn to the new one.
-        while ((drawer.IsBoardFilling || drawer.IsRestoring) && !drawer.ShowsPicture && resizeClock.Elapsed < TimeSpan.FromMinutes(1)) rebuild.Add(Frame());
-        drawableMs.Add(resizeClock.Elapsed.TotalMilliseconds);
-        // The frame the new size comes in counts too: the layer's and the board's targets are made again there.
-        rebuild.Add(sizeChanged);
-        // The layer is baked again a little each frame while the old picture stays on show.
-        var frames = 0;
-        do
-        {
-            rebuild.Add(Frame());
-            frames++;
-        } while (host.Renderer.IsRebuilding && frames < 100_000);
-        foreach (var ms in Idle("still", 30).All) rebuildBaseline.Add(ms);
-    }
-    Dump(rebuild);
-    results.Add(new Result(rebuild.Name, rebuild, rebuildBaseline, "drawable <= 0.5 s; worst <= 2 x still p95",
-        drawableMs.Max() <= 500 && rebuild.Worst <= 2 * rebuildBaseline.P95,
-        $"drawable {string.Join(" and ", drawableMs.Select(ms => $"{ms:F0}"))} ms after the two resizes; worst / still p95 = {rebuild.Worst / rebuildBaseline.P95:F2}"));
+        var rebuild = new FrameTimes($"resize rebuild of {strokes} strokes");
+        var rebuildBaseline = Idle("still", 60);
+        var drawableMs = ResizeThereAndBack(rebuild, rebuildBaseline);
+        Dump(rebuild);
+        results.Add(new Result(rebuild.Name, rebuild, rebuildBaseline, "drawable <= 0.5 s; worst <= 2 x still p95",
+            Math.Max(drawableMs.Max() / 500, rebuild.Worst / (2 * rebuildBaseline.P95)),
+            $"drawable {string.Join(" and ", drawableMs.Select(ms => $"{ms:F0}"))} ms after the two resizes; worst / still p95 = {rebuild.Worst / rebuildBaseline.P95:F2}"));
+    });
 }
 
 if (Runs("save"))
 {
     // The picture is a square of the monitor's height, which a resized window leaves as it is: nothing to bake again.
-    Save(strokes, ", right after a resize");
+    ThreeTimes(() =>
+    {
+        ResizeThereAndBack(null, null);
+        Save(strokes, ", right after a resize");
+    }, RedrawNewest);
 }
 
-var idleCpu = new List<(string Case, double Percent, TimeSpan Busy)>();
+var verdicts = new List<Verdict>();
+if (hintCpu is { } hint)
+    verdicts.Add(new Verdict("first-run hint pulsing on the empty board", $"{hint:F2} % of a core over 10 s", "< 5 %", hint < 5));
 if (Runs("cpu"))
 {
     var (withStrokes, busyWith) = IdleCpu();
-    idleCpu.Add(($"idle window, {strokes} finished strokes", withStrokes, busyWith));
     drawer.UserDrawnStepsHolder!.SetActive(false);
     Frames(5);
-    var (emptyBoard, busyEmpty) = IdleCpu();
-    idleCpu.Insert(0, ("idle window, empty board", emptyBoard, busyEmpty));
+    var (emptyBoard, _) = IdleCpu();
     drawer.UserDrawnStepsHolder!.SetActive(true);
+    verdicts.Add(new Verdict("idle window, empty board", $"{emptyBoard:F2} % of a core over 10 s", "< 2 %", emptyBoard < 2));
+    verdicts.Add(new Verdict($"idle window, {strokes} finished strokes", $"{withStrokes:F2} % of a core over 10 s" +
+        (busyWith > TimeSpan.FromSeconds(1) ? $", measured after {busyWith.TotalSeconds:F1} s of the window's own work (the board filling in, getting ahead on the save's picture)" : ""),
+        "< 2 %", withStrokes < 2));
 }
 
-var launches = Runs("launch") ? Enumerable.Range(0, 3).Select(_ => Launch.FirstFrameMilliseconds()).Order().ToList() : [];
-
-if (Runs("export"))
+if (Runs("launch"))
 {
-    // The 8192 export over the full board: the process's peak memory from the capture to the written file.
-    GC.Collect();
-    var beforeMb = ProcessMemory.ResidentMb;
-    ProcessMemory.ResetPeak();
-    var exportClock = Stopwatch.StartNew();
-    // Drawn in tiles over frames, as the export does.
-    var exporting = world.Capture.RequestSliced(world.MainCamera!, 8192, 8192, LargeExport.FrameBudget);
-    while (!exporting.IsDone && exportClock.Elapsed < TimeSpan.FromMinutes(5)) Frame();
-    var rendered = exportClock.Elapsed.TotalMilliseconds;
-    world.Scenes.UnloadUnusedAssets();
-    if (exporting.Picture is { } exported)
-        using (var png = File.Create(Path.Combine(home, "export.png"))) Vellumine.Engine.Assets.PngWriter.Write(exported, png);
-    var peakMb = ProcessMemory.PeakMb;
-    results.Add(new Result($"export 8192 over {strokes} strokes", Once("render and readback", rendered), null, "peak memory < 1536 MB",
-        peakMb < 1536, $"peak {peakMb} MB for the whole process, {peakMb - beforeMb} MB over the {beforeMb} MB before; written in {exportClock.Elapsed.TotalSeconds - rendered / 1000:F1} s more"));
+    var launch = Enumerable.Range(0, 3).Select(_ => Launch.FirstFrameMilliseconds()).Order().ElementAt(1);
+    verdicts.Add(new Verdict("launch: process start to first drawn frame", $"{launch:F0} ms, median of 3", "<= 1000 ms", launch <= 1000));
 }
 
 // The board's picture, as its layer tells it once left still: what a restore and an opened work show at once.
@@ -415,62 +408,66 @@ if (Runs("continue"))
     using (var file = File.Create(work.UserWorkStrokesPath)) WorkStrokes.Write(file, work.imageName, records);
     BoardPictureFile.Write(work.UserWorkPicturePath, boardPicture!, DrawingIdentity.Of(records));
     UserConfiguration.ShowNewDrawingWarning = false;
-    var openBaseline = Idle("still", 60);
-    var opened = new FrameTimes($"open a {records.Count}-stroke work to keep drawing");
-    var openClock = Stopwatch.StartNew();
-    var read = Task.Run(() => WorkStrokes.Read(work));
-    while (!read.IsCompleted) opened.Add(Frame());
-    var readMs = openClock.Elapsed.TotalMilliseconds;
-    ContinueDrawing.instance!.Open(work, read.Result.Drawing!);
-    double? shownMs = null;
-    // Shown once its picture is, or once all is filled in without one; then the strokes are built and baked behind the picture.
-    while (DrawerController.instance is not { IsDestroyed: false } board || board == drawer
-           || board.IsRestoring || board.IsBoardFilling || board.ShowsPicture || board.UserDrawnStepsHolder!.Transform.Children.Count < records.Count)
+    // Each opening replaces the board with the same work: nothing to put back between them.
+    ThreeTimes(() =>
     {
-        opened.Add(Frame());
-        if (DrawerController.instance is { IsDestroyed: false, ShowsPicture: true } && DrawerController.instance != drawer) shownMs ??= openClock.Elapsed.TotalMilliseconds;
-        if (openClock.Elapsed > TimeSpan.FromMinutes(5)) break;
-    }
-    var wholeMs = openClock.Elapsed.TotalMilliseconds;
-    shownMs ??= wholeMs;
-    Dump(opened);
-    results.Add(new Result(opened.Name, opened, openBaseline, "shown <= 2 s; worst <= 2 x still p95",
-        shownMs <= 2000 && opened.Worst <= 2 * openBaseline.P95,
-        $"shown {shownMs:F0} ms after the click ({readMs:F0} ms of it reading the file, {new FileInfo(work.UserWorkStrokesPath).Length / 1048576.0:F0} MB), " +
-        $"from its picture, strokes can start then; built and baked behind it {wholeMs / 1000:F1} s after the click; worst / still p95 = {opened.Worst / openBaseline.P95:F2}"));
+        var before = DrawerController.instance;
+        var openBaseline = Idle("still", 60);
+        var opened = new FrameTimes($"open a {records.Count}-stroke work to keep drawing");
+        var openClock = Stopwatch.StartNew();
+        var read = Task.Run(() => WorkStrokes.Read(work));
+        while (!read.IsCompleted) opened.Add(Frame());
+        var readMs = openClock.Elapsed.TotalMilliseconds;
+        ContinueDrawing.instance!.Open(work, read.Result.Drawing!);
+        double? shownMs = null;
+        // Shown once its picture is, or once all is filled in without one; then the strokes are built and baked behind the picture.
+        while (DrawerController.instance is not { IsDestroyed: false } board || board == before
+               || board.IsRestoring || board.IsBoardFilling || board.ShowsPicture || board.UserDrawnStepsHolder!.Transform.Children.Count < records.Count)
+        {
+            opened.Add(Frame());
+            if (DrawerController.instance is { IsDestroyed: false, ShowsPicture: true } && DrawerController.instance != before) shownMs ??= openClock.Elapsed.TotalMilliseconds;
+            if (openClock.Elapsed > TimeSpan.FromMinutes(5)) break;
+        }
+        var wholeMs = openClock.Elapsed.TotalMilliseconds;
+        shownMs ??= wholeMs;
+        Dump(opened);
+        results.Add(new Result(opened.Name, opened, openBaseline, "shown <= 2 s; worst <= 2 x still p95",
+            Math.Max(shownMs.Value / 2000, opened.Worst / (2 * openBaseline.P95)),
+            $"shown {shownMs:F0} ms after the click ({readMs:F0} ms of it reading the file, {new FileInfo(work.UserWorkStrokesPath).Length / 1048576.0:F0} MB), " +
+            $"from its picture, strokes can start then; built and baked behind it {wholeMs / 1000:F1} s after the click; worst / still p95 = {opened.Worst / openBaseline.P95:F2}"));
+    });
 }
 if (Runs("open"))
 {
     // A start after a quit or a kill, at this size and five times it: the journal read, the picture shown, the strokes built and baked behind it.
     foreach (var count in new[] { strokes, 5 * strokes })
-    {
-        var still = Idle("still", 60);
-        var contents = factory.Journaled(count);
-        var (shownMs, builtMs, bakedMs, whole, frames) = opening.Open($"restore {count} strokes from their picture", contents, boardPicture!, TimeSpan.FromSeconds(count > strokes ? 5 : 60));
-        var goalMs = count > strokes ? 5000 : 2000;
-        Dump(frames);
-        results.Add(new Result(frames.Name, frames, still, $"shown <= {goalMs / 1000} s; worst <= 2 x still p95", shownMs <= goalMs && frames.Worst <= 2 * still.P95,
-            $"shown {shownMs:F0} ms after the reading began, strokes can start then; built behind it {builtMs / 1000:F1} s, " +
-            (whole ? $"baked and swapped in {bakedMs / 1000:F1} s" : $"still baking behind it when timing stopped at {bakedMs / 1000:F1} s") +
-            $"; worst / still p95 = {frames.Worst / still.P95:F2}" + (count > strokes ? $" (the picture is the {strokes}-stroke board's, stamped for these: its pixels do not change the time)" : "")));
-    }
+        ThreeTimes(() =>
+        {
+            var still = Idle("still", 60);
+            var contents = factory.Journaled(count);
+            var (shownMs, builtMs, bakedMs, whole, frames) = opening.Open($"restore {count} strokes from their picture", contents, boardPicture!, TimeSpan.FromSeconds(count > strokes ? 5 : 60));
+            var goalMs = count > strokes ? 5000 : 2000;
+            Dump(frames);
+            results.Add(new Result(frames.Name, frames, still, $"shown <= {goalMs / 1000} s; worst <= 2 x still p95", Math.Max(shownMs / goalMs, frames.Worst / (2 * still.P95)),
+                $"shown {shownMs:F0} ms after the reading began, strokes can start then; built behind it {builtMs / 1000:F1} s, " +
+                (whole ? $"baked and swapped in {bakedMs / 1000:F1} s" : $"still baking behind it when timing stopped at {bakedMs / 1000:F1} s") +
+                $"; worst / still p95 = {frames.Worst / still.P95:F2}" + (count > strokes ? $" (the picture is the {strokes}-stroke board's, stamped for these: its pixels do not change the time)" : "")));
+        });
 }
+bench.Dispose();
+
+// Cases whose memory is their process's, each in a window of its own after this one has closed.
+foreach (var child in new[] { "memory", "gallery", "export", "timelapse" }.Where(Runs))
+    verdicts.AddRange(ChildBench.Run(child, TimeSpan.FromMinutes(20)));
 
 ResultTable.Print(results);
 Console.WriteLine();
-if (hintCpu is { } hint)
-    Console.WriteLine($"{"first-run hint pulsing on the empty board",-44} {hint,6:F2} % of a core over 10 s (goal < 5 %)  {(hint < 5 ? "met" : "MISSED")}");
-foreach (var (name, percent, busy) in idleCpu)
-    Console.WriteLine($"{name,-44} {percent,6:F2} % of a core over 10 s (goal < 2 %)  {(percent < 2 ? "met" : "MISSED")}" +
-                      (busy > TimeSpan.FromSeconds(1) ? $"; measured after {busy.TotalSeconds:F1} s of the window's own work (the board filling in, getting ahead on the save's picture)" : ""));
-if (launches.Count > 0)
-{
-    var launch = launches[launches.Count / 2];
-    Console.WriteLine($"{"launch: process start to first drawn frame",-44} {launch,6:F0} ms, median of 3 (goal <= 1000 ms)  {(launch <= 1000 ? "met" : "MISSED")}");
-}
+var allMet = Verdict.PrintAll(verdicts) & results.All(r => r.Met != false);
 Directory.Delete(home, recursive: true);
 Console.WriteLine($"load average at the end: {LoadAverage()}");
-return results.All(r => r.Met != false) && hintCpu is not >= 5 ? 0 : 1;
+var missed = results.Where(r => r.Met == false).Select(r => r.Case).Concat(verdicts.Where(v => v.Met == false).Select(v => v.Case)).ToList();
+Console.WriteLine(allMet ? "every goal met" : $"MISSED {missed.Count}: {string.Join("; ", missed)}");
+return allMet ? 0 : 1;
 
 // From pressing Save in the header to the files written, every frame, and the share screen showing the picture in
 // the frames after, beside still frames measured just before; then the screen is closed again.
@@ -488,8 +485,7 @@ void Save(int count, string situation = "", string note = "")
     for (var i = 0; i < 30; i++) frames.Add(Frame());
     Dump(frames);
     ShareScreenController.instance!.AnimateScreenHiding();
-    var met = frames.Worst <= 2 * still.P95 && (still.P95 >= 16 || frames.Worst <= 33);
-    results.Add(new Result(frames.Name, frames, still, "worst <= 2 x still p95 (33 ms if still < 16)", met,
+    results.Add(new Result(frames.Name, frames, still, "written <= 1 s; worst <= 2 x still p95", Math.Max(writtenMs / 1000, frames.Worst / (2 * still.P95)),
         $"Save to files written: {writtenMs:F0} ms over {written} frames, then the picture on the share screen; worst / still p95 = {frames.Worst / still.P95:F2}" +
         $"; the screen's first frame {frames.All[0]:F1} ms{note}"));
     Frames(120);
@@ -525,11 +521,55 @@ static void Dump(FrameTimes frames)
     return ((process.TotalProcessorTime - before).TotalSeconds / wall.Elapsed.TotalSeconds * 100, busyFor);
 }
 
-static FrameTimes Once(string name, double ms)
+// The window made a little smaller and then its size again, each new size's rebuild of the board waited out; every
+// frame of it in <paramref name="rebuild"/>, and still frames after each in <paramref name="still"/>.
+// The times from each resize until strokes can start: once the board shows the drawing whole, the last size's picture drawn to the new one.
+List<double> ResizeThereAndBack(FrameTimes? rebuild, FrameTimes? still)
 {
-    var times = new FrameTimes(name);
-    times.Add(ms);
-    return times;
+    var drawableMs = new List<double>();
+    foreach (var (w, h) in new[] { (Width - 40, Height - 40), (Width, Height) })
+    {
+        var resizeClock = Stopwatch.StartNew();
+        Raylib.SetWindowSize(w, h);
+        var before = world.Screen.Width;
+        var sizeChanged = 0.0;
+        for (var i = 0; i < 120 && world.Screen.Width == before; i++) sizeChanged = Frame();
+        while ((drawer.IsBoardFilling || drawer.IsRestoring) && !drawer.ShowsPicture && resizeClock.Elapsed < TimeSpan.FromMinutes(1)) rebuild?.Add(Frame());
+        drawableMs.Add(resizeClock.Elapsed.TotalMilliseconds);
+        // The frame the new size comes in counts too: the layer's and the board's targets are made again there.
+        rebuild?.Add(sizeChanged);
+        // The layer is baked again a little each frame while the old picture stays on show.
+        var frames = 0;
+        do
+        {
+            var ms = Frame();
+            rebuild?.Add(ms);
+            frames++;
+        } while (host.Renderer.IsRebuilding && frames < 100_000);
+        foreach (var ms in Idle("still", 30).All) still?.Add(ms);
+    }
+    return drawableMs;
+}
+
+// The newest stroke undone and another drawn in its place, so that a save after it has a new stroke to take in.
+void RedrawNewest()
+{
+    drawer.Undo();
+    Frames(3);
+    factory.AddStep();
+    Frames(30);
+}
+
+// Frames until the board's layers are whole again.
+void SettleBoard()
+{
+    var frames = 0;
+    do
+    {
+        Frame();
+        frames++;
+    } while (host.Renderer.IsBaking && frames < 100_000);
+    Frames(10);
 }
 
 // The machine's load over the last 1, 5 and 15 minutes, as the kernel reports it: the figures are read against it.

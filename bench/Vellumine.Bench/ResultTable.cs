@@ -1,10 +1,14 @@
 namespace Vellumine.Bench;
 
 /// <summary>
-/// One line of the results: a case's frames, the baseline measured interleaved with them, and its goal; for a case
-/// run several times, <paramref name="Share"/> is what the goal judges as a share of its limit (up to 1 meets it).
+/// One line of the results: a case's frames, the baseline measured interleaved with them, and its goal;
+/// <paramref name="Share"/> is what the goal judges as a share of its limit (up to 1 meets it), none for a case
+/// without a goal.
 /// </summary>
-internal sealed record Result(string Case, FrameTimes Frames, FrameTimes? Baseline, string Goal, bool? Met, string Note = "", double Share = double.NaN);
+internal sealed record Result(string Case, FrameTimes Frames, FrameTimes? Baseline, string Goal, double? Share, string Note = "")
+{
+    public bool? Met => Share is { } share ? share <= 1 : null;
+}
 
 /// <summary>Prints the results as one table.</summary>
 internal static class ResultTable

@@ -75,6 +75,7 @@ internal sealed class StrokeFactory(DrawerController drawer, int copies, int poi
             line.PositionCount = path.Count;
             for (var p = 0; p < path.Count; p++) line.SetPosition(p, Vector3.Transform(path[p], turn));
         }
+        CopyPoints.Share(step);
         return step;
     }
 

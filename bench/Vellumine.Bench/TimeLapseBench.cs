@@ -68,8 +68,14 @@ internal static class TimeLapseBench
         Console.WriteLine($"peak memory {peakMb} MB for the whole process, {peakMb - beforeMb} MB over the {beforeMb} MB before; goal < {MemoryGoalMb} MB over");
         Console.WriteLine($"idle frames: median {idle.Median:F1} ms, p95 {idle.P95:F1} ms; during it: median {during.Median:F1} ms, " +
                           $"p95 {during.P95:F1} ms, worst {during.Worst:F1} ms");
-        var met = file is not null && seconds <= LengthsGoal * length && peakMb - beforeMb < MemoryGoalMb;
-        Console.WriteLine(met ? "goal met" : "goal NOT met");
-        return met ? 0 : 1;
+        var verdicts = new[]
+        {
+            new Verdict($"time-lapse over {strokes} strokes: time", $"{seconds:F1} s = {seconds / length:F2} x its {length:F0} s, {(file is null ? "NOTHING written" : "written")}",
+                $"written, <= {LengthsGoal} x its length", file is not null && seconds <= LengthsGoal * length),
+            new Verdict($"time-lapse over {strokes} strokes: memory", $"peak {peakMb - beforeMb} MB over the {beforeMb} MB before", $"< {MemoryGoalMb} MB over",
+                peakMb - beforeMb < MemoryGoalMb),
+        };
+        foreach (var verdict in verdicts) verdict.Print();
+        return verdicts.All(v => v.Met == true) ? 0 : 1;
     }
 }

@@ -33,6 +33,26 @@ internal static partial class NativeHeap
         }
     }
 
+    /// <summary>
+    /// Gives the heap's free pages back to the system: after a picture many times the window's size, whose tile,
+    /// mask and batch the heap would otherwise keep, as it keeps a window's targets.
+    /// </summary>
+    public static void GiveBackFree()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            Trim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library keeps its own ways.
+        }
+    }
+
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int SetOption(int option, int value);
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int Trim(nuint pad);
 }

@@ -13,18 +13,21 @@ namespace Vellumine.Desktop.Rendering;
 /// again a piece each frame while the last whole picture stays on show; many children that come at once (a
 /// restored drawing) are baked a piece each frame too, and shown once all are in; a capture bakes its layers a
 /// piece each frame as well.
-/// A layer without checkpoints (for a one-off capture) bakes from the start after any removal.
+/// A layer without checkpoints (for a one-off capture) bakes from the start after any removal. Each checkpoint is
+/// a picture of the layer's size: <paramref name="recentCheckpoints"/> and <paramref name="sparseCheckpoints"/> say
+/// how many more than the two around the newest child are kept.
 /// A stand-in (a picture baked before, of the children to come) is shown the same way until its children are baked;
 /// while an earlier picture is on show, the children after those it holds are shown live over it.
 /// </summary>
-public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = true, float glowScale = GlowPass.Scale, bool onShow = false) : IDisposable
+public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = true, float glowScale = GlowPass.Scale, bool onShow = false,
+    int recentCheckpoints = BakedLayer.RecentCheckpoints, int sparseCheckpoints = BakedLayer.SparseCheckpoints) : IDisposable
 {
     /// <summary>Checkpoints kept for the newest strokes, one every interval.</summary>
-    private const int RecentCheckpoints = 6;
+    public const int RecentCheckpoints = 6;
 
     /// <summary>Older checkpoints kept only at multiples of this many strokes, so a long undo replays a bounded number.</summary>
     private const int SparseEvery = 64;
-    private const int SparseCheckpoints = 4;
+    public const int SparseCheckpoints = 4;
 
     private readonly List<GameObject> _baked = new();
     private readonly List<Checkpoint> _checkpoints = new();
@@ -358,14 +361,16 @@ public sealed class BakedLayer(StrokePainter painter, bool keepCheckpoints = tru
     private void ThinOut(int interval)
     {
         var regular = _checkpoints.Where(c => c.Count % interval == 0).ToList();
-        var older = regular.Take(Math.Max(0, regular.Count - RecentCheckpoints)).ToList();
+        var older = regular.Take(Math.Max(0, regular.Count - recentCheckpoints)).ToList();
         var sparse = older.Where(c => c.Count % SparseEvery == 0).ToList();
-        var kept = regular.Except(older).Concat(sparse.Skip(Math.Max(0, sparse.Count - SparseCheckpoints)))
+        var kept = regular.Except(older).Concat(sparse.Skip(Math.Max(0, sparse.Count - sparseCheckpoints)))
             .Concat(_checkpoints.Where(c => c.Count >= _baked.Count - 1)).ToHashSet();
         foreach (var checkpoint in _checkpoints.Where(c => !kept.Contains(c)).ToList())
         {
             _checkpoints.Remove(checkpoint);
-            _spare.Push(checkpoint);
+            // One spare is all the next checkpoint needs; more would only hold a picture's memory each.
+            if (_spare.Count == 0) _spare.Push(checkpoint);
+            else checkpoint.Dispose();
         }
     }
 

@@ -22,6 +22,12 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
     /// <summary>Checkpoints of a capture's layers are kept this many times further apart than the board's: they serve undos between saves.</summary>
     private const int CheckpointSpacing = 8;
 
+    /// <summary>
+    /// The save's pictures, at the monitor's height, keep few checkpoints: one undo costs a copy, a longer run of them a
+    /// bake behind the board, and each checkpoint kept held 8 MB for the whole session.
+    /// </summary>
+    private const int SaveRecentCheckpoints = 1;
+
     private readonly Dictionary<GameObject, BakedLayer> _layers = new(ReferenceEqualityComparer.Instance);
     private GlowPass? _glow;
     private RenderTexture2D _target;
@@ -128,7 +134,8 @@ public sealed class CameraCapture(GameWorld world, SceneRenderer scene) : ICamer
         foreach (var root in roots)
         {
             if (!_layers.TryGetValue(root, out var layer))
-                _layers[root] = layer = new BakedLayer(scene.Painter, keepCheckpoints: !IsOneOff(projection.Height), glowScale);
+                _layers[root] = layer = new BakedLayer(scene.Painter, keepCheckpoints: !IsOneOff(projection.Height), glowScale,
+                    recentCheckpoints: SaveRecentCheckpoints, sparseCheckpoints: 0);
             var left = budget - clock.Elapsed;
             var interval = root.GetComponent<CachedLayer>()!.CheckpointInterval * CheckpointSpacing;
             worked |= layer.Update(root, interval, projection, left > TimeSpan.Zero ? left : TimeSpan.Zero);

@@ -7,11 +7,16 @@ namespace Vellumine.Desktop.Rendering;
 /// A larger rlgl vertex batch for baking many strokes at once. Under Mesa's software rasteriser every flush of
 /// raylib's default batch (one buffer of 8,192 quads) waits for the drawing it holds before the buffer is refilled,
 /// so a bake of a few steps spends most of its time waiting; fewer, bigger flushes over two buffers halve it.
+/// Its buffers are held twice (raylib's arrays and the driver's copies), 168 bytes a quad: the board's batch is
+/// of <see cref="BoardQuads"/> (11 MB), which bakes about as fast as four times that; a picture many times the
+/// window's size, whose strokes are that much longer in pixels, takes <see cref="LargePictureQuads"/> (44 MB)
+/// for as long as it is drawn, a fifth faster.
 /// </summary>
-internal sealed unsafe class StrokeBatch : IDisposable
+internal sealed unsafe class StrokeBatch(int quadsPerBuffer = StrokeBatch.BoardQuads) : IDisposable
 {
+    public const int BoardQuads = 16384;
+    public const int LargePictureQuads = 65536;
     private const int Buffers = 2;
-    private const int QuadsPerBuffer = 65536;
 
     private RenderBatch* _batch;
 
@@ -21,7 +26,7 @@ internal sealed unsafe class StrokeBatch : IDisposable
         if (_batch is null)
         {
             _batch = (RenderBatch*)NativeMemory.Alloc((nuint)sizeof(RenderBatch));
-            *_batch = Rlgl.LoadRenderBatch(Buffers, QuadsPerBuffer);
+            *_batch = Rlgl.LoadRenderBatch(Buffers, quadsPerBuffer);
         }
         Rlgl.SetRenderBatchActive(_batch);
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Vellumine.Desktop.Hosting;
 using Vellumine.Engine;
 using Vellumine.Engine.Objects;
 using Vellumine.Engine.Rendering;
@@ -41,6 +42,7 @@ public sealed class TiledCapture : ISlicedRender
     private readonly IReadOnlyList<PolylineRenderer> _neon;
     private readonly List<int>[] _tileStrokes;
     private readonly byte[] _pixels;
+    private readonly StrokeBatch _batch = new(StrokeBatch.LargePictureQuads);
     private RenderTexture2D _tile;
     private RenderTexture2D _mask;
     private GlowPass? _glow;
@@ -94,10 +96,10 @@ public sealed class TiledCapture : ISlicedRender
         var clock = Stopwatch.StartNew();
         InPicture(() =>
         {
-            _scene.Painter.Batch.Begin();
+            _batch.Begin();
             do Advance();
             while (!IsWhole && clock.Elapsed < budget);
-            _scene.Painter.Batch.End();
+            _batch.End();
             return true;
         });
         return IsWhole;
@@ -243,11 +245,13 @@ public sealed class TiledCapture : ISlicedRender
 
     public void Dispose()
     {
+        _batch.Dispose();
         _glow?.Dispose();
         _glow = null;
         foreach (var target in new[] { _tile, _mask })
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         _tile = _mask = default;
         _tileRows = null;
+        NativeHeap.GiveBackFree();
     }
 }

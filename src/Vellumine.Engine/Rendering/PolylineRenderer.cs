@@ -4,9 +4,10 @@ namespace Vellumine.Engine.Rendering;
 /// <summary>A polyline drawn with a width and a colour that run from its start to its end.</summary>
 public sealed class PolylineRenderer : Renderer
 {
-    private readonly List<Vector3> _points = new();
+    private List<Vector3>? _own = new();
+    private PlacedPoints? _placed;
 
-    public IReadOnlyList<Vector3> Points => _points;
+    public IReadOnlyList<Vector3> Points => (IReadOnlyList<Vector3>?)_placed ?? _own!;
     public float StartWidth { get; set; } = 0.1f;
     public float EndWidth { get; set; } = 0.1f;
     public Color StartColor { get; set; } = Color.White;
@@ -18,22 +19,43 @@ public sealed class PolylineRenderer : Renderer
 
     public int PositionCount
     {
-        get => _points.Count;
+        get => Points.Count;
         set
         {
             if (value < 0) throw new ArgumentOutOfRangeException(nameof(value));
-            if (value < _points.Count) _points.RemoveRange(value, _points.Count - value);
-            while (_points.Count < value) _points.Add(_points.Count > 0 ? _points[^1] : Vector3.Zero);
+            var points = Own();
+            if (value < points.Count) points.RemoveRange(value, points.Count - value);
+            while (points.Count < value) points.Add(points.Count > 0 ? points[^1] : Vector3.Zero);
         }
     }
 
-    public void SetPosition(int index, Vector3 point) => _points[index] = point;
+    public void SetPosition(int index, Vector3 point) => Own()[index] = point;
+
+    /// <summary>
+    /// Makes the points <paramref name="points"/>, held by other lines too; a change to them later gives this line
+    /// its own copy first.
+    /// </summary>
+    public void SharePoints(PlacedPoints points)
+    {
+        _placed = points;
+        _own = null;
+    }
 
     /// <summary>The points in world space, whichever space they are kept in.</summary>
     public IEnumerable<Vector3> WorldPoints()
     {
-        if (UseWorldSpace) return _points;
+        if (UseWorldSpace) return Points;
         var matrix = Transform.WorldMatrix;
-        return _points.Select(p => Vector3.Transform(p, matrix));
+        return Points.Select(p => Vector3.Transform(p, matrix));
+    }
+
+    private List<Vector3> Own()
+    {
+        if (_placed is { } placed)
+        {
+            _own = new List<Vector3>(placed);
+            _placed = null;
+        }
+        return _own!;
     }
 }

@@ -25,6 +25,7 @@ public sealed partial class DrawerController
     public void StoreDrawStep(GameObject newUserDrawStep)
     {
         ForgetUndoneSteps();
+        CopyPoints.Share(newUserDrawStep);
         FileDrawStep(newUserDrawStep);
         DrawingJournal.Current?.RecordStep(newUserDrawStep);
         CustomEvents.UndoAndNewBtnState.Raise();

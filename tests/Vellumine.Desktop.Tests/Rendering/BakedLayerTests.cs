@@ -37,13 +37,18 @@ public sealed class BakedLayerTests(GlThread gl) : IDisposable
     [InlineData("nsntnsnnsntnsnnsnnnt", 6, 4, false)]
     [InlineData("snnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnsnn", 13, 4, false)]
     [InlineData("snntnnsnnnnt", 5, 4, true)]
-    public void An_undo_leaves_the_picture_and_the_glow_of_the_steps_drawn_one_at_a_time(string steps, int undone, int interval, bool resized) =>
+    // Few checkpoints kept, as the save's pictures keep: the older ones given up, their targets freed or reused.
+    [InlineData("nsntnsnnsntnsnnsnnnt", 6, 4, false, 1, 0)]
+    [InlineData("snnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnsnn", 13, 4, false, 1, 0)]
+    [InlineData("snntnnsnnnnt", 5, 2, true, 0, 0)]
+    public void An_undo_leaves_the_picture_and_the_glow_of_the_steps_drawn_one_at_a_time(string steps, int undone, int interval, bool resized,
+        int recent = BakedLayer.RecentCheckpoints, int sparse = BakedLayer.SparseCheckpoints) =>
         gl.Run(() =>
         {
             var drawn = Root("drawn");
             var redrawn = Root("redrawn");
             using var painter = new Painter();
-            using var layer = new BakedLayer(painter.Strokes);
+            using var layer = new BakedLayer(painter.Strokes, recentCheckpoints: recent, sparseCheckpoints: sparse);
             using var reference = new BakedLayer(painter.Strokes);
             var projection = resized ? Large : Small;
 
@@ -63,7 +68,7 @@ public sealed class BakedLayerTests(GlThread gl) : IDisposable
                 reference.Update(redrawn, interval, projection);
             }
 
-            var name = $"{steps.Length}-{undone}-{interval}-{(resized ? "resized" : "same")}";
+            var name = $"{steps.Length}-{undone}-{interval}-{(resized ? "resized" : "same")}-{recent}-{sparse}";
             Same(reference.Picture, layer.Picture, $"picture-{name}");
             Same(reference.GlowMask, layer.GlowMask, $"glow-{name}");
             Assert.Equal(reference.HasNeon, layer.HasNeon);

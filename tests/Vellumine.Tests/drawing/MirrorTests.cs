@@ -2,6 +2,7 @@ using System.Numerics;
 using Vellumine.Catalog;
 using Vellumine.Core;
 using Vellumine.Drawing;
+using Vellumine.Drawing.Journal;
 using Vellumine.Engine.Rendering;
 using static Vellumine.Catalog.BrushObject;
 using static Vellumine.Tests.Drawing.DrawingBoard;
@@ -60,6 +61,33 @@ public sealed class MirrorTests : IDisposable
         {
             var axis = (90 + 180f * k / n) * MathF.PI / 180;
             foreach (var end in ends) Assert.Contains(ends, other => Vector3.Distance(other, Reflect(end, axis)) < 1e-3f);
+        }
+    }
+
+    [Theory]
+    [InlineData(PatternPallete.patternType.ONE_LINE, false, 1)]
+    [InlineData(PatternPallete.patternType.THIRT_TWO_LINES, false, 1)]
+    [InlineData(PatternPallete.patternType.FIVE_LINES, true, 2)]
+    [InlineData(PatternPallete.patternType.THIRT_TWO_LINES, true, 2)]
+    public void A_finished_stroke_holds_its_path_once_for_its_turned_copies_and_once_for_their_reflections_also_when_restored(
+        PatternPallete.patternType pattern, bool mirror, int paths)
+    {
+        Load(Neon, pattern, mirror);
+        var path = Enumerable.Range(0, 40).Select(i => new Vector2(0.5f + i * 0.05f, 1 + MathF.Sin(i * 0.3f))).ToArray();
+
+        _board.Stroke(path);
+
+        var step = Assert.Single(_board.Steps).GameObject;
+        var restored = new JournalStepBuilder(_board.World, new Dictionary<string, Sprite>()).Build(JournalSnapshot.Of(step));
+        foreach (var built in new[] { step, restored })
+        {
+            var lines = built.GetComponentsInChildren<PolylineRenderer>().ToList();
+            Assert.Equal((mirror ? 2 : 1) * (int)pattern, lines.Count);
+            Assert.Equal(paths, lines.Select(l => Assert.IsType<PlacedPoints>(l.Points).Path).Distinct().Count());
+            // Still every copy's own image of the path.
+            for (var i = 0; i < lines.Count; i++)
+                for (var k = 0; k < path.Length; k++)
+                    Near(Image(path[k], (mirror ? i / 2 : i) * 360f / (int)pattern, mirror && i % 2 == 1), lines[i].Points[k] with { Z = 0 });
         }
     }
 

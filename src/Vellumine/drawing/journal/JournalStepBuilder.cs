@@ -37,6 +37,7 @@ public sealed class JournalStepBuilder(GameWorld world, IReadOnlyDictionary<stri
     {
         var step = new GameObject(world, "DrawStep", parent);
         foreach (var node in nodes) Add(node, step.Transform);
+        CopyPoints.Share(step);
         return step;
     }
 
