@@ -138,7 +138,7 @@ public sealed class WindowHost : IDisposable
         {
             Raylib.BeginDrawing();
             var inPart = skipUnchanged && _drawnOnce && !resized && !exposed && _keepsBackBuffer;
-            _renderer.Present(_world, inPart ? _renderer.ChangedArea : null);
+            _renderer.Present(_world, inPart ? _renderer.ChangedAreas : null);
             Raylib.EndDrawing();
             if (!_drawnOnce) ReportFirstFrame();
         }

@@ -22,11 +22,20 @@ public sealed class BoardPicture(StrokePainter painter) : IDisposable
     /// <summary>How far beyond the mask's shapes a change of the glow shows: the blur's reach and a pixel of filtering, both ways.</summary>
     private static readonly Vector2 GlowMargin = new(GlowPass.BlurReach + 2);
 
+    /// <summary>A line's smooth edge, beyond what its shapes reach.</summary>
+    private static readonly Vector2 EdgeMargin = new(2);
+
+    /// <summary>A glow pixel changed shows on the board as far as the filtering that scales it up reaches, and its rounding.</summary>
+    private static readonly Vector2 GlowTexelMargin = new(2 / GlowPass.Scale);
+
     private readonly SettledBoard _settled = new();
     private readonly LiveLayer _live = new(painter);
     private readonly GlowPass _glow = new();
     private readonly DirtyAreas _toBlurAcross = new();
     private readonly DirtyAreas _toBlurDown = new();
+    private readonly DirtyAreas _shown = new();
+    private readonly List<Rectangle> _liveShown = new();
+    private bool _shownWhole;
 
     /// <summary>Where the mask's shapes changed in this frame, the last and the one before it.</summary>
     private List<Rectangle> _shapesChanged = new(), _shapesChangedLast = new(), _shapesChangedBefore = new();
@@ -39,6 +48,12 @@ public sealed class BoardPicture(StrokePainter painter) : IDisposable
 
     /// <summary>True when the whole glow was blurred across in the last frame, to be blurred down in this one.</summary>
     private bool _glowDownDue;
+
+    /// <summary>
+    /// Where the last <see cref="Update"/> changed the picture, in board pixels, as rectangles that do not overlap;
+    /// null when it changed all over (composed afresh, the whole glow blurred again).
+    /// </summary>
+    public IReadOnlyList<Rectangle>? ChangedParts => _shownWhole ? null : _shown.Areas;
 
     /// <summary>True when the live layer holds nothing.</summary>
     public bool LiveIsEmpty => _live.IsEmpty;
@@ -69,7 +84,8 @@ public sealed class BoardPicture(StrokePainter painter) : IDisposable
             _shapesChangedBefore.Clear();
         }
         var behind = _maskBehindWhole ? null : _shapesChangedLast;
-        var moved = _live.Update(live, projection, whole ? null : _shapesChanged);
+        _liveShown.Clear();
+        var moved = _live.Update(live, projection, whole ? null : _shapesChanged, whole ? null : _liveShown);
         // What the last two frames changed in the mask is blurred across now, from the mask it was painted into;
         // what the frame before them changed, down, from what the last pass blurred across.
         Collect(_toBlurAcross, [_shapesChangedLast, _shapesChangedBefore], AcrossMargin, projection);
@@ -96,7 +112,18 @@ public sealed class BoardPicture(StrokePainter painter) : IDisposable
                 _glowDownDue = false;
             }
         }
+        CollectShown(whole || glowed, projection);
         return whole || moved || blur || glowed;
+    }
+
+    /// <summary>Where the picture changed: what the live layer painted and the glow blurred down, into the glow on show.</summary>
+    private void CollectShown(bool all, BoardProjection projection)
+    {
+        _shownWhole = all;
+        _shown.Clear();
+        if (all) return;
+        foreach (var area in _liveShown) _shown.Add(area, EdgeMargin, projection.Width, projection.Height);
+        foreach (var area in _toBlurDown.Areas) _shown.Add(area, GlowTexelMargin, projection.Width, projection.Height);
     }
 
     /// <summary>
@@ -126,11 +153,11 @@ public sealed class BoardPicture(StrokePainter painter) : IDisposable
             foreach (var area in change) into.Add(area, margin, projection.Width, projection.Height);
     }
 
-    /// <summary>Draws the board over the current target.</summary>
-    public void Draw(BoardProjection projection)
+    /// <summary>Draws the board over the current target; the tails only where they reach <paramref name="part"/> (the scissor is set to it).</summary>
+    public void Draw(BoardProjection projection, Rectangle? part = null)
     {
         _settled.Draw(projection);
-        _live.PaintTails();
+        _live.PaintTails(part);
         _glow.Composite(projection.Width, projection.Height);
     }
 

@@ -39,11 +39,12 @@ public sealed class LiveLayer(StrokePainter painter)
 
     /// <summary>
     /// Takes what is new of <paramref name="renderers"/>: keeps its pieces and glow shapes to paint and adds where
-    /// the glow mask's shapes change to <paramref name="glowChanged"/>; without it, takes them from the start, for a
+    /// the glow mask's shapes change to <paramref name="glowChanged"/> and where the layer looks different (new
+    /// pieces, old and new tails) to <paramref name="shownChanged"/>; without them, takes them from the start, for a
     /// board composed afresh. Call only once the last update's pieces were painted.
     /// </summary>
     /// <returns>Whether anything the layer shows changed.</returns>
-    public bool Update(IReadOnlyList<Renderer> renderers, BoardProjection projection, List<Rectangle>? glowChanged)
+    public bool Update(IReadOnlyList<Renderer> renderers, BoardProjection projection, List<Rectangle>? glowChanged, List<Rectangle>? shownChanged)
     {
         if (glowChanged is null)
         {
@@ -68,6 +69,7 @@ public sealed class LiveLayer(StrokePainter painter)
         {
             changed |= drawn.Changes;
             if (glowChanged is not null && drawn.GlowChange(_projection) is { } area) glowChanged.Add(area);
+            if (shownChanged is not null && drawn.ShownChange(_projection) is { } shown) shownChanged.Add(shown);
             drawn.Settle(_projection);
         }
         return changed;
@@ -83,11 +85,12 @@ public sealed class LiveLayer(StrokePainter painter)
         painter.Batch.End();
     }
 
-    /// <summary>Paints the lines' tails into the current target.</summary>
-    public void PaintTails()
+    /// <summary>Paints the lines' tails into the current target; within <paramref name="part"/> only the tails that reach it.</summary>
+    public void PaintTails(Rectangle? part = null)
     {
         Rl.BeginLayerBlend();
-        foreach (var drawn in _drawn) drawn.PaintTail(painter, _projection);
+        foreach (var drawn in _drawn)
+            if (part is not { } within || Raylib.CheckCollisionRecs(drawn.TailBounds, within)) drawn.PaintTail(painter, _projection);
         Rl.EndLayerBlend();
     }
 
@@ -123,6 +126,9 @@ public sealed class LiveLayer(StrokePainter painter)
         private (float Width, EngineColor Colour, Material? Material, Sprite? Sprite) _look;
 
         public Renderer Renderer { get; } = renderer;
+
+        /// <summary>The pixels the line's tail, as last settled, can cover.</summary>
+        public Rectangle TailBounds { get; private set; }
 
         /// <summary>What can be added now: the settled part of a line not yet drawn, or a whole sprite once.</summary>
         public LineSpan Next() => Renderer switch
@@ -169,10 +175,26 @@ public sealed class LiveLayer(StrokePainter painter)
                 ? Bounds(line, projection, Math.Max(Math.Min(_tailCount, line.PositionCount) - 2, 0), line.PositionCount - 1)
                 : null;
 
+        /// <summary>
+        /// Where the board looks different once this frame's points are in: from the old tail, painted over by the
+        /// settled pieces, to the new one; a new sprite where it lies. Null when nothing changes.
+        /// </summary>
+        public Rectangle? ShownChange(BoardProjection projection) => Renderer switch
+        {
+            SpriteRenderer sprite when _settled == 0 => AnyTurn(StrokePainter.Bounds(sprite, projection)),
+            PolylineRenderer { PositionCount: > 0 } line when line.PositionCount != _tailCount =>
+                Bounds(line, projection, Math.Max(Math.Min(_tailCount, line.PositionCount) - 4, 0), line.PositionCount - 1),
+            _ => null,
+        };
+
         public void Settle(BoardProjection projection)
         {
             _look = Look();
-            if (Renderer is PolylineRenderer tailed) _tailCount = tailed.PositionCount;
+            if (Renderer is PolylineRenderer tailed)
+            {
+                _tailCount = tailed.PositionCount;
+                if (tailed.PositionCount > 0) TailBounds = Bounds(tailed, projection, Math.Max(tailed.PositionCount - 3, 0), tailed.PositionCount - 1);
+            }
             if (Renderer is SpriteRenderer sprite)
             {
                 // Once painted, a sprite that moved makes the whole layer paint again, with a fresh record.
@@ -205,6 +227,13 @@ public sealed class LiveLayer(StrokePainter painter)
         /// </summary>
         private static bool Near(Rectangle a, Rectangle b) =>
             MathF.Abs(a.X - b.X) < 0.01f && MathF.Abs(a.Y - b.Y) < 0.01f && MathF.Abs(a.Width - b.Width) < 0.01f && MathF.Abs(a.Height - b.Height) < 0.01f;
+
+        /// <summary>The square a sprite of <paramref name="bounds"/> covers however it is turned about its centre.</summary>
+        private static Rectangle AnyTurn(Rectangle bounds)
+        {
+            var side = bounds.Size.Length();
+            return new Rectangle(bounds.Position + bounds.Size / 2 - new Vector2(side / 2), new Vector2(side));
+        }
 
         /// <summary>The pixels the strip and discs along the curve from point <paramref name="first"/> to <paramref name="last"/> can cover, mitred joins included.</summary>
         private static Rectangle Bounds(PolylineRenderer line, BoardProjection projection, int first, int last)

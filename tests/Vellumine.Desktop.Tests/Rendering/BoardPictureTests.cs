@@ -78,6 +78,52 @@ public sealed class BoardPictureTests(GlThread gl) : IDisposable
         });
 
     /// <summary>
+    /// A window that keeps its last frame and draws again only the parts the board says changed, each clipped to
+    /// itself, must show exactly what drawing the board whole shows, every frame of a stroke: a part that misses a
+    /// new piece, a tail, a turned stamp or the glow blurred down leaves a pixel of the frame before.
+    /// </summary>
+    [WindowTheory]
+    [InlineData('n', 8)]
+    [InlineData('t', 3)]
+    public void A_window_drawn_only_where_the_board_changed_shows_the_board_drawn_whole(char kind, int copies) =>
+        gl.Run(() =>
+        {
+            var textures = new GpuTextures();
+            using var painter = new StrokePainter(textures);
+            using var layer = new BakedLayer(painter);
+            layer.Update(LayerWithNeon(), 4, Board);
+            var turns = Enumerable.Range(0, copies).Select(k => k * MathF.Tau / copies).ToList();
+            var live = turns.Select(turn => (Renderer)Line(kind, turn)).ToList();
+            using var board = new BoardPicture(painter);
+            var window = RenderTargets.Make(Board.Width, Board.Height);
+            var whole = new Raylib_cs.Rectangle(0, 0, Board.Width, Board.Height);
+            for (var n = 1; n <= Points + 2; n++)
+            {
+                for (var k = 0; k < copies && n <= Points; k++) Grow((PolylineRenderer)live[k], turns[k], n);
+                if (n % 9 == 0)
+                {
+                    var stamp = Stamp(n / 9);
+                    stamp.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, n * 0.3f);
+                    live.Add(stamp);
+                }
+                var changed = board.Update([layer], n == 1, live, Board);
+                Raylib_cs.Raylib.BeginTextureMode(window);
+                foreach (var part in (changed ? board.ChangedParts : []) ?? [whole])
+                {
+                    Raylib_cs.Raylib.BeginScissorMode((int)part.X, (int)part.Y, (int)part.Width, (int)part.Height);
+                    Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+                    board.Draw(Board, part);
+                    Raylib_cs.Raylib.EndScissorMode();
+                }
+                Raylib_cs.Raylib.EndTextureMode();
+                Same(Shown(board), TargetPixels.Read(window), 0, 0, $"parts-{kind}-{copies}-frame-{n}");
+            }
+            Raylib_cs.Raylib.UnloadRenderTexture(window);
+            textures.Dispose();
+            return true;
+        });
+
+    /// <summary>
     /// A board composed again (an undo, a stroke finished), on its sheet or on a new one for a new window size,
     /// blurs its whole glow over the next two frames, showing the glow it had meanwhile (placed as its pictures
     /// are, at a new size): a step skipped or run from the wrong mask leaves a glow unlike the same layers composed
