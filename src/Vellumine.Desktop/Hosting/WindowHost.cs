@@ -108,7 +108,7 @@ public sealed class WindowHost : IDisposable
             last = now;
             // A picture drawn in parts at the end of each frame, layers baked a piece a frame, or other work the world
             // spreads over frames, go on at full speed, drawn frame or not.
-            if (!drawn && !_world.NextFrameWanted && _world.Capture.Pending == 0 && !_world.Capture.IsPreparing && !_renderer.IsBaking) WaitForInput();
+            if (!drawn && !_world.NextFrameWanted && _world.Capture.Pending == 0 && !_world.Capture.IsPreparing && !_renderer.HasFramesDue) WaitForInput();
         }
         if (!WindowLost) RememberPlacement();
     }

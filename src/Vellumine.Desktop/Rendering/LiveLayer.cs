@@ -22,6 +22,7 @@ public sealed class LiveLayer(StrokePainter painter)
     private readonly List<Drawn> _drawn = new();
     private readonly List<(Drawn Drawn, LineSpan Span)> _pieces = new();
     private readonly List<(Drawn Drawn, LineSpan Span)> _glowPieces = new();
+    private readonly List<Rectangle> _shownChanges = new();
     private BoardProjection _projection;
 
     public bool IsEmpty => _drawn.Count == 0;
@@ -37,14 +38,23 @@ public sealed class LiveLayer(StrokePainter painter)
     public bool Follows(IReadOnlyList<Renderer> renderers, BoardProjection projection) =>
         projection == _projection && StillShows(renderers);
 
+    /// <summary>Where the last update changed what the layer shows: new pieces, old and new tails, new sprites.</summary>
+    public IReadOnlyList<Rectangle> ShownChanges => _shownChanges;
+
+    /// <summary>Adds where each renderer the layer shows reaches, as painted, to <paramref name="into"/>.</summary>
+    public void AddExtents(List<Rectangle> into)
+    {
+        foreach (var drawn in _drawn)
+            if (drawn.Extent is { } extent) into.Add(extent);
+    }
+
     /// <summary>
     /// Takes what is new of <paramref name="renderers"/>: keeps its pieces and glow shapes to paint and adds where
-    /// the glow mask's shapes change to <paramref name="glowChanged"/> and where the layer looks different (new
-    /// pieces, old and new tails) to <paramref name="shownChanged"/>; without them, takes them from the start, for a
+    /// the glow mask's shapes change to <paramref name="glowChanged"/>; without it, takes them from the start, for a
     /// board composed afresh. Call only once the last update's pieces were painted.
     /// </summary>
     /// <returns>Whether anything the layer shows changed.</returns>
-    public bool Update(IReadOnlyList<Renderer> renderers, BoardProjection projection, List<Rectangle>? glowChanged, List<Rectangle>? shownChanged)
+    public bool Update(IReadOnlyList<Renderer> renderers, BoardProjection projection, List<Rectangle>? glowChanged)
     {
         if (glowChanged is null)
         {
@@ -65,11 +75,16 @@ public sealed class LiveLayer(StrokePainter painter)
             if (drawn.NextGlow() is { IsEmpty: false } glow) _glowPieces.Add((drawn, glow));
         }
         var changed = false;
+        _shownChanges.Clear();
         foreach (var drawn in _drawn)
         {
             changed |= drawn.Changes;
             if (glowChanged is not null && drawn.GlowChange(_projection) is { } area) glowChanged.Add(area);
-            if (shownChanged is not null && drawn.ShownChange(_projection) is { } shown) shownChanged.Add(shown);
+            if (drawn.ShownChange(_projection) is { } shown)
+            {
+                _shownChanges.Add(shown);
+                drawn.Extent = drawn.Extent is { } before ? Union(before, shown) : shown;
+            }
             drawn.Settle(_projection);
         }
         return changed;
@@ -106,6 +121,12 @@ public sealed class LiveLayer(StrokePainter painter)
         painter.Batch.End();
     }
 
+    private static Rectangle Union(Rectangle a, Rectangle b)
+    {
+        var min = Vector2.Min(a.Position, b.Position);
+        return new Rectangle(min, Vector2.Max(a.Position + a.Size, b.Position + b.Size) - min);
+    }
+
     private bool StillShows(IReadOnlyList<Renderer> renderers)
     {
         if (renderers.Count < _drawn.Count) return false;
@@ -129,6 +150,9 @@ public sealed class LiveLayer(StrokePainter painter)
 
         /// <summary>The pixels the line's tail, as last settled, can cover.</summary>
         public Rectangle TailBounds { get; private set; }
+
+        /// <summary>The pixels all that was painted of the renderer can cover; null before anything was.</summary>
+        public Rectangle? Extent { get; set; }
 
         /// <summary>What can be added now: the settled part of a line not yet drawn, or a whole sprite once.</summary>
         public LineSpan Next() => Renderer switch

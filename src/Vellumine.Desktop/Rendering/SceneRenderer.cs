@@ -61,6 +61,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>True while a cached layer bakes a little each frame: a rebuild, or many strokes that came at once.</summary>
     public bool IsBaking => _layers.Values.Any(l => l.IsRebuilding || !l.IsComplete || l.ShowDue);
 
+    /// <summary>True while the board has work for the next frames, even where a frame shows nothing new (a step of the glow's blur).</summary>
+    public bool HasFramesDue => IsBaking || _board.GlowCatchingUp;
+
     /// <summary>
     /// Brings the board's picture up to the world and answers whether the window would look any different from the
     /// last frame drawn; <see cref="ChangedAreas"/> tells where.

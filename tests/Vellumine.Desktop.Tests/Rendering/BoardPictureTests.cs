@@ -79,13 +79,15 @@ public sealed class BoardPictureTests(GlThread gl) : IDisposable
 
     /// <summary>
     /// A window that keeps its last frame and draws again only the parts the board says changed, each clipped to
-    /// itself, must show exactly what drawing the board whole shows, every frame of a stroke: a part that misses a
-    /// new piece, a tail, a turned stamp or the glow blurred down leaves a pixel of the frame before.
+    /// itself, must show exactly what drawing the board whole shows, every frame of a stroke, or of finished lines
+    /// turned a little every few frames (a turning mark): a part that misses a new piece, a tail, a turned stamp,
+    /// the glow blurred down or where a turned line was leaves a pixel of the frame before.
     /// </summary>
     [WindowTheory]
-    [InlineData('n', 8)]
-    [InlineData('t', 3)]
-    public void A_window_drawn_only_where_the_board_changed_shows_the_board_drawn_whole(char kind, int copies) =>
+    [InlineData('n', 8, false)]
+    [InlineData('t', 3, false)]
+    [InlineData('n', 6, true)]
+    public void A_window_drawn_only_where_the_board_changed_shows_the_board_drawn_whole(char kind, int copies, bool turning) =>
         gl.Run(() =>
         {
             var textures = new GpuTextures();
@@ -99,8 +101,10 @@ public sealed class BoardPictureTests(GlThread gl) : IDisposable
             var whole = new Raylib_cs.Rectangle(0, 0, Board.Width, Board.Height);
             for (var n = 1; n <= Points + 2; n++)
             {
-                for (var k = 0; k < copies && n <= Points; k++) Grow((PolylineRenderer)live[k], turns[k], n);
-                if (n % 9 == 0)
+                for (var k = 0; k < copies && n <= Points; k++)
+                    if (!turning) Grow((PolylineRenderer)live[k], turns[k], n);
+                    else if (n % 4 == 1) Petal((PolylineRenderer)live[k], turns[k] + n * 0.125f);
+                if (n % 9 == 0 && !turning)
                 {
                     var stamp = Stamp(n / 9);
                     stamp.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, n * 0.3f);
@@ -116,7 +120,7 @@ public sealed class BoardPictureTests(GlThread gl) : IDisposable
                     Raylib_cs.Raylib.EndScissorMode();
                 }
                 Raylib_cs.Raylib.EndTextureMode();
-                Same(Shown(board), TargetPixels.Read(window), 0, 0, $"parts-{kind}-{copies}-frame-{n}");
+                Same(Shown(board), TargetPixels.Read(window), 0, 0, $"parts-{kind}-{copies}-{(turning ? "turning" : "growing")}-frame-{n}");
             }
             Raylib_cs.Raylib.UnloadRenderTexture(window);
             textures.Dispose();
@@ -220,6 +224,14 @@ public sealed class BoardPictureTests(GlThread gl) : IDisposable
             var around = angle + 0.1f * MathF.Sin(Math.Min(i, turn) * 0.5f) + 0.02f * Math.Max(0, i - turn);
             line.SetPosition(i, new Vector3(radius * MathF.Cos(around), radius * MathF.Sin(around), 0));
         }
+    }
+
+    /// <summary>A short arc near the board's edge, turned to <paramref name="angle"/>: a turn moves it further than its glow reaches.</summary>
+    private static void Petal(PolylineRenderer line, float angle)
+    {
+        line.PositionCount = 8;
+        for (var i = 0; i < 8; i++)
+            line.SetPosition(i, new Vector3((2.2f + 0.05f * i) * MathF.Cos(angle + 0.03f * i), (2.2f + 0.05f * i) * MathF.Sin(angle + 0.03f * i), 0));
     }
 
     private PolylineRenderer Line(char kind, float angle)
