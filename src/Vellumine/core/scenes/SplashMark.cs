@@ -11,8 +11,11 @@ public sealed class SplashMark : Behaviour
     private const int Petals = 12;
     private const float DegreesPerSecond = 9f;
 
-    /// <summary>How often the turn moves on: the petals' tips then step about three pixels in a window 1,260 pixels tall.</summary>
-    private const float StepsPerSecond = 12f;
+    /// <summary>
+    /// How often the turn moves on: the petals' tips then step about four pixels in a window 1,260 pixels tall. Each
+    /// step composes the board and blurs the glow again (over a quarter of a core at twelve a second on a software renderer).
+    /// </summary>
+    private const float StepsPerSecond = 8f;
     private static readonly Color[] Colours = [new(0.62f, 0.36f, 1f), new(1f, 0.35f, 0.72f), new(0.25f, 0.85f, 1f)];
 
     protected override void Awake()
