@@ -68,8 +68,11 @@ public sealed class BoardPicture(StrokePainter painter) : IDisposable
     /// </summary>
     public IReadOnlyList<Rectangle>? ChangedParts => _shownWhole ? null : _shown.Areas;
 
-    /// <summary>True while a step of the whole glow's blur is due in the next frame, which may show nothing new.</summary>
-    public bool GlowCatchingUp => _glowBehindWhole || _glowDownDue;
+    /// <summary>
+    /// True while the glow has blurring due in the next frame (a step of the whole glow's, or the areas the last
+    /// frames changed), which may show nothing new: a frame that only blurs across draws nothing.
+    /// </summary>
+    public bool GlowCatchingUp => _glowBehindWhole || _glowDownDue || _shapesChanged.Count > 0 || _shapesChangedLast.Count > 0;
 
     /// <summary>True when the live layer holds nothing.</summary>
     public bool LiveIsEmpty => _live.IsEmpty;

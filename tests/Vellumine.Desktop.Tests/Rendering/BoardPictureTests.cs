@@ -128,6 +128,34 @@ public sealed class BoardPictureTests(GlThread gl) : IDisposable
         });
 
     /// <summary>
+    /// A dot, a stroke of one frame: its glow is blurred across, then down, in the two frames after it, the first of
+    /// which shows nothing new and is not drawn. The board must say it has that work due, or the window sleeps
+    /// until the next input with the dot's glow missing.
+    /// </summary>
+    [WindowFact]
+    public void A_dot_leaves_its_glow_to_blur_and_says_so_until_it_shows() =>
+        gl.Run(() =>
+        {
+            var textures = new GpuTextures();
+            using var painter = new StrokePainter(textures);
+            using var board = new BoardPicture(painter);
+            board.Update([], true, [], Board);
+            var dot = Line('n', 0.5f);
+            Grow(dot, 0.5f, 2);
+            board.Update([], false, [dot], Board);
+            for (var frame = 0; board.GlowCatchingUp; frame++)
+            {
+                Assert.True(frame < 5, "The glow kept saying it had work due.");
+                board.Update([], false, [dot], Board);
+            }
+            using var atOnce = new BoardPicture(painter);
+            atOnce.Update([], true, [dot], Board);
+            Same(Glow(atOnce), Glow(board), GlowTolerance, 0, "dot-glow");
+            textures.Dispose();
+            return true;
+        });
+
+    /// <summary>
     /// A board composed again (an undo, a stroke finished), on its sheet or on a new one for a new window size,
     /// blurs its whole glow over the next two frames, showing the glow it had meanwhile (placed as its pictures
     /// are, at a new size): a step skipped or run from the wrong mask leaves a glow unlike the same layers composed
