@@ -12,7 +12,8 @@ namespace Vellumine.Desktop.Rendering;
 /// catches up in the two frames after the line stops. A board composed afresh (a stroke finished, an undo, a
 /// drawing shown) keeps the glow it showed while the whole glow is blurred again, across in the next frame and down
 /// in the one after: the three at once took twice an ordinary frame. A new sheet (a new window size) starts with the
-/// glow the old one showed. The window then draws the sheet's two parts and the tails.
+/// glow the old one showed. The window then draws the sheet's two parts and the tails. Each update tells where the
+/// picture changed, so that a window which keeps its last frame draws only those parts again.
 /// </summary>
 public sealed class BoardPicture(StrokePainter painter) : IDisposable
 {
