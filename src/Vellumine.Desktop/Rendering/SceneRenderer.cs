@@ -24,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly UiRenderer _ui;
     private readonly Dictionary<GameObject, BakedLayer> _layers = new(ReferenceEqualityComparer.Instance);
     private readonly BoardPicture _board;
+    private readonly TurnedShapes _turned;
     private readonly FrameShare _share = new();
     private readonly FrameChanges _changes = new();
     private bool _boardShown;
@@ -36,6 +37,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _painter = new StrokePainter(_textures);
         _board = new BoardPicture(_painter);
+        _turned = new TurnedShapes(_painter);
         _ui = new UiRenderer(_textures);
         // Bakes spread over frames (a restored drawing, a new window size) and whole glow rebuilds come seldom and
         // cold: compiled when first run, they added up to 3 ms to frames of a fill and to the frame it shows in, and
@@ -129,6 +131,7 @@ public sealed class SceneRenderer : IDisposable
         {
             _ui.DrawToWindow(world, world.Ui.CanvasesBehindWindow(camera), area);
             if (_boardShown) _board.Draw(projection, area is { } part ? new Rectangle(part.X, part.Y, part.Width, part.Height) : null);
+            _turned.Show();
             GuidePainter.Draw(world, projection);
         }
         _ui.DrawToWindow(world, world.Ui.OverlayCanvases(), area);
@@ -141,7 +144,7 @@ public sealed class SceneRenderer : IDisposable
         var layersChanged = UpdateLayers(contents.LayerRoots, projection, world.Clock.FrameCount, world.Clock.TargetFrameRate);
         var layers = contents.LayerRoots.Select(r => _layers[r]).ToList();
         // Finished strokes that a layer bakes over frames stay on show as they were drawn, live.
-        var live = layers.SelectMany(l => l.KeptLive).Concat(contents.Live).OrderBy(r => r.SortingOrder).ToList();
+        var live = layers.SelectMany(l => l.KeptLive).Concat(contents.LiveUnturned).OrderBy(r => r.SortingOrder).ToList();
         var changed = _board.Update(layers, layersChanged, live, projection);
         _shownLive.Clear();
         _shownLive.UnionWith(live);
@@ -149,6 +152,11 @@ public sealed class SceneRenderer : IDisposable
         parts = shown == _boardShown ? _board.ChangedParts : null;
         changed |= shown != _boardShown;
         _boardShown = shown;
+        if (_turned.Update(contents.Turning, projection, out var turnedParts))
+        {
+            parts = changed && parts is null || turnedParts is null ? null : [.. changed ? parts! : [], .. turnedParts];
+            changed = true;
+        }
         return changed;
     }
 
@@ -196,6 +204,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var layer in _layers.Values) layer.Dispose();
         _layers.Clear();
         _board.Dispose();
+        _turned.Dispose();
         _ui.Dispose();
         _painter.Dispose();
         _textures.Dispose();
