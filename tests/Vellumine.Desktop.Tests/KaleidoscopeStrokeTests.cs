@@ -66,6 +66,36 @@ public sealed class KaleidoscopeStrokeTests : IDisposable
     }
 
     /// <summary>
+    /// While a stroke grows, the window draws again only the parts that changed over the frame it kept; uncovered,
+    /// it is drawn whole. Both must be the same picture to the last pixel, the glow and the interface included.
+    /// </summary>
+    [WindowFact("xmessage")]
+    public void A_stroke_drawn_in_parts_of_the_window_leaves_the_picture_the_whole_window_shows()
+    {
+        Program.PassSplash();
+        Program.Resize(1100, 900);
+        using var board = Program.Screenshot("board");
+        var centre = board.Centre;
+        // A first stroke ends the first-run hint, so nothing else moves while the second is held.
+        Program.Click(centre + new Vector2(0, 60));
+        Thread.Sleep(1000);
+        var path = Enumerable.Range(0, 30).Select(i =>
+            centre + new Vector2(MathF.Cos(i * 0.2f), MathF.Sin(i * 0.2f)) * (120 + 7 * i)).ToList();
+        Program.PressAlong(path);
+        Thread.Sleep(500);
+        using var inParts = Program.Screenshot("in-parts");
+        Program.CoverForAMoment();
+        Thread.Sleep(500);
+        using var whole = Program.Screenshot("whole");
+        Program.Release();
+
+        var (different, drawn) = inParts.CompareWith(whole, board[board.Width / 2, board.Height / 2], tolerance: 0, top: 0, bottom: board.Height);
+        Assert.True(drawn > 2000, $"the stroke is not on the board; see {whole.File}");
+        Assert.True(different == 0, $"{different} pixels differ; see {inParts.File} and {whole.File}");
+        Assert.Equal(0, Program.Stop());
+    }
+
+    /// <summary>
     /// Twelve points dragged around a circle draw the curve through them, a round ring: straight chords between
     /// them would bring the line's core 8.5 pixels nearer the centre halfway between the points.
     /// </summary>

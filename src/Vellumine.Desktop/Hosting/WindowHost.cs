@@ -108,7 +108,7 @@ public sealed class WindowHost : IDisposable
             last = now;
             // A picture drawn in parts at the end of each frame, layers baked a piece a frame, or other work the world
             // spreads over frames, go on at full speed, drawn frame or not.
-            if (!drawn && !_world.NextFrameWanted && _world.Capture.Pending == 0 && !_world.Capture.IsPreparing && !_renderer.IsBaking) WaitForInput();
+            if (!drawn && !_world.NextFrameWanted && _world.Capture.Pending == 0 && !_world.Capture.IsPreparing && !_renderer.HasFramesDue) WaitForInput();
         }
         if (!WindowLost) RememberPlacement();
     }
@@ -138,7 +138,7 @@ public sealed class WindowHost : IDisposable
         {
             Raylib.BeginDrawing();
             var inPart = skipUnchanged && _drawnOnce && !resized && !exposed && _keepsBackBuffer;
-            _renderer.Present(_world, inPart ? _renderer.ChangedArea : null);
+            _renderer.Present(_world, inPart ? _renderer.ChangedAreas : null);
             Raylib.EndDrawing();
             if (!_drawnOnce) ReportFirstFrame();
         }

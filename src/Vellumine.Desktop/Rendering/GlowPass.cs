@@ -236,12 +236,12 @@ public sealed class GlowPass : IDisposable
         Rl.EndLayerBlend();
     }
 
-    /// <summary>Adds the glow over what the current target holds.</summary>
-    public void Composite(int width, int height)
+    /// <summary>Adds the glow over what the current target holds, turned clockwise by <paramref name="degrees"/> about <paramref name="pivot"/>.</summary>
+    public void Composite(int width, int height, Vector2 pivot = default, float degrees = 0)
     {
         if (!_hasGlow) return;
         Rl.BeginAddBlend();
-        Rl.DrawTargetPart(Output, OutputArea, new Rectangle(0, 0, width, height), Strength);
+        Rl.DrawTargetPart(Output, OutputArea, new Rectangle(0, 0, width, height), Strength, pivot, degrees);
         Raylib.EndBlendMode();
     }
 

@@ -22,6 +22,7 @@ public sealed class LiveLayer(StrokePainter painter)
     private readonly List<Drawn> _drawn = new();
     private readonly List<(Drawn Drawn, LineSpan Span)> _pieces = new();
     private readonly List<(Drawn Drawn, LineSpan Span)> _glowPieces = new();
+    private readonly List<Rectangle> _shownChanges = new();
     private BoardProjection _projection;
 
     public bool IsEmpty => _drawn.Count == 0;
@@ -36,6 +37,16 @@ public sealed class LiveLayer(StrokePainter painter)
     /// </summary>
     public bool Follows(IReadOnlyList<Renderer> renderers, BoardProjection projection) =>
         projection == _projection && StillShows(renderers);
+
+    /// <summary>Where the last update changed what the layer shows: new pieces, old and new tails, new sprites.</summary>
+    public IReadOnlyList<Rectangle> ShownChanges => _shownChanges;
+
+    /// <summary>Adds where each renderer the layer shows reaches, as painted, to <paramref name="into"/>.</summary>
+    public void AddExtents(List<Rectangle> into)
+    {
+        foreach (var drawn in _drawn)
+            if (drawn.Extent is { } extent) into.Add(extent);
+    }
 
     /// <summary>
     /// Takes what is new of <paramref name="renderers"/>: keeps its pieces and glow shapes to paint and adds where
@@ -64,10 +75,16 @@ public sealed class LiveLayer(StrokePainter painter)
             if (drawn.NextGlow() is { IsEmpty: false } glow) _glowPieces.Add((drawn, glow));
         }
         var changed = false;
+        _shownChanges.Clear();
         foreach (var drawn in _drawn)
         {
             changed |= drawn.Changes;
             if (glowChanged is not null && drawn.GlowChange(_projection) is { } area) glowChanged.Add(area);
+            if (drawn.ShownChange(_projection) is { } shown)
+            {
+                _shownChanges.Add(shown);
+                drawn.Extent = drawn.Extent is { } before ? Union(before, shown) : shown;
+            }
             drawn.Settle(_projection);
         }
         return changed;
@@ -83,11 +100,12 @@ public sealed class LiveLayer(StrokePainter painter)
         painter.Batch.End();
     }
 
-    /// <summary>Paints the lines' tails into the current target.</summary>
-    public void PaintTails()
+    /// <summary>Paints the lines' tails into the current target; within <paramref name="part"/> only the tails that reach it.</summary>
+    public void PaintTails(Rectangle? part = null)
     {
         Rl.BeginLayerBlend();
-        foreach (var drawn in _drawn) drawn.PaintTail(painter, _projection);
+        foreach (var drawn in _drawn)
+            if (part is not { } within || Raylib.CheckCollisionRecs(drawn.TailBounds, within)) drawn.PaintTail(painter, _projection);
         Rl.EndLayerBlend();
     }
 
@@ -101,6 +119,12 @@ public sealed class LiveLayer(StrokePainter painter)
         GlowPass.EndScaled();
         Rl.EndLayerBlend();
         painter.Batch.End();
+    }
+
+    private static Rectangle Union(Rectangle a, Rectangle b)
+    {
+        var min = Vector2.Min(a.Position, b.Position);
+        return new Rectangle(min, Vector2.Max(a.Position + a.Size, b.Position + b.Size) - min);
     }
 
     private bool StillShows(IReadOnlyList<Renderer> renderers)
@@ -123,6 +147,12 @@ public sealed class LiveLayer(StrokePainter painter)
         private (float Width, EngineColor Colour, Material? Material, Sprite? Sprite) _look;
 
         public Renderer Renderer { get; } = renderer;
+
+        /// <summary>The pixels the line's tail, as last settled, can cover.</summary>
+        public Rectangle TailBounds { get; private set; }
+
+        /// <summary>The pixels all that was painted of the renderer can cover; null before anything was.</summary>
+        public Rectangle? Extent { get; set; }
 
         /// <summary>What can be added now: the settled part of a line not yet drawn, or a whole sprite once.</summary>
         public LineSpan Next() => Renderer switch
@@ -169,10 +199,26 @@ public sealed class LiveLayer(StrokePainter painter)
                 ? Bounds(line, projection, Math.Max(Math.Min(_tailCount, line.PositionCount) - 2, 0), line.PositionCount - 1)
                 : null;
 
+        /// <summary>
+        /// Where the board looks different once this frame's points are in: from the old tail, painted over by the
+        /// settled pieces, to the new one; a new sprite where it lies. Null when nothing changes.
+        /// </summary>
+        public Rectangle? ShownChange(BoardProjection projection) => Renderer switch
+        {
+            SpriteRenderer sprite when _settled == 0 => AnyTurn(StrokePainter.Bounds(sprite, projection)),
+            PolylineRenderer { PositionCount: > 0 } line when line.PositionCount != _tailCount =>
+                Bounds(line, projection, Math.Max(Math.Min(_tailCount, line.PositionCount) - 4, 0), line.PositionCount - 1),
+            _ => null,
+        };
+
         public void Settle(BoardProjection projection)
         {
             _look = Look();
-            if (Renderer is PolylineRenderer tailed) _tailCount = tailed.PositionCount;
+            if (Renderer is PolylineRenderer tailed)
+            {
+                _tailCount = tailed.PositionCount;
+                if (tailed.PositionCount > 0) TailBounds = Bounds(tailed, projection, Math.Max(tailed.PositionCount - 3, 0), tailed.PositionCount - 1);
+            }
             if (Renderer is SpriteRenderer sprite)
             {
                 // Once painted, a sprite that moved makes the whole layer paint again, with a fresh record.
@@ -205,6 +251,13 @@ public sealed class LiveLayer(StrokePainter painter)
         /// </summary>
         private static bool Near(Rectangle a, Rectangle b) =>
             MathF.Abs(a.X - b.X) < 0.01f && MathF.Abs(a.Y - b.Y) < 0.01f && MathF.Abs(a.Width - b.Width) < 0.01f && MathF.Abs(a.Height - b.Height) < 0.01f;
+
+        /// <summary>The square a sprite of <paramref name="bounds"/> covers however it is turned about its centre.</summary>
+        private static Rectangle AnyTurn(Rectangle bounds)
+        {
+            var side = bounds.Size.Length();
+            return new Rectangle(bounds.Position + bounds.Size / 2 - new Vector2(side / 2), new Vector2(side));
+        }
 
         /// <summary>The pixels the strip and discs along the curve from point <paramref name="first"/> to <paramref name="last"/> can cover, mitred joins included.</summary>
         private static Rectangle Bounds(PolylineRenderer line, BoardProjection projection, int first, int last)

@@ -67,11 +67,15 @@ internal static class Rl
         Raylib.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0, tint);
     }
 
-    /// <summary>Draws the part <paramref name="from"/> of a render texture (in its pixels, from the top) over <paramref name="to"/>.</summary>
-    public static void DrawTargetPart(RenderTexture2D target, Rectangle from, Rectangle to, Color tint)
+    /// <summary>
+    /// Draws the part <paramref name="from"/> of a render texture (in its pixels, from the top) over <paramref name="to"/>,
+    /// turned clockwise by <paramref name="degrees"/> about <paramref name="pivot"/>.
+    /// </summary>
+    public static void DrawTargetPart(RenderTexture2D target, Rectangle from, Rectangle to, Color tint, Vector2 pivot = default, float degrees = 0)
     {
         var source = new Rectangle(from.X, target.Texture.Height - from.Y - from.Height, from.Width, -from.Height);
-        Raylib.DrawTexturePro(target.Texture, source, to, Vector2.Zero, 0, tint);
+        if (degrees == 0) Raylib.DrawTexturePro(target.Texture, source, to, Vector2.Zero, 0, tint);
+        else Raylib.DrawTexturePro(target.Texture, source, new Rectangle(pivot, to.Size), pivot - to.Position, degrees, tint);
     }
 
     /// <summary><paramref name="area"/> of a board <paramref name="width"/> × <paramref name="height"/> in the pixels of a target stretched over it.</summary>

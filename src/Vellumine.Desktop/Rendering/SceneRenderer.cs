@@ -24,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly UiRenderer _ui;
     private readonly Dictionary<GameObject, BakedLayer> _layers = new(ReferenceEqualityComparer.Instance);
     private readonly BoardPicture _board;
+    private readonly TurnedShapes _turned;
     private readonly FrameShare _share = new();
     private readonly FrameChanges _changes = new();
     private readonly SettledPictureWatch _settledPictures = new();
@@ -37,6 +38,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _painter = new StrokePainter(_textures);
         _board = new BoardPicture(_painter);
+        _turned = new TurnedShapes(_painter);
         _ui = new UiRenderer(_textures);
         // Bakes spread over frames (a restored drawing, a new window size) and whole glow rebuilds come seldom and
         // cold: compiled when first run, they added up to 3 ms to frames of a fill and to the frame it shows in, and
@@ -62,9 +64,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>True while a cached layer bakes a little each frame: a rebuild, or many strokes that came at once.</summary>
     public bool IsBaking => _layers.Values.Any(l => l.IsRebuilding || !l.IsComplete || l.ShowDue);
 
+    /// <summary>True while the board has work for the next frames, even where a frame shows nothing new (a step of the glow's blur).</summary>
+    public bool HasFramesDue => IsBaking || _board.GlowCatchingUp;
+
     /// <summary>
     /// Brings the board's picture up to the world and answers whether the window would look any different from the
-    /// last frame drawn; <see cref="ChangedArea"/> tells where.
+    /// last frame drawn; <see cref="ChangedAreas"/> tells where.
     /// </summary>
     public bool Prepare(GameWorld world)
     {
@@ -75,6 +80,7 @@ public sealed class SceneRenderer : IDisposable
         _hiddenByOverlay = UiRenderer.AddSignature(ref hash, marks, world.Ui.OverlayCanvases(), window);
         hash.Add(_hiddenByOverlay);
         var boardChanged = false;
+        IReadOnlyList<Rectangle>? boardParts = null;
         if (world.MainCamera is { } camera)
         {
             var projection = BoardProjection.Of(camera);
@@ -82,61 +88,78 @@ public sealed class SceneRenderer : IDisposable
             hash.Add(camera.BackgroundColor);
             UiRenderer.AddSignature(ref hash, marks, world.Ui.CanvasesBehindWindow(camera), window);
             GuidePainter.AddSignature(ref hash, world);
-            boardChanged = BoardChanged = PrepareBoard(world, projection);
+            boardChanged = BoardChanged = PrepareBoard(world, projection, out boardParts);
         }
-        _changes.Compare(hash.ToHashCode(), (boardChanged && !_hiddenByOverlay) || _ui.LabelsWaiting, new UiRect(0, 0, window.X, window.Y));
+        var boardShows = boardChanged && !_hiddenByOverlay;
+        _changes.Compare(hash.ToHashCode(), (boardShows && boardParts is null) || _ui.LabelsWaiting, boardShows ? boardParts : null,
+            new UiRect(0, 0, window.X, window.Y));
         return _changes.Changed;
     }
 
-    /// <summary>The part of the window the last <see cref="Prepare"/> found changed, when that is less than all of it.</summary>
-    public UiRect? ChangedArea => _changes.Area;
+    /// <summary>The parts of the window the last <see cref="Prepare"/> found changed, when they are less than all of it.</summary>
+    public IReadOnlyList<UiRect>? ChangedAreas => _changes.Areas;
 
-    /// <summary>Draws the window's frame, only within <paramref name="area"/> when given; <see cref="Prepare"/> comes first.</summary>
-    public void Present(GameWorld world, UiRect? area = null)
+    /// <summary>
+    /// Draws the window's frame, only within <paramref name="areas"/> when given (parts that do not overlap, each
+    /// drawn whole and clipped to itself: the same pixels as the whole frame); <see cref="Prepare"/> comes first.
+    /// </summary>
+    public void Present(GameWorld world, IReadOnlyList<UiRect>? areas = null)
     {
-        if (area is { } part) ClipScope.Scissor(part);
+        if (areas is null) PresentPart(world, null);
+        else
+        {
+            foreach (var area in areas)
+            {
+                ClipScope.Scissor(area);
+                PresentPart(world, area);
+            }
+            Raylib.EndScissorMode();
+        }
+        _ui.EndFrame();
+    }
+
+    private void PresentPart(GameWorld world, UiRect? area)
+    {
         if (world.MainCamera is not { } camera)
         {
             Raylib.ClearBackground(Color.Black);
-            DrawOverlays(world, area);
+            _ui.DrawToWindow(world, world.Ui.OverlayCanvases(), area);
+            return;
         }
-        else
+        var projection = BoardProjection.Of(camera);
+        Raylib.ClearBackground(Rl.ToRaylib(camera.BackgroundColor));
+        if (!_hiddenByOverlay)
         {
-            var projection = BoardProjection.Of(camera);
-            Raylib.ClearBackground(Rl.ToRaylib(camera.BackgroundColor));
-            if (!_hiddenByOverlay)
-            {
-                _ui.DrawToWindow(world, world.Ui.CanvasesBehindWindow(camera), area);
-                if (_boardShown) _board.Draw(projection);
-                GuidePainter.Draw(world, projection);
-            }
-            DrawOverlays(world, area);
+            _ui.DrawToWindow(world, world.Ui.CanvasesBehindWindow(camera), area);
+            if (_boardShown) _board.Draw(projection, area is { } part ? new Rectangle(part.X, part.Y, part.Width, part.Height) : null);
+            _turned.Show();
+            GuidePainter.Draw(world, projection);
         }
-        if (area is not null) Raylib.EndScissorMode();
+        _ui.DrawToWindow(world, world.Ui.OverlayCanvases(), area);
     }
 
-    /// <summary>Updates the layers and the board's picture; true when the picture changed.</summary>
-    private bool PrepareBoard(GameWorld world, BoardProjection projection)
+    /// <summary>Updates the layers and the board's picture; true when the picture changed, with where (<paramref name="parts"/>, null for all over).</summary>
+    private bool PrepareBoard(GameWorld world, BoardProjection projection, out IReadOnlyList<Rectangle>? parts)
     {
         var contents = SceneContents.Of(world);
         var layersChanged = UpdateLayers(contents.LayerRoots, projection, world.Clock.FrameCount, world.Clock.TargetFrameRate);
         var layers = contents.LayerRoots.Select(r => _layers[r]).ToList();
         // Finished strokes that a layer bakes over frames stay on show as they were drawn, live.
-        var live = layers.SelectMany(l => l.KeptLive).Concat(contents.Live).OrderBy(r => r.SortingOrder).ToList();
+        var live = layers.SelectMany(l => l.KeptLive).Concat(contents.LiveUnturned).OrderBy(r => r.SortingOrder).ToList();
         var changed = _board.Update(layers, layersChanged, live, projection);
         _shownLive.Clear();
         _shownLive.UnionWith(live);
         var shown = layers.Count > 0 || !_board.LiveIsEmpty;
+        parts = shown == _boardShown ? _board.ChangedParts : null;
         changed |= shown != _boardShown;
         _boardShown = shown;
         foreach (var root in contents.LayerRoots) _settledPictures.Look(root, root.GetComponent<CachedLayer>()!, _layers[root], live.Count > 0);
+        if (_turned.Update(contents.Turning, projection, out var turnedParts))
+        {
+            parts = changed && parts is null || turnedParts is null ? null : [.. changed ? parts! : [], .. turnedParts];
+            changed = true;
+        }
         return changed;
-    }
-
-    private void DrawOverlays(GameWorld world, UiRect? area)
-    {
-        _ui.DrawToWindow(world, world.Ui.OverlayCanvases(), area);
-        _ui.EndFrame();
     }
 
     /// <summary>Frees what the last scene left behind.</summary>
@@ -192,6 +215,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var layer in _layers.Values) layer.Dispose();
         _layers.Clear();
         _board.Dispose();
+        _turned.Dispose();
         _ui.Dispose();
         _painter.Dispose();
         _textures.Dispose();

@@ -18,6 +18,9 @@ public sealed class UiRenderer : IDisposable
     private LabelCache? _labels;
     private LabelPainter? _labelPainter;
 
+    /// <summary>The window frame's canvases as resolved for its first part: a frame drawn in parts resolves each once.</summary>
+    private readonly Dictionary<Canvas, (List<UiNode> Nodes, Dictionary<UiTextSizeGroup, float> SharedSizes)> _windowFrame = new(ReferenceEqualityComparer.Instance);
+
     public UiRenderer(GpuTextures textures)
     {
         _images = new ImagePainter(textures);
@@ -56,8 +59,7 @@ public sealed class UiRenderer : IDisposable
         {
             var size = canvas.PixelSize;
             var whole = new UiRect(0, 0, size.X, size.Y);
-            var nodes = UiTree.Resolve(canvas);
-            var sharedSizes = _labelPainter.SharedSizes(nodes);
+            var (nodes, sharedSizes) = labelsMayWait ? WindowFrame(canvas) : Resolve(canvas);
             foreach (var node in nodes)
             {
                 if (node.Alpha <= 0.002f || node.Clip.Width <= 0 || node.Clip.Height <= 0) continue;
@@ -71,6 +73,18 @@ public sealed class UiRenderer : IDisposable
             }
             _clip.End();
         }
+    }
+
+    private (List<UiNode>, Dictionary<UiTextSizeGroup, float>) Resolve(Canvas canvas)
+    {
+        var nodes = UiTree.Resolve(canvas);
+        return (nodes, _labelPainter!.SharedSizes(nodes));
+    }
+
+    private (List<UiNode>, Dictionary<UiTextSizeGroup, float>) WindowFrame(Canvas canvas)
+    {
+        if (!_windowFrame.TryGetValue(canvas, out var resolved)) _windowFrame[canvas] = resolved = Resolve(canvas);
+        return resolved;
     }
 
     /// <summary>
@@ -98,7 +112,11 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>Ends the frame for the label cache; call once a frame after every canvas is drawn.</summary>
-    public void EndFrame() => _labels?.EndFrame();
+    public void EndFrame()
+    {
+        _labels?.EndFrame();
+        _windowFrame.Clear();
+    }
 
     public void Dispose()
     {

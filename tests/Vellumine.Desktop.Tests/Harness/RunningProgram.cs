@@ -302,6 +302,13 @@ public sealed class RunningProgram : IDisposable
     /// <summary>Hides the window and shows it again, as a desktop without a compositor uncovers it: what it showed is gone.</summary>
     public void HideAndShow() => Xdotool("windowunmap", "--sync", Window, "windowmap", "--sync", Window);
 
+    /// <summary>
+    /// Covers part of the window with another program's window for a moment (xmessage, which closes itself), as a
+    /// passing window does on a desktop without a compositor: the window is told to draw that part again, and
+    /// nothing else changes (unlike hiding it, which ends a held press).
+    /// </summary>
+    public void CoverForAMoment() => Tools.Run("xmessage", ["-geometry", "300x200+40+40", "-timeout", "1", "a passing window"], ToolTimeout, _display.Name);
+
     /// <summary>Asks the program to quit (SIGTERM) and returns its exit code.</summary>
     public int Stop()
     {

@@ -78,6 +78,84 @@ public sealed class BoardPictureTests(GlThread gl) : IDisposable
         });
 
     /// <summary>
+    /// A window that keeps its last frame and draws again only the parts the board says changed, each clipped to
+    /// itself, must show exactly what drawing the board whole shows, every frame of a stroke, or of finished lines
+    /// turned a little every few frames (a turning mark): a part that misses a new piece, a tail, a turned stamp,
+    /// the glow blurred down or where a turned line was leaves a pixel of the frame before.
+    /// </summary>
+    [WindowTheory]
+    [InlineData('n', 8, false)]
+    [InlineData('t', 3, false)]
+    [InlineData('n', 6, true)]
+    public void A_window_drawn_only_where_the_board_changed_shows_the_board_drawn_whole(char kind, int copies, bool turning) =>
+        gl.Run(() =>
+        {
+            var textures = new GpuTextures();
+            using var painter = new StrokePainter(textures);
+            using var layer = new BakedLayer(painter);
+            layer.Update(LayerWithNeon(), 4, Board);
+            var turns = Enumerable.Range(0, copies).Select(k => k * MathF.Tau / copies).ToList();
+            var live = turns.Select(turn => (Renderer)Line(kind, turn)).ToList();
+            using var board = new BoardPicture(painter);
+            var window = RenderTargets.Make(Board.Width, Board.Height);
+            var whole = new Raylib_cs.Rectangle(0, 0, Board.Width, Board.Height);
+            for (var n = 1; n <= Points + 2; n++)
+            {
+                for (var k = 0; k < copies && n <= Points; k++)
+                    if (!turning) Grow((PolylineRenderer)live[k], turns[k], n);
+                    else if (n % 4 == 1) Petal((PolylineRenderer)live[k], turns[k] + n * 0.125f);
+                if (n % 9 == 0 && !turning)
+                {
+                    var stamp = Stamp(n / 9);
+                    stamp.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, n * 0.3f);
+                    live.Add(stamp);
+                }
+                var changed = board.Update([layer], n == 1, live, Board);
+                Raylib_cs.Raylib.BeginTextureMode(window);
+                foreach (var part in (changed ? board.ChangedParts : []) ?? [whole])
+                {
+                    Raylib_cs.Raylib.BeginScissorMode((int)part.X, (int)part.Y, (int)part.Width, (int)part.Height);
+                    Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+                    board.Draw(Board, part);
+                    Raylib_cs.Raylib.EndScissorMode();
+                }
+                Raylib_cs.Raylib.EndTextureMode();
+                Same(Shown(board), TargetPixels.Read(window), 0, 0, $"parts-{kind}-{copies}-{(turning ? "turning" : "growing")}-frame-{n}");
+            }
+            Raylib_cs.Raylib.UnloadRenderTexture(window);
+            textures.Dispose();
+            return true;
+        });
+
+    /// <summary>
+    /// A dot, a stroke of one frame: its glow is blurred across, then down, in the two frames after it, the first of
+    /// which shows nothing new and is not drawn. The board must say it has that work due, or the window sleeps
+    /// until the next input with the dot's glow missing.
+    /// </summary>
+    [WindowFact]
+    public void A_dot_leaves_its_glow_to_blur_and_says_so_until_it_shows() =>
+        gl.Run(() =>
+        {
+            var textures = new GpuTextures();
+            using var painter = new StrokePainter(textures);
+            using var board = new BoardPicture(painter);
+            board.Update([], true, [], Board);
+            var dot = Line('n', 0.5f);
+            Grow(dot, 0.5f, 2);
+            board.Update([], false, [dot], Board);
+            for (var frame = 0; board.GlowCatchingUp; frame++)
+            {
+                Assert.True(frame < 5, "The glow kept saying it had work due.");
+                board.Update([], false, [dot], Board);
+            }
+            using var atOnce = new BoardPicture(painter);
+            atOnce.Update([], true, [dot], Board);
+            Same(Glow(atOnce), Glow(board), GlowTolerance, 0, "dot-glow");
+            textures.Dispose();
+            return true;
+        });
+
+    /// <summary>
     /// A board composed again (an undo, a stroke finished), on its sheet or on a new one for a new window size,
     /// blurs its whole glow over the next two frames, showing the glow it had meanwhile (placed as its pictures
     /// are, at a new size): a step skipped or run from the wrong mask leaves a glow unlike the same layers composed
@@ -174,6 +252,14 @@ public sealed class BoardPictureTests(GlThread gl) : IDisposable
             var around = angle + 0.1f * MathF.Sin(Math.Min(i, turn) * 0.5f) + 0.02f * Math.Max(0, i - turn);
             line.SetPosition(i, new Vector3(radius * MathF.Cos(around), radius * MathF.Sin(around), 0));
         }
+    }
+
+    /// <summary>A short arc near the board's edge, turned to <paramref name="angle"/>: a turn moves it further than its glow reaches.</summary>
+    private static void Petal(PolylineRenderer line, float angle)
+    {
+        line.PositionCount = 8;
+        for (var i = 0; i < 8; i++)
+            line.SetPosition(i, new Vector3((2.2f + 0.05f * i) * MathF.Cos(angle + 0.03f * i), (2.2f + 0.05f * i) * MathF.Sin(angle + 0.03f * i), 0));
     }
 
     private PolylineRenderer Line(char kind, float angle)

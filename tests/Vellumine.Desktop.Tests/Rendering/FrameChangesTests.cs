@@ -5,6 +5,7 @@ using Vellumine.Engine;
 using Vellumine.Engine.Rendering;
 using Vellumine.Engine.Storage;
 using Vellumine.Engine.Ui;
+using Rectangle = Raylib_cs.Rectangle;
 
 namespace Vellumine.Desktop.Tests.Rendering;
 
@@ -28,11 +29,20 @@ public class FrameChangesTests
         Compare();
     }
 
-    private void Compare(int rest = 1, bool wholeChanged = false)
+    private void Compare(int rest = 1, bool wholeChanged = false, IReadOnlyList<Rectangle>? boardParts = null)
     {
         var hash = new HashCode();
         UiRenderer.AddSignature(ref hash, _changes.Marks, [_canvas], Window);
-        _changes.Compare(HashCode.Combine(rest, hash.ToHashCode()), wholeChanged, new UiRect(0, 0, Window.X, Window.Y));
+        _changes.Compare(HashCode.Combine(rest, hash.ToHashCode()), wholeChanged, boardParts, new UiRect(0, 0, Window.X, Window.Y));
+    }
+
+    /// <summary>The box around the parts the last frame changes.</summary>
+    private UiRect ChangedBox()
+    {
+        var areas = _changes.Areas;
+        Assert.NotNull(areas);
+        var (left, top) = (areas.Min(a => a.X), areas.Min(a => a.Y));
+        return new UiRect(left, top, areas.Max(a => a.Right) - left, areas.Max(a => a.Bottom) - top);
     }
 
     [Fact]
@@ -44,7 +54,7 @@ public class FrameChangesTests
         _pill.Color = _pill.Color.WithAlpha(0.7f);
         Compare();
         Assert.True(_changes.Changed);
-        var area = Assert.NotNull(_changes.Area);
+        var area = ChangedBox();
         var pill = UiTree.Resolve(_canvas).Single(n => n.Object == _pill.GameObject).ScreenRect;
         Assert.True(area.X <= pill.X && area.Y <= pill.Y && area.Right >= pill.Right && area.Bottom >= pill.Bottom, $"{area} misses {pill}");
         Assert.True(area.Width * area.Height < 1.2f * pill.Width * pill.Height, $"{area} is far larger than {pill}");
@@ -58,9 +68,36 @@ public class FrameChangesTests
     {
         _corner.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 200);
         Compare();
-        var area = Assert.NotNull(_changes.Area);
+        var area = ChangedBox();
         Assert.True(area.Height >= 200 * _canvas.ScaleFactor + 100 * _canvas.ScaleFactor, $"{area} misses the old or the new place");
     }
+
+    [Fact]
+    public void A_stroke_growing_around_the_centre_changes_the_parts_around_its_copies_not_the_box_around_them()
+    {
+        // A new piece of each of eight copies, as a growing stroke changes the board.
+        var centre = Window / 2;
+        var pieces = Enumerable.Range(0, 8).Select(k => new Vector2(MathF.Cos(k * MathF.Tau / 8), MathF.Sin(k * MathF.Tau / 8)) * 300 + centre)
+            .Select(p => new Rectangle(p.X - 17.5f, p.Y - 21.25f, 35, 42.5f)).ToList();
+        Compare(boardParts: pieces);
+
+        var areas = _changes.Areas;
+        Assert.NotNull(areas);
+        var cover = areas.Select(a => new Rectangle(a.X, a.Y, a.Width, a.Height)).ToList();
+        foreach (var piece in pieces)
+            Assert.Equal(piece.Width * piece.Height, cover.Sum(a => Overlap(a, piece)), 1f);
+        for (var i = 0; i < cover.Count; i++)
+            for (var j = i + 1; j < cover.Count; j++) Assert.Equal(0, Overlap(cover[i], cover[j]));
+        Assert.True(cover.Sum(a => a.Width * a.Height) < 2 * pieces.Sum(p => p.Width * p.Height), "the parts are far larger than the pieces");
+
+        // Half the window and more is drawn whole.
+        Compare(boardParts: [new Rectangle(0, 0, Window.X, Window.Y * 0.6f)]);
+        Assert.True(_changes.Changed);
+        Assert.Null(_changes.Areas);
+    }
+
+    private static float Overlap(Rectangle a, Rectangle b) =>
+        MathF.Max(0, MathF.Min(a.X + a.Width, b.X + b.Width) - MathF.Max(a.X, b.X)) * MathF.Max(0, MathF.Min(a.Y + a.Height, b.Y + b.Height) - MathF.Max(a.Y, b.Y));
 
     [Theory]
     [InlineData("the board's picture")]
@@ -79,6 +116,6 @@ public class FrameChangesTests
                 break;
         }
         Assert.True(_changes.Changed);
-        Assert.Null(_changes.Area);
+        Assert.Null(_changes.Areas);
     }
 }

@@ -11,12 +11,17 @@ public sealed class SplashMark : Behaviour
     private const int Petals = 12;
     private const float DegreesPerSecond = 9f;
 
-    /// <summary>How often the turn moves on: the petals' tips then step about three pixels in a window 1,260 pixels tall.</summary>
-    private const float StepsPerSecond = 12f;
+    /// <summary>
+    /// How often the turn moves on: the petals' tips then step about four pixels in a window 1,260 pixels tall. Each
+    /// step draws the square the rosette turns in again, its picture drawn once and turned (the window's whole cost
+    /// while the splash waits, under a tenth of a core at eight a second on a software renderer).
+    /// </summary>
+    private const float StepsPerSecond = 8f;
     private static readonly Color[] Colours = [new(0.62f, 0.36f, 1f), new(1f, 0.35f, 0.72f), new(0.25f, 0.85f, 1f)];
 
     protected override void Awake()
     {
+        GameObject.AddComponent(new TurnsWhole());
         var material = new Material(Shaders.NeonLine);
         material.SetVector(ShaderParameters.OuterColor, Vector4.One);
         material.SetVector(ShaderParameters.InnerColor, new Vector4(100, 100, 100, 100));
