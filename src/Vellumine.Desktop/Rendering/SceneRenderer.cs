@@ -134,7 +134,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawOverlays(GameWorld world, UiRect? area)
     {
         _ui.DrawToWindow(world, world.Ui.OverlayCanvases(), area);
-        _ui.EndFrame();
+        _ui.EndFrame(world.Screen);
     }
 
     /// <summary>Frees what the last scene left behind.</summary>
