@@ -64,7 +64,8 @@ class Frame:
             if e["kind"] == "backdrop":
                 layer += 1
                 continue
-            e = dict(e, index=index, layer=layer, box=rect_of(e["rect"]))
+            # A label's glyphs, where known: the box of its lines is taller than its letters, in some scripts by half.
+            e = dict(e, index=index, layer=layer, box=rect_of(e.get("ink", e["rect"])))
             clip = intersect(rect_of(e["clip"]), self.window)
             e["shown"] = intersect(e["box"], clip) if clip else None
             self.elements.append(e)

@@ -28,8 +28,8 @@ internal sealed class LabelPainter(LabelCache cache)
     }
 
     /// <param name="mayWait">Whether a label new in this frame may be left for a later one when the frame's time for new ones is spent.</param>
-    /// <returns>The text block as drawn, in target pixels, and its pixel size; null when nothing was drawn.</returns>
-    public (UiRect Block, float SizePx)? Paint(UiLabel label, UiNode node, IReadOnlyDictionary<UiTextSizeGroup, float> sharedSizes, bool mayWait)
+    /// <returns>Where and how the text was drawn; null when nothing was.</returns>
+    public DrawnText? Paint(UiLabel label, UiNode node, IReadOnlyDictionary<UiTextSizeGroup, float> sharedSizes, bool mayWait)
     {
         if (string.IsNullOrEmpty(label.Text)) return null;
         var request = LabelRequest.Of(label, node.Frame, node.CanvasScale);
@@ -55,6 +55,7 @@ internal sealed class LabelPainter(LabelCache cache)
         var colour = Rendering.Rl.ToRaylib(tint with { A = tint.A * label.Color.A * node.Alpha });
         Raylib.DrawTexturePro(raster.Texture, new Rectangle(0, 0, r.Width, r.Height), destination, Vector2.Zero, 0, colour);
         var sizePx = request.AutoShrink ? cache.FittedSize(request) : request.SizePx;
-        return (new UiRect(x, y, block.X, block.Y), sizePx * stretch.Y);
+        return new DrawnText(new UiRect(x, y, block.X, block.Y), new UiRect(destination.X, destination.Y, destination.Width, destination.Height), r,
+            sizePx * stretch.Y);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 using Vellumine.Engine.Ui;
@@ -14,11 +15,15 @@ public sealed class LayoutDump
 {
     public const string Variable = "VELLUMINE_LAYOUT_DUMP";
 
+    /// <summary>The opacity below which an element does not count as seen.</summary>
+    private const float Unseen = 0.05f;
+
     private readonly string _path;
     private readonly MemoryStream _buffer = new();
     private readonly Utf8JsonWriter _json;
     private byte[] _written = [];
     private bool _failed;
+    private readonly ConditionalWeakTable<TextRaster, StrongBox<UiRect?>> _inks = new();
 
     public LayoutDump(string path)
     {
@@ -31,11 +36,14 @@ public sealed class LayoutDump
     public static LayoutDump? FromEnvironment() =>
         Environment.GetEnvironmentVariable(Variable) is { Length: > 0 } path ? new LayoutDump(Path.GetFullPath(path)) : null;
 
-    public void Label(UiNode node, UiRect block, float sizePx, string text)
+    internal void Label(UiNode node, UiLabel label, DrawnText drawn)
     {
-        Element("label", node, block);
-        _json.WriteNumber("size", MathF.Round(sizePx, 2));
-        _json.WriteString("text", text);
+        // A label kept laid out but faded out (the header's words while it shows icons) is not seen.
+        if (label.Color.A * label.StateTint.A * node.Alpha < Unseen) return;
+        Element("label", node, drawn.Block);
+        if (InkOf(drawn) is { } ink) Rect("ink", ink);
+        _json.WriteNumber("size", MathF.Round(drawn.SizePx, 2));
+        _json.WriteString("text", label.Text);
         _json.WriteEndObject();
     }
 
@@ -52,7 +60,7 @@ public sealed class LayoutDump
         if (graphic.RaycastTarget && node.BlocksRaycasts && Covers(rect, window)) Closed("backdrop", node, rect);
         if (graphic is not UiImage { Stroke: null } image) return;
         if (image.Filled && image.Sprite is null && image.DrawColor(node.Alpha).A >= 0.99f) Closed("cover", node, rect);
-        else if (!image.Filled && image.OutlineWidth > 0 && node.Alpha > 0.05f)
+        else if (!image.Filled && image.OutlineWidth > 0 && node.Alpha * image.OutlineColor.A >= Unseen)
         {
             Element("outline", node, rect);
             _json.WriteNumber("width", MathF.Round(image.OutlineWidth * node.CanvasScale, 2));
@@ -119,6 +127,17 @@ public sealed class LayoutDump
         _json.WriteStartArray(name);
         foreach (var v in new[] { r.X, r.Y, r.Width, r.Height }) _json.WriteNumberValue(MathF.Round(v, 1));
         _json.WriteEndArray();
+    }
+
+    /// <summary>Where the glyphs' pixels are: a line's box is taller than its letters, more so in some scripts.</summary>
+    private UiRect? InkOf(DrawnText drawn)
+    {
+        var raster = drawn.Raster;
+        if (!_inks.TryGetValue(raster, out var box)) _inks.Add(raster, box = new StrongBox<UiRect?>(InkBox.Of(raster.Rgba, raster.Width, raster.Height)));
+        if (box.Value is not { } ink) return null;
+        var sx = drawn.Destination.Width / raster.Width;
+        var sy = drawn.Destination.Height / raster.Height;
+        return new UiRect(drawn.Destination.X + ink.X * sx, drawn.Destination.Y + ink.Y * sy, ink.Width * sx, ink.Height * sy);
     }
 
     private static bool Covers(UiRect rect, UiRect window) => rect.Width * rect.Height >= 0.8f * window.Width * window.Height;

@@ -70,8 +70,7 @@ public sealed class UiRenderer : IDisposable
                 if (_clip.Outer is { } area && UiSignature.Extent(node, graphic, whole).Intersect(area) is { Width: <= 0 } or { Height: <= 0 }) continue;
                 _clip.Set(node.Clip, whole);
                 if (graphic is UiImage image) _images.Paint(image, node, size.Y);
-                else if (graphic is UiLabel label && _labelPainter.Paint(label, node, sharedSizes, labelsMayWait) is var (block, sizePx))
-                    dump?.Label(node, block, sizePx, label.Text);
+                else if (graphic is UiLabel label && _labelPainter.Paint(label, node, sharedSizes, labelsMayWait) is { } drawn) dump?.Label(node, label, drawn);
                 dump?.Element(node, graphic, whole);
             }
             _clip.End();
