@@ -40,16 +40,19 @@ def start_display():
     return process, ":" + number
 
 
-def tour(display, language, size, out, program):
+def tour(display, language, size, out, program, running):
     folder = out / language / size
     folder.mkdir(parents=True, exist_ok=True)
     command = [sys.executable, str(HERE / "tour.py"), "--display", display, "--locale", LOCALES[language], "--size", size,
                "--out", str(folder)]
     if program:
-        command += ["--program", program]
+        command += ["--program", str(Path(program).resolve())]
     started = time.time()
     with open(out / language / f"{size}.log", "w") as log:
-        status = subprocess.run(command, stdout=log, stderr=subprocess.STDOUT).returncode
+        process = subprocess.Popen(command, stdout=log, stderr=subprocess.STDOUT)
+        running.add(process)
+        status = process.wait()
+        running.discard(process)
     print(f"{language} {size}: {'done' if status == 0 else f'failed ({status})'} in {time.time() - started:.0f} s", flush=True)
     return status
 
@@ -71,6 +74,7 @@ def main():
             work.put((language, size))
     displays = [start_display() for _ in range(min(args.jobs, work.qsize()))]
     failures = []
+    running = set()
     started = time.time()
 
     def worker(display):
@@ -79,16 +83,22 @@ def main():
                 language, size = work.get_nowait()
             except queue.Empty:
                 return
-            if tour(display, language, size, out, args.program) != 0:
+            if tour(display, language, size, out, args.program, running) != 0:
                 failures.append(f"{language} {size}")
 
     try:
-        threads = [threading.Thread(target=worker, args=(name,)) for _, name in displays]
+        threads = [threading.Thread(target=worker, args=(name,), daemon=True) for _, name in displays]
         for t in threads:
             t.start()
         for t in threads:
             t.join()
     finally:
+        # Interrupted: no more tours, and those under way stop their programs.
+        while not work.empty():
+            work.get_nowait()
+        for process in list(running):
+            process.terminate()
+            process.wait()
         for process, _ in displays:
             process.terminate()
             process.wait()

@@ -29,6 +29,7 @@ class Program:
         self.args = args
         self.display = args.display
         self.width, self.height = args.width, args.height
+        self.home = home
         home.mkdir(parents=True, exist_ok=True)
         prefs = {"window_x": {"int": 0}, "window_y": {"int": 0},
                  "window_width": {"int": self.width}, "window_height": {"int": self.height}}
@@ -125,6 +126,17 @@ class Program:
             except subprocess.TimeoutExpired:
                 self.process.kill()
         self.log.close()
+        self.end_deliverer()
+
+    def end_deliverer(self):
+        """Quitting hands the reminders to a deliverer that outlives the program; the tour's many starts end theirs."""
+        pid_file = self.home / "reminder-deliverer.pid"
+        try:
+            pid = int(pid_file.read_text().split()[0])
+            if b"--deliver-reminders" in Path(f"/proc/{pid}/cmdline").read_bytes():
+                os.kill(pid, signal.SIGTERM)
+        except (OSError, ValueError, IndexError):
+            pass
 
 
 class Tour:
@@ -322,6 +334,8 @@ def main():
     parser.add_argument("--program", default=str(DLL), help="the built Vellumine.Desktop.dll (default: the Debug build)")
     args = parser.parse_args()
     args.width, args.height = map(int, args.size.split("x"))
+    # Ended from outside, the tour still stops the program it started.
+    signal.signal(signal.SIGTERM, lambda *_: sys.exit(1))
     tour = Tour(args)
     try:
         tour.run()

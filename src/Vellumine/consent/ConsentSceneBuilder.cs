@@ -60,7 +60,7 @@ public static class ConsentSceneBuilder
         screen.GameObject.SetActive(false);
         var title = GdprUi.Label(screen, "title", UiPlace.At(UiAnchor.Top, 0, 330, 960, 150), GdprText.AgeTitle, 74);
         title.AutoShrink = true;
-        GdprUi.Label(screen, "explanation", UiPlace.At(UiAnchor.Top, 0, 490, 920, 190), GdprText.AgeExplanation, 44, Theme.TextSoft)
+        GdprUi.Label(screen, "explanation", UiPlace.At(UiAnchor.Top, 0, 490, 920, 190), GdprText.AgeExplanation, Theme.BodySize, Theme.TextSoft)
             .AutoShrink = true;
 
         var wheel = UiKit.Node(screen, "wheel", UiPlace.At(UiAnchor.Centre, 0, WheelCentreY, WheelWidth, SlotHeight * WheelSlots));

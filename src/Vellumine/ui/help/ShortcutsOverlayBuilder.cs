@@ -72,11 +72,11 @@ public static class ShortcutsOverlayBuilder
         var row = UiKit.Node(panel, "row" + index, UiPlace.TopStrip(RowHeight, TitleHeight + index * RowHeight));
         var keyCap = UiKit.Image(row, "key", UiPlace.At(UiAnchor.Left, Margin, 0, KeyWidth, RowHeight - 14), Theme.Secondary, cornerRadius: 16);
         keyCap.RaycastTarget = false;
-        var keyLabel = UiKit.Label(keyCap, "keys", UiPlace.Fill(12, 0, 12, 0), keys, 36, Theme.Text);
+        var keyLabel = UiKit.Label(keyCap, "keys", UiPlace.Fill(12, 0, 12, 0), keys, Theme.BodySize, Theme.Text);
         keyLabel.AutoShrink = true;
         keyLabel.WordWrap = false;
         keyLabel.SizeGroup = keySizes;
-        var label = LocalizedUi.Label(row, "label", UiPlace.Fill(Margin + KeyWidth + 36, 0, Margin, 0), text, 40, Theme.TextSoft, UiTextAlign.Start);
+        var label = LocalizedUi.Label(row, "label", UiPlace.Fill(Margin + KeyWidth + 36, 0, Margin, 0), text, Theme.BodySize, Theme.TextSoft, UiTextAlign.Start);
         label.AutoShrink = true;
         label.WordWrap = false;
         label.SizeGroup = labelSizes;

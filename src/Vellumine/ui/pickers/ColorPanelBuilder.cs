@@ -54,10 +54,10 @@ public static class ColorPanelBuilder
         var button = UiKit.Button(bar, name, place, Color.Clear, cornerRadius: TabsHeight / 2);
         button.HoverTint = button.PressedTint = Color.White;
         var regular = UiKit.Node(button, "regular", UiPlace.Fill());
-        Shrinking(LocalizedUi.Label(regular, "label", UiPlace.Fill(28, 0, 28, 0), label, 42, Theme.TextSoft), sizes);
+        Shrinking(LocalizedUi.Label(regular, "label", UiPlace.Fill(28, 0, 28, 0), label, Theme.BodySize, Theme.TextSoft), sizes);
         var selected = UiKit.Image(button, "selected", UiPlace.Fill(8, 8, 8, 8), Theme.Accent, cornerRadius: TabsHeight / 2 - 8);
         selected.RaycastTarget = false;
-        Shrinking(LocalizedUi.Label(selected, "label", UiPlace.Fill(20, 0, 20, 0), label, 42, Theme.Text), sizes);
+        Shrinking(LocalizedUi.Label(selected, "label", UiPlace.Fill(20, 0, 20, 0), label, Theme.BodySize, Theme.Text), sizes);
         var setter = button.GameObject.AddComponent(new SelectedStateSetter { regularStateWrap = regular.GameObject, selectedStateWrap = selected.GameObject });
         return (button, setter);
     }
