@@ -136,8 +136,8 @@ public static class DrawingSceneBuilder
         // The strips keep clear of the pill's round ends.
         var text = UiKit.Node(hint, "text", UiPlace.Fill(HintInset, 0, HintInset, 0));
         // The strips keep apart, so two lines of each (Russian in a wide window) do not run into each other.
-        LocalizedUi.Label(text, "hint", UiPlace.TopStrip(112, 24), LocalizedText.TutorialHint, Theme.BodySize).AutoShrink = true;
-        LocalizedUi.Label(text, "detail", UiPlace.BottomStrip(136, 22), LocalizedText.TutorialHintDetail, Theme.BodySize, Theme.TextSoft).AutoShrink = true;
+        LocalizedUi.Label(text, "hint", UiPlace.TopStrip(132, 18), LocalizedText.TutorialHint, Theme.BodySize).AutoShrink = true;
+        LocalizedUi.Label(text, "detail", UiPlace.BottomStrip(134, 16), LocalizedText.TutorialHintDetail, Theme.BodySize, Theme.TextSoft).AutoShrink = true;
         // The dark pill's breath moves it under three grey levels a step at six steps a second; it plays for minutes.
         var pulse = hint.GameObject.AddComponent<Pulse>();
         pulse.Lowest = 0.7f;

@@ -18,17 +18,17 @@ public static class PatternPickerBuilder
 {
     public const float PanelHeight = 1360;
 
-    private const float CellHeight = 250;
+    private const float CellHeight = 240;
     private const float RosetteRadius = 64;
     private const float CellCorner = 36;
-    private const float GridTop = 120;
+    private const float GridTop = 150;
     private const float GridHeight = 3 * CellHeight + 2 * 30;
     private const float ToggleHeight = 110;
     private const float ToggleGap = 24;
 
     public static void Build(RectTransform content)
     {
-        LocalizedUi.Label(content, "hint", UiPlace.TopStrip(90), LocalizedText.PatternsPickerHint, Theme.BodySize, Theme.TextSoft).AutoShrink = true;
+        LocalizedUi.Label(content, "hint", UiPlace.TopStrip(136), LocalizedText.PatternsPickerHint, Theme.BodySize, Theme.TextSoft).AutoShrink = true;
         var grid = UiKit.Node(content, "PatternGrid", UiPlace.Fill(0, GridTop, 0, 0));
         grid.GameObject.AddComponent(new GridLayout
         {

@@ -140,12 +140,15 @@ public static class SettingsScreensBuilder
     /// </summary>
     private static (UiButton, GameObject, GameObject) Track(RectTransform list, int number, int text, Color tint)
     {
-        var row = Row(list, "music" + number + "btn", text, Glyph.Music, tint, 180);
+        var row = Row(list, "music" + number + "btn", text, Glyph.Music, tint, 150);
+        // Two lines at the body size: the title, and the number under it.
+        var rect = UiKit.RectOf(row);
+        rect.SizeDelta = rect.SizeDelta with { Y = TrackRowHeight };
         var label = row.Transform.Children.Single(c => c.GameObject.Name == "label").GameObject.GetComponent<UiLabel>()!;
-        UiKit.RectOf(label).Place(UiPlace.Fill(TrackTextStart, 92, 150, 20));
+        UiKit.RectOf(label).Place(UiPlace.Fill(TrackTextStart, 96, 150, 26));
         label.FontSize = Theme.BodySize;
         label.Color = Theme.TextSoft;
-        var title = UiKit.Label(row, "title", UiPlace.Fill(TrackTextStart, 20, 150, 92), MusicTracks.Titles[number - 1], Theme.BodySize,
+        var title = UiKit.Label(row, "title", UiPlace.Fill(TrackTextStart, 22, 150, 100), MusicTracks.Titles[number - 1], Theme.BodySize,
             Theme.Text, UiTextAlign.Start);
         title.AutoShrink = true;
         title.WordWrap = false;
@@ -157,6 +160,7 @@ public static class SettingsScreensBuilder
     }
 
     private const float TrackTextStart = 30 + BadgeSize + 32;
+    private const float TrackRowHeight = 190;
 
     private static UiImage Radio(UiButton row, string name, Color ring)
     {
@@ -183,7 +187,7 @@ public static class SettingsScreensBuilder
 
         Section(list, "design", 270, LocalizedText.CreditsDesignHeading, LocalizedText.CreditsTeam, 54, Theme.Text);
         Section(list, "software", 420, LocalizedText.CreditsSoftwareHeading, LocalizedText.CreditsSoftware, Theme.BodySize, Theme.TextSoft);
-        var music = Card(list, "music", 230);
+        var music = Card(list, "music", 300);
         LocalizedUi.Label(music, "heading", UiPlace.TopStrip(70, 40), LocalizedText.SettingsMusic, Theme.BodySize, Theme.AccentCyan).AutoShrink = true;
         UiKit.Label(music, "titles", UiPlace.Fill(56, 110, 56, 36), MusicTracks.TitleLine, Theme.BodySize, Theme.TextSoft).AutoShrink = true;
         LocalizedUi.Label(list, "thanks", UiPlace.Sized(0, 200), LocalizedText.CreditsThanks, 52, Theme.AccentPink);
