@@ -237,6 +237,9 @@ class Tour:
         self.shot("tooltip-footer")
         p.stroke()
         self.shot("board-stroke")
+        # Backwards from nothing: the footer's tabs from the last, so the fifth is the one at the window's corner.
+        p.tab(5, back=True)
+        self.shot("footer-focus")
         p.key("F1", wait=1)
         self.shot("help")
         p.key("Escape")
