@@ -129,7 +129,7 @@ public static class ColorPanelBuilder
         row.HoverTint = new Color(1.08f, 1.08f, 1.12f);
         var on = Switch(row, "on", Theme.Accent, 1);
         var off = Switch(row, "off", Theme.Night, 0);
-        var label = LocalizedUi.Label(row, "label", UiPlace.Fill(210, 0, 380, 0), LocalizedText.RandomColors, Theme.BodySize, Theme.Text, UiTextAlign.Start);
+        var label = LocalizedUi.Label(row, "label", UiPlace.Fill(210, 0, 400, 0), LocalizedText.RandomColors, Theme.BodySize, Theme.Text, UiTextAlign.Start);
         label.AutoShrink = true;
         label.WordWrap = false;
         var info = LocalizedUi.TextButton(row, "explanationBtn", UiPlace.At(UiAnchor.Right, -26, 0, 350, 96), Theme.Panel,
