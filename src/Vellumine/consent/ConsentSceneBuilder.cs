@@ -114,7 +114,7 @@ public static class ConsentSceneBuilder
         const float titleTop = 110, gap = 30, belowOffline = 240, settingsHeight = 170;
         var panel = GdprUi.DialogPanel(canvas, "ConnectionDialog", Theme.DialogWidth, 900);
         // A long title takes two lines rather than a smaller size.
-        var title = GdprUi.Label(panel, "title", UiPlace.TopStrip(190, titleTop, inset: 70), GdprText.NoConnectionTitle, Theme.TitleSize);
+        var title = GdprUi.Label(panel, "title", UiPlace.TopStrip(210, titleTop, inset: 70), GdprText.NoConnectionTitle, Theme.TitleSize);
         title.AutoShrink = true;
         title.VerticalAlign = UiTextVerticalAlign.Top;
         var message = GdprUi.Label(panel, "message", UiPlace.TopStrip(400, 260, inset: 70), GdprText.NoConnectionMessage, Theme.BodySize,

@@ -127,7 +127,7 @@ public static class DrawingSceneBuilder
     private static void Tutorial(RectTransform parent)
     {
         var tutorial = UiKit.Node(parent, "Tutorial", UiPlace.Fill());
-        var hint = UiKit.Image(tutorial, "DrawLineTutorial", UiPlace.At(UiAnchor.Bottom, 0, -FooterBuilder.FooterHeight - 80, 920, 300), Theme.Panel.WithAlpha(0.86f),
+        var hint = UiKit.Image(tutorial, "DrawLineTutorial", UiPlace.At(UiAnchor.Bottom, 0, -FooterBuilder.FooterHeight - 80, 920, 340), Theme.Panel.WithAlpha(0.86f),
             cornerRadius: 150);
         hint.RaycastTarget = false;
         hint.OutlineWidth = 3;
@@ -136,8 +136,8 @@ public static class DrawingSceneBuilder
         // The strips keep clear of the pill's round ends.
         var text = UiKit.Node(hint, "text", UiPlace.Fill(HintInset, 0, HintInset, 0));
         // The strips keep apart, so two lines of each (Russian in a wide window) do not run into each other.
-        LocalizedUi.Label(text, "hint", UiPlace.TopStrip(132, 18), LocalizedText.TutorialHint, Theme.BodySize).AutoShrink = true;
-        LocalizedUi.Label(text, "detail", UiPlace.BottomStrip(134, 16), LocalizedText.TutorialHintDetail, Theme.BodySize, Theme.TextSoft).AutoShrink = true;
+        LocalizedUi.Label(text, "hint", UiPlace.TopStrip(154, 16), LocalizedText.TutorialHint, Theme.BodySize).AutoShrink = true;
+        LocalizedUi.Label(text, "detail", UiPlace.BottomStrip(154, 14), LocalizedText.TutorialHintDetail, Theme.BodySize, Theme.TextSoft).AutoShrink = true;
         // The dark pill's breath moves it under three grey levels a step at six steps a second; it plays for minutes.
         var pulse = hint.GameObject.AddComponent<Pulse>();
         pulse.Lowest = 0.7f;

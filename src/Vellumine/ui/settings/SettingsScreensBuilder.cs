@@ -86,7 +86,7 @@ public static class SettingsScreensBuilder
     /// </summary>
     private static GameObject Unavailable(RectTransform list)
     {
-        var line = UiKit.Node(list, "musicUnavailable", UiPlace.TopStrip(140));
+        var line = UiKit.Node(list, "musicUnavailable", UiPlace.TopStrip(170));
         var note = LocalizedUi.Label(line, "note", UiPlace.Fill(40, 0, 40, 0), LocalizedText.SoundUnavailableNotice, Theme.BodySize, Theme.TextSoft,
             UiTextAlign.Start);
         note.AutoShrink = true;
