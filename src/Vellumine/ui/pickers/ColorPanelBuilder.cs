@@ -130,8 +130,8 @@ public static class ColorPanelBuilder
         var on = Switch(row, "on", Theme.Accent, 1);
         var off = Switch(row, "off", Theme.Night, 0);
         var label = LocalizedUi.Label(row, "label", UiPlace.Fill(210, 0, 400, 0), LocalizedText.RandomColors, Theme.BodySize, Theme.Text, UiTextAlign.Start);
+        // A long name takes the row's two lines rather than a smaller size.
         label.AutoShrink = true;
-        label.WordWrap = false;
         var info = LocalizedUi.TextButton(row, "explanationBtn", UiPlace.At(UiAnchor.Right, -26, 0, 350, 96), Theme.Panel,
             LocalizedText.RandomColorsInfo, textColor: Theme.TextSoft);
         info.GameObject.AddComponent(new RandomSelectionController
