@@ -8,7 +8,8 @@ namespace Vellumine.Ui.Help;
 /// <summary>The keyboard help: a panel listing each key beside the localized name of what it does.</summary>
 public static class ShortcutsOverlayBuilder
 {
-    private const float RowHeight = 72;
+    // Twenty-three rows under the title fit the shortest window (1,900 units).
+    private const float RowHeight = 70;
     private const float TitleHeight = 200;
     private const float Margin = 56;
     private const float KeyWidth = 290;
