@@ -127,8 +127,10 @@ public static class DrawingSceneBuilder
     private static void Tutorial(RectTransform parent)
     {
         var tutorial = UiKit.Node(parent, "Tutorial", UiPlace.Fill());
-        var hint = UiKit.Image(tutorial, "DrawLineTutorial", UiPlace.At(UiAnchor.Bottom, 0, -FooterBuilder.FooterHeight - 80, 920, 340), Theme.Panel.WithAlpha(0.86f),
-            cornerRadius: 150);
+        // As wide as a portrait window allows, wider in a wide one, so that a language of tall lines keeps to one line a text.
+        var across = new UiPlace(UiAnchor.BottomLeft, UiAnchor.BottomRight, UiAnchor.Bottom, new(0, -FooterBuilder.FooterHeight - 80), new(-160, 340));
+        var hint = UiKit.Image(tutorial, "DrawLineTutorial", across, Theme.Panel.WithAlpha(0.86f), cornerRadius: 150);
+        UiKit.RectOf(hint).MaxWidth = Theme.ReadableWidth;
         hint.RaycastTarget = false;
         hint.OutlineWidth = 3;
         hint.OutlineColor = Theme.PanelOutline;
