@@ -49,7 +49,7 @@ def area(r):
 
 def describe(element):
     text = element.get("text")
-    return element["path"] + (f' "{text[:40]}"' if text else "")
+    return element["path"] + (f' "{" ".join(text.split())[:40]}"' if text else "")
 
 
 class Frame:

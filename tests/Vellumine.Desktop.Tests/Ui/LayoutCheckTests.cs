@@ -12,7 +12,7 @@ public class LayoutCheckTests
     public static TheoryData<string, string[]> Dumps => new()
     {
         { "clean", [] },
-        { "small-text", ["text smaller than the body text (19.5 px < 24.66 px): Panel/caption \"Guides\""] },
+        { "small-text", ["text smaller than the body text (19.5 px < 24.66 px): Panel/caption \"Could not open the page https://example.\""] },
         { "text-over-text", ["text over text: Settings/title \"Settings\" and Notice/text \"Could not open https://example.org\""] },
         { "text-across-button", ["text across a button's edge: Export/message \"The last line touches the size buttons\" over Export/size2048"] },
         { "clipped-rings", ["focus ring cut by the window or its clip: ring [-5, 1175, 125, 90] shown in [0, 0, 579, 1260]"] },
