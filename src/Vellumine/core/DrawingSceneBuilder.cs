@@ -128,7 +128,7 @@ public static class DrawingSceneBuilder
     {
         var tutorial = UiKit.Node(parent, "Tutorial", UiPlace.Fill());
         // As wide as a portrait window allows, wider in a wide one, so that a language of tall lines keeps to one line a text.
-        var across = new UiPlace(UiAnchor.BottomLeft, UiAnchor.BottomRight, UiAnchor.Bottom, new(0, -FooterBuilder.FooterHeight - 80), new(-160, 340));
+        var across = new UiPlace(UiAnchor.BottomLeft, UiAnchor.BottomRight, UiAnchor.Bottom, new(0, -FooterBuilder.FooterHeight - 80), new(-80, 340));
         var hint = UiKit.Image(tutorial, "DrawLineTutorial", across, Theme.Panel.WithAlpha(0.86f), cornerRadius: 150);
         UiKit.RectOf(hint).MaxWidth = Theme.ReadableWidth;
         hint.RaycastTarget = false;
