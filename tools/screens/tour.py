@@ -5,7 +5,8 @@
 
 The display must be larger than the window (for example `Xvfb :93 -screen 0 1700x1500x24`). Each run starts
 the program on fresh data folders under the output folder (age stated, window placed at the corner with the
-size), goes by keys (Tab and Enter for buttons, 1-5, Ctrl+S ...) and the mouse, and writes NN-name.png files.
+size), goes by keys (Tab and Enter for buttons, 1-5, Ctrl+S ...) and the mouse, and writes NN-name.png files,
+each with NN-name.json beside it: what that frame drew (labels, buttons, focus ring), which check.py reads.
 Build first: `dotnet build src/Vellumine.Desktop`. Needs xdotool and ImageMagick's import.
 """
 
@@ -24,15 +25,19 @@ DLL = ROOT / "src/Vellumine.Desktop/bin/Debug/net10.0/Vellumine.Desktop.dll"
 
 
 class Program:
-    def __init__(self, args, home, age=True, extra=(), env=None):
+    def __init__(self, args, home, age=True, consent=True, extra=(), env=None):
         self.args = args
         self.display = args.display
         self.width, self.height = args.width, args.height
+        self.home = home
         home.mkdir(parents=True, exist_ok=True)
         prefs = {"window_x": {"int": 0}, "window_y": {"int": 0},
                  "window_width": {"int": self.width}, "window_height": {"int": self.height}}
         if age:
             prefs["userAgePrefsKey"] = {"int": 30}
+        if consent:
+            # The privacy form of a European locale is shown once, on its own screen.
+            prefs["consentAnswer_prefs_key"] = {"string": "declined"}
         prefs_file = home / "preferences.json"
         if not prefs_file.exists():
             prefs_file.write_text(json.dumps(prefs))
@@ -41,6 +46,8 @@ class Program:
         environment.pop("LC_ALL", None)
         environment.pop("LC_MESSAGES", None)
         environment.update(env or {})
+        self.dump = home / "layout.json"
+        environment["VELLUMINE_LAYOUT_DUMP"] = str(self.dump)
         self.log = open(home / "program.log", "w")
         self.process = subprocess.Popen([shutil.which("dotnet"), str(args.program), *extra], cwd=home, env=environment,
                                         stdout=self.log, stderr=subprocess.STDOUT)
@@ -119,6 +126,17 @@ class Program:
             except subprocess.TimeoutExpired:
                 self.process.kill()
         self.log.close()
+        self.end_deliverer()
+
+    def end_deliverer(self):
+        """Quitting hands the reminders to a deliverer that outlives the program; the tour's many starts end theirs."""
+        pid_file = self.home / "reminder-deliverer.pid"
+        try:
+            pid = int(pid_file.read_text().split()[0])
+            if b"--deliver-reminders" in Path(f"/proc/{pid}/cmdline").read_bytes():
+                os.kill(pid, signal.SIGTERM)
+        except (OSError, ValueError, IndexError):
+            pass
 
 
 class Tour:
@@ -132,7 +150,15 @@ class Tour:
     def shot(self, name):
         self.count += 1
         file = self.out / f"{self.count:02d}-{name}.png"
-        subprocess.run(["import", "-window", self.p.window, str(file)], env=dict(os.environ, DISPLAY=self.args.display))
+        # The frame's dump is kept with the picture when no other frame came while the picture was taken.
+        for _ in range(5):
+            before = self.p.dump.read_bytes() if self.p.dump.exists() else b""
+            subprocess.run(["import", "-window", self.p.window, str(file)], env=dict(os.environ, DISPLAY=self.args.display))
+            after = self.p.dump.read_bytes() if self.p.dump.exists() else b""
+            if before == after:
+                break
+            time.sleep(0.3)
+        file.with_suffix(".json").write_bytes(after)
 
     def start(self, name, **kw):
         home = self.out / ("home-" + name)
@@ -151,10 +177,20 @@ class Tour:
         # The way in: age wheel, consent form, splash.
         p = self.start("age", age=False)
         self.shot("age-gate")
+        p.key("Down", "Down", "Down", wait=1)
+        self.shot("age-gate-chosen")
         p.stop()
-        p = self.start("consent", extra=["--test-consent"])
+        p = self.start("consent", consent=False, extra=["--test-consent"])
         time.sleep(1)
         self.shot("consent")
+        p.tab(1)
+        self.shot("consent-focus")
+        p.stop()
+        p = self.start("offline", env={"VELLUMINE_NETWORK": "offline"})
+        time.sleep(1)
+        self.shot("dialog-offline")
+        p.tab(1)
+        self.shot("dialog-offline-focus")
         p.stop()
 
         p = self.start("main")
@@ -201,6 +237,9 @@ class Tour:
         self.shot("tooltip-footer")
         p.stroke()
         self.shot("board-stroke")
+        # Backwards from nothing: the footer's tabs from the last, so the fifth is the one at the window's corner.
+        p.tab(5, back=True)
+        self.shot("footer-focus")
         p.key("F1", wait=1)
         self.shot("help")
         p.key("Escape")
@@ -298,6 +337,8 @@ def main():
     parser.add_argument("--program", default=str(DLL), help="the built Vellumine.Desktop.dll (default: the Debug build)")
     args = parser.parse_args()
     args.width, args.height = map(int, args.size.split("x"))
+    # Ended from outside, the tour still stops the program it started.
+    signal.signal(signal.SIGTERM, lambda *_: sys.exit(1))
     tour = Tour(args)
     try:
         tour.run()

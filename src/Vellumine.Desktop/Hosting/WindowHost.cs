@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Vellumine.Desktop.Rendering;
+using Vellumine.Desktop.Ui;
 using Vellumine.Engine;
 using Vellumine.Engine.Input;
 using Vellumine.Engine.Ui;
@@ -71,6 +72,7 @@ public sealed class WindowHost : IDisposable
         FeedInput = _input.Feed;
         _keepsBackBuffer = IsSoftwareRasteriser(Gl.Renderer());
         _renderer = new SceneRenderer();
+        _renderer.Ui.Dump = LayoutDump.FromEnvironment();
         world.Scenes.UnusedAssetsRelease += _renderer.ForgetUnused;
         _capture = new CameraCapture(world, _renderer);
         world.Capture.Capturer = _capture;
@@ -137,7 +139,8 @@ public sealed class WindowHost : IDisposable
         if (draw)
         {
             Raylib.BeginDrawing();
-            var inPart = skipUnchanged && _drawnOnce && !resized && !exposed && _keepsBackBuffer;
+            // A layout dump tells of every element, so its frames are drawn whole.
+            var inPart = skipUnchanged && _drawnOnce && !resized && !exposed && _keepsBackBuffer && _renderer.Ui.Dump is null;
             _renderer.Present(_world, inPart ? _renderer.ChangedAreas : null);
             Raylib.EndDrawing();
             if (!_drawnOnce) ReportFirstFrame();

@@ -115,7 +115,7 @@ public sealed class SceneRenderer : IDisposable
             }
             Raylib.EndScissorMode();
         }
-        _ui.EndFrame();
+        _ui.EndFrame(world.Screen);
     }
 
     private void PresentPart(GameWorld world, UiRect? area)

@@ -28,12 +28,13 @@ internal sealed class LabelPainter(LabelCache cache)
     }
 
     /// <param name="mayWait">Whether a label new in this frame may be left for a later one when the frame's time for new ones is spent.</param>
-    public void Paint(UiLabel label, UiNode node, IReadOnlyDictionary<UiTextSizeGroup, float> sharedSizes, bool mayWait)
+    /// <returns>Where and how the text was drawn; null when nothing was.</returns>
+    public DrawnText? Paint(UiLabel label, UiNode node, IReadOnlyDictionary<UiTextSizeGroup, float> sharedSizes, bool mayWait)
     {
-        if (string.IsNullOrEmpty(label.Text)) return;
+        if (string.IsNullOrEmpty(label.Text)) return null;
         var request = LabelRequest.Of(label, node.Frame, node.CanvasScale);
         if (label.SizeGroup is { } group && sharedSizes.TryGetValue(group, out var shared)) request = request with { SizePx = shared, AutoShrink = false };
-        if ((mayWait ? cache.GetOrWait(request) : cache.Get(request)) is not { } raster) return;
+        if ((mayWait ? cache.GetOrWait(request) : cache.Get(request)) is not { } raster) return null;
         var r = raster.Raster;
         label.DrawnSize = new Vector2(r.BlockWidth, r.BlockHeight) / node.CanvasScale;
 
@@ -53,5 +54,8 @@ internal sealed class LabelPainter(LabelCache cache)
         var tint = label.StateTint;
         var colour = Rendering.Rl.ToRaylib(tint with { A = tint.A * label.Color.A * node.Alpha });
         Raylib.DrawTexturePro(raster.Texture, new Rectangle(0, 0, r.Width, r.Height), destination, Vector2.Zero, 0, colour);
+        var sizePx = request.AutoShrink ? cache.FittedSize(request) : request.SizePx;
+        return new DrawnText(new UiRect(x, y, block.X, block.Y), new UiRect(destination.X, destination.Y, destination.Width, destination.Height), r,
+            sizePx * stretch.Y);
     }
 }

@@ -28,6 +28,9 @@ public sealed class UiRenderer : IDisposable
         AheadCompiler.Compile(typeof(ImagePainter), typeof(LabelPainter), typeof(LabelCache), typeof(TextRasterizer), typeof(StrokeShader), typeof(RoundedBoxShader));
     }
 
+    /// <summary>Where window frames record what they drew; null when nothing asks for it.</summary>
+    public LayoutDump? Dump { get; set; }
+
     /// <summary>Label textures held right now.</summary>
     public int CachedLabels => _labels?.Count ?? 0;
 
@@ -35,7 +38,7 @@ public sealed class UiRenderer : IDisposable
     public bool LabelsWaiting => _labels?.LeftWaiting ?? false;
 
     /// <summary>Draws every element, each label complete: for pictures.</summary>
-    public void Draw(GameWorld world, IReadOnlyList<Canvas> canvases) => Draw(world, canvases, labelsMayWait: false);
+    public void Draw(GameWorld world, IReadOnlyList<Canvas> canvases) => Draw(world, canvases, labelsMayWait: false, dump: null);
 
     /// <summary>
     /// Draws for the window, where the labels new in a frame past its time for them come in the frames after; only
@@ -44,11 +47,11 @@ public sealed class UiRenderer : IDisposable
     public void DrawToWindow(GameWorld world, IReadOnlyList<Canvas> canvases, UiRect? area = null)
     {
         _clip.Outer = area;
-        Draw(world, canvases, labelsMayWait: true);
+        Draw(world, canvases, labelsMayWait: true, Dump);
         _clip.Outer = null;
     }
 
-    private void Draw(GameWorld world, IReadOnlyList<Canvas> canvases, bool labelsMayWait)
+    private void Draw(GameWorld world, IReadOnlyList<Canvas> canvases, bool labelsMayWait, LayoutDump? dump)
     {
         if (_labelPainter is null)
         {
@@ -69,7 +72,8 @@ public sealed class UiRenderer : IDisposable
                 if (_clip.Outer is { } area && UiSignature.Extent(node, graphic, whole).Intersect(area) is { Width: <= 0 } or { Height: <= 0 }) continue;
                 _clip.Set(node.Clip, whole);
                 if (graphic is UiImage image) _images.Paint(image, node, size.Y);
-                else if (graphic is UiLabel label) _labelPainter.Paint(label, node, sharedSizes, labelsMayWait);
+                else if (graphic is UiLabel label && _labelPainter.Paint(label, node, sharedSizes, labelsMayWait) is { } drawn) dump?.Label(node, label, drawn);
+                dump?.Element(node, graphic, whole);
             }
             _clip.End();
         }
@@ -111,11 +115,14 @@ public sealed class UiRenderer : IDisposable
         return hides;
     }
 
-    /// <summary>Ends the frame for the label cache; call once a frame after every canvas is drawn.</summary>
-    public void EndFrame()
+    /// <summary>Ends the frame for the label cache and the dump; call once a window frame after every canvas is drawn.</summary>
+    public void EndFrame(Engine.Rendering.Screen screen)
     {
         _labels?.EndFrame();
         _windowFrame.Clear();
+        if (Dump is null) return;
+        var scale = CanvasScaler.Factor(screen.Width, screen.Height, screen.DesktopScale);
+        Dump.EndFrame(screen.Width, screen.Height, scale, Vellumine.Ui.Theme.BodySize * scale);
     }
 
     public void Dispose()

@@ -60,7 +60,7 @@ public static class ConsentSceneBuilder
         screen.GameObject.SetActive(false);
         var title = GdprUi.Label(screen, "title", UiPlace.At(UiAnchor.Top, 0, 330, 960, 150), GdprText.AgeTitle, 74);
         title.AutoShrink = true;
-        GdprUi.Label(screen, "explanation", UiPlace.At(UiAnchor.Top, 0, 490, 920, 190), GdprText.AgeExplanation, 44, Theme.TextSoft)
+        GdprUi.Label(screen, "explanation", UiPlace.At(UiAnchor.Top, 0, 490, 920, 190), GdprText.AgeExplanation, Theme.BodySize, Theme.TextSoft)
             .AutoShrink = true;
 
         var wheel = UiKit.Node(screen, "wheel", UiPlace.At(UiAnchor.Centre, 0, WheelCentreY, WheelWidth, SlotHeight * WheelSlots));
@@ -111,16 +111,27 @@ public static class ConsentSceneBuilder
     /// <summary>The gate and its dialog, offered only while the system reports no connection.</summary>
     private static void ConnectionGate(GameWorld world, Canvas canvas, GameObject flow)
     {
+        const float titleTop = 110, gap = 30, belowOffline = 240, settingsHeight = 170;
         var panel = GdprUi.DialogPanel(canvas, "ConnectionDialog", Theme.DialogWidth, 900);
-        var title = GdprUi.Label(panel, "title", UiPlace.TopStrip(130, 110, inset: 70), GdprText.NoConnectionTitle, Theme.TitleSize);
+        // A long title takes two lines rather than a smaller size.
+        var title = GdprUi.Label(panel, "title", UiPlace.TopStrip(210, titleTop, inset: 70), GdprText.NoConnectionTitle, Theme.TitleSize);
         title.AutoShrink = true;
-        GdprUi.Label(panel, "message", UiPlace.Fill(70, 260, 70, 400), GdprText.NoConnectionMessage, Theme.BodySize, Theme.TextSoft)
-            .AutoShrink = true;
+        title.VerticalAlign = UiTextVerticalAlign.Top;
+        var message = GdprUi.Label(panel, "message", UiPlace.TopStrip(400, 260, inset: 70), GdprText.NoConnectionMessage, Theme.BodySize,
+            Theme.TextSoft);
+        message.AutoShrink = true;
+        message.VerticalAlign = UiTextVerticalAlign.Top;
         var pair = new UiTextSizeGroup();
         var settings = GdprUi.Button(panel, "confirmBtn", UiPlace.At(UiAnchor.Bottom, 0, -230, 760, Theme.ButtonHeight), Theme.Accent,
             GdprText.NoConnectionConfirm, pair);
         var offline = GdprUi.Button(panel, "declineBtn", UiPlace.At(UiAnchor.Bottom, 0, -60, 760, Theme.ButtonHeight), Theme.Secondary,
             GdprText.NoConnectionDecline, pair);
+        // As tall as its texts, without the room of a settings button left out.
+        panel.GameObject.AddComponent(new Ui.Dialogs.DialogFitsText
+        {
+            panel = UiKit.RectOf(panel), title = title, message = message, titleTop = titleTop, gap = gap, below = belowOffline,
+            optional = settings.GameObject, optionalHeight = settingsHeight,
+        });
         var dialog = UiKit.RectOf(panel).ParentRect!.GameObject;
         // Going on offline always works; the settings may not exist on this desktop.
         Ui.Help.FocusStart.On(dialog, offline);

@@ -126,8 +126,10 @@ public static class DrawingSceneBuilder
     private static void Tutorial(RectTransform parent)
     {
         var tutorial = UiKit.Node(parent, "Tutorial", UiPlace.Fill());
-        var hint = UiKit.Image(tutorial, "DrawLineTutorial", UiPlace.At(UiAnchor.Bottom, 0, -FooterBuilder.FooterHeight - 80, 920, 250), Theme.Panel.WithAlpha(0.86f),
-            cornerRadius: 125);
+        // As wide as a portrait window allows, wider in a wide one, so that a language of tall lines keeps to one line a text.
+        var across = new UiPlace(UiAnchor.BottomLeft, UiAnchor.BottomRight, UiAnchor.Bottom, new(0, -FooterBuilder.FooterHeight - 80), new(-80, 340));
+        var hint = UiKit.Image(tutorial, "DrawLineTutorial", across, Theme.Panel.WithAlpha(0.86f), cornerRadius: 150);
+        UiKit.RectOf(hint).MaxWidth = Theme.ReadableWidth;
         hint.RaycastTarget = false;
         hint.OutlineWidth = 3;
         hint.OutlineColor = Theme.PanelOutline;
@@ -135,8 +137,8 @@ public static class DrawingSceneBuilder
         // The strips keep clear of the pill's round ends.
         var text = UiKit.Node(hint, "text", UiPlace.Fill(HintInset, 0, HintInset, 0));
         // The strips keep apart, so two lines of each (Russian in a wide window) do not run into each other.
-        LocalizedUi.Label(text, "hint", UiPlace.TopStrip(112, 20), LocalizedText.TutorialHint, Theme.BodySize).AutoShrink = true;
-        LocalizedUi.Label(text, "detail", UiPlace.BottomStrip(96, 18), LocalizedText.TutorialHintDetail, 36, Theme.TextSoft).AutoShrink = true;
+        LocalizedUi.Label(text, "hint", UiPlace.TopStrip(154, 16), LocalizedText.TutorialHint, Theme.BodySize).AutoShrink = true;
+        LocalizedUi.Label(text, "detail", UiPlace.BottomStrip(154, 14), LocalizedText.TutorialHintDetail, Theme.BodySize, Theme.TextSoft).AutoShrink = true;
         // The dark pill's breath moves it under three grey levels a step at six steps a second; it plays for minutes.
         var pulse = hint.GameObject.AddComponent<Pulse>();
         pulse.Lowest = 0.7f;

@@ -91,6 +91,8 @@ public static class ShareScreenBuilder
     public static UiButton Action(RectTransform actions, string name, int text, Color color, Color? ink = null)
     {
         var button = LocalizedUi.TextButton(actions, name, UiPlace.Sized(ActionWidth, ActionHeight), color, text, textColor: ink);
+        // A long action takes the button's two lines rather than a smaller size.
+        button.GameObject.GetComponentsInChildren<UiLabel>().First().WordWrap = true;
         if (color == Theme.Secondary) Outline((UiImage)button.TargetGraphic!);
         return button;
     }

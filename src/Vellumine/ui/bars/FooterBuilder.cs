@@ -13,8 +13,7 @@ public static class FooterBuilder
     /// <summary>The bar's height in layout units; the panels tuck their lower edge behind its upper part.</summary>
     public const float FooterHeight = 190;
 
-    private const float LabelSize = 32;
-    private static readonly Vector2 IconCentre = new(0, -22);
+    private static readonly Vector2 IconCentre = new(0, -30);
 
     private static readonly (SelectionState State, int Label)[] Tabs =
     [
@@ -31,8 +30,8 @@ public static class FooterBuilder
 
         var canvas = UiKit.Canvas(world, "FooterCanvas", sortingOrder: 25);
         var bar = UiKit.Image(canvas, "Footer", UiPlace.BottomStrip(FooterHeight), Theme.Panel);
-        // The captions share one size, so a long word in one tab does not leave the others larger.
-        var captionSizes = new UiTextSizeGroup();
+        // The captions share one readable size, so a long word in one tab does not leave the others larger.
+        var captionSizes = new UiTextSizeGroup { ReadableSize = Theme.BodySize };
         UiKit.Image(bar, "edge", UiPlace.TopStrip(3), Theme.PanelOutline).RaycastTarget = false;
         // On a wide window the tabs stay together under the panels they open.
         var tabs = UiKit.Node(bar, "tabs", UiPlace.Fill());
@@ -41,6 +40,7 @@ public static class FooterBuilder
         {
             footerBtns = Tabs.Select((tab, i) => Tab(tabs, i, tab.State, tab.Label, captionSizes)).ToArray(),
         });
+        bar.GameObject.AddComponent(new ReadableCaptions { sizes = captionSizes, captions = tabs.GameObject.GetComponentsInChildren<UiLabel>().ToArray() });
         return footer;
     }
 
@@ -76,7 +76,7 @@ public static class FooterBuilder
             FooterTabIcons.Shape(look, "mark", 0, -FooterHeight / 2 + 10, 64, 8, 4, Theme.Accent);
         }
         FooterTabIcons.Build(look, state, IconCentre, ink);
-        var caption = LocalizedUi.Label(look, "label", UiPlace.BottomStrip(48, 18), label, LabelSize, text);
+        var caption = LocalizedUi.Label(look, "label", UiPlace.BottomStrip(66, 8), label, Theme.BodySize, text);
         caption.AutoShrink = true;
         caption.WordWrap = false;
         caption.SizeGroup = captionSizes;

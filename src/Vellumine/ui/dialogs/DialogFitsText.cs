@@ -26,12 +26,17 @@ public sealed class DialogFitsText : Behaviour
     /// <summary>The panel's height below the message (the gap and the controls).</summary>
     public float below;
 
+    /// <summary>A control that may be left out (a button that would open nothing), and the height it adds while shown.</summary>
+    public GameObject? optional;
+    public float optionalHeight;
+
     protected override void Update()
     {
         if (panel is null || title is null || message is null) return;
         // Before their first draw the texts have no size: the panel keeps the height it was built with.
         if (title.DrawnSize.Y <= 0 || message.DrawnSize.Y <= 0) return;
         var above = titleTop + title.DrawnSize.Y + gap;
+        var below = this.below + (optional is { ActiveSelf: true } ? optionalHeight : 0);
         var room = MathF.Max(CanvasScaler.LayoutSize(World.Screen).Y - 2 * WindowMargin - above - below, 0);
         var rect = UiKit.RectOf(message);
         rect.AnchoredPosition = rect.AnchoredPosition with { Y = above };

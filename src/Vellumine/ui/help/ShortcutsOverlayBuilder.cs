@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vellumine.Engine;
 using Vellumine.Engine.Ui;
 using Vellumine.Localization;
@@ -7,11 +8,14 @@ namespace Vellumine.Ui.Help;
 /// <summary>The keyboard help: a panel listing each key beside the localized name of what it does.</summary>
 public static class ShortcutsOverlayBuilder
 {
-    private const float RowHeight = 72;
+    // Twenty-three rows under the title fit the shortest window (1,900 units).
+    private const float RowHeight = 70;
     private const float TitleHeight = 200;
     private const float Margin = 56;
     private const float KeyWidth = 290;
-    private const float PanelWidth = 1000;
+
+    /// <summary>The panel keeps this far from the window's sides, and grows no wider than <see cref="Theme.ReadableWidth"/>.</summary>
+    private const float SideGap = 20;
 
     /// <summary>The keys as written on them, with what they do.</summary>
     private static readonly (string Keys, int Text)[] Rows =
@@ -50,8 +54,10 @@ public static class ShortcutsOverlayBuilder
         overlay.content = content.GameObject;
 
         var height = TitleHeight + Rows.Length * RowHeight + Margin;
-        var panel = UiKit.Image(content, "panel", UiPlace.At(UiAnchor.Centre, 0, 0, PanelWidth, height), Theme.Panel,
-            cornerRadius: Theme.Corner * 1.4f);
+        // As wide as the window allows, so the keys and their meanings keep the body size.
+        var across = new UiPlace(new(0, 0.5f), new(1, 0.5f), UiAnchor.Centre, Vector2.Zero, new(-2 * SideGap, height));
+        var panel = UiKit.Image(content, "panel", across, Theme.Panel, cornerRadius: Theme.Corner * 1.4f);
+        UiKit.RectOf(panel).MaxWidth = Theme.ReadableWidth;
         panel.OutlineWidth = 4;
         panel.OutlineColor = Theme.PanelOutline;
         UiKit.Image(panel, "accent", UiPlace.At(UiAnchor.Top, 0, 48, 140, 10), Theme.Accent, cornerRadius: 5).RaycastTarget = false;
@@ -72,11 +78,11 @@ public static class ShortcutsOverlayBuilder
         var row = UiKit.Node(panel, "row" + index, UiPlace.TopStrip(RowHeight, TitleHeight + index * RowHeight));
         var keyCap = UiKit.Image(row, "key", UiPlace.At(UiAnchor.Left, Margin, 0, KeyWidth, RowHeight - 14), Theme.Secondary, cornerRadius: 16);
         keyCap.RaycastTarget = false;
-        var keyLabel = UiKit.Label(keyCap, "keys", UiPlace.Fill(12, 0, 12, 0), keys, 36, Theme.Text);
+        var keyLabel = UiKit.Label(keyCap, "keys", UiPlace.Fill(12, 0, 12, 0), keys, Theme.BodySize, Theme.Text);
         keyLabel.AutoShrink = true;
         keyLabel.WordWrap = false;
         keyLabel.SizeGroup = keySizes;
-        var label = LocalizedUi.Label(row, "label", UiPlace.Fill(Margin + KeyWidth + 36, 0, Margin, 0), text, 40, Theme.TextSoft, UiTextAlign.Start);
+        var label = LocalizedUi.Label(row, "label", UiPlace.Fill(Margin + KeyWidth + 36, 0, Margin, 0), text, Theme.BodySize, Theme.TextSoft, UiTextAlign.Start);
         label.AutoShrink = true;
         label.WordWrap = false;
         label.SizeGroup = labelSizes;

@@ -20,10 +20,10 @@ public static class BrushSizeControlBuilder
         var smaller = Button(row, "smaller", UiAnchor.Left, LocalizedText.TooltipBrushSmaller, "[", plus: false);
         var larger = Button(row, "larger", UiAnchor.Right, LocalizedText.TooltipBrushLarger, "]", plus: true);
         var middle = UiKit.Node(row, "size", UiPlace.Fill(ButtonWidth + 20, 0, ButtonWidth + 20, 0));
-        var name = LocalizedUi.Label(middle, "name", UiPlace.TopStrip(56, 8), LocalizedText.BrushSize, 36, Theme.TextSoft);
+        var name = LocalizedUi.Label(middle, "name", UiPlace.TopStrip(74, 0), LocalizedText.BrushSize, Theme.BodySize, Theme.TextSoft);
         name.AutoShrink = true;
         name.WordWrap = false;
-        var factor = UiKit.Label(middle, "factor", UiPlace.BottomStrip(72, 6), "", 54, Theme.Text);
+        var factor = UiKit.Label(middle, "factor", UiPlace.BottomStrip(66, 0), "", 54, Theme.Text);
         return row.GameObject.AddComponent(new BrushSizeControl { size = size, smaller = smaller, larger = larger, factor = factor });
     }
 

@@ -54,10 +54,10 @@ public static class ColorPanelBuilder
         var button = UiKit.Button(bar, name, place, Color.Clear, cornerRadius: TabsHeight / 2);
         button.HoverTint = button.PressedTint = Color.White;
         var regular = UiKit.Node(button, "regular", UiPlace.Fill());
-        Shrinking(LocalizedUi.Label(regular, "label", UiPlace.Fill(28, 0, 28, 0), label, 42, Theme.TextSoft), sizes);
+        Shrinking(LocalizedUi.Label(regular, "label", UiPlace.Fill(28, 0, 28, 0), label, Theme.BodySize, Theme.TextSoft), sizes);
         var selected = UiKit.Image(button, "selected", UiPlace.Fill(8, 8, 8, 8), Theme.Accent, cornerRadius: TabsHeight / 2 - 8);
         selected.RaycastTarget = false;
-        Shrinking(LocalizedUi.Label(selected, "label", UiPlace.Fill(20, 0, 20, 0), label, 42, Theme.Text), sizes);
+        Shrinking(LocalizedUi.Label(selected, "label", UiPlace.Fill(20, 0, 20, 0), label, Theme.BodySize, Theme.Text), sizes);
         var setter = button.GameObject.AddComponent(new SelectedStateSetter { regularStateWrap = regular.GameObject, selectedStateWrap = selected.GameObject });
         return (button, setter);
     }
@@ -129,10 +129,10 @@ public static class ColorPanelBuilder
         row.HoverTint = new Color(1.08f, 1.08f, 1.12f);
         var on = Switch(row, "on", Theme.Accent, 1);
         var off = Switch(row, "off", Theme.Night, 0);
-        var label = LocalizedUi.Label(row, "label", UiPlace.Fill(210, 0, 330, 0), LocalizedText.RandomColors, Theme.BodySize, Theme.Text, UiTextAlign.Start);
+        var label = LocalizedUi.Label(row, "label", UiPlace.Fill(210, 0, 400, 0), LocalizedText.RandomColors, Theme.BodySize, Theme.Text, UiTextAlign.Start);
+        // A long name takes the row's two lines rather than a smaller size.
         label.AutoShrink = true;
-        label.WordWrap = false;
-        var info = LocalizedUi.TextButton(row, "explanationBtn", UiPlace.At(UiAnchor.Right, -26, 0, 300, 96), Theme.Panel,
+        var info = LocalizedUi.TextButton(row, "explanationBtn", UiPlace.At(UiAnchor.Right, -26, 0, 350, 96), Theme.Panel,
             LocalizedText.RandomColorsInfo, textColor: Theme.TextSoft);
         info.GameObject.AddComponent(new RandomSelectionController
         {

@@ -18,17 +18,17 @@ public static class PatternPickerBuilder
 {
     public const float PanelHeight = 1360;
 
-    private const float CellHeight = 250;
+    private const float CellHeight = 240;
     private const float RosetteRadius = 64;
     private const float CellCorner = 36;
-    private const float GridTop = 120;
+    private const float GridTop = 150;
     private const float GridHeight = 3 * CellHeight + 2 * 30;
     private const float ToggleHeight = 110;
     private const float ToggleGap = 24;
 
     public static void Build(RectTransform content)
     {
-        LocalizedUi.Label(content, "hint", UiPlace.TopStrip(90), LocalizedText.PatternsPickerHint, 38, Theme.TextSoft).AutoShrink = true;
+        LocalizedUi.Label(content, "hint", UiPlace.TopStrip(136), LocalizedText.PatternsPickerHint, Theme.BodySize, Theme.TextSoft).AutoShrink = true;
         var grid = UiKit.Node(content, "PatternGrid", UiPlace.Fill(0, GridTop, 0, 0));
         grid.GameObject.AddComponent(new GridLayout
         {
@@ -78,7 +78,7 @@ public static class PatternPickerBuilder
         var plain = Rosette(button, "rosette", count, mirrored: false);
         var mirrored = Rosette(button, "mirroredRosette", count, mirrored: true);
 
-        var label = UiKit.Label(button, "patternPriview", UiPlace.BottomStrip(56, 14), count.ToString(CultureInfo.InvariantCulture), 40, Theme.Text);
+        var label = UiKit.Label(button, "patternPriview", UiPlace.BottomStrip(64, 8), count.ToString(CultureInfo.InvariantCulture), Theme.BodySize, Theme.Text);
         button.GameObject.AddComponent(new PatternPriviewObjectController
         {
             patternType = pattern,

@@ -72,8 +72,8 @@ public static class SettingsPageKit
         SettingsIcons.Draw(badge, glyph, tint);
         var label = LocalizedUi.Label(row, "label", UiPlace.Fill(30 + BadgeSize + 32, 0, trailingSpace, 0), text, Theme.BodySize,
             align: UiTextAlign.Start);
+        // A long name takes the row's two lines rather than a smaller size.
         label.AutoShrink = true;
-        label.WordWrap = false;
         return row;
     }
 

@@ -38,7 +38,7 @@ public static class SettingsScreensBuilder
         Chevron(screen.selectMusicBtn);
         screen.languagesBtn = Row(list, "languagesBtn", LocalizedText.SettingsLanguage, Glyph.Language, Theme.AccentCyan, 400);
         Chevron(screen.languagesBtn);
-        screen.currentLangLabel = UiKit.Label(screen.languagesBtn, "currentLang", UiPlace.Fill(660, 0, 116, 0), "", 42, Theme.AccentCyan,
+        screen.currentLangLabel = UiKit.Label(screen.languagesBtn, "currentLang", UiPlace.Fill(660, 0, 116, 0), "", Theme.BodySize, Theme.AccentCyan,
             UiTextAlign.End);
         screen.currentLangLabel.AutoShrink = true;
         screen.currentLangLabel.WordWrap = false;
@@ -86,8 +86,8 @@ public static class SettingsScreensBuilder
     /// </summary>
     private static GameObject Unavailable(RectTransform list)
     {
-        var line = UiKit.Node(list, "musicUnavailable", UiPlace.TopStrip(100));
-        var note = LocalizedUi.Label(line, "note", UiPlace.Fill(40, 0, 40, 0), LocalizedText.SoundUnavailableNotice, 34, Theme.TextSoft,
+        var line = UiKit.Node(list, "musicUnavailable", UiPlace.TopStrip(170));
+        var note = LocalizedUi.Label(line, "note", UiPlace.Fill(40, 0, 40, 0), LocalizedText.SoundUnavailableNotice, Theme.BodySize, Theme.TextSoft,
             UiTextAlign.Start);
         note.AutoShrink = true;
         line.GameObject.SetActive(false);
@@ -141,11 +141,14 @@ public static class SettingsScreensBuilder
     private static (UiButton, GameObject, GameObject) Track(RectTransform list, int number, int text, Color tint)
     {
         var row = Row(list, "music" + number + "btn", text, Glyph.Music, tint, 150);
+        // Two lines at the body size: the title, and the number under it.
+        var rect = UiKit.RectOf(row);
+        rect.SizeDelta = rect.SizeDelta with { Y = TrackRowHeight };
         var label = row.Transform.Children.Single(c => c.GameObject.Name == "label").GameObject.GetComponent<UiLabel>()!;
-        UiKit.RectOf(label).Place(UiPlace.Fill(TrackTextStart, 78, 150, 18));
-        label.FontSize = 32;
+        UiKit.RectOf(label).Place(UiPlace.Fill(TrackTextStart, 96, 150, 26));
+        label.FontSize = Theme.BodySize;
         label.Color = Theme.TextSoft;
-        var title = UiKit.Label(row, "title", UiPlace.Fill(TrackTextStart, 18, 150, 66), MusicTracks.Titles[number - 1], Theme.BodySize,
+        var title = UiKit.Label(row, "title", UiPlace.Fill(TrackTextStart, 22, 150, 100), MusicTracks.Titles[number - 1], Theme.BodySize,
             Theme.Text, UiTextAlign.Start);
         title.AutoShrink = true;
         title.WordWrap = false;
@@ -157,6 +160,7 @@ public static class SettingsScreensBuilder
     }
 
     private const float TrackTextStart = 30 + BadgeSize + 32;
+    private const float TrackRowHeight = 190;
 
     private static UiImage Radio(UiButton row, string name, Color ring)
     {
@@ -182,10 +186,10 @@ public static class SettingsScreensBuilder
         LocalizedUi.Label(hero, "appName", UiPlace.BottomStrip(110, 20), LocalizedText.AppName, 76).AutoShrink = true;
 
         Section(list, "design", 270, LocalizedText.CreditsDesignHeading, LocalizedText.CreditsTeam, 54, Theme.Text);
-        Section(list, "software", 330, LocalizedText.CreditsSoftwareHeading, LocalizedText.CreditsSoftware, 44, Theme.TextSoft);
-        var music = Card(list, "music", 230);
-        LocalizedUi.Label(music, "heading", UiPlace.TopStrip(70, 40), LocalizedText.SettingsMusic, 38, Theme.AccentCyan).AutoShrink = true;
-        UiKit.Label(music, "titles", UiPlace.Fill(56, 110, 56, 36), MusicTracks.TitleLine, 44, Theme.TextSoft).AutoShrink = true;
+        Section(list, "software", 420, LocalizedText.CreditsSoftwareHeading, LocalizedText.CreditsSoftware, Theme.BodySize, Theme.TextSoft);
+        var music = Card(list, "music", 300);
+        LocalizedUi.Label(music, "heading", UiPlace.TopStrip(70, 40), LocalizedText.SettingsMusic, Theme.BodySize, Theme.AccentCyan).AutoShrink = true;
+        UiKit.Label(music, "titles", UiPlace.Fill(56, 110, 56, 36), MusicTracks.TitleLine, Theme.BodySize, Theme.TextSoft).AutoShrink = true;
         LocalizedUi.Label(list, "thanks", UiPlace.Sized(0, 200), LocalizedText.CreditsThanks, 52, Theme.AccentPink);
     }
 
@@ -193,7 +197,7 @@ public static class SettingsScreensBuilder
     private static void Section(RectTransform list, string name, float height, int heading, int text, float size, Color color)
     {
         var card = Card(list, name, height);
-        LocalizedUi.Label(card, "heading", UiPlace.TopStrip(70, 40), heading, 38, Theme.AccentCyan).AutoShrink = true;
+        LocalizedUi.Label(card, "heading", UiPlace.TopStrip(70, 40), heading, Theme.BodySize, Theme.AccentCyan).AutoShrink = true;
         LocalizedUi.Label(card, "text", UiPlace.Fill(56, 110, 56, 36), text, size, color).AutoShrink = true;
     }
 }
