@@ -12,14 +12,14 @@ public static class DialogButtons
     private const float MinimumHeight = 1900;
 
     /// <summary>
-    /// A point of the confirm button (370 wide, at the panel's lower right), <paramref name="fromItsCentre"/> layout
+    /// A point of the confirm button (390 wide, at the panel's lower right), <paramref name="fromItsCentre"/> layout
     /// units right of its centre; where no coloured button shows below the centre, the place it takes in a dialog of
     /// the built height, so that a check of its colour there fails.
     /// </summary>
     public static Vector2 Confirm(Picture shot, float fromItsCentre = 0)
     {
         var scale = MathF.Min(MathF.Min(shot.Width, shot.Height) / ReferenceWidth, shot.Height / MinimumHeight);
-        var x = shot.Centre.X + (450 - 60 - 185) * scale;
+        var x = shot.Centre.X + (450 - 45 - 195) * scale;
         var top = -1;
         for (var y = (int)shot.Centre.Y; y < shot.Height; y++)
         {
@@ -28,7 +28,7 @@ public static class DialogButtons
             else if (!coloured && top >= 0 && y - top > 40 * scale) return new Vector2(x + fromItsCentre * scale, (top + y) / 2f);
             else if (!coloured) top = -1;
         }
-        return shot.Centre + new Vector2(450 - 60 - 185 + fromItsCentre, 410 - 60 - 70) * scale;
+        return shot.Centre + new Vector2(450 - 45 - 195 + fromItsCentre, 410 - 60 - 70) * scale;
     }
 
     /// <summary>A button's own colour (violet or pink), not the grey of the panel, its texts or the dimmed board.</summary>

@@ -180,10 +180,12 @@ public static class DialogsBuilder
     {
         var panel = dialog.content!.GetComponent<RectTransform>()!;
         var sizes = new UiTextSizeGroup();
+        // As wide as the panel leaves, so that two-word answers ("Keep drawing") keep the body size.
+        const float margin = 45, between = 30, width = (Theme.DialogWidth - 2 * margin - between) / 2;
         return (
-            LocalizedUi.TextButton(panel, "cancelBtn", UiPlace.At(UiAnchor.BottomLeft, 60, -60, 370, Theme.ButtonHeight), Theme.Secondary, cancelText,
+            LocalizedUi.TextButton(panel, "cancelBtn", UiPlace.At(UiAnchor.BottomLeft, margin, -60, width, Theme.ButtonHeight), Theme.Secondary, cancelText,
                 cancel, sizeGroup: sizes),
-            LocalizedUi.TextButton(panel, "confirmBtn", UiPlace.At(UiAnchor.BottomRight, -60, -60, 370, Theme.ButtonHeight),
+            LocalizedUi.TextButton(panel, "confirmBtn", UiPlace.At(UiAnchor.BottomRight, -margin, -60, width, Theme.ButtonHeight),
                 confirmColor ?? Theme.Accent, confirmText, confirm, sizeGroup: sizes));
     }
 
