@@ -18,6 +18,25 @@ public static class ControlsOnScreen
             .Where(rect => rect.Width * rect.Height < 0.8f * window).ToList();
     }
 
+    /// <summary>
+    /// <see cref="Rects"/> and the rectangles of the texts outside them (a page's notes), but for those of
+    /// <paramref name="own"/>: a notice keeps off both.
+    /// </summary>
+    public static IReadOnlyList<UiRect> RectsAndTexts(GameWorld world, Engine.Objects.GameObject own)
+    {
+        var window = (float)world.Screen.Width * world.Screen.Height;
+        var texts = world.Scenes.AllActive<UiLabel>().Where(label => label.Text.Length > 0 && !Within(label.Transform, own))
+            .Select(label => UiKit.RectOf(label).ScreenRect).Where(rect => rect.Width * rect.Height < 0.25f * window);
+        return [.. Rects(world), .. texts];
+    }
+
+    private static bool Within(Engine.Objects.Transform? transform, Engine.Objects.GameObject own)
+    {
+        for (; transform is not null; transform = transform.Parent)
+            if (transform.GameObject == own || transform.GameObject.GetComponent<UiButton>() is not null) return true;
+        return false;
+    }
+
     /// <summary>Whether one of <paramref name="controls"/> lies under <paramref name="pixels"/> (more than a sliver of their edges).</summary>
     public static bool AnyUnder(IReadOnlyList<UiRect> controls, UiRect pixels) => AreaUnder(controls, pixels) > 0;
 

@@ -5,7 +5,7 @@ using Vellumine.Engine.Ui;
 namespace Vellumine.Ui;
 
 /// <summary>
-/// Keeps a notice off the controls of the screen under it: it shows at the highest place from <see cref="top"/>
+/// Keeps a notice off the controls and texts of the screen under it: it shows at the highest place from <see cref="top"/>
 /// down where it covers none (in a tall window, below a page's rows), and where every place would, at the one that
 /// covers the least of them (between two groups of rows).
 /// </summary>
@@ -28,7 +28,7 @@ public sealed class NoticeClearOfControls : Behaviour
         var shown = notice.ScreenRect;
         if (notice.SizeDelta.Y <= 0 || shown.Height <= 0) return from;
         var scale = shown.Height / notice.SizeDelta.Y;
-        var controls = ControlsOnScreen.Rects(notice.World);
+        var controls = ControlsOnScreen.RectsAndTexts(notice.World, notice.GameObject);
         var (best, least) = (from, float.PositiveInfinity);
         for (var y = from; (y + notice.SizeDelta.Y) * scale <= notice.World.Screen.Height; y += Step)
         {

@@ -357,12 +357,13 @@ public sealed class SettingsScreensTests : IDisposable
     }
 
     [Theory]
-    [InlineData("privacyPolicyBtn", LaguageEnums.en)]
-    [InlineData("rateBtn", LaguageEnums.de)]
-    [InlineData("shareBtn", LaguageEnums.ja)]
-    public void A_link_the_system_cannot_open_shows_the_could_not_open_notice_with_its_address(string button, LaguageEnums language)
+    [InlineData("privacyPolicyBtn", LaguageEnums.en, true)]
+    [InlineData("rateBtn", LaguageEnums.de, false)]
+    [InlineData("shareBtn", LaguageEnums.ja, false)]
+    public void A_link_the_system_cannot_open_shows_the_could_not_open_notice_with_its_address(string button, LaguageEnums language, bool silent)
     {
         UserConfiguration.ChosenLanguage = language;
+        if (silent) Platform.Platform.Audio = new SilentAudio();
         _opener.Answer = false;
         OpenSettings();
         var notice = _run.World.Scenes.Find("CouldNotOpenNotice");
@@ -383,6 +384,10 @@ public sealed class SettingsScreensTests : IDisposable
         var rows = _run.World.Scenes.Find("SettingsScreen")!.GetComponentsInChildren<UiButton>().Where(b => b.GameObject.ActiveInHierarchy);
         Assert.All(rows, row => Assert.True(UiKit.RectOf(row).ScreenRect.Intersect(plate).Width * UiKit.RectOf(row).ScreenRect.Intersect(plate).Height == 0,
             $"{row.GameObject.Name} lies under the notice"));
+        // And clear of the page's texts, such as the note that there is no sound device.
+        var texts = _run.World.Scenes.Find("SettingsScreen")!.GetComponentsInChildren<UiLabel>().Where(l => l.GameObject.ActiveInHierarchy && l.Text.Length > 0);
+        Assert.All(texts, text => Assert.True(UiKit.RectOf(text).ScreenRect.Intersect(plate) is not { Width: > 1, Height: > 1 },
+            $"\"{text.Text}\" lies under the notice"));
         // And below the page's title bar: the title and its rule stay readable.
         var rule = UiKit.RectOf(_run.World.Scenes.Find("SettingsScreen")!.Transform.Find("column")!.Find("rule")!.GameObject.GetComponent<UiImage>()!).ScreenRect;
         Assert.True(plate.Y >= rule.Bottom, $"the notice {plate} lies over the title bar, whose rule ends at {rule.Bottom}");
