@@ -50,10 +50,11 @@ public static class ShareScreenBuilder
         screen.shareImagePriview = preview;
         Banner(frame);
 
-        var actions = UiKit.Node(page, "actions", UiPlace.Fill(Margin, TopBarHeight + PreviewSide + 2 * FrameInset + 48, Margin, 0));
+        const float gapAboveActions = 48;
+        var actions = UiKit.Node(page, "actions", UiPlace.Fill(Margin, TopBarHeight + PreviewSide + 2 * FrameInset + gapAboveActions, Margin, 0));
         // On a wide page the two columns keep their width and stay centred under the picture.
         actions.MaxWidth = 2 * ActionWidth + ActionSpacing;
-        actions.GameObject.AddComponent(new GridLayout
+        var grid = actions.GameObject.AddComponent(new GridLayout
         {
             Columns = 2,
             CellSize = new Vector2(ActionWidth, ActionHeight),
@@ -76,6 +77,11 @@ public static class ShareScreenBuilder
         var startNew = LocalizedUi.TextButton(page, "startNewBtn", UiPlace.At(UiAnchor.Bottom, 0, -Margin - 24, 1080 - 2 * Margin, Theme.ButtonHeight),
             Theme.AccentPink, LocalizedText.ShareNewDrawing);
         screen.startNewBtn = startNew;
+        page.GameObject.AddComponent(new PictureFitsSharePage
+        {
+            page = page, frame = UiKit.RectOf(frame), actions = actions, grid = grid, above = TopBarHeight, gapAbove = gapAboveActions,
+            below = ActionSpacing + Theme.ButtonHeight + Margin + 24, fullSide = PreviewSide + 2 * FrameInset, leastSide = 480, margin = Margin,
+        });
         screen.userElementsMasks.Add(actions.GameObject.AddComponent<OpacityGroup>());
         screen.userElementsMasks.Add(startNew.GameObject.AddComponent<OpacityGroup>());
         // Opened by a save: its code, and the code it is the first to run (the header's click, screen switching),

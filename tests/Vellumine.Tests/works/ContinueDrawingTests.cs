@@ -46,6 +46,27 @@ public sealed class ContinueDrawingTests : IDisposable
     private void UntilOpened(int steps) =>
         Run.TickUntil(() => DrawerController.instance is { IsRestoring: false } && Run.Steps.Count == steps, $"the work's {steps} strokes on the board");
 
+    [Theory]
+    [InlineData(579, 1260)]
+    [InlineData(1300, 760)]
+    [InlineData(270, 475)]
+    public void The_share_screens_buttons_lie_apart_and_inside_the_window_at_any_size(int width, int height)
+    {
+        (Run.World.Screen.Width, Run.World.Screen.Height) = (width, height);
+        Run.Scribble();
+        _works.SaveFromHeader();
+        Run.Tick();
+        var buttons = _works.Share.GameObject.GetComponentsInChildren<Vellumine.Engine.Ui.UiButton>()
+            .Where(b => b.GameObject.ActiveInHierarchy).Select(b => (b.GameObject.Name, Rect: Vellumine.Engine.Ui.UiKit.RectOf(b).ScreenRect)).ToList();
+        Assert.Contains(buttons, b => b.Name == "continueBtn");
+        foreach (var (name, rect) in buttons)
+        {
+            Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.Right <= width + 0.5f && rect.Bottom <= height + 0.5f, $"{name} {rect} lies outside the {width} x {height} window");
+            Assert.All(buttons.Where(other => other.Name != name), other =>
+                Assert.True(rect.Intersect(other.Rect) is not { Width: > 1, Height: > 1 }, $"{name} {rect} lies under {other.Name} {other.Rect}"));
+        }
+    }
+
     [Fact]
     public void A_double_clicked_work_comes_back_on_the_board_and_its_next_save_updates_it()
     {
