@@ -121,7 +121,22 @@ def clipped_rings(frame):
                 yield f"focus ring around a button its container cuts: {button['path']} {button['rect']} in {button['clip']}"
 
 
-RULES = (small_texts, overlapping_texts, texts_over_control_edges, clipped_rings)
+def controls_over_controls(frame):
+    # Covered ones too, as a button laid out under another is; scrolled out of their list's clip they are not seen.
+    controls = []
+    for e in frame.elements:
+        clip = intersect(rect_of(e["clip"]), frame.window)
+        seen = intersect(e["box"], clip) if clip else None
+        if e["kind"] == "control" and e.get("enabled", True) and seen and area(e["box"]) < 0.8 * frame.width * frame.height:
+            controls.append(dict(e, seen=seen))
+    for i, a in enumerate(controls):
+        for b in controls[i + 1:]:
+            nested = a["path"].startswith(b["path"] + "/") or b["path"].startswith(a["path"] + "/")
+            if a["layer"] == b["layer"] and not nested and overlaps(a["seen"], b["seen"]):
+                yield f"button over button: {a['path']} {a['rect']} and {b['path']} {b['rect']}"
+
+
+RULES = (small_texts, overlapping_texts, texts_over_control_edges, clipped_rings, controls_over_controls)
 
 
 def findings(dump):

@@ -5,7 +5,8 @@ namespace Vellumine.Desktop.Tests.Ui;
 
 /// <summary>
 /// The layout check over the tour's dumps (tools/screens/check.py): each small dump holds one kind of fault, or
-/// none, with look-alikes it must let pass (text hidden under a dialog, a ring at the window's edge).
+/// none, with look-alikes it must let pass (text hidden under a dialog, a ring at the window's edge, a button scrolled
+/// out of its list's clip, a badge inside its button).
 /// </summary>
 public class LayoutCheckTests
 {
@@ -16,6 +17,7 @@ public class LayoutCheckTests
         { "text-over-text", ["text over text: Settings/title \"Settings\" and Notice/text \"Could not open https://example.org\""] },
         { "text-across-button", ["text across a button's edge: Export/message \"The last line touches the size buttons\" over Export/size2048"] },
         { "clipped-rings", ["focus ring cut by the window or its clip: ring [-5, 1175, 125, 90] shown in [0, 0, 579, 1260]"] },
+        { "button-over-button", ["button over button: Share/actions/continueBtn [453, 675, 192, 56] and Share/startNewBtn [453, 675, 393, 56]"] },
         { "ring-around-cut-button", ["focus ring around a button its container cuts: Works/grid/work7 [20, 950, 200, 200] in [0, 200, 579, 900]"] },
     };
 
