@@ -82,12 +82,15 @@ public static class JournalReader
         }
     }
 
-    private static List<JournalNode> Nodes(BinaryReader reader, int depth)
+    // Arrays, and one empty one for every leaf: a drawing's nodes live as long as it is open, and fewer objects
+    // read on a worker make shorter collections that pause the frames meanwhile.
+    private static JournalNode[] Nodes(BinaryReader reader, int depth)
     {
         if (depth > MaxDepth) throw new InvalidDataException("Nested too deep.");
         var count = Count(reader, minimumBytesEach: 42);
-        var nodes = new List<JournalNode>(count);
-        for (var i = 0; i < count; i++) nodes.Add(Node(reader, depth));
+        if (count == 0) return [];
+        var nodes = new JournalNode[count];
+        for (var i = 0; i < count; i++) nodes[i] = Node(reader, depth);
         return nodes;
     }
 
@@ -121,11 +124,11 @@ public static class JournalReader
     private static JournalMaterial Material(BinaryReader reader)
     {
         var shader = Text(reader);
-        var vectors = new List<KeyValuePair<string, Vector4>>();
-        for (var n = Count(reader, minimumBytesEach: 17); n > 0; n--)
-            vectors.Add(new(Text(reader), new Vector4(Finite(reader), Finite(reader), Finite(reader), Finite(reader))));
-        var textures = new List<KeyValuePair<string, string>>();
-        for (var n = Count(reader, minimumBytesEach: 2); n > 0; n--) textures.Add(new(Text(reader), Text(reader)));
+        var vectors = new KeyValuePair<string, Vector4>[Count(reader, minimumBytesEach: 17)];
+        for (var i = 0; i < vectors.Length; i++)
+            vectors[i] = new(Text(reader), new Vector4(Finite(reader), Finite(reader), Finite(reader), Finite(reader)));
+        var textures = new KeyValuePair<string, string>[Count(reader, minimumBytesEach: 2)];
+        for (var i = 0; i < textures.Length; i++) textures[i] = new(Text(reader), Text(reader));
         return new JournalMaterial(shader, vectors, textures);
     }
 
