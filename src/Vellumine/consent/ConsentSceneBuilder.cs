@@ -128,15 +128,21 @@ public static class ConsentSceneBuilder
             ]);
         }
 
-        /// <summary>The portrait order in the shortest window's height: the arrows close to the wheel's faint outer entries.</summary>
-        public ScreenArrangement Short() => new(new(CanvasScaler.ReferenceWidth, CanvasScaler.MinimumHeight),
-        [
-            (Name, UiPlace.TopStrip(100, 16)),
-            (Title, UiPlace.At(UiAnchor.Top, 0, 120, 960, 120)),
-            (Explanation, UiPlace.At(UiAnchor.Top, 0, 240, 920, 190)),
-            .. WheelAt(0, 84, arrowGap: 30),
-            (Confirm, UiPlace.At(UiAnchor.Bottom, 0, -40, 680, Theme.ButtonHeight)),
-        ]);
+        /// <summary>The portrait order in the shortest window's height, with the arrows beside the wheel's middle entry.</summary>
+        public ScreenArrangement Short()
+        {
+            const float wheelY = 134, arrowX = WheelWidth / 2 + 90, arrowY = 170;
+            return new(new(CanvasScaler.ReferenceWidth, CanvasScaler.MinimumHeight),
+            [
+                (Name, UiPlace.TopStrip(130, 40)),
+                (Title, UiPlace.At(UiAnchor.Top, 0, 190, 960, 150)),
+                (Explanation, UiPlace.At(UiAnchor.Top, 0, 340, 960, 220)),
+                (Wheel, UiPlace.At(UiAnchor.Centre, 0, wheelY, WheelWidth, WheelHeight)),
+                (Up, UiPlace.At(UiAnchor.Centre, arrowX, wheelY - arrowY, ArrowSize, ArrowSize)),
+                (Down, UiPlace.At(UiAnchor.Centre, arrowX, wheelY + arrowY, ArrowSize, ArrowSize)),
+                (Confirm, UiPlace.At(UiAnchor.Bottom, 0, -60, 680, Theme.ButtonHeight)),
+            ]);
+        }
 
         /// <summary>The wheel with its centre this far from the screen's, and the arrows above and below it.</summary>
         private (RectTransform, UiPlace)[] WheelAt(float x, float y, float arrowGap) =>

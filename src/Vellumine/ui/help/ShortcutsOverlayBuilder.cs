@@ -9,8 +9,8 @@ namespace Vellumine.Ui.Help;
 public static class ShortcutsOverlayBuilder
 {
     // Room for a meaning of two lines at the body size.
-    private const float RowHeight = 118;
-    private const float KeyCapHeight = 62;
+    private const float RowHeight = 132;
+    private const float KeyCapHeight = 72;
     private const float TitleHeight = 200;
     private const float Margin = 44;
     private const float KeyWidth = 380;
