@@ -178,13 +178,22 @@ public static class DialogsBuilder
     private static (UiButton Cancel, UiButton Confirm) Buttons(DialogModel dialog, int cancelText, Action cancel, int confirmText, Action confirm,
         Engine.Rendering.Color? confirmColor = null)
     {
+        const float margin = 60, width = 370;
         var panel = dialog.content!.GetComponent<RectTransform>()!;
-        var sizes = new UiTextSizeGroup();
-        return (
-            LocalizedUi.TextButton(panel, "cancelBtn", UiPlace.At(UiAnchor.BottomLeft, 60, -60, 370, Theme.ButtonHeight), Theme.Secondary, cancelText,
-                cancel, sizeGroup: sizes),
-            LocalizedUi.TextButton(panel, "confirmBtn", UiPlace.At(UiAnchor.BottomRight, -60, -60, 370, Theme.ButtonHeight),
-                confirmColor ?? Theme.Accent, confirmText, confirm, sizeGroup: sizes));
+        // Below the body size the two stand one above the other, each with the panel's width.
+        var sizes = new UiTextSizeGroup { ReadableSize = Theme.BodySize };
+        var cancelPlace = UiPlace.At(UiAnchor.BottomLeft, margin, -margin, width, Theme.ButtonHeight);
+        var confirmPlace = UiPlace.At(UiAnchor.BottomRight, -margin, -margin, width, Theme.ButtonHeight);
+        var cancelButton = LocalizedUi.TextButton(panel, "cancelBtn", cancelPlace, Theme.Secondary, cancelText, cancel, sizeGroup: sizes);
+        var confirmButton = LocalizedUi.TextButton(panel, "confirmBtn", confirmPlace, confirmColor ?? Theme.Accent, confirmText, confirm,
+            sizeGroup: sizes);
+        panel.GameObject.AddComponent(new DialogButtonsStack
+        {
+            sizes = sizes, fits = panel.GameObject.GetComponent<DialogFitsText>(), upper = UiKit.RectOf(confirmButton),
+            lower = UiKit.RectOf(cancelButton), upperBeside = confirmPlace, lowerBeside = cancelPlace,
+            stackedWidth = Theme.DialogWidth - 2 * margin, bottomMargin = margin,
+        });
+        return (cancelButton, confirmButton);
     }
 
     /// <summary>The dialog takes the keyboard while the manager has it open (not while it plays its hide animation), starting on <paramref name="button"/>.</summary>
