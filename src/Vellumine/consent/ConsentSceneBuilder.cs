@@ -109,7 +109,7 @@ public static class ConsentSceneBuilder
         [
             (Name, UiPlace.TopStrip(130, 150)),
             (Title, UiPlace.At(UiAnchor.Top, 0, 330, 960, 150)),
-            (Explanation, UiPlace.At(UiAnchor.Top, 0, 490, 920, 190)),
+            (Explanation, UiPlace.At(UiAnchor.Top, 0, 480, 920, 210)),
             .. WheelAt(0, 170, arrowGap: 80),
             (Confirm, UiPlace.At(UiAnchor.Bottom, 0, -190, 680, Theme.ButtonHeight)),
         ]);
@@ -122,7 +122,7 @@ public static class ConsentSceneBuilder
             [
                 (Name, UiPlace.At(UiAnchor.Centre, -column, -380, 900, 130)),
                 (Title, UiPlace.At(UiAnchor.Centre, -column, -210, 900, 150)),
-                (Explanation, UiPlace.At(UiAnchor.Centre, -column, -20, 860, 190)),
+                (Explanation, UiPlace.At(UiAnchor.Centre, -column, -20, 860, 230)),
                 (Confirm, UiPlace.At(UiAnchor.Centre, -column, 250, 680, Theme.ButtonHeight)),
                 .. WheelAt(column, 0, arrowGap: 80),
             ]);

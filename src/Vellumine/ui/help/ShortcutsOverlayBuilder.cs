@@ -8,13 +8,13 @@ namespace Vellumine.Ui.Help;
 /// <summary>The keyboard help: a panel listing each key beside the localized name of what it does.</summary>
 public static class ShortcutsOverlayBuilder
 {
-    // Room for a meaning of two lines at the body size.
+    // Room for a meaning of two lines at the body size, and in a portrait window for one line of the longest Japanese.
     private const float RowHeight = 132;
     private const float KeyCapHeight = 72;
     private const float TitleHeight = 200;
-    private const float Margin = 44;
-    private const float KeyWidth = 380;
-    private const float KeyGap = 28;
+    private const float Margin = 36;
+    private const float KeyWidth = 360;
+    private const float KeyGap = 24;
 
     /// <summary>The panel keeps this far from the window's sides, and grows no wider than <see cref="Theme.ReadableWidth"/>.</summary>
     private const float SideGap = 20;
