@@ -36,4 +36,8 @@ public enum Key
     C,
     LeftBracket,
     RightBracket,
+    PageUp,
+    PageDown,
+    Home,
+    End,
 }

@@ -17,7 +17,8 @@ public static class ConsentSceneBuilder
     public const int WheelSlots = 9;
     private const float SlotHeight = 112;
     private const float WheelWidth = 620;
-    private const float WheelCentreY = 170;
+    private const float WheelHeight = SlotHeight * WheelSlots;
+    private const float ArrowSize = 130;
 
     public static void Build(GameWorld world, AppOptions options)
     {
@@ -29,12 +30,11 @@ public static class ConsentSceneBuilder
         var page = UiKit.Node(canvas, "ConsentPage", UiPlace.Fill());
         UiKit.Image(page, "glowTop", UiPlace.At(UiAnchor.TopRight, 300, -330, 900, 900), Theme.Accent.WithAlpha(0.09f), cornerRadius: 450)
             .RaycastTarget = false;
-        // The name and the age wheel are laid out for the portrait reference; a shorter window shrinks them whole.
         var design = UiKit.Fitted(page, "design", new(CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight));
-        var name = UiKit.Label(design, "AppName", UiPlace.TopStrip(130, 150), "Vellumine", 96);
+        var name = UiKit.Label(design, "AppName", UiPlace.Fill(), "Vellumine", 96);
         name.Color = Theme.Text.WithAlpha(0.9f);
 
-        var picker = AgeScreen(design);
+        var picker = AgeScreen(design, UiKit.RectOf(name));
         var loader = GdprUi.Label(page, "Loader", UiPlace.At(UiAnchor.Centre, 0, 0, 800, 120), GdprText.Loading, Theme.BodySize, Theme.TextSoft);
         loader.GameObject.AddComponent<Pulse>();
         loader.GameObject.SetActive(false);
@@ -53,17 +53,17 @@ public static class ConsentSceneBuilder
         Ui.Help.KeyboardFocus.Build(world);
     }
 
-    private static NeutralAgeScreenController AgeScreen(RectTransform page)
+    private static NeutralAgeScreenController AgeScreen(RectTransform design, RectTransform name)
     {
         // Hidden until the consent flow asks: a returning user never sees it.
-        var screen = UiKit.Node(page, "NeutralAgeScreen", UiPlace.Fill());
+        var screen = UiKit.Node(design, "NeutralAgeScreen", UiPlace.Fill());
         screen.GameObject.SetActive(false);
-        var title = GdprUi.Label(screen, "title", UiPlace.At(UiAnchor.Top, 0, 330, 960, 150), GdprText.AgeTitle, 74);
+        var title = GdprUi.Label(screen, "title", UiPlace.Fill(), GdprText.AgeTitle, 74);
         title.AutoShrink = true;
-        GdprUi.Label(screen, "explanation", UiPlace.At(UiAnchor.Top, 0, 490, 920, 190), GdprText.AgeExplanation, Theme.BodySize, Theme.TextSoft)
-            .AutoShrink = true;
+        var explanation = GdprUi.Label(screen, "explanation", UiPlace.Fill(), GdprText.AgeExplanation, Theme.BodySize, Theme.TextSoft);
+        explanation.AutoShrink = true;
 
-        var wheel = UiKit.Node(screen, "wheel", UiPlace.At(UiAnchor.Centre, 0, WheelCentreY, WheelWidth, SlotHeight * WheelSlots));
+        var wheel = UiKit.Node(screen, "wheel", UiPlace.Fill());
         var band = UiKit.Image(wheel, "selectionBand", UiPlace.At(UiAnchor.Centre, 0, 0, WheelWidth, SlotHeight + 24), Theme.Panel,
             cornerRadius: 40);
         band.OutlineWidth = 5;
@@ -78,12 +78,18 @@ public static class ConsentSceneBuilder
             slots[k] = UiKit.RectOf(slot);
         }
 
-        var wheelTop = WheelCentreY - SlotHeight * WheelSlots / 2;
-        var wheelBottom = WheelCentreY + SlotHeight * WheelSlots / 2;
-        var up = Arrow(screen, "upArrowBtn", wheelTop - 80, pointsUp: true);
-        var down = Arrow(screen, "downArrowBtn", wheelBottom + 80, pointsUp: false);
-        var confirm = GdprUi.Button(screen, "confirmBtn", UiPlace.At(UiAnchor.Bottom, 0, -190, 680, Theme.ButtonHeight), Theme.Accent,
-            GdprText.AgeConfirm);
+        var up = Arrow(screen, "upArrowBtn", pointsUp: true);
+        var down = Arrow(screen, "downArrowBtn", pointsUp: false);
+        var confirm = GdprUi.Button(screen, "confirmBtn", UiPlace.Fill(), Theme.Accent, GdprText.AgeConfirm);
+        var parts = new AgeScreenParts(name, UiKit.RectOf(title), UiKit.RectOf(explanation), wheel, UiKit.RectOf(up), UiKit.RectOf(down),
+            UiKit.RectOf(confirm));
+        // The portrait design; in a wide window the wheel beside its question; in a short narrow one all closer together,
+        // so that the texts keep their size wherever the window allows.
+        screen.GameObject.AddComponent(new ArrangedForWindow
+        {
+            design = design,
+            arrangements = [parts.Portrait(), parts.Beside(), parts.Short()],
+        });
         // Enter confirms once a year is chosen: the focus goes to confirm as soon as it can be pressed.
         Ui.Help.FocusStart.On(screen.GameObject, confirm);
         return screen.GameObject.AddComponent(new NeutralAgeScreenController
@@ -95,11 +101,62 @@ public static class ConsentSceneBuilder
         });
     }
 
-    /// <summary>A round arrow button with a chevron pointing up or down.</summary>
-    private static UiButton Arrow(RectTransform screen, string name, float y, bool pointsUp)
+    private sealed record AgeScreenParts(
+        RectTransform Name, RectTransform Title, RectTransform Explanation, RectTransform Wheel, RectTransform Up, RectTransform Down,
+        RectTransform Confirm)
     {
-        const float size = 130;
-        var button = UiKit.Button(screen, name, UiPlace.At(UiAnchor.Centre, 0, y, size, size), Theme.Secondary, cornerRadius: size / 2);
+        public ScreenArrangement Portrait() => new(new(CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight),
+        [
+            (Name, UiPlace.TopStrip(130, 150)),
+            (Title, UiPlace.At(UiAnchor.Top, 0, 330, 960, 150)),
+            (Explanation, UiPlace.At(UiAnchor.Top, 0, 480, 920, 210)),
+            .. WheelAt(0, 170, arrowGap: 80),
+            (Confirm, UiPlace.At(UiAnchor.Bottom, 0, -190, 680, Theme.ButtonHeight)),
+        ]);
+
+        /// <summary>The question on the left (the right in a right-to-left language), the wheel beside it.</summary>
+        public ScreenArrangement Beside()
+        {
+            const float column = 480;
+            return new(new(4 * column + 80, CanvasScaler.MinimumHeight),
+            [
+                (Name, UiPlace.At(UiAnchor.Centre, -column, -380, 900, 130)),
+                (Title, UiPlace.At(UiAnchor.Centre, -column, -210, 900, 150)),
+                (Explanation, UiPlace.At(UiAnchor.Centre, -column, -20, 860, 230)),
+                (Confirm, UiPlace.At(UiAnchor.Centre, -column, 250, 680, Theme.ButtonHeight)),
+                .. WheelAt(column, 0, arrowGap: 80),
+            ]);
+        }
+
+        /// <summary>The portrait order in the shortest window's height, with the arrows beside the wheel's middle entry.</summary>
+        public ScreenArrangement Short()
+        {
+            const float wheelY = 134, arrowX = WheelWidth / 2 + 90, arrowY = 170;
+            return new(new(CanvasScaler.ReferenceWidth, CanvasScaler.MinimumHeight),
+            [
+                (Name, UiPlace.TopStrip(130, 40)),
+                (Title, UiPlace.At(UiAnchor.Top, 0, 190, 960, 150)),
+                (Explanation, UiPlace.At(UiAnchor.Top, 0, 340, 960, 220)),
+                (Wheel, UiPlace.At(UiAnchor.Centre, 0, wheelY, WheelWidth, WheelHeight)),
+                (Up, UiPlace.At(UiAnchor.Centre, arrowX, wheelY - arrowY, ArrowSize, ArrowSize)),
+                (Down, UiPlace.At(UiAnchor.Centre, arrowX, wheelY + arrowY, ArrowSize, ArrowSize)),
+                (Confirm, UiPlace.At(UiAnchor.Bottom, 0, -60, 680, Theme.ButtonHeight)),
+            ]);
+        }
+
+        /// <summary>The wheel with its centre this far from the screen's, and the arrows above and below it.</summary>
+        private (RectTransform, UiPlace)[] WheelAt(float x, float y, float arrowGap) =>
+        [
+            (Wheel, UiPlace.At(UiAnchor.Centre, x, y, WheelWidth, WheelHeight)),
+            (Up, UiPlace.At(UiAnchor.Centre, x, y - WheelHeight / 2 - arrowGap, ArrowSize, ArrowSize)),
+            (Down, UiPlace.At(UiAnchor.Centre, x, y + WheelHeight / 2 + arrowGap, ArrowSize, ArrowSize)),
+        ];
+    }
+
+    /// <summary>A round arrow button with a chevron pointing up or down.</summary>
+    private static UiButton Arrow(RectTransform screen, string name, bool pointsUp)
+    {
+        var button = UiKit.Button(screen, name, UiPlace.Fill(), Theme.Secondary, cornerRadius: ArrowSize / 2);
         var image = (UiImage)button.TargetGraphic!;
         image.OutlineWidth = 3;
         image.OutlineColor = Theme.PanelOutline;

@@ -127,7 +127,7 @@ public static class DrawingSceneBuilder
     {
         var tutorial = UiKit.Node(parent, "Tutorial", UiPlace.Fill());
         // As wide as a portrait window allows, wider in a wide one, so that a language of tall lines keeps to one line a text.
-        var across = new UiPlace(UiAnchor.BottomLeft, UiAnchor.BottomRight, UiAnchor.Bottom, new(0, -FooterBuilder.FooterHeight - 80), new(-80, 340));
+        var across = new UiPlace(UiAnchor.BottomLeft, UiAnchor.BottomRight, UiAnchor.Bottom, new(0, -FooterBuilder.FooterHeight - 80), new(-80, 390));
         var hint = UiKit.Image(tutorial, "DrawLineTutorial", across, Theme.Panel.WithAlpha(0.86f), cornerRadius: 150);
         UiKit.RectOf(hint).MaxWidth = Theme.ReadableWidth;
         hint.RaycastTarget = false;
@@ -136,9 +136,10 @@ public static class DrawingSceneBuilder
         // Some languages need two lines at full size; the texts shrink to stay in their strips.
         // The strips keep clear of the pill's round ends.
         var text = UiKit.Node(hint, "text", UiPlace.Fill(HintInset, 0, HintInset, 0));
-        // The strips keep apart, so two lines of each (Russian in a wide window) do not run into each other.
-        LocalizedUi.Label(text, "hint", UiPlace.TopStrip(154, 16), LocalizedText.TutorialHint, Theme.BodySize).AutoShrink = true;
-        LocalizedUi.Label(text, "detail", UiPlace.BottomStrip(154, 14), LocalizedText.TutorialHintDetail, Theme.BodySize, Theme.TextSoft).AutoShrink = true;
+        // The strips keep apart, so two lines of each (Russian in a wide window) do not run into each other, and each
+        // holds two lines of Arabic, the tallest script, at the body size.
+        LocalizedUi.Label(text, "hint", UiPlace.TopStrip(180, 16), LocalizedText.TutorialHint, Theme.BodySize).AutoShrink = true;
+        LocalizedUi.Label(text, "detail", UiPlace.BottomStrip(180, 14), LocalizedText.TutorialHintDetail, Theme.BodySize, Theme.TextSoft).AutoShrink = true;
         // The dark pill's breath moves it under three grey levels a step at six steps a second; it plays for minutes.
         var pulse = hint.GameObject.AddComponent<Pulse>();
         pulse.Lowest = 0.7f;

@@ -35,7 +35,7 @@ public static class ShareScreenBuilder
     private const float BannerWidth = PreviewSide - 20, BannerHeight = 120;
 
     /// <summary>Wide enough for "Open folder" at the buttons' text size in the longer languages.</summary>
-    private const float OpenFolderWidth = 400;
+    private const float OpenFolderWidth = 430;
 
     public static ShareScreenController Build(Canvas canvas)
     {

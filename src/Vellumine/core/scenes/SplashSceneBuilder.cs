@@ -27,23 +27,33 @@ public static class SplashSceneBuilder
         var splash = UiKit.Node(canvas, "Splash", UiPlace.Fill());
 
         var fullscreen = UiKit.Button(splash, "ContinueFullscreen", UiPlace.Fill(), Color.Clear);
-        // Laid out for the portrait reference; a shorter window shrinks it whole, as the mark above shrinks with the height.
         var design = UiKit.Fitted(splash, "design", new(CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight));
-        var title = LocalizedUi.Label(design, "Title", UiPlace.At(UiAnchor.Centre, 0, 330, 1000, 240), LocalizedText.AppName, 150);
+        var title = LocalizedUi.Label(design, "Title", UiPlace.Fill(), LocalizedText.AppName, 150);
         title.OutlineWidth = 0;
         // The Arabic face stands taller than the Latin one.
         title.AutoShrink = true;
-        LocalizedUi.Label(design, "Tagline", UiPlace.At(UiAnchor.Centre, 0, 530, 860, 180), LocalizedText.TutorialHintDetail,
-            Theme.BodySize, Theme.TextSoft).AutoShrink = true;
+        var tagline = LocalizedUi.Label(design, "Tagline", UiPlace.Fill(), LocalizedText.TutorialHintDetail, Theme.BodySize, Theme.TextSoft);
+        tagline.AutoShrink = true;
 
-        var loading = LocalizedUi.Label(design, "Loading", UiPlace.At(UiAnchor.Bottom, 0, -300, 800, 110), LocalizedText.SplashLoading,
-            Theme.BodySize, Theme.TextSoft);
+        var loading = LocalizedUi.Label(design, "Loading", UiPlace.Fill(), LocalizedText.SplashLoading, Theme.BodySize, Theme.TextSoft);
         loading.GameObject.AddComponent<Pulse>();
         UiKit.Animator(loading, "shown", UiTween.FadeIn(), SplashScreenController.FinishedTrigger, UiTween.FadeOut()).EnableTrigger = "shown";
 
-        var continueButton = LocalizedUi.TextButton(design, "Continue", UiPlace.At(UiAnchor.Bottom, 0, -280, 640, Theme.ButtonHeight),
-            Theme.Accent, LocalizedText.SplashContinue);
+        var continueButton = LocalizedUi.TextButton(design, "Continue", UiPlace.Fill(), Theme.Accent, LocalizedText.SplashContinue);
         UiKit.Animator(continueButton, "shown", UiTween.ShowDialog, "hidden", UiTween.FadeOut()).EnableTrigger = "shown";
+
+        // Laid out for the portrait reference, and closer together under the mark in a shorter window, where the
+        // mark shrinks with the height, so that the texts keep their size.
+        var parts = new[] { UiKit.RectOf(title), UiKit.RectOf(tagline), UiKit.RectOf(loading), UiKit.RectOf(continueButton) };
+        splash.GameObject.AddComponent(new ArrangedForWindow
+        {
+            design = design,
+            arrangements =
+            [
+                Arrangement(parts, new(CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight), titleY: 330, taglineY: 530, bottomGap: 300),
+                Arrangement(parts, new(CanvasScaler.ReferenceWidth, CanvasScaler.MinimumHeight), titleY: 280, taglineY: 445, bottomGap: 210),
+            ],
+        });
 
         var controller = splash.GameObject.AddComponent(new SplashScreenController
         {
@@ -54,4 +64,14 @@ public static class SplashSceneBuilder
         var loader = new GameObject(world, "DataController").AddComponent(new DataController());
         loader.LoadingSequenceFinished = controller.LoadingSequenceFinished;
     }
+
+    /// <summary>The name and the tagline below the centre, under the mark; the loading line and the continue button above the bottom.</summary>
+    private static ScreenArrangement Arrangement(RectTransform[] parts, Vector2 size, float titleY, float taglineY, float bottomGap) =>
+        new(size,
+        [
+            (parts[0], UiPlace.At(UiAnchor.Centre, 0, titleY, 1000, 240)),
+            (parts[1], UiPlace.At(UiAnchor.Centre, 0, taglineY, 860, 180)),
+            (parts[2], UiPlace.At(UiAnchor.Bottom, 0, -bottomGap, 800, 110)),
+            (parts[3], UiPlace.At(UiAnchor.Bottom, 0, 20 - bottomGap, 640, Theme.ButtonHeight)),
+        ]);
 }

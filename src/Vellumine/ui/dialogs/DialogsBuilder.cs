@@ -178,15 +178,23 @@ public static class DialogsBuilder
     private static (UiButton Cancel, UiButton Confirm) Buttons(DialogModel dialog, int cancelText, Action cancel, int confirmText, Action confirm,
         Engine.Rendering.Color? confirmColor = null)
     {
+        // As wide as the panel leaves, so that two-word answers ("Keep drawing") keep the body size side by side.
+        const float margin = 45, between = 30, bottom = 60, width = (Theme.DialogWidth - 2 * margin - between) / 2;
         var panel = dialog.content!.GetComponent<RectTransform>()!;
-        var sizes = new UiTextSizeGroup();
-        // As wide as the panel leaves, so that two-word answers ("Keep drawing") keep the body size.
-        const float margin = 45, between = 30, width = (Theme.DialogWidth - 2 * margin - between) / 2;
-        return (
-            LocalizedUi.TextButton(panel, "cancelBtn", UiPlace.At(UiAnchor.BottomLeft, margin, -60, width, Theme.ButtonHeight), Theme.Secondary, cancelText,
-                cancel, sizeGroup: sizes),
-            LocalizedUi.TextButton(panel, "confirmBtn", UiPlace.At(UiAnchor.BottomRight, -margin, -60, width, Theme.ButtonHeight),
-                confirmColor ?? Theme.Accent, confirmText, confirm, sizeGroup: sizes));
+        // Below the body size the two stand one above the other, each with the panel's width.
+        var sizes = new UiTextSizeGroup { ReadableSize = Theme.BodySize };
+        var cancelPlace = UiPlace.At(UiAnchor.BottomLeft, margin, -bottom, width, Theme.ButtonHeight);
+        var confirmPlace = UiPlace.At(UiAnchor.BottomRight, -margin, -bottom, width, Theme.ButtonHeight);
+        var cancelButton = LocalizedUi.TextButton(panel, "cancelBtn", cancelPlace, Theme.Secondary, cancelText, cancel, sizeGroup: sizes);
+        var confirmButton = LocalizedUi.TextButton(panel, "confirmBtn", confirmPlace, confirmColor ?? Theme.Accent, confirmText, confirm,
+            sizeGroup: sizes);
+        panel.GameObject.AddComponent(new DialogButtonsStack
+        {
+            sizes = sizes, fits = panel.GameObject.GetComponent<DialogFitsText>(), upper = UiKit.RectOf(confirmButton),
+            lower = UiKit.RectOf(cancelButton), upperBeside = confirmPlace, lowerBeside = cancelPlace,
+            stackedWidth = Theme.DialogWidth - 2 * margin, bottomMargin = bottom,
+        });
+        return (cancelButton, confirmButton);
     }
 
     /// <summary>The dialog takes the keyboard while the manager has it open (not while it plays its hide animation), starting on <paramref name="button"/>.</summary>
