@@ -16,21 +16,29 @@ internal sealed class PictureOpening(BenchWindow bench, string folder)
     /// <summary>The time from the start of the reading to the picture on show (strokes can start then), to the drawing built and baked behind it, and the frames.</summary>
     public sealed record Opened(double ShownMs, double BuiltMs, double BakedMs, bool Whole, FrameTimes Frames);
 
-    /// <summary>The board's picture once its layer has told it, the board left still for long enough.</summary>
-    public LayerPicture Take(DrawerController drawer)
+    private LayerPicture? _told;
+
+    /// <summary>
+    /// Keeps each picture <paramref name="drawer"/>'s layer tells from now on: a board left still tells it once, maybe
+    /// long before the cases that open it.
+    /// </summary>
+    public void Watch(DrawerController drawer)
     {
         var layer = drawer.UserDrawnStepsHolder!.GetComponent<CachedLayer>()!;
         var listener = layer.Settled;
-        LayerPicture? taken = null;
         layer.Settled = picture =>
         {
-            taken = picture;
+            _told = picture;
             listener?.Invoke(picture);
         };
+    }
+
+    /// <summary>The last picture the board told, once it has, the board left still for long enough.</summary>
+    public LayerPicture Take()
+    {
         var clock = Stopwatch.StartNew();
-        while (taken is null && clock.Elapsed < TimeSpan.FromMinutes(3)) bench.Frame();
-        layer.Settled = listener;
-        return taken ?? throw new InvalidOperationException("The board's picture was not told.");
+        while (_told is null && clock.Elapsed < TimeSpan.FromMinutes(3)) bench.Frame();
+        return _told ?? throw new InvalidOperationException("The board's picture was not told.");
     }
 
     /// <summary>

@@ -59,6 +59,8 @@ void Frames(int count)
 
 for (var i = 0; i < 600 && DrawerController.instance?.UserDrawnStepsHolder is null; i++) Frame();
 var drawer = DrawerController.instance ?? throw new InvalidOperationException("The drawing scene has no drawer.");
+var opening = new PictureOpening(bench, home);
+opening.Watch(drawer);
 // The splash screen loads the catalogs (brushes, backgrounds, colours); past it, the bench loads them itself, or
 // every brush it picks would be the built-in neon line.
 var catalogsLoaded = false;
@@ -396,8 +398,7 @@ if (Runs("launch"))
 }
 
 // The board's picture, as its layer tells it once left still: what a restore and an opened work show at once.
-var opening = new PictureOpening(bench, home);
-var boardPicture = Runs("continue") || Runs("open") ? opening.Take(drawer) : null;
+var boardPicture = Runs("continue") || Runs("open") ? opening.Take() : null;
 if (Runs("continue"))
 {
     // A saved work of the board's strokes opened to keep drawing, as a double-click in My works does: its strokes read
