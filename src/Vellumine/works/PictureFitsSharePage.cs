@@ -35,8 +35,8 @@ public sealed class PictureFitsSharePage : Behaviour
         var gridHeight = rows * grid.CellSize.Y + Math.Max(0, rows - 1) * grid.Spacing.Y;
         var room = page.Frame.Rect.Height - above - gapAbove - gridHeight - below;
         var side = Math.Clamp(room, leastSide, fullSide);
-        var scale = side / fullSide;
-        if (frame.LocalScale.X != scale) frame.LocalScale = new Vector2(scale);
+        // Sized, not scaled: the banner over the picture's foot keeps its text at the size of every notice.
+        if (frame.SizeDelta.X != side) frame.SizeDelta = new Vector2(side);
         var top = above + side + gapAbove;
         if (top == _top) return;
         _top = top;

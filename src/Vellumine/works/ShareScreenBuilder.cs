@@ -31,8 +31,8 @@ public static class ShareScreenBuilder
 
     private static readonly UiPlace TextAlone = UiPlace.Fill(112, 0, 40, 0);
 
-    /// <summary>The banner over the picture's foot: nearly as wide as the picture, one line tall unless its text needs two.</summary>
-    private const float BannerWidth = PreviewSide - 20, BannerHeight = 120;
+    /// <summary>The banner over the picture's foot: as wide as the picture but for this on either side, one line tall unless its text needs two.</summary>
+    private const float BannerInset = 10, BannerHeight = 120;
 
     /// <summary>Wide enough for "Open folder" at the buttons' text size in the longer languages.</summary>
     private const float OpenFolderWidth = 430;
@@ -123,7 +123,7 @@ public static class ShareScreenBuilder
     private static void Banner(UiImage frame)
     {
         var holder = UiKit.Node(frame, "notif", UiPlace.Fill());
-        var pill = UiKit.Image(holder, "banner", UiPlace.At(UiAnchor.Bottom, 0, -40, BannerWidth, BannerHeight), Theme.Panel.WithAlpha(0.94f), cornerRadius: 60);
+        var pill = UiKit.Image(holder, "banner", new UiPlace(UiAnchor.BottomLeft, UiAnchor.BottomRight, UiAnchor.Bottom, new Vector2(0, -40), new Vector2(-2 * BannerInset, BannerHeight)), Theme.Panel.WithAlpha(0.94f), cornerRadius: 60);
         Outline(pill);
         var loader = PickerBuilder.Passive(UiKit.Image(pill, "loader", UiPlace.At(UiAnchor.Left, 36, 0, 56, 56), PickerLook.Loader, cornerRadius: 28));
         loader.Filled = false;
