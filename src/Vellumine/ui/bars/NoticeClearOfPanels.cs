@@ -29,13 +29,17 @@ public sealed class NoticeClearOfPanels : Behaviour
         if (notice is null || panels is null) return;
         var height = notice.Frame.Rect.Height;
         float place;
-        if (World.Scenes.AllActive<Settings.ScreenController>().Count > 0) place = NoticeClearOfControls.FreePlace(notice, belowPage);
-        else if (!panels.SelectionGroupControllers.Any(p => p.IsSelectionActive() && UiKit.RectOf(p).Frame.Rect.Y < below + height)) place = below;
+        if (World.Scenes.AllActive<Settings.ScreenController>().Count > 0)
+        {
+            notice.AnchoredPosition = NoticeClearOfControls.FreePlace(notice, belowPage);
+            return;
+        }
+        if (!panels.SelectionGroupControllers.Any(p => p.IsSelectionActive() && UiKit.RectOf(p).Frame.Rect.Y < below + height)) place = below;
         else
         {
             notice.AnchoredPosition = notice.AnchoredPosition with { Y = inHeader };
             place = ControlsOnScreen.AnyUnder(ControlsOnScreen.Rects(World), notice.ScreenRect) ? below : inHeader;
         }
-        notice.AnchoredPosition = new Vector2(notice.AnchoredPosition.X, place);
+        notice.AnchoredPosition = new Vector2(0, place);
     }
 }

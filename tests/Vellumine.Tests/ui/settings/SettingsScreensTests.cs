@@ -395,11 +395,14 @@ public sealed class SettingsScreensTests : IDisposable
         Assert.Null(_run.World.Scenes.Find("CouldNotOpenNotice"));
     }
 
-    [Fact]
-    public void In_a_window_too_short_for_room_below_the_rows_the_notice_lies_where_it_covers_the_least_of_them()
+    [Theory]
+    [InlineData(1600, 760, true)]
+    [InlineData(420, 760, false)]
+    public void In_a_window_too_short_for_room_below_the_rows_the_notice_lies_beside_the_page_or_where_it_covers_the_least(int width, int height,
+        bool roomBeside)
     {
-        _run.World.Screen.Width = 1600;
-        _run.World.Screen.Height = 760;
+        _run.World.Screen.Width = width;
+        _run.World.Screen.Height = height;
         _run.Tick();
         _opener.Answer = false;
         OpenSettings();
@@ -407,14 +410,18 @@ public sealed class SettingsScreensTests : IDisposable
         _run.TickUntil(() => NoticeText() is not null, "the notice");
         _run.Tick();
 
-        var notice = UiKit.RectOf(_run.World.Scenes.Find("CouldNotOpenNotice")!.GetComponent<UiImage>()!);
+        var holder = _run.World.Scenes.Find("CouldNotOpenNotice")!;
+        var notice = UiKit.RectOf(holder.GetComponent<UiImage>()!);
         var plate = notice.ScreenRect;
-        var controls = ControlsOnScreen.Rects(_run.World);
+        var controls = ControlsOnScreen.RectsAndTexts(_run.World, holder);
         var scale = plate.Height / notice.SizeDelta.Y;
-        var first = plate with { Y = (SettingsPageKit.TopBarHeight + Toast.BelowBar) * scale };
+        var first = plate with { X = (width - plate.Width) / 2, Y = (SettingsPageKit.TopBarHeight + Toast.BelowBar) * scale };
         Assert.True(ControlsOnScreen.AreaUnder(controls, first) > 0, "the rows leave room under the title bar: no short window");
-        Assert.True(ControlsOnScreen.AreaUnder(controls, plate) < ControlsOnScreen.AreaUnder(controls, first) / 2,
-            $"the notice {plate} covers as much of the rows as at its first place {first}");
+        Assert.True(plate.X >= 0 && plate.Right <= width && plate.Bottom <= height, $"the notice {plate} lies outside the {width} x {height} window");
+        if (roomBeside) Assert.Equal(0, ControlsOnScreen.AreaUnder(controls, plate));
+        else
+            Assert.True(ControlsOnScreen.AreaUnder(controls, plate) < ControlsOnScreen.AreaUnder(controls, first) / 2,
+                $"the notice {plate} covers as much of the rows as at its first place {first}");
     }
 
     [Theory]
