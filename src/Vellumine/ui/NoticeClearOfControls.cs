@@ -41,10 +41,9 @@ public sealed class NoticeClearOfControls : Behaviour
         var direction = shifted.X >= middle.X ? 1 : -1;
         var controls = ControlsOnScreen.RectsAndTexts(notice.World, notice.GameObject);
         var screen = notice.World.Screen;
-        var shown = middle;
         var (best, least) = (new Vector2(0, from), float.PositiveInfinity);
         // The middle first; then shifted, right and left by turns, as far as the window's edges allow.
-        for (var shift = 0f; middle.X + shift * scale + shown.Width <= screen.Width && middle.X - shift * scale >= 0; shift += Step)
+        for (var shift = 0f; middle.X + shift * scale + middle.Width <= screen.Width && middle.X - shift * scale >= 0; shift += Step)
             foreach (var x in shift == 0 ? [0f] : new[] { shift, -shift })
                 for (var y = from; (y + notice.SizeDelta.Y) * scale <= screen.Height; y += Step)
                 {
