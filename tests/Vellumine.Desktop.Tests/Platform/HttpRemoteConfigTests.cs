@@ -108,7 +108,8 @@ public sealed class HttpRemoteConfigTests : IDisposable
 
         Assert.False(await Fetch(config));
 
-        Assert.InRange(clock.Elapsed, Timeout, Timeout * 5);
+        // The deadline's timer may fire a tick before the stopwatch reads the whole second.
+        Assert.InRange(clock.Elapsed, Timeout - TimeSpan.FromMilliseconds(20), Timeout * 5);
         Assert.Contains(_log, l => l.Contains("did not arrive within", StringComparison.Ordinal));
         await AssertValuesStayed(config);
     }
